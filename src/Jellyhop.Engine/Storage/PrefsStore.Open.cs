@@ -50,7 +50,7 @@ public sealed partial class PrefsStore
         }
 
         FilePath = path;
-        var first = TryOpen(path);
+        var first = LooksLikeSqlite(path, out var headerProblem) ? TryOpen(path) : new OpenResult(false, true, headerProblem);
         if (first.Ok) return;
         if (!first.Damaged)
         {
@@ -100,23 +100,29 @@ public sealed partial class PrefsStore
             // A pooled connection would keep the file open after Dispose, and a damaged file must be closed before
             // it can be moved aside.
             Pooling = false,
+            // Seconds a statement waits on a lock held elsewhere before failing; the 30 s default would freeze the
+            // game at start when another copy holds the file.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA busy_timeout = 1000;");
 
             var check = QuickCheck(connection);
             if (check is not null) return Fail(connection, damaged: true, "quick_check: " + check);
+
+            // Read everything before changing anything, so a file judged damaged is set aside exactly as it was.
+            if (Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs';") != "0")
+            {
+                var bad = Load(connection, loaded);
+                if (bad is not null) return Fail(connection, damaged: true, bad);
+            }
 
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL;");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 _log($"Prefs: {path} runs in journal mode '{mode}' rather than WAL.");
             Execute(connection, "PRAGMA synchronous = NORMAL;");
             Execute(connection, CreateTableSql);
-
-            var bad = Load(connection, loaded);
-            if (bad is not null) return Fail(connection, damaged: true, bad);
 
             _connection = connection;
             PrepareCommands(connection);
@@ -139,6 +145,33 @@ public sealed partial class PrefsStore
         _cache.Clear();
         foreach (var pair in loaded) _cache.Add(pair.Key, pair.Value);
         return new OpenResult(true, false, null);
+    }
+
+    // Anything without SQLite's magic is judged before SQLite sees it: SQLite may tidy away the -wal and -shm of a
+    // file it cannot read, and they are to be set aside untouched with it.
+    private static bool LooksLikeSqlite(string path, out string? problem)
+    {
+        problem = null;
+        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        Span<byte> header = stackalloc byte[16];
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (stream.Length == 0) return true;
+            int read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            if (read == header.Length && header.SequenceEqual(magic)) return true;
+            problem = "the file does not start with an SQLite header";
+            return false;
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable for reasons of its own; SQLite reports those without calling the file damaged.
+            return true;
+        }
     }
 
     private static OpenResult Fail(SqliteConnection connection, bool damaged, string reason)

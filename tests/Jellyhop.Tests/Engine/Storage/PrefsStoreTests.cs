@@ -1,0 +1,150 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Tests.Engine.Storage;
+
+public sealed class PrefsStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private PrefsStore Create(bool persistent) =>
+        persistent ? new PrefsStore(_folder.Path, _log.Add) : PrefsStore.InMemory(_log.Add);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Values_keep_their_type_and_absent_or_mistyped_keys_read_as_the_default(bool persistent)
+    {
+        using var store = Create(persistent);
+        store.SetInt("TotalCollectedCoins", 250);
+        store.SetString("SelectedThemeName", "Living Room");
+
+        Assert.Equal(250, store.GetInt("TotalCollectedCoins"));
+        Assert.Equal("Living Room", store.GetString("SelectedThemeName"));
+
+        // Absent keys give the caller's default.
+        Assert.Equal(0, store.GetInt("TotalCollectedJars"));
+        Assert.Equal(29, store.GetInt("TotalCollectedJars", 29));
+        Assert.Equal("", store.GetString("CurrentMode"));
+        Assert.Equal("Day", store.GetString("CurrentMode", "Day"));
+        Assert.False(store.HasKey("TotalCollectedJars"));
+
+        // A key read as the other type is absent for that type, but the key exists.
+        Assert.Equal("Kitchen", store.GetString("TotalCollectedCoins", "Kitchen"));
+        Assert.Equal(7, store.GetInt("SelectedThemeName", 7));
+        Assert.True(store.HasKey("TotalCollectedCoins"));
+        Assert.True(store.HasKey("SelectedThemeName"));
+        Assert.Empty(_log);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Writing_the_other_type_replaces_the_value(bool persistent)
+    {
+        using var store = Create(persistent);
+        store.SetInt("Key", 5);
+        store.SetString("Key", "five");
+        Assert.Equal("five", store.GetString("Key"));
+        Assert.Equal(-1, store.GetInt("Key", -1));
+
+        store.SetInt("Key", 6);
+        Assert.Equal(6, store.GetInt("Key"));
+        Assert.Equal("none", store.GetString("Key", "none"));
+        Assert.Equal(1, store.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DeleteKey_and_DeleteAll_remove_keys_of_both_types(bool persistent)
+    {
+        using var store = Create(persistent);
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        store.SetInt("c", 3);
+
+        store.DeleteKey("a");
+        store.DeleteKey("never-set");
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(0, store.GetInt("a"));
+        Assert.True(store.HasKey("b"));
+
+        store.DeleteAll();
+        Assert.False(store.HasKey("b"));
+        Assert.False(store.HasKey("c"));
+        Assert.Equal(0, store.Count);
+
+        store.SetInt("a", 2);
+        Assert.Equal(2, store.GetInt("a"));
+    }
+
+    [Fact]
+    public void Everything_written_is_there_after_reopening()
+    {
+        using (var store = new PrefsStore(_folder.Path, _log.Add))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(_folder.File(PrefsStore.FileName), store.FilePath);
+            store.SetInt("min", int.MinValue);
+            store.SetInt("max", int.MaxValue);
+            store.SetInt("zero", 0);
+            store.SetString("empty", "");
+            store.SetString("unicode", "Dachboden – Nacht ☾ 🍮");
+            store.SetString("quote", "it's \"quoted\"; DROP TABLE prefs;--");
+            store.SetInt("Highscore" + "Living Room" + "Night" + 3, 12345);
+            store.SetInt("swapped", 1);
+            store.SetString("swapped", "now text");
+            store.SetInt("deleted", 9);
+            store.DeleteKey("deleted");
+            store.SetInt("changed", 1);
+            store.SetInt("changed", 2);
+        }
+
+        using (var store = new PrefsStore(_folder.Path, _log.Add))
+        {
+            Assert.Null(store.RecoveryMessage);
+            Assert.Equal(int.MinValue, store.GetInt("min"));
+            Assert.Equal(int.MaxValue, store.GetInt("max"));
+            Assert.True(store.HasKey("zero"));
+            Assert.True(store.HasKey("empty"));
+            Assert.Equal("", store.GetString("empty", "default"));
+            Assert.Equal("Dachboden – Nacht ☾ 🍮", store.GetString("unicode"));
+            Assert.Equal("it's \"quoted\"; DROP TABLE prefs;--", store.GetString("quote"));
+            Assert.Equal(12345, store.GetInt("HighscoreLiving RoomNight3"));
+            Assert.Equal("now text", store.GetString("swapped"));
+            Assert.Equal(0, store.GetInt("swapped"));
+            Assert.False(store.HasKey("deleted"));
+            Assert.Equal(2, store.GetInt("changed"));
+            Assert.Equal(9, store.Count);
+
+            store.DeleteAll();
+        }
+
+        using (var store = new PrefsStore(_folder.Path, _log.Add))
+        {
+            Assert.Equal(0, store.Count);
+        }
+
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_null_string_is_stored_as_empty()
+    {
+        using var store = PrefsStore.InMemory();
+        store.SetString("name", null);
+        Assert.True(store.HasKey("name"));
+        Assert.Equal("", store.GetString("name", "default"));
+    }
+
+    [Fact]
+    public void A_disposed_store_refuses_writes()
+    {
+        var store = new PrefsStore(_folder.Path);
+        store.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("a", 1));
+    }
+}
