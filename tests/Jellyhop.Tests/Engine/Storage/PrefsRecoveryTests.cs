@@ -55,7 +55,7 @@ public sealed class PrefsRecoveryTests : IDisposable
 
         using var store = new PrefsStore(_folder.Path, _log.Add);
 
-        Assert.True(File.Exists(store.SetAsidePath + "-wal"), string.Join("\n", _log) + string.Join("\n", Directory.GetFiles(_folder.Path)));
+        Assert.True(File.Exists(store.SetAsidePath + "-wal"));
         Assert.True(File.Exists(store.SetAsidePath + "-shm"));
         Assert.Equal(RandomBytes(4096, seed: 3), File.ReadAllBytes(store.SetAsidePath + "-wal"));
         store.SetInt("a", 1);
