@@ -130,7 +130,10 @@ public static class Assets
     {
         var message = ex.Message;
         int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut] : message;
+        if (cut > 0) message = message[..cut];
+        // For records read through their constructor the outer message names the record, not the field's type;
+        // the inner one says what the value actually was.
+        return ex.InnerException is { } inner and not JsonException ? $"{message} {inner.Message}" : message;
     }
 
     internal static string FindDefaultRoot(string baseDirectory, string currentDirectory)
