@@ -36,6 +36,9 @@ public sealed partial class PrefsStore : IDisposable
     private SqliteCommand? _deleteAll;
     private bool _disposed;
 
+    // Set when a write failed: the file no longer matches the cache, so the next write rewrites it whole.
+    private bool _unsynced;
+
     private PrefsStore(Action<string>? log)
     {
         _log = log ?? (static _ => { });
@@ -89,7 +92,7 @@ public sealed partial class PrefsStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        if (_cache.TryGetValue(key, out var old) && old.Text is null && old.Int == value) return;
+        if (!_unsynced && _cache.TryGetValue(key, out var old) && old.Text is null && old.Int == value) return;
         _cache[key] = new Entry(value, null);
         Write(key, KindInt, value, null);
     }
@@ -101,7 +104,8 @@ public sealed partial class PrefsStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
         value ??= string.Empty;
-        if (_cache.TryGetValue(key, out var old) && old.Text is not null && string.Equals(old.Text, value, StringComparison.Ordinal)) return;
+        if (!_unsynced && _cache.TryGetValue(key, out var old) && old.Text is not null
+            && string.Equals(old.Text, value, StringComparison.Ordinal)) return;
         _cache[key] = new Entry(0, value);
         Write(key, KindText, 0, value);
     }
@@ -111,7 +115,14 @@ public sealed partial class PrefsStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        if (!_cache.Remove(key) || _delete is null) return;
+        if (!_cache.Remove(key) && !_unsynced) return;
+        if (_delete is null) return;
+        if (_unsynced)
+        {
+            Resync(key);
+            return;
+        }
+
         try
         {
             _deleteKey!.Value = key;
@@ -129,6 +140,12 @@ public sealed partial class PrefsStore : IDisposable
         ThrowIfDisposed();
         _cache.Clear();
         if (_deleteAll is null) return;
+        if (_unsynced)
+        {
+            Resync("*");
+            return;
+        }
+
         try
         {
             _deleteAll.ExecuteNonQuery();
@@ -143,15 +160,23 @@ public sealed partial class PrefsStore : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (_unsynced && _connection is not null) Resync("*");
         CloseConnection();
     }
 
     // A single statement outside an explicit transaction is committed by SQLite on its own, so one upsert is
     // exactly one durable transaction. The cache already holds the new value: if the disk refuses it, the session
-    // goes on consistently and the failure is logged rather than thrown into game code that catches nothing.
+    // goes on consistently, the failure is logged rather than thrown into game code that catches nothing, and the
+    // next write brings the file back in line.
     private void Write(string key, int kind, int intValue, string? text)
     {
         if (_upsert is null) return;
+        if (_unsynced)
+        {
+            Resync(key);
+            return;
+        }
+
         try
         {
             _upsertKey!.Value = key;
@@ -166,8 +191,44 @@ public sealed partial class PrefsStore : IDisposable
         }
     }
 
+    // Rewrites the file from the cache in one transaction, so nothing the session set is lost for good when the disk
+    // refused a write for a while (full, or locked by another program).
+    private void Resync(string key)
+    {
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = _connection!.BeginTransaction();
+            _deleteAll!.Transaction = transaction;
+            _upsert!.Transaction = transaction;
+            _deleteAll.ExecuteNonQuery();
+            foreach (var pair in _cache)
+            {
+                _upsertKey!.Value = pair.Key;
+                _upsertKind!.Value = pair.Value.Text is null ? KindInt : KindText;
+                _upsertInt!.Value = pair.Value.Text is null ? pair.Value.Int : DBNull.Value;
+                _upsertText!.Value = pair.Value.Text is null ? DBNull.Value : pair.Value.Text;
+                _upsert.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+            _unsynced = false;
+        }
+        catch (SqliteException ex)
+        {
+            ReportWriteFailure(key, ex);
+        }
+        finally
+        {
+            _deleteAll!.Transaction = null;
+            _upsert!.Transaction = null;
+            transaction?.Dispose();
+        }
+    }
+
     private void ReportWriteFailure(string key, SqliteException ex)
     {
+        _unsynced = true;
         WriteFailures++;
         _log($"Prefs: could not save '{key}' to {FilePath}: {ex.Message}");
     }

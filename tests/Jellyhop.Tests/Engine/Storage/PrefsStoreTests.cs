@@ -1,4 +1,5 @@
 using Jellyhop.Engine;
+using Microsoft.Data.Sqlite;
 
 namespace Jellyhop.Tests.Engine.Storage;
 
@@ -129,6 +130,56 @@ public sealed class PrefsStoreTests : IDisposable
         }
 
         Assert.Empty(_log);
+    }
+
+    // Game code reads preferences every frame in places; a read must not feed the garbage collector.
+    [Fact]
+    public void Reads_do_not_allocate()
+    {
+        using var store = Create(persistent: true);
+        store.SetInt("TotalCollectedCoins", 5);
+        store.SetString("CurrentMode", "Night");
+        long sum = 0;
+        for (int i = 0; i < 100; i++) sum += Read(store);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) sum += Read(store);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1100 * 16, sum);
+
+        static long Read(PrefsStore s) =>
+            s.GetInt("TotalCollectedCoins") + s.GetInt("CurrentMode", 3) + s.GetString("CurrentMode").Length
+            + s.GetString("TotalCollectedCoins", "ab").Length + (s.HasKey("absent") ? 100 : 1);
+    }
+
+    [Fact]
+    public void A_write_the_disk_refuses_is_logged_not_thrown_and_saved_by_the_next_write()
+    {
+        using var store = new PrefsStore(_folder.Path, _log.Add);
+        store.SetInt("TotalCollectedCoins", 1);
+
+        using (var holder = new SqliteConnection($"Data Source={store.FilePath};Pooling=False"))
+        {
+            holder.Open();
+            using var command = holder.CreateCommand();
+            command.CommandText = "BEGIN EXCLUSIVE;";
+            command.ExecuteNonQuery();
+
+            store.SetInt("TotalCollectedCoins", 2);
+        }
+
+        Assert.Equal(1, store.WriteFailures);
+        Assert.Equal(2, store.GetInt("TotalCollectedCoins"));
+        Assert.Contains("could not save 'TotalCollectedCoins'", Assert.Single(_log));
+
+        // Once the disk takes writes again, the refused value reaches it, even through a set of the same value.
+        store.SetInt("TotalCollectedCoins", 2);
+        store.Dispose();
+        using var reopened = new PrefsStore(_folder.Path, _log.Add);
+        Assert.Equal(2, reopened.GetInt("TotalCollectedCoins"));
+        Assert.Equal(1, store.WriteFailures);
     }
 
     [Fact]
