@@ -58,22 +58,31 @@ public sealed class Loader : Behaviour
         StartCoroutine(LoadingVideo());
     }
 
+    private int loadGeneration;
+
     public IEnumerator AsyncLoading(int levelNumber)
     {
-        yield return LoadBehindOverlay(canvas, progressSlider, levelNumber);
+        int generation = ++loadGeneration;
+        yield return LoadBehindOverlay(canvas, progressSlider, levelNumber, this, generation);
     }
 
-    /// <summary>Shows the overlay, loads, mirrors the progress on the bar each frame, then hides it 0.5 s after.</summary>
-    internal static IEnumerator LoadBehindOverlay(GameObject? overlay, Slider? bar, int levelNumber)
+    /// <summary>
+    /// Shows the overlay, loads, mirrors the progress on the bar each frame, then hides it 0.5 s after. A newer
+    /// load asked of the same loader replaces this one before it switches; this routine then leaves the overlay
+    /// to the newer one instead of waiting for ever on a load that will not finish.
+    /// </summary>
+    internal static IEnumerator LoadBehindOverlay(GameObject? overlay, Slider? bar, int levelNumber, Loader? owner = null, int generation = 0)
     {
         if (overlay) overlay!.SetActive(true);
         var op = SceneManager.LoadSceneAsync(levelNumber);
         while (!op.isDone)
         {
+            if (owner is not null && owner.loadGeneration != generation) yield break;
             if (bar) bar!.value = op.progress;
             yield return null;
         }
         yield return HideDelay;
+        if (owner is not null && owner.loadGeneration != generation) yield break;
         if (overlay) overlay!.SetActive(false);
     }
 
