@@ -14,6 +14,9 @@ public static class Program
             case "engine":
                 EngineBench.Run();
                 break;
+            case "ui":
+                UiBench.Run();
+                break;
             default:
                 Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
                 return 2;
