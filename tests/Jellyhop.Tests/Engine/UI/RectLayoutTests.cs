@@ -23,10 +23,10 @@ public sealed class RectLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void AnchorsPivotAndSizeGiveTheExpectedScreenRectangles(string what, float[] spec, float[] at720, float[] at1080Wide)
+    public void AnchorsPivotAndSizeGiveTheExpectedScreenRectangles(string what, float[] layout, float[] at720, float[] at1080Wide)
     {
         var canvas = MakeCanvas();
-        var rt = Rect(canvas.transform, what, new(spec[0], spec[1]), new(spec[2], spec[3]), new(spec[4], spec[5]), new(spec[6], spec[7]), new(spec[8], spec[9]));
+        var rt = Rect(canvas.transform, what, new(layout[0], layout[1]), new(layout[2], layout[3]), new(layout[4], layout[5]), new(layout[6], layout[7]), new(layout[8], layout[9]));
         host.Step();
         Near(new Rect(at720[0], at720[1], at720[2], at720[3]), rt.screenRect);
 
