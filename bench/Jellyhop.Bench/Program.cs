@@ -18,6 +18,9 @@ public static class Program
             case "prefs":
                 PrefsBench.Run();
                 break;
+            case "ui":
+                UiBench.Run();
+                break;
             default:
                 Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
                 return 2;
