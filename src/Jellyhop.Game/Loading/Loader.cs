@@ -13,7 +13,7 @@ public sealed class Loader : Behaviour
 
     public static Loader? instance;
 
-    /// <summary>The loading overlay (a child of the loader, so it survives the loads it covers).</summary>
+    /// <summary>The loading overlay, a root canvas the loader keeps alive across the loads it covers.</summary>
     public GameObject? canvas;
     public Slider? progressSlider;
 
@@ -30,8 +30,14 @@ public sealed class Loader : Behaviour
     public override void Awake()
     {
         if (instance is null) instance = this;
-        else Destroy(gameObject);
+        else
+        {
+            Destroy(gameObject);
+            if (canvas) Destroy(canvas);
+        }
         DontDestroyOnLoad(gameObject);
+        // The overlay is a canvas of its own (only root objects draw as canvases), so it is kept alive here.
+        DontDestroyOnLoad(canvas);
     }
 
     public override void OnDestroy()

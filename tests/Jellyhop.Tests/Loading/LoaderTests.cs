@@ -23,6 +23,9 @@ public sealed class LoaderTests
             seen.Add(loader.progressSlider.value);
         }
         Assert.Contains(0.9f, seen);
+        // The overlay draws as a canvas of its own over everything, and its fill follows the bar.
+        Assert.True(loader.canvas.GetComponent<Canvas>()!.isRootCanvas);
+        Assert.Equal(loader.progressSlider.value, loader.progressSlider.fillRect!.anchorMax.X);
         Assert.True(loader.canvas.activeSelf);
         g.host.Seconds(0.45f);
         Assert.True(loader.canvas.activeSelf);
