@@ -121,6 +121,11 @@ internal sealed partial class PhysicsWorld
                 jb.SetActivationState(true);
             }
         }
+        if (resized)
+        {
+            // Saved contact points remember the old surface and would hold a shrunken body where it was.
+            jb.ClearContactCache();
+        }
         c.seenVersion = c.transform.worldVersion;
     }
 

@@ -64,6 +64,8 @@ public sealed class Rigidbody : Behaviour
             if (Live is { } jb)
             {
                 jb.AffectedByGravity = value;
+                // The engine has already folded the next step's gravity into the body's pending velocity change.
+                jb.Data.DeltaVelocity = value && !kinematic ? (Jitter2.LinearMath.JVector)(Physics.gravity * Time.fixedDeltaTime) : Jitter2.LinearMath.JVector.Zero;
                 jb.SetActivationState(true);
             }
         }
