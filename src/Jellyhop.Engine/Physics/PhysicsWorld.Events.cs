@@ -16,8 +16,58 @@ internal sealed partial class PhysicsWorld
     {
         public long k1, k2;
         public Collider a, b;
-        public int start, count;     // contact points in pointBuffer, seen from a
-        public Vector3 relVelocity;  // velocity of b relative to a
+        public int index;            // the pair's entry in the solver's active contacts, this step
+        public int start, count;     // contact points in pointBuffer, seen from a (enters only)
+        public Vector3 relVelocity;  // velocity of b relative to a (enters only)
+    }
+
+    /// <summary>Pairs with their sort keys side by side, so sorting needs no comparer object (and allocates nothing).</summary>
+    private sealed class PairList
+    {
+        public Pair[] items = new Pair[64];
+        public UInt128[] keys = new UInt128[64];
+        public int Count;
+
+        public ref Pair this[int i] => ref items[i];
+
+        public void Add(in Pair p)
+        {
+            if (Count == items.Length)
+            {
+                Array.Resize(ref items, Count * 2);
+                Array.Resize(ref keys, Count * 2);
+            }
+            items[Count] = p;
+            keys[Count] = ((UInt128)(ulong)p.k1 << 64) | (ulong)p.k2;
+            Count++;
+        }
+
+        public void Sort()
+        {
+            if (Count > 1) Array.Sort(keys, items, 0, Count);
+        }
+
+        /// <summary>Sorts and drops repeats (a trigger pair may be offered twice in one step).</summary>
+        public void SortUnique()
+        {
+            Sort();
+            if (Count < 2) return;
+            int w = 1;
+            for (int i = 1; i < Count; i++)
+            {
+                if (keys[i] == keys[w - 1]) continue;
+                keys[w] = keys[i];
+                items[w++] = items[i];
+            }
+            Array.Clear(items, w, Count - w);
+            Count = w;
+        }
+
+        public void Clear()
+        {
+            Array.Clear(items, 0, Count);
+            Count = 0;
+        }
     }
 
     private enum EventKind { ContactEnter, ContactExit, TriggerEnter, TriggerExit }
@@ -28,14 +78,9 @@ internal sealed partial class PhysicsWorld
         public Pair pair;
     }
 
-    private sealed class PairOrder : IComparer<Pair>
-    {
-        public static readonly PairOrder Instance = new();
-        public int Compare(Pair x, Pair y) => x.k1 != y.k1 ? x.k1.CompareTo(y.k1) : x.k2.CompareTo(y.k2);
-    }
 
-    private List<Pair> contactsNow = new(64), contactsBefore = new(64);
-    private List<Pair> triggersNow = new(64), triggersBefore = new(64);
+    private PairList contactsNow = new(), contactsBefore = new();
+    private PairList triggersNow = new(), triggersBefore = new();
     private readonly List<PendingEvent> events = new(32);
     private ContactPoint[] pointBuffer = new ContactPoint[256];
     private int pointCount;
@@ -61,42 +106,60 @@ internal sealed partial class PhysicsWorld
     /// <summary>Called by the broad-phase filter during the step for a trigger pair that really overlaps.</summary>
     private void RecordTrigger(Collider x, Collider y) => triggersNow.Add(MakePair(x, y));
 
-    /// <summary>Reads the touching pairs out of the solver's contacts and turns the differences into events.</summary>
+    /// <summary>
+    /// Reads the touching pairs out of the solver's active contacts and turns the differences from the last step
+    /// into events. Contacts of sleeping bodies are not read: such a pair cannot have changed, so it is carried over.
+    /// </summary>
     private void FindPairs()
     {
         pointCount = 0;
-        var span = world.RawData.Contacts;
+        var span = world.RawData.ActiveContacts;
         for (int i = 0; i < span.Length; i++)
         {
             ref var cd = ref span[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
-            if (!byShapeId.TryGetValue(cd.Key.Key1, out var c1) || !byShapeId.TryGetValue(cd.Key.Key2, out var c2)) continue;
+            var c1 = ColliderOf(cd.Key.Key1);
+            var c2 = ColliderOf(cd.Key.Key2);
+            if (c1 is null || c2 is null) continue;
             if (c1.body is null || c2.body is null || c1.shape?.ShapeId != cd.Key.Key1 || c2.shape?.ShapeId != cd.Key.Key2) continue;
             var p = MakePair(c1, c2);
-            // The solver's normal points from body 1 toward body 2; we report it pointing toward side a.
-            bool aIsBody1 = cd.Body1 == p.a.body!.jb.Handle;
-            p.start = pointCount;
-            AddPoint(ref cd, ref cd.Contact0, ContactData.MaskContact0, aIsBody1, ref p);
-            AddPoint(ref cd, ref cd.Contact1, ContactData.MaskContact1, aIsBody1, ref p);
-            AddPoint(ref cd, ref cd.Contact2, ContactData.MaskContact2, aIsBody1, ref p);
-            AddPoint(ref cd, ref cd.Contact3, ContactData.MaskContact3, aIsBody1, ref p);
-            p.relVelocity = (Vector3)p.b.body!.jb.Velocity - (Vector3)p.a.body!.jb.Velocity;
+            p.index = i;
             contactsNow.Add(p);
         }
 
-        contactsNow.Sort(PairOrder.Instance);
-        Dedupe(contactsNow);
-        triggersNow.Sort(PairOrder.Instance);
-        Dedupe(triggersNow);
+        contactsNow.Sort();
+        triggersNow.SortUnique();
 
         events.Clear();
         Diff(contactsBefore, contactsNow, EventKind.ContactEnter, EventKind.ContactExit, retest: false);
         Diff(triggersBefore, triggersNow, EventKind.TriggerEnter, EventKind.TriggerExit, retest: true);
 
+        // Contact points are read for new contacts only, before any callback can change the solver's data.
+        for (int e = 0; e < events.Count; e++)
+        {
+            if (events[e].kind != EventKind.ContactEnter) continue;
+            var ev = events[e];
+            ReadPoints(ref span[ev.pair.index], ref ev.pair);
+            events[e] = ev;
+        }
+
         (contactsBefore, contactsNow) = (contactsNow, contactsBefore);
         contactsNow.Clear();
         (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
         triggersNow.Clear();
+    }
+
+    private void ReadPoints(ref ContactData cd, ref Pair p)
+    {
+        // The solver's normal points from body 1 toward body 2; we report it pointing toward side a.
+        bool aIsBody1 = cd.Body1 == p.a.body!.jb.Handle;
+        p.start = pointCount;
+        p.count = 0;
+        AddPoint(ref cd, ref cd.Contact0, ContactData.MaskContact0, aIsBody1, ref p);
+        AddPoint(ref cd, ref cd.Contact1, ContactData.MaskContact1, aIsBody1, ref p);
+        AddPoint(ref cd, ref cd.Contact2, ContactData.MaskContact2, aIsBody1, ref p);
+        AddPoint(ref cd, ref cd.Contact3, ContactData.MaskContact3, aIsBody1, ref p);
+        p.relVelocity = (Vector3)p.b.body!.jb.Velocity - (Vector3)p.a.body!.jb.Velocity;
     }
 
     private void AddPoint(ref ContactData cd, ref ContactData.Contact c, uint mask, bool aIsBody1, ref Pair p)
@@ -118,36 +181,39 @@ internal sealed partial class PhysicsWorld
         p.count++;
     }
 
-    private static void Dedupe(List<Pair> list)
-    {
-        if (list.Count < 2) return;
-        int w = 1;
-        for (int i = 1; i < list.Count; i++)
-        {
-            if (list[i].k1 == list[w - 1].k1 && list[i].k2 == list[w - 1].k2) continue;
-            list[w++] = list[i];
-        }
-        list.RemoveRange(w, list.Count - w);
-    }
-
     /// <summary>
     /// Walks the sorted pairs of the last step and this one. A trigger pair that seems to have ended is tested
     /// again first: a body that fell asleep inside a trigger drops out of the broad phase but still overlaps.
     /// </summary>
-    private void Diff(List<Pair> before, List<Pair> now, EventKind enter, EventKind exit, bool retest)
+    private void Diff(PairList before, PairList now, EventKind enter, EventKind exit, bool retest)
     {
         int i = 0, j = 0, nowCount = now.Count;
         bool carried = false;
         while (i < before.Count || j < nowCount)
         {
-            int cmp = i >= before.Count ? 1 : j >= nowCount ? -1 : PairOrder.Instance.Compare(before[i], now[j]);
+            int cmp = i >= before.Count ? 1 : j >= nowCount ? -1 : before.keys[i].CompareTo(now.keys[j]);
             if (cmp == 0) { i++; j++; continue; }
             if (cmp > 0) { events.Add(new PendingEvent { kind = enter, pair = now[j] }); j++; continue; }
-            var gone = before[i++];
-            if (retest && StillOverlapping(gone.a, gone.b)) { now.Add(gone); carried = true; continue; }
+            ref var gone = ref before[i++];
+            bool stays = retest ? StillOverlapping(gone.a, gone.b) : BothAsleep(gone.a, gone.b);
+            if (stays)
+            {
+                var keep = gone;
+                keep.index = -1;
+                now.Add(keep);
+                carried = true;
+                continue;
+            }
             events.Add(new PendingEvent { kind = exit, pair = gone });
         }
-        if (carried) now.Sort(PairOrder.Instance);
+        if (carried) now.Sort();
+    }
+
+    /// <summary>A contact between bodies that are all asleep (or static) is kept by the solver but not listed as active.</summary>
+    private static bool BothAsleep(Collider x, Collider y)
+    {
+        if (x.shape is null || y.shape is null || x.body is not { removed: false } bx || y.body is not { removed: false } by) return false;
+        return (bx.IsStatic || !bx.jb.IsActive) && (by.IsStatic || !by.jb.IsActive);
     }
 
     private static bool StillOverlapping(Collider x, Collider y)

@@ -30,10 +30,10 @@ internal sealed partial class PhysicsWorld
         {
             var b = bodies[i];
             if (b.removed) continue;
-            if (b.IsStatic)
+            if (b.rb is null)
             {
-                var c = b.colliders[0];
-                if (c.transform.worldVersion != c.seenVersion) RefreshCollider(b, c, force: false);
+                // Static geometry: its one collider's transform is the body's root.
+                if (b.root.worldVersion != b.seenVersion) RefreshCollider(b, b.colliders[0], force: false);
                 continue;
             }
 
@@ -127,6 +127,7 @@ internal sealed partial class PhysicsWorld
             jb.ClearContactCache();
         }
         c.seenVersion = c.transform.worldVersion;
+        if (b.IsStatic) b.seenVersion = c.seenVersion;
     }
 
     private static bool MatrixEquals(in JMatrix a, in JMatrix b) =>
@@ -140,9 +141,11 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.removed || b.IsStatic) continue;
+            var rb = b.rb;
+            if (rb is null || b.removed) continue;
             var jb = b.jb;
-            var rb = b.rb!;
+            // A sleeping body nobody touched has nothing to write.
+            if (!jb.IsActive && !b.clearVelocityAfterStep && b.root.worldVersion == b.seenVersion) continue;
             if (b.clearVelocityAfterStep)
             {
                 jb.Velocity = JVector.Zero;

@@ -21,7 +21,11 @@ internal sealed partial class PhysicsWorld : IEngineModule
     internal readonly World world;
     private readonly Runtime runtime;
     private readonly List<PhysicsBody> bodies = new(512);
-    private readonly Dictionary<ulong, Collider> byShapeId = new(512);
+    // Shape ids are handed out in sequence by the world, so a table indexed by id finds a shape's collider
+    // without hashing; ids beyond the table (a very long session) fall back to the dictionary.
+    private Collider?[] shapeTable = new Collider?[1024];
+    private readonly Dictionary<ulong, Collider> byShapeId = new(16);
+    private const ulong MaxTable = 1 << 22;
     private int nextBodyId, nextColliderSerial;
     private bool bodiesRemoved;
 
@@ -64,6 +68,33 @@ internal sealed partial class PhysicsWorld : IEngineModule
     }
 
     public void EndOfFrame() => Flush();
+
+    private void MapShape(ulong id, Collider c)
+    {
+        if (id < MaxTable)
+        {
+            if (id >= (ulong)shapeTable.Length)
+            {
+                int n = shapeTable.Length;
+                while ((ulong)n <= id) n *= 2;
+                Array.Resize(ref shapeTable, n);
+            }
+            shapeTable[id] = c;
+        }
+        else byShapeId[id] = c;
+    }
+
+    private void UnmapShape(ulong id)
+    {
+        if (id < (ulong)shapeTable.Length) shapeTable[id] = null;
+        else byShapeId.Remove(id);
+    }
+
+    private Collider? ColliderOf(ulong id)
+    {
+        if (id < (ulong)shapeTable.Length) return shapeTable[id];
+        return byShapeId.TryGetValue(id, out var c) ? c : null;
+    }
 
     // Conversions ------------------------------------------------------------------------------------------------
 
@@ -231,8 +262,9 @@ internal sealed partial class PhysicsWorld : IEngineModule
         c.shape = prim;
         c.seenScale = scale;
         c.seenVersion = c.transform.worldVersion;
+        b.seenVersion = c.seenVersion;
         jb.AddShape(prim, MassInertiaUpdateMode.Preserve);
-        byShapeId[prim.ShapeId] = c;
+        MapShape(prim.ShapeId, c);
         b.colliders.Add(c);
         bodies.Add(b);
     }
@@ -259,7 +291,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         c.seenScale = scale;
         c.seenVersion = c.transform.worldVersion;
         b.jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        byShapeId[shape.ShapeId] = c;
+        MapShape(shape.ShapeId, c);
         b.colliders.Add(c);
     }
 
@@ -303,7 +335,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
             for (int i = 0; i < shapeRemovals.Count; i++)
             {
                 var (b, shape) = shapeRemovals[i];
-                byShapeId.Remove(shape.ShapeId);
+                UnmapShape(shape.ShapeId);
                 if (b.removed) continue;
                 b.jb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 if (b.rb is { isKinematic: false } rb) b.jb.SetMassInertia(rb.mass);
@@ -317,7 +349,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
             {
                 var jb = bodyRemovals[i];
                 var shapes = jb.Shapes;
-                for (int s = 0; s < shapes.Count; s++) byShapeId.Remove(shapes[s].ShapeId);
+                for (int s = 0; s < shapes.Count; s++) UnmapShape(shapes[s].ShapeId);
                 world.Remove(jb);
             }
             bodyRemovals.Clear();

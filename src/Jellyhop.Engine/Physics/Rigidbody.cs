@@ -23,7 +23,7 @@ public sealed class Rigidbody : Behaviour
     public float drag;
 
     /// <summary>Angular damping per second, as <see cref="drag"/>.</summary>
-    public float angularDrag = 0.05f;
+    public float angularDrag;
 
     public override void OnEnable() => PhysicsWorld.Require().AddRigidbody(this);
     public override void OnDisable() => PhysicsWorld.current?.RemoveRigidbody(this);
