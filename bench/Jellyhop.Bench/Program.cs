@@ -24,6 +24,9 @@ public static class Program
             case "ui":
                 UiBench.Run();
                 break;
+            case "physics":
+                PhysicsBench.Run();
+                break;
             default:
                 Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
                 return 2;
