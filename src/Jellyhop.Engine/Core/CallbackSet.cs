@@ -1,0 +1,51 @@
+using System.Reflection;
+
+namespace Jellyhop.Engine;
+
+/// <summary>Which per-frame and application callbacks a behaviour type overrides, found once per type.</summary>
+[Flags]
+internal enum CallbackSet
+{
+    None = 0,
+    FixedUpdate = 1,
+    Update = 2,
+    LateUpdate = 4,
+    ApplicationPause = 8,
+    ApplicationFocus = 16,
+    ApplicationQuit = 32,
+    Application = ApplicationPause | ApplicationFocus | ApplicationQuit,
+}
+
+internal static class CallbackSetCache
+{
+    private static readonly Dictionary<Type, CallbackSet> cache = new();
+    private static readonly object gate = new();
+
+    public static CallbackSet Get(Type t)
+    {
+        lock (gate)
+        {
+            if (cache.TryGetValue(t, out var s)) return s;
+            s = CallbackSet.None;
+            if (Overrides(t, nameof(Behaviour.FixedUpdate))) s |= CallbackSet.FixedUpdate;
+            if (Overrides(t, nameof(Behaviour.Update))) s |= CallbackSet.Update;
+            if (Overrides(t, nameof(Behaviour.LateUpdate))) s |= CallbackSet.LateUpdate;
+            if (Overrides(t, nameof(Behaviour.OnApplicationPause))) s |= CallbackSet.ApplicationPause;
+            if (Overrides(t, nameof(Behaviour.OnApplicationFocus))) s |= CallbackSet.ApplicationFocus;
+            if (Overrides(t, nameof(Behaviour.OnApplicationQuit))) s |= CallbackSet.ApplicationQuit;
+            cache[t] = s;
+            return s;
+        }
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Public | BindingFlags.Instance);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
+    }
+}
+
+internal static class CallbackSetExtensions
+{
+    public static bool Has(this CallbackSet s, CallbackSet f) => (s & f) != 0;
+}

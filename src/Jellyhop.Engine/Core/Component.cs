@@ -1,0 +1,25 @@
+namespace Jellyhop.Engine;
+
+/// <summary>Something attached to a <see cref="GameObject"/>.</summary>
+public abstract class Component : EngineObject
+{
+    internal GameObject? gameObjectRef;
+    internal readonly long creationOrder = Runtime.NextCreationOrder();
+
+    public GameObject gameObject => gameObjectRef ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public Transform transform => gameObject.transform;
+
+    public override string name { get => gameObjectRef?.name ?? GetType().Name; set { if (gameObjectRef is not null) gameObjectRef.name = value; } }
+
+    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+
+    public bool CompareTag(string t) => gameObject.CompareTag(t);
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class => gameObject.GetComponentsInChildren(includeInactive, results);
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+}

@@ -1,0 +1,7 @@
+namespace Jellyhop.Engine;
+
+internal sealed class GameRandomState
+{
+    public Random rng;
+    public GameRandomState(int seed) { rng = new Random(seed); }
+}

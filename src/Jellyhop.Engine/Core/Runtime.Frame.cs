@@ -1,0 +1,157 @@
+namespace Jellyhop.Engine;
+
+public sealed partial class Runtime
+{
+    private const int MaxFixedStepsPerFrame = 20;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> real seconds: input and UI dispatch, Start, fixed steps,
+    /// Update, routines, delayed calls, tweens, LateUpdate, drawing, end-of-frame routines, the destroy sweep and a
+    /// pending scene switch.
+    /// </summary>
+    public void Frame(float realDelta)
+    {
+        if (!ReferenceEquals(current, this)) throw new InvalidOperationException("this runtime is not the current one");
+        var c = clock;
+        if (realDelta < 0f) realDelta = 0f;
+        c.frameCount++;
+        c.unscaledDeltaTime = realDelta;
+        c.unscaledTime += realDelta;
+        c.realtime += realDelta;
+        c.deltaTime = MathF.Min(realDelta, c.maximumDeltaTime) * c.timeScale;
+        c.time += c.deltaTime;
+
+        // 1. Input, then pointer events to the UI before anything updates.
+        input.Latch();
+        for (int i = 0; i < modules.Count; i++) modules[i].PreUpdate();
+
+        // 2. Start for what was enabled before this frame began.
+        RunStarts();
+
+        // 3. Fixed steps.
+        c.accumulator += c.deltaTime;
+        int steps = 0;
+        float fdt = c.fixedDeltaTime;
+        while (c.accumulator >= fdt - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            c.accumulator -= fdt;
+            c.fixedTime += fdt;
+            c.inFixedStep = true;
+            try
+            {
+                RunList(fixedList, 0);
+                for (int i = 0; i < modules.Count; i++) modules[i].FixedStep(fdt);
+            }
+            finally { c.inFixedStep = false; }
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame) c.accumulator = 0f;
+        if (c.accumulator < 0f) c.accumulator = 0f;
+
+        // 4. Update, routines, delayed calls, then tweens and the like.
+        RunList(updateList, 1);
+        routines.RunFramePass();
+        invokes.Run();
+        for (int i = 0; i < modules.Count; i++) modules[i].PostUpdate();
+
+        // 5. LateUpdate (the camera follows here).
+        RunList(lateList, 2);
+        for (int i = 0; i < modules.Count; i++) modules[i].PostLateUpdate();
+
+        // 6. Draw.
+        renderer?.RenderFrame();
+
+        // 7. End of frame.
+        routines.RunEndOfFramePass();
+        SweepDestroyed();
+        for (int i = 0; i < modules.Count; i++) modules[i].EndOfFrame();
+        AdvanceSceneLoad();
+    }
+
+    private void RunStarts()
+    {
+        int n = startQueue.Count;
+        if (n == 0) return;
+        int frame = clock.frameCount;
+        int w = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var b = startQueue[i];
+            int queuedAt = startQueueFrame[i];
+            if (b.destroyed || b.started) { b.startQueued = false; continue; }
+            if (queuedAt >= frame || !b.enabledLive)
+            {
+                // Created during this frame, or disabled before its turn: wait (re-queued when enabled again).
+                if (b.enabledLive) { startQueue[w] = b; startQueueFrame[w] = queuedAt; w++; }
+                else b.startQueued = false;
+                continue;
+            }
+            b.started = true;
+            b.startQueued = false;
+            b.Start();
+        }
+        // Entries queued by the Starts themselves sit after n; keep them.
+        for (int i = n; i < startQueue.Count; i++) { startQueue[w] = startQueue[i]; startQueueFrame[w] = startQueueFrame[i]; w++; }
+        startQueue.RemoveRange(w, startQueue.Count - w);
+        startQueueFrame.RemoveRange(w, startQueueFrame.Count - w);
+    }
+
+    private static void RunList(BehaviourList list, int which)
+    {
+        int n = list.BeginPass();
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var b = list[i];
+                if (b is null || !b.started || !b.enabledLive) continue;
+                switch (which)
+                {
+                    case 0: b.FixedUpdate(); break;
+                    case 1: b.Update(); break;
+                    default: b.LateUpdate(); break;
+                }
+            }
+        }
+        finally { list.EndPass(); }
+    }
+
+    // Application events ----------------------------------------------------------------------------------------
+
+    /// <summary>Tells every live behaviour that the application was paused (minimised) or resumed.</summary>
+    public void SendApplicationPause(bool paused) => SendApp(0, paused);
+
+    /// <summary>Tells every live behaviour that the window gained or lost focus.</summary>
+    public void SendApplicationFocus(bool focused) => SendApp(1, focused);
+
+    /// <summary>Tells every live behaviour that the application is quitting.</summary>
+    public void SendApplicationQuit() => SendApp(2, false);
+
+    private void SendApp(int kind, bool value)
+    {
+        int n = appList.BeginPass();
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var b = appList[i];
+                if (b is null || !b.enabledLive) continue;
+                switch (kind)
+                {
+                    case 0: if (b.callbacks.Has(CallbackSet.ApplicationPause)) b.OnApplicationPause(value); break;
+                    case 1: if (b.callbacks.Has(CallbackSet.ApplicationFocus)) b.OnApplicationFocus(value); break;
+                    default: if (b.callbacks.Has(CallbackSet.ApplicationQuit)) b.OnApplicationQuit(); break;
+                }
+            }
+        }
+        finally { appList.EndPass(); }
+    }
+
+    /// <summary>Counts for diagnostics and benchmarks.</summary>
+    public int UpdateCount => updateList.Count;
+    public int RoutineCount => routines.Count;
+    public int InvokeCount => invokes.Count;
+
+    internal bool quitRequested;
+    public bool QuitRequested => quitRequested;
+}

@@ -1,0 +1,220 @@
+namespace Jellyhop.Engine;
+
+public sealed partial class Runtime
+{
+    // Building: templates and scene builders create trees with activation held back, then wake them together.
+
+    internal void BeginBuild()
+    {
+        if (buildDepth++ == 0) buildSerial++;
+    }
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        int serial = buildSerial;
+        // Copy out first: Awake may instantiate more templates, which start builds of their own.
+        var built = builtObjects.ToArray();
+        builtObjects.Clear();
+        foreach (var go in built) go.pendingBuild = false;
+        foreach (var go in built)
+        {
+            if (go.destroyed) continue;
+            var p = go.transform.parent;
+            bool parentBuiltHere = p is not null && p.gameObject.buildSerial == serial && Array.IndexOf(built, p.gameObject) >= 0;
+            if (!parentBuiltHere) RefreshActivation(go);
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        var go = c.gameObject;
+        if (c is Behaviour b && go.activeInHierarchy_ && !go.pendingBuild)
+        {
+            Wake(b);
+            if (b.enabledFlag && !b.destroyed && !b.enabledLive && go.activeInHierarchy_) Enable(b);
+        }
+    }
+
+    internal void OnReparented(GameObject go) => RefreshActivation(go);
+
+    /// <summary>Brings the tree under <paramref name="go"/> in line with its active flags, running OnEnable/OnDisable.</summary>
+    internal void RefreshActivation(GameObject go)
+    {
+        if (go.destroyed) return;
+        var parent = go.transform.parent;
+        bool should = go.activeSelf_ && !go.pendingBuild && (parent is null || parent.gameObject.activeInHierarchy_);
+        if (should == go.activeInHierarchy_) return;
+        go.activeInHierarchy_ = should;
+        var comps = go.components;
+        if (should)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Behaviour b || b.destroyed) continue;
+                Wake(b);
+                if (!go.activeInHierarchy_) return; // Awake deactivated us
+                if (b.enabledFlag && !b.enabledLive && !b.destroyed) Enable(b);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Behaviour b || b.destroyed) continue;
+                if (b.enabledLive) Disable(b);
+                routines.StopAll(b);
+            }
+        }
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) RefreshActivation(children[i].gameObject);
+    }
+
+    internal void RefreshBehaviour(Behaviour b)
+    {
+        var go = b.gameObject;
+        bool should = b.enabledFlag && go.activeInHierarchy_;
+        if (should && !b.enabledLive)
+        {
+            Wake(b);
+            if (b.enabledFlag && go.activeInHierarchy_ && !b.destroyed && !b.enabledLive) Enable(b);
+        }
+        else if (!should && b.enabledLive) Disable(b);
+    }
+
+    private static void Wake(Behaviour b)
+    {
+        if (b.awoken) return;
+        b.awoken = true;
+        b.Awake();
+    }
+
+    private void Enable(Behaviour b)
+    {
+        b.enabledLive = true;
+        var cb = b.callbacks;
+        if (cb.Has(CallbackSet.FixedUpdate)) fixedList.Add(b);
+        if (cb.Has(CallbackSet.Update)) updateList.Add(b);
+        if (cb.Has(CallbackSet.LateUpdate)) lateList.Add(b);
+        if (cb.Has(CallbackSet.Application)) appList.Add(b);
+        if (!b.started && !b.startQueued)
+        {
+            b.startQueued = true;
+            startQueue.Add(b);
+            startQueueFrame.Add(clock.frameCount);
+        }
+        b.OnEnable();
+    }
+
+    private void Disable(Behaviour b)
+    {
+        b.enabledLive = false;
+        fixedList.Remove(b);
+        updateList.Remove(b);
+        lateList.Remove(b);
+        appList.Remove(b);
+        b.OnDisable();
+    }
+
+    // Destruction ----------------------------------------------------------------------------------------------
+
+    internal void Destroy(EngineObject? obj, float delay)
+    {
+        if (obj is null || obj.destroyed) return;
+        if (obj is Transform) throw new InvalidOperationException("destroy the object, not its Transform");
+        if (delay > 0f) delayedDestroys.Add((obj, clock.time + delay));
+        else if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+    }
+
+    internal void DestroyNow(EngineObject? obj)
+    {
+        switch (obj)
+        {
+            case null: return;
+            case GameObject go: DestroyTree(go, true); break;
+            case Transform: throw new InvalidOperationException("destroy the object, not its Transform");
+            case Component c: DestroyComponent(c); break;
+        }
+    }
+
+    private void DestroyTree(GameObject go, bool detach)
+    {
+        if (go.destroyed) return;
+        // Everything in the tree is disabled first, then told it is destroyed, then gone.
+        if (go.activeInHierarchy_)
+        {
+            go.activeSelf_ = false;
+            RefreshActivation(go);
+        }
+        DestroyNotify(go);
+        if (detach)
+        {
+            var p = go.transform.parent;
+            p?.children.Remove(go.transform);
+        }
+    }
+
+    private void DestroyNotify(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            if (c is Behaviour b)
+            {
+                if (b.enabledLive) Disable(b);
+                routines.StopAll(b);
+                invokes.Cancel(b, null, null);
+                c.destroyed = true;
+                if (b.awoken) b.OnDestroy();
+            }
+            else c.destroyed = true;
+        }
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) DestroyNotify(children[i].gameObject);
+        go.destroyed = true;
+        go.activeInHierarchy_ = false;
+        objectHoles++;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.destroyed) return;
+        if (c is Behaviour b)
+        {
+            if (b.enabledLive) Disable(b);
+            routines.StopAll(b);
+            invokes.Cancel(b, null, null);
+            c.destroyed = true;
+            if (b.awoken) b.OnDestroy();
+        }
+        else c.destroyed = true;
+        c.gameObjectRef?.components.Remove(c);
+    }
+
+    private void SweepDestroyed()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = delayedDestroys[i];
+            if (obj.destroyed) { delayedDestroys.RemoveAt(i); continue; }
+            if (clock.time >= due)
+            {
+                delayedDestroys.RemoveAt(i);
+                if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+            }
+        }
+        // A destroy may queue more (OnDestroy destroying a sibling); they go in the same sweep.
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+        CompactObjects();
+    }
+
+    private void CompactObjects()
+    {
+        if (objectHoles == 0) return;
+        objects.RemoveAll(static g => g.destroyed);
+        objectHoles = 0;
+    }
+}

@@ -1,0 +1,228 @@
+namespace Jellyhop.Engine;
+
+/// <summary>
+/// The live state of the engine for one host: every object, the per-frame lists, time, input, routines, delayed
+/// calls, scenes and modules. Exactly one runtime is current at a time; a new host makes a new one, so nothing
+/// survives from an earlier host.
+/// </summary>
+public sealed partial class Runtime
+{
+    private static Runtime? current;
+    private static long creationCounter;
+    private static readonly List<Action> staticResets = new();
+
+    /// <summary>The runtime of the running host.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException(
+        "No engine runtime is running: start a HeadlessHost (tests) or the DesktopHost first.");
+
+    public static bool HasCurrent => current is not null;
+
+    internal static long NextCreationOrder() => Interlocked.Increment(ref creationCounter);
+
+    /// <summary>
+    /// Registers code that clears static state of the game (singletons, static events, static selections).
+    /// It runs whenever a new runtime starts, so one host never sees what an earlier one left behind.
+    /// </summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        lock (staticResets) if (!staticResets.Contains(reset)) staticResets.Add(reset);
+    }
+
+    internal readonly TimeState clock;
+    internal readonly InputState input = new();
+    internal readonly RoutineScheduler routines;
+    internal readonly InvokeScheduler invokes;
+    internal readonly List<IEngineModule> modules;
+    internal readonly GameRandomState random;
+    /// <summary>Window and device requests for the host.</summary>
+    public readonly PlatformState platform = new();
+
+    private readonly List<GameObject> objects = new(1024);
+    private int objectHoles;
+    private long nextId;
+
+    private readonly BehaviourList fixedList = new(BehaviourList.Kind.Fixed);
+    private readonly BehaviourList updateList = new(BehaviourList.Kind.Update);
+    private readonly BehaviourList lateList = new(BehaviourList.Kind.Late);
+    private readonly BehaviourList appList = new(BehaviourList.Kind.App);
+    private readonly List<Behaviour> startQueue = new(256);
+    private readonly List<int> startQueueFrame = new(256);
+
+    private readonly List<EngineObject> destroyQueue = new(64);
+    private readonly List<(EngineObject obj, float due)> delayedDestroys = new(16);
+
+    private int buildDepth;
+    private int buildSerial;
+    private readonly List<GameObject> builtObjects = new(256);
+
+    /// <summary>Drawing of the frame (3D, then UI); null when there is no window.</summary>
+    public IFrameRenderer? renderer;
+
+    /// <summary>Where log lines go; the host decides.</summary>
+    internal Action<string, bool> logSink = (line, isError) => (isError ? Console.Error : Console.Out).WriteLine(line);
+
+    public int screenWidth = 1280;
+    public int screenHeight = 720;
+
+    public Runtime(int seed = 12345)
+    {
+        if (current is not null) throw new InvalidOperationException("Another engine runtime is still running; dispose its host first.");
+        current = this;
+        clock = new TimeState();
+        routines = new RoutineScheduler(this);
+        invokes = new InvokeScheduler(this);
+        random = new GameRandomState(seed);
+        Action[] resets;
+        lock (staticResets) resets = staticResets.ToArray();
+        foreach (var r in resets) r();
+        modules = EngineModules.CreateAll(this);
+    }
+
+    /// <summary>Ends this runtime: every object is destroyed, modules shut down, and no runtime is current.</summary>
+    public void Shutdown()
+    {
+        if (!ReferenceEquals(current, this)) return;
+        for (int i = objects.Count - 1; i >= 0; i--)
+        {
+            var go = objects[i];
+            if (go is not null && !go.destroyed && go.transform.parent is null) DestroyNow(go);
+        }
+        foreach (var m in modules) m.Shutdown();
+        current = null;
+    }
+
+    public T? GetModule<T>() where T : class, IEngineModule
+    {
+        foreach (var m in modules) if (m is T t) return t;
+        return null;
+    }
+
+    internal long NextId() => ++nextId;
+
+    public bool IsBuilding => buildDepth > 0;
+
+    // Objects and lookups ------------------------------------------------------------------------------------
+
+    internal void RegisterObject(GameObject go)
+    {
+        objects.Add(go);
+        go.sceneHandle = activeScene.handle;
+        if (buildDepth > 0)
+        {
+            go.buildSerial = buildSerial;
+            builtObjects.Add(go);
+        }
+    }
+
+    /// <summary>Live objects in creation order (roots and children).</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go is not null && !go.destroyed) yield return go;
+        }
+    }
+
+    public int LiveObjectCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < objects.Count; i++) if (objects[i] is { destroyed: false }) n++;
+            return n;
+        }
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go is not null && !go.destroyed && go.activeInHierarchy_ && go.CompareTag(tag)) return go;
+        }
+        return null;
+    }
+
+    internal GameObject[] FindAllWithTag(string tag)
+    {
+        var l = new List<GameObject>();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go is not null && !go.destroyed && go.activeInHierarchy_ && go.CompareTag(tag)) l.Add(go);
+        }
+        return l.ToArray();
+    }
+
+    internal GameObject? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        string first = slash < 0 ? nameOrPath : nameOrPath[..slash];
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go is null || go.destroyed || !go.activeInHierarchy_) continue;
+            if (slash < 0)
+            {
+                if (go.name == nameOrPath) return go;
+            }
+            else if (go.transform.parent is null && go.name == first)
+            {
+                var t = go.transform.Find(nameOrPath[(slash + 1)..]);
+                if (t is not null && t.gameObject.activeInHierarchy_) return t.gameObject;
+            }
+        }
+        return null;
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : Component
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go is null || go.destroyed || (!includeInactive && !go.activeInHierarchy_)) continue;
+            var comps = go.components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is T t && !t.destroyed)
+                {
+                    if (!includeInactive && t is Behaviour b && !b.enabledFlag) continue;
+                    return t;
+                }
+            }
+        }
+        return null;
+    }
+
+    internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : Component
+    {
+        var list = new List<T>();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go is null || go.destroyed || (!includeInactive && !go.activeInHierarchy_)) continue;
+            var comps = go.components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is T t && !t.destroyed) list.Add(t);
+        }
+        return list;
+    }
+
+    internal void MarkSurvivor(EngineObject? obj)
+    {
+        var go = obj switch { GameObject g => g, Component c => c.gameObject, _ => null };
+        if (go is null || go.destroyed) return;
+        go.transform.root.gameObject.survivor = true;
+    }
+
+    // Logging --------------------------------------------------------------------------------------------------
+
+    internal void Log(string line, bool isError) => logSink(line, isError);
+}
+
+/// <summary>Draws a frame. The desktop backend provides one; headless runs have none.</summary>
+public interface IFrameRenderer
+{
+    void RenderFrame();
+}

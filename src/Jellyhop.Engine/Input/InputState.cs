@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Jellyhop.Engine;
+
+/// <summary>
+/// Latches input events fed by the backend between frames into per-frame states. A press and release that both
+/// arrive before a frame still count: the frame sees the press (down) and the release (up).
+/// </summary>
+internal sealed class InputState
+{
+    private const int Keys = (int)KeyCode.Count;
+
+    // Fed between frames.
+    private readonly bool[] pendDown = new bool[Keys], pendUp = new bool[Keys], pendHeld = new bool[Keys];
+    private bool pendPointerDown, pendPointerUp, pendPointerHeld;
+    private Vector2 pendPointerPos;
+    private Vector2 pendScroll;
+
+    // Seen by the frame.
+    private readonly bool[] down = new bool[Keys], up = new bool[Keys], held = new bool[Keys];
+    public bool pointerDown, pointerUp, pointerHeld;
+    public Vector2 pointerPos, pointerDownPos;
+    public Vector2 scroll;
+    public bool anyKeyDown;
+
+    /// <summary>Keys that count as a tap of the primary pointer.</summary>
+    public static readonly KeyCode[] tapKeys = { KeyCode.Space, KeyCode.UpArrow, KeyCode.JoystickButtonSouth };
+
+    /// <summary>Keys that count as the back key.</summary>
+    public static readonly KeyCode[] backKeys = { KeyCode.Escape, KeyCode.Backspace, KeyCode.JoystickButtonEast };
+
+    public void FeedPointerDown(Vector2 pos)
+    {
+        pendPointerPos = pos;
+        pendPointerDown = true;
+        pendPointerHeld = true;
+        pointerDownPosPending = pos;
+    }
+
+    private Vector2 pointerDownPosPending;
+
+    public void FeedPointerUp(Vector2 pos)
+    {
+        pendPointerPos = pos;
+        pendPointerUp = true;
+        pendPointerHeld = false;
+    }
+
+    public void FeedPointerMove(Vector2 pos) => pendPointerPos = pos;
+
+    public void FeedScroll(Vector2 delta) => pendScroll += delta;
+
+    public void FeedKeyDown(KeyCode k)
+    {
+        int i = (int)k;
+        if ((uint)i >= Keys) return;
+        pendDown[i] = true;
+        pendHeld[i] = true;
+    }
+
+    public void FeedKeyUp(KeyCode k)
+    {
+        int i = (int)k;
+        if ((uint)i >= Keys) return;
+        pendUp[i] = true;
+        pendHeld[i] = false;
+    }
+
+    /// <summary>Called once at the start of each frame.</summary>
+    public void Latch()
+    {
+        pointerDown = pendPointerDown;
+        pointerUp = pendPointerUp;
+        pointerHeld = pendPointerHeld;
+        pointerPos = pendPointerPos;
+        if (pendPointerDown) pointerDownPos = pointerDownPosPending;
+        scroll = pendScroll;
+        pendPointerDown = pendPointerUp = false;
+        pendScroll = Vector2.Zero;
+        anyKeyDown = pointerDown;
+        for (int i = 0; i < Keys; i++)
+        {
+            down[i] = pendDown[i];
+            up[i] = pendUp[i];
+            held[i] = pendHeld[i];
+            anyKeyDown |= down[i];
+            pendDown[i] = pendUp[i] = false;
+        }
+    }
+
+    public void ReleaseAll()
+    {
+        for (int i = 0; i < Keys; i++) if (pendHeld[i]) { pendHeld[i] = false; pendUp[i] = true; }
+        if (pendPointerHeld) { pendPointerHeld = false; pendPointerUp = true; }
+    }
+
+    public bool KeyDown(KeyCode k) => (uint)k < Keys && down[(int)k];
+    public bool KeyUp(KeyCode k) => (uint)k < Keys && up[(int)k];
+    public bool KeyHeld(KeyCode k) => (uint)k < Keys && held[(int)k];
+
+    public bool AnyDown(KeyCode[] set)
+    {
+        foreach (var k in set) if (down[(int)k]) return true;
+        return false;
+    }
+
+    public bool AnyUp(KeyCode[] set)
+    {
+        foreach (var k in set) if (up[(int)k]) return true;
+        return false;
+    }
+
+    public bool AnyHeld(KeyCode[] set)
+    {
+        foreach (var k in set) if (held[(int)k]) return true;
+        return false;
+    }
+}

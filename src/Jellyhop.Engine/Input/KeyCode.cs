@@ -1,0 +1,23 @@
+namespace Jellyhop.Engine;
+
+/// <summary>Keys and gamepad buttons the game can ask about.</summary>
+public enum KeyCode
+{
+    None = 0,
+    Backspace, Tab, Return, Escape, Space, Delete, Insert, Home, End, PageUp, PageDown,
+    UpArrow, DownArrow, LeftArrow, RightArrow,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, Minus, Equals, Comma, Period,
+    /// <summary>Gamepad face button at the bottom (south).</summary>
+    JoystickButtonSouth,
+    /// <summary>Gamepad face button on the right (east).</summary>
+    JoystickButtonEast,
+    JoystickButtonWest,
+    JoystickButtonNorth,
+    JoystickStart,
+    JoystickSelect,
+    JoystickDpadUp, JoystickDpadDown, JoystickDpadLeft, JoystickDpadRight,
+    Count,
+}

@@ -1,0 +1,44 @@
+namespace Jellyhop.Engine;
+
+/// <summary>Base of the things a routine can wait on.</summary>
+public abstract class YieldInstruction { }
+
+/// <summary>Waits this many seconds of game time. One instance can be yielded again and again.</summary>
+public sealed class WaitForSeconds : YieldInstruction
+{
+    public readonly float seconds;
+    public WaitForSeconds(float seconds) { this.seconds = seconds; }
+}
+
+/// <summary>Waits this many real seconds, whatever the time scale. One instance can be yielded again and again.</summary>
+public sealed class WaitForSecondsRealtime : YieldInstruction
+{
+    public readonly float seconds;
+    public WaitForSecondsRealtime(float seconds) { this.seconds = seconds; }
+}
+
+/// <summary>Resumes after the frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame : YieldInstruction
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}
+
+/// <summary>A wait decided by code: the routine resumes on the first frame <see cref="keepWaiting"/> is false.</summary>
+public abstract class CustomYieldInstruction : YieldInstruction
+{
+    public abstract bool keepWaiting { get; }
+}
+
+public sealed class WaitUntil : CustomYieldInstruction
+{
+    private readonly Func<bool> predicate;
+    public WaitUntil(Func<bool> predicate) { this.predicate = predicate; }
+    public override bool keepWaiting => !predicate();
+}
+
+public sealed class WaitWhile : CustomYieldInstruction
+{
+    private readonly Func<bool> predicate;
+    public WaitWhile(Func<bool> predicate) { this.predicate = predicate; }
+    public override bool keepWaiting => predicate();
+}
