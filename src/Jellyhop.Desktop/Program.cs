@@ -1,6 +1,3 @@
-using Jellyhop.Desktop.Diagnostics;
-using Jellyhop.Desktop.Rendering;
-using Raylib_cs;
 
 namespace Jellyhop.Desktop;
 
@@ -8,26 +5,29 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var problem = DisplayCheck.Problem();
-        if (problem != null) { Console.Error.WriteLine("Jellyhop: " + problem); return 2; }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Jellyhop");
-        if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("Jellyhop: the window could not be opened"); return 2; }
-        var renderer = new RaylibRenderer();
-        var level = TestLevel.Build();
-        level.Register();
-        var view = ViewSetup.LookAt(new System.Numerics.Vector3(TestLevel.JellyX - 2f, 3f, 10f), new System.Numerics.Vector3(TestLevel.JellyX + 3f, -1f, -2f), 50f);
-        for (int f = 0; f < 30; f++)
+        var options = new DesktopHostOptions();
+        bool testScene = false;
+        for (int i = 0; i < args.Length; i++)
         {
-            Raylib.BeginDrawing();
-            renderer.Render(view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.DrawFPS(10, 10);
-            Raylib.EndDrawing();
-            if (f == 29) Raylib.TakeScreenshot("/tmp/probe.png");
+            switch (args[i])
+            {
+                case "--data-dir" when i + 1 < args.Length: options.dataDir = args[++i]; break;
+                case "--fullscreen": options.fullScreen = true; break;
+                case "--no-vsync": options.vsync = false; break;
+                case "--silent": options.silent = true; break;
+                case "--test-scene": testScene = true; break;
+                default:
+                    Console.Error.WriteLine($"Jellyhop: unknown option '{args[i]}'. Options: --data-dir DIR, --fullscreen, --no-vsync, --silent, --test-scene");
+                    return 64;
+            }
         }
-        Console.WriteLine($"draws {renderer.drawCalls}, baked {renderer.bakedMeshCount}");
-        renderer.Dispose();
-        Raylib.CloseWindow();
-        return 0;
+        using var host = DesktopHost.TryOpen(options, out string error);
+        if (host == null)
+        {
+            Console.Error.WriteLine("Jellyhop: " + error);
+            return 2;
+        }
+        Boot.Start(host, testScene);
+        return host.Run();
     }
 }

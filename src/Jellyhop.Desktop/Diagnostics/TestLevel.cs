@@ -1,6 +1,6 @@
 using System.Numerics;
 using Jellyhop.Engine;
-using Jellyhop.Engine.Rendering;
+using Jellyhop.Engine;
 
 namespace Jellyhop.Desktop.Diagnostics;
 
@@ -11,7 +11,6 @@ namespace Jellyhop.Desktop.Diagnostics;
 internal sealed class TestLevel
 {
     public readonly List<MeshRenderer> renderers = new();
-    public readonly List<Light> lights = new();
     public MeshRenderer jelly = null!;
     public Light jellyLight = null!;
     public Light sun = null!;
@@ -64,30 +63,27 @@ internal sealed class TestLevel
             int column = 8 + i;
             var world = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateRotationY(0.4f + i * 0.25f) *
                         Matrix4x4.CreateTranslation(column * 2.05f - 12f, PathTop(column) + 1.1f, 0f);
-            level.Add(new MeshRenderer { mesh = coinMesh, sharedMaterial = coinMat, worldMatrix = world });
+            level.Add("coin", coinMesh, coinMat, world);
         }
 
         var stain = new Material(ShaderKind.Decal, "stain");
         stain.SetColor(Material.TintColorId, new Color(0.2f, 0.85f, 0.4f, 0.85f));
-        level.Add(new MeshRenderer { mesh = Mesh.Cylinder(0.8f, 0.01f, 24), sharedMaterial = stain,
-            worldMatrix = Matrix4x4.CreateScale(1.3f, 1f, 1f) * Matrix4x4.CreateTranslation(4 * 2.05f - 12f, PathTop(4) + 0.01f, 0f) });
+        level.Add("stain", Mesh.Cylinder(0.8f, 0.01f, 24), stain,
+            Matrix4x4.CreateScale(1.3f, 1f, 1f) * Matrix4x4.CreateTranslation(4 * 2.05f - 12f, PathTop(4) + 0.01f, 0f));
 
         var jellyMat = new Material(ShaderKind.Transparent, "jelly") { color = new Color(0.25f, 0.9f, 0.45f, 0.55f), glossiness = 0.9f };
         jellyMat.SetColor(Material.EmissionColorId, new Color(0.05f, 0.2f, 0.08f));
         jellyMat.EnableKeyword(Material.EmissionKeyword);
-        level.jelly = new MeshRenderer { mesh = Mesh.Sphere(0.7f, 32, 20), sharedMaterial = jellyMat,
-            worldMatrix = Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(JellyX, PathTop(6) + 0.63f, 0f) };
-        level.Add(level.jelly);
+        level.jelly = level.Add("jelly", Mesh.Sphere(0.7f, 32, 20), jellyMat,
+            Matrix4x4.CreateScale(1f, 0.9f, 1f) * Matrix4x4.CreateTranslation(JellyX, PathTop(6) + 0.63f, 0f));
 
         var glassMat = new Material(ShaderKind.Transparent, "glass") { color = new Color(0.7f, 0.85f, 1f, 0.25f), glossiness = 1f };
-        level.Add(new MeshRenderer { mesh = Mesh.Cylinder(0.45f, 1.4f, 28), sharedMaterial = glassMat, worldMatrix = Matrix4x4.CreateTranslation(9 * 2.05f - 12f, PathTop(9) + 0.7f, -3.1f) });
+        level.Add("glass", Mesh.Cylinder(0.45f, 1.4f, 28), glassMat, Matrix4x4.CreateTranslation(9 * 2.05f - 12f, PathTop(9) + 0.7f, -3.1f));
 
-        level.sun = new Light { type = LightType.Directional, color = new Color(1f, 0.96f, 0.88f), intensity = 1.0f,
-            worldMatrix = Matrix4x4.CreateFromQuaternion(LookRotation(Vector3.Normalize(new Vector3(0.4f, -1f, -0.5f)))) };
-        level.jellyLight = new Light { type = LightType.Point, color = new Color(0.4f, 1f, 0.55f), intensity = 1.6f, range = 4f,
-            worldMatrix = Matrix4x4.CreateTranslation(JellyX, PathTop(6) + 1.2f, 0.8f) };
-        level.lights.Add(level.sun);
-        level.lights.Add(level.jellyLight);
+        level.sun = MakeLight("Sun", LightType.Directional, new Color(1f, 0.96f, 0.88f), 1f, 0f);
+        level.sun.transform.rotation = LookRotation(Vector3.Normalize(new Vector3(0.4f, -1f, -0.5f)));
+        level.jellyLight = MakeLight("JellyLight", LightType.Point, new Color(0.4f, 1f, 0.55f), 1.6f, 4f);
+        level.jellyLight.transform.position = new Vector3(JellyX, PathTop(6) + 1.2f, 0.8f);
         return level;
     }
 
@@ -100,15 +96,28 @@ internal sealed class TestLevel
     private void AddStatic(Mesh mesh, Material mat, Matrix4x4 world)
     {
         staticParts.Add((mesh, mat, world));
-        Add(new MeshRenderer { mesh = mesh, sharedMaterial = mat, worldMatrix = world, isStatic = true });
+        Add("static", mesh, mat, world, isStatic: true);
     }
 
-    private void Add(MeshRenderer r) => renderers.Add(r);
-
-    public void Register()
+    private MeshRenderer Add(string name, Mesh mesh, Material mat, Matrix4x4 world, bool isStatic = false)
     {
-        foreach (var r in renderers) RenderRegistry.Add(r);
-        foreach (var l in lights) RenderRegistry.Add(l);
+        var go = new GameObject(name) { isStatic = isStatic };
+        Matrix4x4.Decompose(world, out var scale, out var rotation, out var position);
+        go.transform.localPosition = position;
+        go.transform.localRotation = rotation;
+        go.transform.localScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.sharedMaterial = mat;
+        renderers.Add(r);
+        return r;
+    }
+
+    private static Light MakeLight(string name, LightType type, Color color, float intensity, float range)
+    {
+        var l = new GameObject(name).AddComponent<Light>();
+        l.type = type; l.color = color; l.intensity = intensity; l.range = range;
+        return l;
     }
 
     public static Quaternion LookRotation(Vector3 forward)

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using EngineMesh = Jellyhop.Engine.Rendering.Mesh;
+using EngineMesh = Jellyhop.Engine.Mesh;
 
 namespace Jellyhop.Desktop.Rendering;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Jellyhop.Engine.Rendering;
+using Jellyhop.Engine;
 using Raylib_cs;
-using EngineMaterial = Jellyhop.Engine.Rendering.Material;
-using EngineMesh = Jellyhop.Engine.Rendering.Mesh;
+using EngineMaterial = Jellyhop.Engine.Material;
+using EngineMesh = Jellyhop.Engine.Mesh;
 
 namespace Jellyhop.Desktop.Rendering;
 
@@ -28,7 +28,7 @@ internal sealed unsafe partial class RaylibRenderer
         public Vector3 firstPosition;
     }
 
-    private struct Single
+    private struct DrawItem
     {
         public EngineMesh mesh;
         public EngineMaterial material;
@@ -36,20 +36,20 @@ internal sealed unsafe partial class RaylibRenderer
         public float depth;
     }
 
-    private struct FarthestFirst : IComparer<Single>
+    private struct FarthestFirst : IComparer<DrawItem>
     {
-        public readonly int Compare(Single a, Single b) => b.depth.CompareTo(a.depth);
+        public readonly int Compare(DrawItem a, DrawItem b) => b.depth.CompareTo(a.depth);
     }
 
     private readonly List<BakedGroup> _baked = new();
     private int _bakedVersion = -1;
     private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceGroup> _groups = new();
     private readonly List<InstanceGroup> _activeGroups = new();
-    private Single[] _singles = new Single[64];
+    private DrawItem[] _singles = new DrawItem[64];
     private int _singleCount;
-    private Single[] _decals = new Single[16];
+    private DrawItem[] _decals = new DrawItem[16];
     private int _decalCount;
-    private Single[] _translucent = new Single[16];
+    private DrawItem[] _translucent = new DrawItem[16];
     private int _translucentCount;
 
     public int bakedMeshCount
@@ -57,21 +57,27 @@ internal sealed unsafe partial class RaylibRenderer
         get { int n = 0; foreach (var g in _baked) n += g.meshes.Count; return n; }
     }
 
+    private bool _bakeRequested;
+
     private void RebakeIfNeeded()
     {
-        if (_bakedVersion == RenderRegistry.staticVersion) return;
+        if (_bakedVersion == RenderRegistry.staticVersion && !_bakeRequested) return;
         _bakedVersion = RenderRegistry.staticVersion;
+        _bakeRequested = false;
         FreeBaked();
         var parts = new Dictionary<(EngineMaterial, int), List<CombineInstance>>();
         var order = new List<(EngineMaterial, int)>();
-        foreach (var r in RenderRegistry.renderers)
+        var renderers = RenderRegistry.renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            if (!r.isStatic || !r.enabled || r.mesh == null || r.sharedMaterial == null) continue;
-            var m = r.sharedMaterial;
-            if (m.shader == ShaderKind.Transparent || m.shader == ShaderKind.Decal) continue;
+            var r = renderers[i];
+            r.baked = false; r.bakedMaterial = null;
+            if (!Bakeable(r)) continue;
+            var m = r.sharedMaterial!;
             var key = (m, r.layer);
             if (!parts.TryGetValue(key, out var list)) { parts[key] = list = new List<CombineInstance>(); order.Add(key); }
-            list.Add(new CombineInstance(r.mesh, r.worldMatrix));
+            list.Add(new CombineInstance(r.mesh!, r.worldMatrix));
+            r.baked = true; r.bakedMaterial = m;
         }
         foreach (var key in order)
         {
@@ -80,6 +86,10 @@ internal sealed unsafe partial class RaylibRenderer
             _baked.Add(g);
         }
     }
+
+    private static bool Bakeable(MeshRenderer r) =>
+        r.isStatic && r.isActiveAndEnabled && r.mesh != null && r.sharedMaterial is { } m &&
+        m.shader != ShaderKind.Transparent && m.shader != ShaderKind.Decal;
 
     private void FreeBaked()
     {
@@ -100,13 +110,20 @@ internal sealed unsafe partial class RaylibRenderer
         {
             var r = renderers[i];
             var mesh = r.mesh; var mat = r.sharedMaterial;
-            if (!r.enabled || mesh == null || mat == null || !Visible(view.cullingMask, r.layer)) continue;
+            if (mesh == null || mat == null) continue;
+            if (r.baked)
+            {
+                // Drawn by the bake unless it stopped being bakeable or changed material since.
+                if (Bakeable(r) && ReferenceEquals(mat, r.bakedMaterial)) continue;
+                _bakeRequested = true;
+            }
+            else if (Bakeable(r)) _bakeRequested = true; // came in after the bake: draw it alone this frame
+            if (!Visible(view.cullingMask, r.layer)) continue;
             bool blended = mat.shader == ShaderKind.Transparent || mat.shader == ShaderKind.Decal;
-            if (r.isStatic && !blended) continue;
             Matrix4x4 world = r.worldMatrix;
             if (blended)
             {
-                var item = new Single { mesh = mesh, material = mat, world = world, depth = Vector3.Dot(world.Translation - eye, fwd) };
+                var item = new DrawItem { mesh = mesh, material = mat, world = world, depth = Vector3.Dot(world.Translation - eye, fwd) };
                 if (mat.shader == ShaderKind.Decal) Push(ref _decals, ref _decalCount, item);
                 else Push(ref _translucent, ref _translucentCount, item);
                 continue;
@@ -127,7 +144,7 @@ internal sealed unsafe partial class RaylibRenderer
             var g = _activeGroups[i];
             if (g.count >= InstanceThreshold) continue;
             for (int k = 0; k < g.count; k++)
-                Push(ref _singles, ref _singleCount, new Single { mesh = g.mesh, material = g.material, world = Matrix4x4.Transpose(g.matrices[k]) });
+                Push(ref _singles, ref _singleCount, new DrawItem { mesh = g.mesh, material = g.material, world = Matrix4x4.Transpose(g.matrices[k]) });
             g.count = 0;
             _activeGroups.RemoveAt(i);
         }
@@ -135,7 +152,7 @@ internal sealed unsafe partial class RaylibRenderer
         _decals.AsSpan(0, _decalCount).Sort(new FarthestFirst());
     }
 
-    private static void Push(ref Single[] array, ref int count, in Single item)
+    private static void Push(ref DrawItem[] array, ref int count, in DrawItem item)
     {
         if (count == array.Length) Array.Resize(ref array, count * 2);
         array[count++] = item;

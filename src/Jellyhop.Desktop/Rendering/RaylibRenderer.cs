@@ -1,9 +1,9 @@
 using System.Numerics;
-using Jellyhop.Engine.Rendering;
+using Jellyhop.Engine;
 using Raylib_cs;
 using EngineColor = Jellyhop.Engine.Color;
-using EngineMaterial = Jellyhop.Engine.Rendering.Material;
-using EngineMesh = Jellyhop.Engine.Rendering.Mesh;
+using EngineMaterial = Jellyhop.Engine.Material;
+using EngineMesh = Jellyhop.Engine.Mesh;
 using RlColor = Raylib_cs.Color;
 
 namespace Jellyhop.Desktop.Rendering;

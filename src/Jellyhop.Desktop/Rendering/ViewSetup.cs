@@ -24,7 +24,18 @@ internal struct ViewSetup
         return new ViewSetup
         {
             position = eye, rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m)), fieldOfView = fov,
-            near = 0.1f, far = 500f, cullingMask = -1, background = Jellyhop.Engine.Rendering.RenderSettings.backgroundColor, clear = true,
+            near = 0.1f, far = 500f, cullingMask = -1, background = Jellyhop.Engine.RenderSettings.backgroundColor, clear = true,
+        };
+    }
+
+    public static ViewSetup From(Jellyhop.Engine.Camera cam)
+    {
+        var t = cam.transform;
+        return new ViewSetup
+        {
+            position = t.position, rotation = t.rotation, fieldOfView = cam.fieldOfView,
+            near = cam.nearClipPlane, far = cam.farClipPlane, cullingMask = cam.cullingMask,
+            background = cam.backgroundColor, clear = true,
         };
     }
 

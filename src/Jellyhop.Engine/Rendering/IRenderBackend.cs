@@ -1,4 +1,4 @@
-namespace Jellyhop.Engine.Rendering;
+namespace Jellyhop.Engine;
 
 /// <summary>What the engine asks of whichever backend draws; the headless host has none.</summary>
 public interface IRenderBackend

@@ -1,4 +1,4 @@
-namespace Jellyhop.Engine.Rendering;
+namespace Jellyhop.Engine;
 
 public enum LightType
 {

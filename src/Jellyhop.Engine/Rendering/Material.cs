@@ -1,4 +1,4 @@
-namespace Jellyhop.Engine.Rendering;
+namespace Jellyhop.Engine;
 
 /// <summary>
 /// Shader kind plus named colour properties and keywords. The three properties the game uses

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Jellyhop.Engine.Rendering;
+namespace Jellyhop.Engine;
 
 // Procedural primitives. Everything the game draws is built from these or generated in code,
 // so each one is centred on its origin and has outward normals and 0..1 uvs per face.

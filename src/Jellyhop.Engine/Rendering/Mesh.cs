@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Jellyhop.Engine.Rendering;
+namespace Jellyhop.Engine;
 
 /// <summary>
 /// Triangle mesh held on the CPU. The backend uploads it on first draw and again whenever

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Jellyhop.Engine.Rendering;
+namespace Jellyhop.Engine;
 
 /// <summary>
 /// Bakes many placed meshes into as few world-space meshes as the 16-bit index limit allows.

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Jellyhop.Engine.Rendering;
+namespace Jellyhop.Engine;
 
 /// <summary>Draws a <see cref="Mesh"/> with a <see cref="Material"/> at its object's place.</summary>
-public sealed class MeshRenderer
+public sealed class MeshRenderer : Behaviour
 {
     private Material? _material;
     private bool _ownsMaterial;
@@ -31,18 +31,20 @@ public sealed class MeshRenderer
         set { _material = value; _ownsMaterial = value != null; }
     }
 
-    public bool enabled = true;
-
     /// <summary>
-    /// Static renderers never move: the renderer bakes them, per material, into merged meshes once.
-    /// Changing the set of static renderers (or calling <see cref="RenderRegistry.MarkStaticDirty"/>) rebakes.
+    /// Static renderers (their object is marked static) never move: the renderer bakes them, per material,
+    /// into merged meshes. Moving one after it was baked needs <see cref="RenderRegistry.MarkStaticDirty"/>.
     /// </summary>
-    public bool isStatic;
+    public bool isStatic => gameObjectRef?.isStatic ?? false;
 
-    /// <summary>Layer bit tested against a camera's culling mask.</summary>
-    public int layer;
+    public int layer => gameObjectRef?.layer ?? 0;
 
-    public Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    public Matrix4x4 worldMatrix => transform.localToWorldMatrix;
 
-    public Vector3 worldPosition => worldMatrix.Translation;
+    /// <summary>Set by the backend while this renderer is part of the baked static geometry.</summary>
+    internal Material? bakedMaterial;
+    internal bool baked;
+
+    public override void OnEnable() => RenderRegistry.Add(this);
+    public override void OnDisable() => RenderRegistry.Remove(this);
 }

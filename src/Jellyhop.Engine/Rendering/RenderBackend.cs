@@ -1,4 +1,4 @@
-namespace Jellyhop.Engine.Rendering;
+namespace Jellyhop.Engine;
 
 /// <summary>The drawing backend in use, or null when nothing draws (headless, tests).</summary>
 public static class RenderBackend

@@ -1,4 +1,4 @@
-namespace Jellyhop.Engine.Rendering;
+namespace Jellyhop.Engine;
 
 /// <summary>Scene-wide lighting values read by the renderer each frame.</summary>
 public static class RenderSettings

@@ -1,4 +1,4 @@
-namespace Jellyhop.Engine.Rendering;
+namespace Jellyhop.Engine;
 
 /// <summary>
 /// Off-screen colour+depth target a camera can draw into (jelly portraits, room cards) and the UI can show.

@@ -1,4 +1,4 @@
-namespace Jellyhop.Engine.Rendering;
+namespace Jellyhop.Engine;
 
 /// <summary>How the lit shader treats a material.</summary>
 public enum ShaderKind
