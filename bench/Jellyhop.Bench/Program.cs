@@ -1,10 +1,23 @@
 namespace Jellyhop.Bench;
 
+/// <summary>
+/// Prints figures as "name: value unit" lines. Run with a suite name:
+/// dotnet run -c Release --project bench/Jellyhop.Bench -- engine
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("usage: Jellyhop.Bench <suite>");
+        string suite = args.Length > 0 ? args[0] : "";
+        switch (suite)
+        {
+            case "engine":
+                EngineBench.Run();
+                break;
+            default:
+                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
+                return 2;
+        }
         return 0;
     }
 }
