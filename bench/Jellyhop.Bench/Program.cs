@@ -14,6 +14,8 @@ public static class Program
             case "engine":
                 EngineBench.Run();
                 break;
+            case "render":
+                return RenderBench.Run();
             default:
                 Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
                 return 2;
