@@ -13,6 +13,10 @@ public static class Program
         {
             case "engine":
                 EngineBench.Run();
+                PrefsBench.Run();
+                break;
+            case "prefs":
+                PrefsBench.Run();
                 break;
             case "render":
                 return RenderBench.Run();
