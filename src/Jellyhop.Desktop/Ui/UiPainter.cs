@@ -99,6 +99,31 @@ internal sealed unsafe class UiPainter : IDisposable
         Raylib.DrawTexturePro(gpu.Texture, src, r, Vector2.Zero, 0f, ToRl(tint));
     }
 
+    private sealed class PixelUpload { public Texture2D texture; public int version = -1; }
+
+    private readonly List<PixelUpload> _uploads = new();
+
+    /// <summary>Shows a CPU picture (a video frame), uploading it again only when it changed.</summary>
+    public void Picture(Rectangle r, Jellyhop.Engine.PixelTexture tex, EngineColor tint)
+    {
+        if (tex.gpuHandle is not PixelUpload up)
+        {
+            up = new PixelUpload();
+            var img = new Image { Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            fixed (byte* p = tex.pixels) { img.Data = p; up.texture = Raylib.LoadTextureFromImage(img); }
+            Raylib.SetTextureFilter(up.texture, TextureFilter.Bilinear);
+            up.version = tex.version;
+            tex.gpuHandle = up;
+            _uploads.Add(up);
+        }
+        else if (up.version != tex.version)
+        {
+            fixed (byte* p = tex.pixels) Raylib.UpdateTexture(up.texture, p);
+            up.version = tex.version;
+        }
+        Raylib.DrawTexturePro(up.texture, new Rectangle(0, 0, tex.width, tex.height), r, Vector2.Zero, 0f, ToRl(tint));
+    }
+
     /// <summary>One line of text with its top-left corner at (x, y), snapped to whole pixels.</summary>
     public void Text(ReadOnlySpan<char> text, float x, float y, int size, EngineColor color)
     {
@@ -184,5 +209,7 @@ internal sealed unsafe class UiPainter : IDisposable
     {
         fonts.Dispose();
         Raylib.UnloadTexture(disc);
+        foreach (var u in _uploads) Raylib.UnloadTexture(u.texture);
+        _uploads.Clear();
     }
 }
