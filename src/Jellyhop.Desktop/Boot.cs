@@ -16,6 +16,16 @@ internal static class Boot
             var painter = new UiPainter();
             var hud = new TestHud(painter, scene);
             host.AddUi(hud.Draw, painter);
+            host.AddUi(() =>
+            {
+                // The cinematic card, outside the HUD's 40 elements so the bench's figure stays the HUD's.
+                if (scene.video.texture is not { } frame) return;
+                var card = new Raylib_cs.Rectangle(1280 - 24 - 200, 150, 200, 135);
+                painter.Begin();
+                painter.Panel(card, 14, new Color(1f, 0.97f, 0.9f, 0.92f));
+                painter.Picture(new Raylib_cs.Rectangle(card.X + 10, card.Y + 10, 180, 101), frame, Color.white);
+                painter.End();
+            });
             return;
         }
         host.runtime.SwitchScene(0);

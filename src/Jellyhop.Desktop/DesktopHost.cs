@@ -142,6 +142,13 @@ public sealed class DesktopHost : IDisposable
             if (_appliedVsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
+        if (p.pendingVibration > 0f)
+        {
+            // A rumble where there is a gamepad, else the picture shakes for as long.
+            if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.6f, 0.6f, p.pendingVibration);
+            else renderer.Shake(p.pendingVibration);
+            p.pendingVibration = 0f;
+        }
         if (p.fullScreen != _appliedFullScreen)
         {
             _appliedFullScreen = p.fullScreen;

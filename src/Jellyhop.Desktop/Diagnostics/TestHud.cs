@@ -35,6 +35,7 @@ internal sealed class TestHud
         // Score panel.
         _ui.Panel(new Rectangle(24, 20, 360, 120), 22, cream); n++;
         _ui.Text("Jellyhop", new Rectangle(24, 28, 360, 48), 40, ink, 0.5f, 0.5f); n++;
+        score = 1250 + 10 * _scene.jelly.taps;
         UpdateScore();
         _ui.Text(_score, new Rectangle(24, 80, 360, 40), 28, new EngineColor(0.85f, 0.35f, 0.45f), 0.5f, 0.5f); n++;
 

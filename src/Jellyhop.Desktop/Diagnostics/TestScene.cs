@@ -16,10 +16,14 @@ internal sealed class TestScene
     public Camera portraitCamera = null!;
     public RenderTexture portrait = null!;
     public MeshRenderer portraitJelly = null!;
+    public TestJelly jelly = null!;
+    public VideoPlayer video = null!;
 
     public static TestScene Build(int boxes = 400)
     {
         var s = new TestScene { level = TestLevel.Build(boxes) };
+        s.jelly = s.level.jelly.gameObject.AddComponent<TestJelly>();
+        s.jelly.carriedLight = s.level.jellyLight;
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         s.main = camGo.AddComponent<Camera>();
         s.main.fieldOfView = 50f;
@@ -51,6 +55,11 @@ internal sealed class TestScene
         s.portraitCamera.backgroundColor = new Color(1f, 0.93f, 0.8f, 1f);
         pcGo.transform.position = stage + new Vector3(0f, 0.6f, 3.6f);
         pcGo.transform.rotation = TestLevel.LookRotation(stage - pcGo.transform.position);
+        var videoGo = new GameObject("Video");
+        s.video = videoGo.AddComponent<VideoPlayer>();
+        s.video.clip = TestClip.Make();
+        s.video.isLooping = true;
+        s.video.Play();
         return s;
     }
 }

@@ -19,6 +19,14 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public int presentedFrames { get; private set; }
 
+    private float _shakeLeft, _shakeLength;
+
+    /// <summary>Shakes the window's cameras for <paramref name="seconds"/> of real time (the desktop's vibration).</summary>
+    public void Shake(float seconds)
+    {
+        _shakeLeft = _shakeLength = seconds;
+    }
+
     public FrameRenderer() { scene = new RaylibRenderer(); }
 
     public void RenderFrame()
@@ -38,6 +46,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
                 if (toTexture) scene.RenderInto(cam.targetTexture!, view);
                 else
                 {
+                    if (_shakeLeft > 0f) view.position += ShakeOffset(view);
                     // Later window cameras draw over earlier ones without clearing.
                     if (drewWindow) view.clear = false;
                     scene.Render(view, w, h);
@@ -50,6 +59,15 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         afterDraw?.Invoke();
         Raylib.EndDrawing();
         presentedFrames++;
+        if (_shakeLeft > 0f) _shakeLeft = MathF.Max(0f, _shakeLeft - Raylib.GetFrameTime());
+    }
+
+    private System.Numerics.Vector3 ShakeOffset(in ViewSetup view)
+    {
+        float k = 0.08f * _shakeLeft / _shakeLength;
+        float t = (float)Raylib.GetTime() * 60f;
+        var right = System.Numerics.Vector3.Cross(view.forward, view.up);
+        return (right * MathF.Sin(t * 1.7f) + view.up * MathF.Cos(t * 2.3f)) * k;
     }
 
     private void SortCameras()
