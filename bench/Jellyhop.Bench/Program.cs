@@ -20,6 +20,8 @@ public static class Program
                 break;
             case "render":
                 return RenderBench.Run();
+            case "audio":
+                return AudioBench.Run();
             default:
                 Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
                 return 2;

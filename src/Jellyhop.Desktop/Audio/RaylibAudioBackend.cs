@@ -38,9 +38,11 @@ internal sealed unsafe class RaylibAudioBackend : NullAudioBackend, IDisposable
 
     public override bool available => _open;
 
-    public RaylibAudioBackend(Action<string>? log)
+    /// <param name="log">Where the one "runs silent" line goes; null switches sound off altogether.</param>
+    /// <param name="skipDeviceCheck">Open the device even where no sound card is seen (measurements on a headless machine).</param>
+    public RaylibAudioBackend(Action<string>? log, bool skipDeviceCheck = false)
     {
-        string? problem = log == null ? "sound switched off" : SoundDeviceCheck.Problem();
+        string? problem = log == null ? "sound switched off" : skipDeviceCheck ? null : SoundDeviceCheck.Problem();
         if (problem == null)
         {
             Raylib.InitAudioDevice();
@@ -116,9 +118,31 @@ internal sealed unsafe class RaylibAudioBackend : NullAudioBackend, IDisposable
         return playing;
     }
 
+    private static readonly int[] StandardRates = { 22050, 32000, 44100, 48000, 88200, 96000 };
+    private long _rateStartSamples = -1;
+    private long _rateStartTicks;
+    private bool _rateKnown;
+
+    // raylib does not say at what rate the device mixes; count what arrives for half a second and take
+    // the standard rate it is closest to.
+    private void LearnOutputRate()
+    {
+        long got = AudioListener.samplesReceived;
+        if (got == 0) return;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_rateStartSamples < 0) { _rateStartSamples = got; _rateStartTicks = now; return; }
+        double seconds = (now - _rateStartTicks) / (double)System.Diagnostics.Stopwatch.Frequency;
+        if (seconds < 0.5) return;
+        double rate = (got - _rateStartSamples) / seconds;
+        _rateKnown = true;
+        foreach (int r in StandardRates)
+            if (Math.Abs(rate - r) < r * 0.04) { AudioListener.outputSampleRate = r; return; }
+    }
+
     public override void Update()
     {
         if (!_open) return;
+        if (!_rateKnown) LearnOutputRate();
         for (int i = 0; i < _streaming.Count; i++)
             if (_voices.TryGetValue(_streaming[i], out var v)) Raylib.UpdateMusicStream(v.clip.music);
     }

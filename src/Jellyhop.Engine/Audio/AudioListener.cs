@@ -28,6 +28,12 @@ public static class AudioListener
         set => AudioBackend.Current.masterVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// Frames per second of the mixed output, which sets what frequency a spectrum bin stands for
+    /// (bin k of n covers k · rate / (2n) Hz). The backend reports the device's rate once it knows it.
+    /// </summary>
+    public static int outputSampleRate { get; set; } = AudioClip.DefaultFrequency;
+
     /// <summary>Samples of output received so far (for diagnostics).</summary>
     public static long samplesReceived { get { lock (s_gate) return s_written; } }
 
@@ -92,6 +98,7 @@ public static class AudioListener
             Array.Clear(s_history);
             s_write = 0;
             s_written = 0;
+            outputSampleRate = AudioClip.DefaultFrequency;
         }
     }
 }
