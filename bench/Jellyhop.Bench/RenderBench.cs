@@ -12,8 +12,8 @@ namespace Jellyhop.Bench;
 
 /// <summary>
 /// Frame cost of the desktop renderer in a real window (Xvfb on a machine without a screen): the engine's
-/// full frame over the 400-box test level, the jelly and a 40-element HUD, against a plain raylib loop that
-/// draws the same pre-merged geometry with the same shader in the same window. Also the time from
+/// full frame over the 400-box test level, the jelly and a 40-element HUD (UI toolkit), against a plain raylib
+/// loop that draws the same pre-merged geometry with the same shader, and the same HUD by hand, in the same window. Also the time from
 /// launching the game to its first frame on screen.
 /// </summary>
 public static class RenderBench
@@ -27,9 +27,9 @@ public static class RenderBench
         using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false }, out string error);
         if (host == null) { Console.Error.WriteLine("render: " + error); return 2; }
         var scene = TestScene.Build();
-        var painter = new UiPainter();
-        var hud = new TestHud(painter, scene);
-        host.AddUi(hud.Draw, painter);
+        // The engine frame draws the HUD through the UI toolkit; the plain loop paints the same picture by hand.
+        var canvas = TestCanvas.Build(scene);
+        var hud = new TestHud(host.painter, scene);
 
         var engine = new List<double>(Frames);
         var baseline = new List<double>(Frames);
@@ -66,7 +66,8 @@ public static class RenderBench
         Measure.Print("render.ratio", med / baseMed, "x");
         Measure.Print("render.alloc_bytes_per_frame", (double)alloc / Frames, "B");
         Measure.Print("render.draw_calls", draws, "calls");
-        Measure.Print("render.hud_elements", hud.elements, "elements");
+        Measure.Print("render.hud_elements", canvas.graphics, "elements");
+        Measure.Print("render.baseline_hud_elements", hud.elements, "elements");
         Measure.Print("render.static_bakes", bakes, "bakes");
         host.Dispose();
 

@@ -13,9 +13,8 @@ internal static class Boot
         {
             if (!testScene) Debug.Log("No game scene is registered; showing the test scene.");
             var scene = TestScene.Build();
-            var painter = new UiPainter();
-            var hud = new TestHud(painter, scene);
-            host.AddUi(hud.Draw, painter);
+            var painter = host.painter;
+            TestCanvas.Build(scene);
             host.AddUi(() =>
             {
                 // The cinematic card, outside the HUD's 40 elements so the bench's figure stays the HUD's.

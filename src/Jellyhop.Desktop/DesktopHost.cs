@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Jellyhop.Desktop.Audio;
 using Jellyhop.Desktop.Input;
 using Jellyhop.Desktop.Rendering;
+using Jellyhop.Desktop.Ui;
 using Jellyhop.Engine;
 using Raylib_cs;
 
@@ -22,6 +23,8 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioBackend _audio;
 
     public readonly Runtime runtime;
+    /// <summary>Fonts and 2D drawing for the UI.</summary>
+    internal readonly UiPainter painter;
     internal readonly FrameRenderer renderer;
 
     /// <summary>Runs at the start of every frame, before input is latched (scripted input goes in here).</summary>
@@ -45,6 +48,10 @@ public sealed class DesktopHost : IDisposable
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer = new FrameRenderer();
         runtime.renderer = renderer;
+        painter = new UiPainter();
+        _owned.Add(painter);
+        UiModule.Current.textMeasurer = new FontTextMeasurer(painter.metrics);
+        renderer.drawUi += new UiRenderer(painter).Draw;
         _input = new InputPump(new RaylibRawInput());
         _audio = o.silent ? new RaylibAudioBackend(null) : new RaylibAudioBackend(line => Jellyhop.Engine.Debug.Log(line));
         AudioBackend.Current = _audio;

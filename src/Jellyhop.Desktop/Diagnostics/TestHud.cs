@@ -43,13 +43,13 @@ internal sealed class TestHud
         var ring = new Rectangle(1280 - 24 - 110, 20, 110, 110);
         var whole = new Rectangle(0, 0, _ui.disc.Width, _ui.disc.Height);
         _ui.Panel(ring, 55, new EngineColor(0.2f, 0.16f, 0.3f, 0.35f)); n++;
-        _ui.Image(ring, _ui.disc, whole, new EngineColor(0.3f, 0.85f, 0.5f), FillMethod.Radial360, progress); n++;
+        _ui.Image(ring, _ui.disc, whole, new EngineColor(0.3f, 0.85f, 0.5f), PaintFill.Radial360, progress); n++;
         _ui.Panel(new Rectangle(ring.X + 18, ring.Y + 18, 74, 74), 37, cream); n++;
         _ui.Text("7s", ring, 30, ink, 0.5f, 0.5f); n++;
 
         var bar = new Rectangle(420, 36, 440, 30);
         _ui.Panel(bar, 15, new EngineColor(0.2f, 0.16f, 0.3f, 0.45f)); n++;
-        _ui.Image(new Rectangle(bar.X + 4, bar.Y + 4, bar.Width - 8, bar.Height - 8), new EngineColor(1f, 0.55f, 0.3f), FillMethod.Horizontal, progress); n++;
+        _ui.Image(new Rectangle(bar.X + 4, bar.Y + 4, bar.Width - 8, bar.Height - 8), new EngineColor(1f, 0.55f, 0.3f), PaintFill.Horizontal, progress); n++;
         _ui.Text("HEALTH", new Rectangle(bar.X, bar.Y + 34, bar.Width, 24), 20, ink, 0.5f, 0f); n++;
 
         // Portrait card.
@@ -63,7 +63,7 @@ internal sealed class TestHud
         {
             var slot = new Rectangle(1280 - 24 - 9 * 62 + i * 62, 720 - 24 - 56, 54, 56);
             _ui.Panel(slot, 12, cream); n++;
-            _ui.Image(new Rectangle(slot.X + 9, slot.Y + 6, 36, 36), _ui.disc, whole, IconColor(i), FillMethod.Radial360, (i + 1) / 9f); n++;
+            _ui.Image(new Rectangle(slot.X + 9, slot.Y + 6, 36, 36), _ui.disc, whole, IconColor(i), PaintFill.Radial360, (i + 1) / 9f); n++;
             _ui.Text(Digits[i], new Rectangle(slot.X, slot.Y + 38, slot.Width, 18), 14, ink, 0.5f, 0f); n++;
         }
         _ui.End();

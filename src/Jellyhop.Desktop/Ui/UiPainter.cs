@@ -59,12 +59,12 @@ internal sealed unsafe class UiPainter : IDisposable
     /// An image (or a flat colour when <paramref name="texture"/> has id 0) tinted, and cut by
     /// <paramref name="fill"/> to <paramref name="amount"/> (0..1).
     /// </summary>
-    public void Image(Rectangle r, Texture2D texture, Rectangle source, EngineColor tint, FillMethod fill, float amount)
+    public void Image(Rectangle r, Texture2D texture, Rectangle source, EngineColor tint, PaintFill fill, float amount)
     {
         if (tint.a <= 0f) return;
         amount = Math.Clamp(amount, 0f, 1f);
         var c = ToRl(tint);
-        if (fill == FillMethod.None || amount >= 1f)
+        if (fill == PaintFill.None || amount >= 1f)
         {
             Quad(r, texture, source, c);
             return;
@@ -72,22 +72,43 @@ internal sealed unsafe class UiPainter : IDisposable
         if (amount <= 0f) return;
         switch (fill)
         {
-            case FillMethod.Horizontal:
+            case PaintFill.Horizontal:
                 Quad(new Rectangle(r.X, r.Y, r.Width * amount, r.Height), texture,
                     new Rectangle(source.X, source.Y, source.Width * amount, source.Height), c);
                 break;
-            case FillMethod.Vertical:
+            case PaintFill.Vertical:
                 float h = r.Height * amount, sh = source.Height * amount;
                 Quad(new Rectangle(r.X, r.Y + r.Height - h, r.Width, h), texture,
                     new Rectangle(source.X, source.Y + source.Height - sh, source.Width, sh), c);
                 break;
             default:
-                Radial(r, texture, source, c, amount);
+                Radial(r, texture, source, c, 0f, amount * MathF.Tau);
                 break;
         }
     }
 
-    public void Image(Rectangle r, EngineColor tint, FillMethod fill = FillMethod.None, float amount = 1f) =>
+    public void Quad(Rectangle r, Texture2D texture, Rectangle source, EngineColor tint) => Quad(r, texture, source, ToRl(tint));
+
+    /// <summary>
+    /// A radial fill of <paramref name="sweepDegrees"/> starting at <paramref name="startDegrees"/>; both measured on
+    /// screen clockwise from 12 o'clock (negative sweeps run anticlockwise).
+    /// </summary>
+    public void Radial(Rectangle r, Texture2D texture, Rectangle source, EngineColor tint, float startDegrees, float sweepDegrees)
+    {
+        if (tint.a <= 0f || sweepDegrees == 0f) return;
+        Radial(r, texture, source, ToRl(tint), startDegrees * MathF.PI / 180f, sweepDegrees * MathF.PI / 180f);
+    }
+
+    /// <summary>The GPU side of a render texture, once a camera has drawn into it.</summary>
+    public bool TryTexture(RenderTexture rt, out Texture2D texture)
+    {
+        texture = default;
+        if (rt.gpuHandle is not RenderTexture2D gpu || rt.renderedFrames == 0) return false;
+        texture = gpu.Texture;
+        return true;
+    }
+
+    public void Image(Rectangle r, EngineColor tint, PaintFill fill = PaintFill.None, float amount = 1f) =>
         Image(r, default, new Rectangle(0, 0, 1, 1), tint, fill, amount);
 
     /// <summary>Shows what a camera drew into <paramref name="rt"/>; nothing before its first frame.</summary>
@@ -104,7 +125,11 @@ internal sealed unsafe class UiPainter : IDisposable
     private readonly List<PixelUpload> _uploads = new();
 
     /// <summary>Shows a CPU picture (a video frame), uploading it again only when it changed.</summary>
-    public void Picture(Rectangle r, Jellyhop.Engine.PixelTexture tex, EngineColor tint)
+    public void Picture(Rectangle r, Jellyhop.Engine.PixelTexture tex, EngineColor tint) =>
+        Raylib.DrawTexturePro(Texture(tex), new Rectangle(0, 0, tex.width, tex.height), r, Vector2.Zero, 0f, ToRl(tint));
+
+    /// <summary>The uploaded copy of a CPU picture, refreshed when it changed.</summary>
+    public Texture2D Texture(Jellyhop.Engine.PixelTexture tex)
     {
         if (tex.gpuHandle is not PixelUpload up)
         {
@@ -121,7 +146,7 @@ internal sealed unsafe class UiPainter : IDisposable
             fixed (byte* p = tex.pixels) Raylib.UpdateTexture(up.texture, p);
             up.version = tex.version;
         }
-        Raylib.DrawTexturePro(up.texture, new Rectangle(0, 0, tex.width, tex.height), r, Vector2.Zero, 0f, ToRl(tint));
+        return up.texture;
     }
 
     /// <summary>One line of text with its top-left corner at (x, y), snapped to whole pixels.</summary>
@@ -151,36 +176,38 @@ internal sealed unsafe class UiPainter : IDisposable
         Text(text, box.X + (box.Width - w) * alignX, box.Y + (box.Height - h) * alignY, size, color);
     }
 
-    private static void Quad(Rectangle r, Texture2D texture, Rectangle source, Color c)
+    internal static void Quad(Rectangle r, Texture2D texture, Rectangle source, Color c)
     {
         if (texture.Id == 0) { Raylib.DrawRectangleRec(r, c); return; }
         Raylib.DrawTexturePro(texture, source, r, Vector2.Zero, 0f, c);
     }
 
     // A fan from the centre whose rim runs along the rectangle's edge, from 12 o'clock clockwise.
-    private static void Radial(Rectangle r, Texture2D texture, Rectangle source, Color c, float amount)
+    private static void Radial(Rectangle r, Texture2D texture, Rectangle source, Color c, float start, float sweep)
     {
         uint tex = texture.Id != 0 ? texture.Id : Rlgl.GetTextureIdDefault();
         float tw = texture.Id != 0 ? texture.Width : 1f, th = texture.Id != 0 ? texture.Height : 1f;
         float cx = r.X + r.Width * 0.5f, cy = r.Y + r.Height * 0.5f;
-        int steps = Math.Max(2, (int)MathF.Ceiling(amount * 180f));
-        float end = amount * MathF.Tau;
+        int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / MathF.Tau * 180f));
         // rlBegin resets the batch's texture when the primitive changes, so the texture goes on after it,
         // onto an empty batch.
         Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(RlTriangles);
         Rlgl.SetTexture(tex);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vector2 prev = Rim(r, 0f);
+        Vector2 prev = Rim(r, start);
         for (int i = 1; i <= steps; i++)
         {
-            Vector2 next = Rim(r, end * i / steps);
+            Vector2 next = Rim(r, start + sweep * i / steps);
             Vertex(cx, cy, r, source, tw, th);
             Vertex(prev.X, prev.Y, r, source, tw, th);
             Vertex(next.X, next.Y, r, source, tw, th);
             prev = next;
         }
         Rlgl.End();
+        // Flush now: the next textured quad would otherwise join this batch entry and lose its texture
+        // when rlBegin switches the primitive back.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
     }
 

@@ -1,7 +1,7 @@
 namespace Jellyhop.Desktop.Ui;
 
 /// <summary>How a partly filled image is cut.</summary>
-internal enum FillMethod
+internal enum PaintFill
 {
     None,
     /// <summary>From the left edge to the right.</summary>
