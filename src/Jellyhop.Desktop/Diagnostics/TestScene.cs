@@ -17,7 +17,7 @@ internal sealed class TestScene
     public RenderTexture portrait = null!;
     public MeshRenderer portraitJelly = null!;
     public TestJelly jelly = null!;
-    public VideoPlayer video = null!;
+    public VideoPlayer? video;
 
     public static TestScene Build(int boxes = 400)
     {
@@ -55,11 +55,39 @@ internal sealed class TestScene
         s.portraitCamera.backgroundColor = new Color(1f, 0.93f, 0.8f, 1f);
         pcGo.transform.position = stage + new Vector3(0f, 0.6f, 3.6f);
         pcGo.transform.rotation = TestLevel.LookRotation(stage - pcGo.transform.position);
-        var videoGo = new GameObject("Video");
-        s.video = videoGo.AddComponent<VideoPlayer>();
-        s.video.clip = TestClip.Make();
-        s.video.isLooping = true;
-        s.video.Play();
         return s;
+    }
+
+    /// <summary>
+    /// A trail behind the jelly, a fountain of sparkles and a playing cinematic: shown in the window, left out of
+    /// the render bench (its plain reference loop has none of them).
+    /// </summary>
+    public void AddExtras()
+    {
+        var videoGo = new GameObject("Video");
+        video = videoGo.AddComponent<VideoPlayer>();
+        video.clip = TestClip.Make();
+        video.isLooping = true;
+        video.Play();
+        var trail = level.jelly.gameObject.AddComponent<TrailRenderer>();
+        trail.time = 0.35f;
+        trail.startWidth = 0.9f;
+        trail.endWidth = 0.1f;
+        trail.startColor = new Color(0.4f, 1f, 0.55f, 0.6f);
+        trail.endColor = new Color(0.4f, 1f, 0.55f, 0f);
+
+        var sparkGo = new GameObject("Sparkles");
+        sparkGo.transform.position = new Vector3(9 * 2.05f - 12f, TestLevel.PathTop(9) + 1.5f, -3.1f);
+        var sparks = sparkGo.AddComponent<ParticleSystem>();
+        sparks.rateOverTime = 40f;
+        sparks.startLifetimeMin = 0.6f; sparks.startLifetimeMax = 1.2f;
+        sparks.startSpeedMin = 1.5f; sparks.startSpeedMax = 3f;
+        sparks.startSizeMin = 0.2f; sparks.startSizeMax = 0.45f;
+        sparks.startColor = new Color(1f, 0.9f, 0.4f, 1f);
+        sparks.startColorMax = new Color(1f, 0.6f, 0.9f, 1f);
+        sparks.endColorMultiplier = new Color(1f, 1f, 1f, 0f);
+        sparks.gravityModifier = 0.4f;
+        sparks.useAutoRandomSeed = false;
+        sparks.randomSeed = 11;
     }
 }

@@ -61,6 +61,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
         Rlgl.DisableDepthMask();
         DrawDecals();
         DrawTranslucent();
+        DrawEffects(view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
@@ -154,6 +155,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
     public void Dispose()
     {
         FreeBaked();
+        FreeEffects();
         _single.Dispose();
         _instanced.Dispose();
         if (RenderBackend.Current == this) RenderBackend.Current = null;
