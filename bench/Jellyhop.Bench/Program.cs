@@ -18,12 +18,15 @@ public static class Program
             case "prefs":
                 PrefsBench.Run();
                 break;
+            case "ui":
+                UiBench.Run();
+                break;
             case "render":
                 return RenderBench.Run();
             case "audio":
                 return AudioBench.Run();
             default:
-                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
+                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud");
                 return 2;
         }
         return 0;
