@@ -19,7 +19,19 @@ internal static class DisplayCheck
         return null;
     }
 
-    public static string? Problem() => Problem(Environment.GetEnvironmentVariable);
+    /// <summary>
+    /// The cheap checks, then a real connection: raylib carries on into OpenGL after GLFW failed to open the
+    /// display or make a context, and dies there, so we open the display ourselves first and ask for GLX.
+    /// </summary>
+    public static string? Problem()
+    {
+        string? problem = Problem(Environment.GetEnvironmentVariable);
+        if (problem != null || !OperatingSystem.IsLinux()) return problem;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+            return "no display: only WAYLAND_DISPLAY is set, and this build draws through X11; start XWayland or set DISPLAY.";
+        return X11Probe.Problem(display!);
+    }
 
     // Only local displays (":N" / "unix:N") can be checked cheaply; a remote one is given the benefit of the doubt.
     private static bool X11SocketExists(string display)
