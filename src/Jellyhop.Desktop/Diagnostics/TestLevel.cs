@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jellyhop.Engine;
-using Jellyhop.Engine;
 
 namespace Jellyhop.Desktop.Diagnostics;
 

@@ -25,7 +25,6 @@ internal sealed unsafe partial class RaylibRenderer
         public EngineMaterial material = null!;
         public Matrix4x4[] matrices = new Matrix4x4[16];
         public int count;
-        public Vector3 firstPosition;
     }
 
     private struct DrawItem
