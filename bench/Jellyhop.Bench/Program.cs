@@ -18,6 +18,9 @@ public static class Program
             case "prefs":
                 PrefsBench.Run();
                 break;
+            case "session":
+                SessionBench.Run();
+                break;
             case "ui":
                 UiBench.Run();
                 break;

@@ -1,0 +1,101 @@
+using System.Collections;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The persistent scene loader: every start, restart and return to the menu reloads the main scene through it,
+/// behind an overlay with a progress bar. It also gives a short plain cover for a revive and the intro video.
+/// </summary>
+public sealed class Loader : Behaviour
+{
+    public const int MainSceneIndex = 1;
+
+    public static Loader? instance;
+
+    /// <summary>The loading overlay, a root canvas the loader keeps alive across the loads it covers.</summary>
+    public GameObject? canvas;
+    public Slider? progressSlider;
+
+    private static readonly WaitForSeconds HideDelay = new(0.5f);
+    private static readonly WaitForSeconds CoverTime = new(1f);
+
+    static Loader()
+    {
+        Runtime.RegisterStaticReset(ResetStatics);
+    }
+
+    internal static void ResetStatics() => instance = null;
+
+    public override void Awake()
+    {
+        if (instance is null) instance = this;
+        else
+        {
+            Destroy(gameObject);
+            if (canvas) Destroy(canvas);
+        }
+        DontDestroyOnLoad(gameObject);
+        // The overlay is a canvas of its own (only root objects draw as canvases), so it is kept alive here.
+        DontDestroyOnLoad(canvas);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>Reloads through the live loader, or straight away when the scene was started without one.</summary>
+    public static void LoadMainScene()
+    {
+        if (instance) instance!.LoadLevel(MainSceneIndex);
+        else SceneManager.LoadSceneAsync(MainSceneIndex);
+    }
+
+    public void LoadLevel(int lvlNumber)
+    {
+        if (progressSlider) progressSlider!.gameObject.SetActive(true);
+        StartCoroutine(AsyncLoading(lvlNumber));
+    }
+
+    public void LoadVideo()
+    {
+        if (progressSlider) progressSlider!.gameObject.SetActive(false);
+        StartCoroutine(LoadingVideo());
+    }
+
+    private int loadGeneration;
+
+    public IEnumerator AsyncLoading(int levelNumber)
+    {
+        int generation = ++loadGeneration;
+        yield return LoadBehindOverlay(canvas, progressSlider, levelNumber, this, generation);
+    }
+
+    /// <summary>
+    /// Shows the overlay, loads, mirrors the progress on the bar each frame, then hides it 0.5 s after. A newer
+    /// load asked of the same loader replaces this one before it switches; this routine then leaves the overlay
+    /// to the newer one instead of waiting for ever on a load that will not finish.
+    /// </summary>
+    internal static IEnumerator LoadBehindOverlay(GameObject? overlay, Slider? bar, int levelNumber, Loader? owner = null, int generation = 0)
+    {
+        if (overlay) overlay!.SetActive(true);
+        var op = SceneManager.LoadSceneAsync(levelNumber);
+        while (!op.isDone)
+        {
+            if (owner is not null && owner.loadGeneration != generation) yield break;
+            if (bar) bar!.value = op.progress;
+            yield return null;
+        }
+        yield return HideDelay;
+        if (owner is not null && owner.loadGeneration != generation) yield break;
+        if (overlay) overlay!.SetActive(false);
+    }
+
+    public IEnumerator LoadingVideo()
+    {
+        if (canvas) canvas!.SetActive(true);
+        yield return CoverTime;
+        if (canvas) canvas!.SetActive(false);
+    }
+}
