@@ -9,6 +9,8 @@ internal static class Boot
 {
     public static void Start(DesktopHost host, bool testScene)
     {
+        // The game registers its scenes, templates, layers and static resets; the test scene needs none of it.
+        if (!testScene) Jellyhop.Game.JellyhopGame.Install();
         if (testScene || SceneManager.sceneCountInBuildSettings == 0)
         {
             if (!testScene) Debug.Log("No game scene is registered; showing the test scene.");
