@@ -27,8 +27,12 @@ public static class Program
             case "physics":
                 PhysicsBench.Run();
                 break;
+            case "render":
+                return RenderBench.Run();
+            case "audio":
+                return AudioBench.Run();
             default:
-                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
+                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud");
                 return 2;
         }
         return 0;

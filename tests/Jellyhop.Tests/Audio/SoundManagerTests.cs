@@ -1,6 +1,8 @@
 using Jellyhop.Engine;
 using Jellyhop.Game;
 using Jellyhop.Tests.Session;
+// The game still plays through its own stand-in listener; the engine now has one of the same name.
+using AudioListener = Jellyhop.Game.AudioListener;
 
 namespace Jellyhop.Tests.Audio;
 
