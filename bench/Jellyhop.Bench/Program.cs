@@ -18,6 +18,8 @@ public static class Program
             case "prefs":
                 PrefsBench.Run();
                 break;
+            case "render":
+                return RenderBench.Run();
             default:
                 Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
                 return 2;

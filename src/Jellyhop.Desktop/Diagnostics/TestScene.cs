@@ -15,6 +15,7 @@ internal sealed class TestScene
     public Camera main = null!;
     public Camera portraitCamera = null!;
     public RenderTexture portrait = null!;
+    public MeshRenderer portraitJelly = null!;
 
     public static TestScene Build(int boxes = 400)
     {
@@ -38,6 +39,7 @@ internal sealed class TestScene
         mat.SetColor(Material.EmissionColorId, new Color(0.25f, 0.05f, 0.12f));
         mat.EnableKeyword(Material.EmissionKeyword);
         r.sharedMaterial = mat;
+        s.portraitJelly = r;
 
         s.portrait = new RenderTexture(256, 256) { name = "portrait" };
         var pcGo = new GameObject("Portrait Camera");

@@ -36,9 +36,16 @@ internal sealed unsafe partial class RaylibRenderer
         public float depth;
     }
 
-    private struct FarthestFirst : IComparer<DrawItem>
+    // Insertion sort: a handful of items, nearly in last frame's order, and no comparer to box.
+    private static void SortFarthestFirst(DrawItem[] items, int count)
     {
-        public readonly int Compare(DrawItem a, DrawItem b) => b.depth.CompareTo(a.depth);
+        for (int i = 1; i < count; i++)
+        {
+            var x = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j].depth < x.depth) { items[j + 1] = items[j]; j--; }
+            items[j + 1] = x;
+        }
     }
 
     private readonly List<BakedGroup> _baked = new();
@@ -59,9 +66,13 @@ internal sealed unsafe partial class RaylibRenderer
 
     private bool _bakeRequested;
 
+    /// <summary>Times the static geometry was baked (a steady scene bakes once).</summary>
+    public int bakes { get; private set; }
+
     private void RebakeIfNeeded()
     {
         if (_bakedVersion == RenderRegistry.staticVersion && !_bakeRequested) return;
+        bakes++;
         _bakedVersion = RenderRegistry.staticVersion;
         _bakeRequested = false;
         FreeBaked();
@@ -148,8 +159,8 @@ internal sealed unsafe partial class RaylibRenderer
             g.count = 0;
             _activeGroups.RemoveAt(i);
         }
-        _translucent.AsSpan(0, _translucentCount).Sort(new FarthestFirst());
-        _decals.AsSpan(0, _decalCount).Sort(new FarthestFirst());
+        SortFarthestFirst(_translucent, _translucentCount);
+        SortFarthestFirst(_decals, _decalCount);
     }
 
     private static void Push(ref DrawItem[] array, ref int count, in DrawItem item)
