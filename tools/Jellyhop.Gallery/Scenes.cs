@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jellyhop.Engine;
+using Jellyhop.Game.Content.Characters;
 using Jellyhop.Game.Content.Rooms;
 
 namespace Jellyhop.Gallery;
@@ -9,6 +10,7 @@ public static class Scenes
 {
     public static void All(Shots s)
     {
+        Jellies(s);
         foreach (var room in RoomPalette.Rooms)
             foreach (bool night in new[] { false, true })
             {
@@ -16,6 +18,63 @@ public static class Scenes
                 s.Take($"room-{tag}.png", () => Room(room, night, 14f));
                 s.Take($"room-{tag}-wide.png", () => Room(room, night, 30f, wide: true));
             }
+    }
+
+    public static void Jellies(Shots s)
+    {
+        s.Take("jellies-all.png", () =>
+        {
+            var made = new List<GameObject>();
+            var p = RoomPalette.For(RoomPalette.Kitchen, false);
+            RoomDresser.ApplyAtmosphere(p);
+            RenderSettings.backgroundColor = new Color(1f, 0.95f, 0.86f);
+            for (int c = 0; c < JellySkins.CharacterCount; c++)
+                for (int k = 0; k < JellySkins.SkinsPerCharacter; k++)
+                {
+                    var m = JellyModels.Build(c, k);
+                    m.transform.position = new Vector3((k - 1.5f) * 1.5f, (1.5f - c) * 1.35f, 0);
+                    made.Add(m);
+                }
+            made.Add(Sun(p));
+            var cam = MainCamera(0, false);
+            cam.transform.position = new Vector3(0, 0.8f, 9.5f);
+            cam.transform.LookAt(new Vector3(0, 0, 0));
+            cam.GetComponent<Camera>()!.backgroundColor = RenderSettings.backgroundColor;
+            made.Add(cam);
+            return made;
+        });
+        for (int c = 0; c < JellySkins.CharacterCount; c++)
+        {
+            int id = c;
+            s.Take($"jelly-{id}-{JellySkins.CharacterNames[id].ToLowerInvariant()}.png", () =>
+            {
+                var made = Room(RoomPalette.Kitchen, id == JellySkins.Neon, 0f);
+                var m = JellyModels.Build(id, 0);
+                m.transform.position = new Vector3(0.5f, 0.5f, 0);
+                m.transform.localRotation = Mathf.Euler(0, 0, 10);
+                made.Add(m);
+                var m2 = JellyModels.Build(id, 2);
+                m2.transform.position = new Vector3(2.2f, 0.5f, 0);
+                m2.GetComponent<JellySquash>()!.Step(-12f, 0.016f);
+                m2.GetComponent<JellySquash>()!.Step(0f, 0.06f);
+                m2.GetComponent<JellySquash>()!.enabled = false;
+                made.Add(m2);
+                var cam = made[3];
+                cam.transform.position = new Vector3(1.3f, 1.6f, 4.2f);
+                cam.transform.LookAt(new Vector3(1.3f, 0.4f, 0));
+                if (id == JellySkins.Neon) made.Add(JellyLight(new Vector3(0.5f, 1.2f, 1f), JellySkins.Get(id, 0).splash));
+                return made;
+            });
+        }
+    }
+
+    public static GameObject JellyLight(Vector3 at, Color c)
+    {
+        var go = new GameObject("Jelly Light");
+        var l = go.AddComponent<Light>();
+        l.type = LightType.Point; l.color = c; l.intensity = 1.6f; l.range = 6f;
+        go.transform.position = at;
+        return go;
     }
 
     public static List<GameObject> Room(string room, bool night, float x, bool wide = false)

@@ -99,7 +99,7 @@ public static class ShapeKit
     }
 
     /// <summary>Ring in the XZ plane around Y: <paramref name="major"/> to the tube's centre, <paramref name="minor"/> the tube.</summary>
-    public static Mesh Torus(float major, float minor, int segments = 24, int sides = 10)
+    public static Mesh Torus(float major, float minor, int segments = 24, int sides = 10, float arcDegrees = 360f, float startDegrees = 0f)
     {
         int ring = sides + 1;
         var v = new Vector3[(segments + 1) * ring];
@@ -108,7 +108,7 @@ public static class ShapeKit
         var t = new int[segments * sides * 6];
         for (int i = 0; i <= segments; i++)
         {
-            float a = 2f * MathF.PI * i / segments;
+            float a = (startDegrees + arcDegrees * i / segments) * Mathf.Deg2Rad;
             var dir = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
             for (int j = 0; j <= sides; j++)
             {
@@ -127,6 +127,41 @@ public static class ShapeKit
             t[ti++] = a; t[ti++] = c; t[ti++] = d;
         }
         return Make("Torus", v, n, uv, t);
+    }
+
+    /// <summary>A five-pointed star in the XY plane, <paramref name="depth"/> thick, facing +Z (stars over a dizzy jelly).</summary>
+    public static Mesh Star(float outer, float inner, float depth)
+    {
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var t = new List<int>();
+        float h = depth * 0.5f;
+        for (int face = 0; face < 2; face++)
+        {
+            float z = face == 0 ? h : -h;
+            int c = v.Count;
+            v.Add(new Vector3(0, 0, z)); n.Add(face == 0 ? Vector3.UnitZ : -Vector3.UnitZ);
+            for (int k = 0; k <= 10; k++)
+            {
+                float a = MathF.PI / 2 + k * MathF.PI / 5;
+                float r = k % 2 == 0 ? outer : inner;
+                v.Add(new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, z)); n.Add(face == 0 ? Vector3.UnitZ : -Vector3.UnitZ);
+            }
+            for (int k = 0; k < 10; k++)
+            {
+                if (face == 0) { t.Add(c); t.Add(c + 1 + k); t.Add(c + 2 + k); }
+                else { t.Add(c); t.Add(c + 2 + k); t.Add(c + 1 + k); }
+            }
+        }
+        for (int k = 0; k < 10; k++)
+        {
+            Vector3 a = v[1 + k], b = v[2 + k];
+            Vector3 side = Vector3.Normalize(Vector3.Cross(b - a, Vector3.UnitZ));
+            int s0 = v.Count;
+            v.Add(a); v.Add(b); v.Add(b - new Vector3(0, 0, depth)); v.Add(a - new Vector3(0, 0, depth));
+            for (int q = 0; q < 4; q++) n.Add(side);
+            t.Add(s0); t.Add(s0 + 2); t.Add(s0 + 1); t.Add(s0); t.Add(s0 + 3); t.Add(s0 + 2);
+        }
+        var uv = new Vector2[v.Count];
+        return Make("Star", v.ToArray(), n.ToArray(), uv, t.ToArray());
     }
 
     /// <summary>A flat rectangle in the XY plane facing +Z (wall pictures, window panes, screens).</summary>
