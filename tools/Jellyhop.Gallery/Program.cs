@@ -51,6 +51,8 @@ public sealed class Shots
         };
     }
 
+    public string outDir => _out;
+
     public bool Wants(string name) => name.StartsWith(_only, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Builds with <paramref name="build"/>, runs <paramref name="frames"/> frames, saves, then destroys it all.</summary>

@@ -10,6 +10,7 @@ public static class Scenes
 {
     public static void All(Shots s)
     {
+        if (s.Wants("icons.png")) IconSheet.Save(Path.Combine(s.outDir, "icons.png"));
         Jellies(s);
         foreach (var room in RoomPalette.Rooms)
             foreach (bool night in new[] { false, true })
