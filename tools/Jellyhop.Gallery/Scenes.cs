@@ -12,6 +12,7 @@ public static class Scenes
     {
         if (s.Wants("icons.png")) IconSheet.Save(Path.Combine(s.outDir, "icons.png"));
         Jellies(s);
+        Deaths(s);
         foreach (var room in RoomPalette.Rooms)
             foreach (bool night in new[] { false, true })
             {
@@ -64,6 +65,34 @@ public static class Scenes
                 cam.transform.position = new Vector3(1.3f, 1.6f, 4.2f);
                 cam.transform.LookAt(new Vector3(1.3f, 0.4f, 0));
                 if (id == JellySkins.Neon) made.Add(JellyLight(new Vector3(0.5f, 1.2f, 1f), JellySkins.Get(id, 0).splash));
+                return made;
+            });
+        }
+    }
+
+    public static void Deaths(Shots s)
+    {
+        foreach (JellyDeath death in Enum.GetValues<JellyDeath>())
+        {
+            var d = death;
+            s.Take($"death-{d.ToString().ToLowerInvariant()}.png", () =>
+            {
+                var made = new List<GameObject>();
+                RoomDresser.ApplyAtmosphere(RoomPalette.For(RoomPalette.Kitchen, false));
+                // Four stages side by side, one per character, seen by one window camera.
+                for (int c = 0; c < JellySkins.CharacterCount; c++)
+                {
+                    var stage = JellyStudio.Stage(JellyModels.BuildDeath(c, c % 4, d), JellySkins.Get(c, c % 4), new Vector3((c - 1.5f) * 2.6f, 0, 0));
+                    var cam = stage.GetComponentInChildren<Camera>()!;
+                    EngineObject.DestroyImmediate(cam.gameObject);
+                    made.Add(stage);
+                }
+                made.Add(Sun(RoomPalette.For(RoomPalette.Kitchen, false)));
+                var main = MainCamera(0, false);
+                main.transform.position = new Vector3(0, 1.4f, 9f);
+                main.transform.LookAt(new Vector3(0, 0.1f, 0));
+                main.GetComponent<Camera>()!.backgroundColor = new Color(1f, 0.93f, 0.85f);
+                made.Add(main);
                 return made;
             });
         }

@@ -89,3 +89,29 @@ public class CharacterTests
         return best;
     }
 }
+
+public class StudioTests
+{
+    [Fact]
+    public void Death_poses_build_for_every_character_and_studio_stages_come_down_after_their_picture()
+    {
+        using var host = new HeadlessHost();
+        var textures = new List<RenderTexture>();
+        for (int c = 0; c < JellySkins.CharacterCount; c++)
+        {
+            foreach (var death in Enum.GetValues<JellyDeath>())
+            {
+                var pose = JellyModels.BuildDeath(c, 3, death);
+                var renderers = pose.GetComponentsInChildren<MeshRenderer>();
+                Assert.True(renderers.Length >= 4, $"{death} of {c} is nearly empty");
+                foreach (var r in renderers) r.mesh!.Validate();
+                EngineObject.DestroyImmediate(pose);
+            }
+            textures.Add(JellyStudio.Portrait(c, 0, 128));
+        }
+        Assert.All(textures, t => Assert.Equal(128, t.width));
+        Assert.NotNull(GameObject.Find("Studio"));
+        host.Step(6);
+        Assert.Null(GameObject.Find("Studio"));
+    }
+}
