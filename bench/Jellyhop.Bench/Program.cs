@@ -13,6 +13,10 @@ public static class Program
         {
             case "engine":
                 EngineBench.Run();
+                PrefsBench.Run();
+                break;
+            case "prefs":
+                PrefsBench.Run();
                 break;
             default:
                 Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");

@@ -123,6 +123,19 @@ public sealed class HostTests
     }
 
     [Fact]
+    public void EachHostHasItsOwnStoreAndASharedFolderKeepsProgress()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "jellyhop-hosttest-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new HeadlessHost(new HeadlessHostOptions { dataDir = dir })) Prefs.SetInt("Coins", 42);
+            using (new HeadlessHost()) Assert.False(Prefs.HasKey("Coins"));
+            using (new HeadlessHost(new HeadlessHostOptions { dataDir = dir })) Assert.Equal(42, Prefs.GetInt("Coins"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void UntilNamesTheConditionWhenItRunsOut()
     {
         using var h = new HeadlessHost();

@@ -1,0 +1,43 @@
+namespace Jellyhop.Engine;
+
+/// <summary>
+/// The preferences store as game code sees it: integers and strings by key, each key one type (reading an integer
+/// key as a string gives the default, and the other way round). Every set is committed before it returns.
+/// The host installs the real store through <see cref="Store"/>; until it does, an in-memory store stands in so
+/// code run outside a host never crashes.
+/// </summary>
+public static class Prefs
+{
+    private static PrefsStore? s_store;
+
+    /// <summary>The store behind the facade. Setting null makes the next call start a fresh in-memory store.
+    /// The caller that sets a store owns it and disposes it.</summary>
+    internal static PrefsStore Store
+    {
+        get => s_store ??= PrefsStore.InMemory();
+        set => s_store = value;
+    }
+
+    /// <summary>What the player should be told about the saved progress at start; null when all was well.</summary>
+    public static string? RecoveryMessage => s_store?.RecoveryMessage;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Nothing to do: every set has been committed already. Kept so callers that save explicitly read
+    /// naturally.</summary>
+    public static void Save()
+    {
+    }
+}
