@@ -1,0 +1,231 @@
+using System.Numerics;
+
+namespace Jellyhop.Engine;
+
+/// <summary>
+/// A particle emitter simulated by the engine (frame step 4, after tweens); the backend only draws
+/// <see cref="particles"/>. Emission is by rate (per second) and by bursts at set times of each round of
+/// <see cref="duration"/> seconds; a looping system starts a new round when one ends, otherwise it stops emitting
+/// and goes quiet once its last particle dies. Randomness comes from the system's own seed, so a run repeats
+/// exactly: <see cref="randomSeed"/> when <see cref="useAutoRandomSeed"/> is off, else a seed drawn from the
+/// host's game random at each play. Gravity is (0, −9.81, 0) × <see cref="gravityModifier"/>.
+/// </summary>
+public sealed class ParticleSystem : Behaviour
+{
+    public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    // Main
+    public float duration = 5f;
+    public bool loop = true;
+    public bool playOnAwake = true;
+    public float startLifetimeMin = 1f, startLifetimeMax = 1f;
+    public float startSpeedMin = 5f, startSpeedMax = 5f;
+    public float startSizeMin = 1f, startSizeMax = 1f;
+    /// <summary>Each particle starts with a colour picked between these two.</summary>
+    public Color startColor = Color.white, startColorMax = Color.white;
+    public float gravityModifier;
+    public int maxParticles = 1000;
+    public bool simulateInWorldSpace = true;
+    public bool useUnscaledTime;
+    public float simulationSpeed = 1f;
+
+    // Emission and shape
+    public float rateOverTime = 10f;
+    public readonly List<ParticleBurst> bursts = new(2);
+    public ParticleShape shape = ParticleShape.Cone;
+    public float shapeRadius = 1f;
+    public float shapeAngle = 25f;
+
+    // Over the particle's life: colour and size go from ×1 to these multipliers.
+    public Color endColorMultiplier = Color.white;
+    public float endSizeMultiplier = 1f;
+
+    /// <summary>Picture for the backend; null draws a soft dot.</summary>
+    public string? spriteId;
+
+    public uint randomSeed = 1;
+    public bool useAutoRandomSeed = true;
+
+    private Particle[] parts = new Particle[16];
+    private int count;
+    private float roundTime, emitCarry;
+    private bool emitting, paused, playing;
+    private readonly List<bool> burstFired = new(2);
+    private EffectRandom rng;
+
+    public int particleCount => count;
+    public ReadOnlySpan<Particle> particles => new(parts, 0, count);
+    /// <summary>Emitting, or particles still alive; false once stopped and empty.</summary>
+    public bool isPlaying => playing && !paused;
+    public bool isEmitting => emitting && !paused;
+    public bool isPaused => paused;
+    public bool isStopped => !playing;
+    /// <summary>Seconds into the current round.</summary>
+    public float time => roundTime;
+
+    public override void OnEnable()
+    {
+        EffectsModule.Current.Register(this);
+        if (playOnAwake && !playing) Play();
+    }
+
+    public override void OnDisable() => EffectsModule.Current.Unregister(this);
+
+    /// <summary>Starts emitting from the beginning of a round (resumes when paused). The seed is taken afresh when it was stopped.</summary>
+    public void Play()
+    {
+        if (paused && playing) { paused = false; return; }
+        paused = false;
+        if (!playing)
+        {
+            uint seed = useAutoRandomSeed ? (uint)GameRandom.Range(1, int.MaxValue) : randomSeed;
+            rng = new EffectRandom(seed);
+        }
+        playing = true;
+        emitting = true;
+        roundTime = 0f;
+        emitCarry = 0f;
+        ResetBursts();
+    }
+
+    /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        emitting = false;
+        paused = false;
+        if (clear) count = 0;
+        if (count == 0) playing = false;
+    }
+
+    public void Pause() { if (playing) paused = true; }
+
+    /// <summary>Removes every live particle.</summary>
+    public void Clear()
+    {
+        count = 0;
+        if (!emitting) playing = false;
+    }
+
+    /// <summary>Emits <paramref name="n"/> particles now.</summary>
+    public void Emit(int n)
+    {
+        if (!playing)
+        {
+            uint seed = useAutoRandomSeed ? (uint)GameRandom.Range(1, int.MaxValue) : randomSeed;
+            rng = new EffectRandom(seed);
+            playing = true;
+        }
+        for (int i = 0; i < n; i++) Spawn();
+    }
+
+    private void ResetBursts()
+    {
+        burstFired.Clear();
+        for (int i = 0; i < bursts.Count; i++) burstFired.Add(false);
+    }
+
+    internal void Simulate(float dt)
+    {
+        if (!playing || paused) return;
+        dt *= simulationSpeed;
+        if (dt <= 0f) return;
+
+        // Age what is alive first, so particles born this step start at age 0.
+        var g = Gravity * gravityModifier;
+        int w = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var p = parts[i];
+            p.age += dt;
+            if (p.age >= p.lifetime) continue;
+            p.velocity += g * dt;
+            p.position += p.velocity * dt;
+            float f = p.lifetime <= 0f ? 1f : p.age / p.lifetime;
+            p.size = p.startSize * Mathf.LerpUnclamped(1f, endSizeMultiplier, f);
+            p.color = p.startColor * Color.LerpUnclamped(Color.white, endColorMultiplier, f);
+            parts[w++] = p;
+        }
+        count = w;
+
+        if (emitting)
+        {
+            float prev = roundTime;
+            roundTime += dt;
+            if (burstFired.Count != bursts.Count) ResetBursts();
+            for (int i = 0; i < bursts.Count; i++)
+            {
+                if (burstFired[i] || bursts[i].time > roundTime) continue;
+                burstFired[i] = true;
+                for (int k = 0; k < bursts[i].count; k++) Spawn();
+            }
+            float span = MathF.Min(roundTime, duration) - MathF.Min(prev, duration);
+            emitCarry += rateOverTime * MathF.Max(0f, span);
+            int due = (int)emitCarry;
+            emitCarry -= due;
+            for (int k = 0; k < due; k++) Spawn();
+            if (roundTime >= duration)
+            {
+                if (loop)
+                {
+                    roundTime -= duration;
+                    ResetBursts();
+                }
+                else emitting = false;
+            }
+        }
+        if (!emitting && count == 0) playing = false;
+    }
+
+    private void Spawn()
+    {
+        if (count >= maxParticles) return;
+        if (count == parts.Length) Array.Resize(ref parts, Math.Min(maxParticles, parts.Length * 2));
+        Vector3 pos, dir;
+        switch (shape)
+        {
+            case ParticleShape.Sphere:
+            {
+                dir = RandomDirection();
+                pos = dir * shapeRadius * MathF.Cbrt(rng.Next01());
+                break;
+            }
+            case ParticleShape.Cone:
+            {
+                float a = rng.Range(0f, MathF.PI * 2f);
+                float r = shapeRadius * MathF.Sqrt(rng.Next01());
+                var ring = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+                pos = ring * r;
+                float spread = MathF.Tan(Mathf.Clamp(shapeAngle, 0f, 89f) * Mathf.Deg2Rad);
+                float rf = shapeRadius > 0f ? r / shapeRadius : rng.Next01();
+                dir = Vector3.Normalize(new Vector3(0f, 0f, 1f) + ring * spread * rf);
+                break;
+            }
+            default:
+                pos = Vector3.Zero;
+                dir = Vector3.UnitZ;
+                break;
+        }
+        float speed = rng.Range(startSpeedMin, startSpeedMax);
+        var vel = dir * speed;
+        if (simulateInWorldSpace)
+        {
+            pos = transform.TransformPoint(pos);
+            vel = transform.TransformDirection(vel);
+        }
+        float size = rng.Range(startSizeMin, startSizeMax);
+        var col = Color.LerpUnclamped(startColor, startColorMax, rng.Next01());
+        parts[count++] = new Particle
+        {
+            position = pos, velocity = vel, startSize = size, size = size, startColor = col, color = col,
+            age = 0f, lifetime = MathF.Max(0.0001f, rng.Range(startLifetimeMin, startLifetimeMax)),
+        };
+    }
+
+    private Vector3 RandomDirection()
+    {
+        float z = rng.Range(-1f, 1f);
+        float a = rng.Range(0f, MathF.PI * 2f);
+        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
+    }
+}

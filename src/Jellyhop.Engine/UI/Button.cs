@@ -1,0 +1,20 @@
+namespace Jellyhop.Engine;
+
+/// <summary>
+/// A push button. <see cref="onPress"/> when the pointer goes down on it, <see cref="onRelease"/> when that press
+/// ends (wherever), and <see cref="onClick"/> only when the release is over the button as well.
+/// </summary>
+public sealed class Button : Selectable
+{
+    public readonly UiEvent onClick = new();
+    public readonly UiEvent onPress = new();
+    public readonly UiEvent onRelease = new();
+
+    protected override void Pressed(PointerData e) => onPress.Invoke();
+    protected override void Released(PointerData e) => onRelease.Invoke();
+
+    public override void OnPointerClick(PointerData e)
+    {
+        if (IsInteractable()) onClick.Invoke();
+    }
+}

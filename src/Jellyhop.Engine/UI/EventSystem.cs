@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Jellyhop.Engine;
+
+/// <summary>What the pointer is doing to the UI this frame, for game code that must not act on UI presses.</summary>
+public static class EventSystem
+{
+    /// <summary>Pixels the pointer must travel from the press before a drag starts.</summary>
+    public static float dragThreshold
+    {
+        get => UiModule.Current.dragThreshold;
+        set => UiModule.Current.dragThreshold = MathF.Max(0f, value);
+    }
+
+    /// <summary>Whether the pointer is over a raycast target (the last press or its current position).</summary>
+    public static bool IsPointerOverUI() => UiModule.Current.pointerOverUI;
+
+    /// <summary>The graphic under the pointer as of this frame's dispatch, or null.</summary>
+    public static Graphic? hovered => UiModule.Current.hoverGraphic;
+
+    /// <summary>The handler that holds the current press, or null.</summary>
+    public static IPointerHandler? pressed => UiModule.Current.pressHandler;
+
+    public static Vector2 pointerPosition => UiModule.Current.data.position;
+}

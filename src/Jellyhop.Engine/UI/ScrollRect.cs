@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace Jellyhop.Engine;
+
+/// <summary>
+/// A view onto <see cref="content"/> larger than <see cref="viewport"/> (its own rectangle unless set): dragging
+/// or the wheel moves the content, kept inside the viewport's bounds unless <see cref="clamped"/> is off, with
+/// inertia after a drag. Linked scrollbars follow the content, and moving a scrollbar moves the content.
+/// </summary>
+public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
+{
+    public RectTransform? content;
+    public RectTransform? viewport;
+    public bool horizontal = true, vertical = true;
+    public bool clamped = true;
+    public bool inertia = true;
+    /// <summary>Fraction of the speed kept after one second of coasting.</summary>
+    public float decelerationRate = 0.135f;
+    /// <summary>Canvas units per wheel notch.</summary>
+    public float scrollSensitivity = 40f;
+    public Scrollbar? horizontalScrollbar, verticalScrollbar;
+    public readonly UiEvent<Vector2> onValueChanged = new();
+
+    /// <summary>Content speed in canvas units per second (unscaled time).</summary>
+    public Vector2 velocity;
+    public bool isDragging { get; private set; }
+
+    private Vector2 lastPointerLocal;
+    private Vector2 lastNotified = new(float.NaN);
+    private Action<float>? onH, onV;
+    private Scrollbar? linkedH, linkedV;
+    private bool settingFromBar;
+
+    private RectTransform View => viewport ? viewport! : GetComponent<RectTransform>()!;
+
+    public override void OnEnable() => Link();
+    public override void OnDisable() { Unlink(); isDragging = false; velocity = Vector2.Zero; }
+
+    private void Link()
+    {
+        onH ??= v => { if (!settingFromBar) SetNormalized(0, v); };
+        onV ??= v => { if (!settingFromBar) SetNormalized(1, v); };
+        if (horizontalScrollbar != linkedH) { linkedH?.onValueChanged.RemoveListener(onH); linkedH = horizontalScrollbar; linkedH?.onValueChanged.AddListener(onH); }
+        if (verticalScrollbar != linkedV) { linkedV?.onValueChanged.RemoveListener(onV); linkedV = verticalScrollbar; linkedV?.onValueChanged.AddListener(onV); }
+    }
+
+    private void Unlink()
+    {
+        if (onH is not null) linkedH?.onValueChanged.RemoveListener(onH);
+        if (onV is not null) linkedV?.onValueChanged.RemoveListener(onV);
+        linkedH = linkedV = null;
+    }
+
+    /// <summary>Content bounds minus view bounds, both in the view's space.</summary>
+    private bool Bounds(out Rect view, out Rect c)
+    {
+        view = default; c = default;
+        if (!content) return false;
+        var vr = View;
+        view = vr.rect;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        content!.GetWorldCorners(corners);
+        if (!Matrix4x4.Invert(vr.transform.localToWorldMatrix, out var inv)) return false;
+        var a = Vector3.Transform(corners[0], inv);
+        var b = Vector3.Transform(corners[2], inv);
+        c = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        return true;
+    }
+
+    /// <summary>0 = content's left (bottom) edge at the view's; 1 = its right (top) edge at the view's.</summary>
+    public Vector2 normalizedPosition
+    {
+        get => new(horizontalNormalizedPosition, verticalNormalizedPosition);
+        set { SetNormalized(0, value.X); SetNormalized(1, value.Y); }
+    }
+
+    public float horizontalNormalizedPosition { get => GetNormalized(0); set => SetNormalized(0, value); }
+    public float verticalNormalizedPosition { get => GetNormalized(1); set => SetNormalized(1, value); }
+
+    private float GetNormalized(int axis)
+    {
+        if (!Bounds(out var v, out var c)) return 0f;
+        float room = axis == 0 ? c.width - v.width : c.height - v.height;
+        float off = axis == 0 ? v.xMin - c.xMin : v.yMin - c.yMin;
+        if (room <= 0f) return off > 0f ? 1f : 0f;
+        return off / room;
+    }
+
+    private void SetNormalized(int axis, float n)
+    {
+        if (!Bounds(out var v, out var c)) return;
+        float room = axis == 0 ? c.width - v.width : c.height - v.height;
+        if (room <= 0f) n = 0f;
+        float want = (axis == 0 ? v.xMin : v.yMin) - n * MathF.Max(0f, room);
+        float have = axis == 0 ? c.xMin : c.yMin;
+        var d = axis == 0 ? new Vector2(want - have, 0f) : new Vector2(0f, want - have);
+        MoveContent(d, false);
+    }
+
+    /// <summary>Moves the content by <paramref name="d"/> (view space), clamping if asked.</summary>
+    private void MoveContent(Vector2 d, bool clamp)
+    {
+        if (!content || d == Vector2.Zero && !clamp) return;
+        if (clamp && clamped && Bounds(out var v, out var c))
+        {
+            d.X = ClampAxis(d.X, c.xMin, c.width, v.xMin, v.width);
+            d.Y = ClampAxis(d.Y, c.yMin, c.height, v.yMin, v.height);
+        }
+        if (d == Vector2.Zero) return;
+        // View space to the content's parent space (usually the same scale).
+        var parent = content!.transform.parent;
+        var view = View.transform;
+        Vector3 w0 = view.TransformPoint(Vector3.Zero), w1 = view.TransformPoint(new Vector3(d, 0f));
+        Vector3 delta = parent is null ? w1 - w0 : parent.InverseTransformPoint(w1) - parent.InverseTransformPoint(w0);
+        content.anchoredPosition += new Vector2(delta.X, delta.Y);
+    }
+
+    private static float ClampAxis(float d, float cMin, float cSize, float vMin, float vSize)
+    {
+        // Allowed content minimum: between vMin - (cSize - vSize) and vMin (content larger than view), else pinned to vMin.
+        float hi = vMin, lo = vMin - MathF.Max(0f, cSize - vSize);
+        float target = Mathf.Clamp(cMin + d, lo, hi);
+        return target - cMin;
+    }
+
+    public void OnBeginDrag(PointerData e)
+    {
+        if (!isActiveAndEnabled || !UiSpace.ScreenPointToLocalPoint(View, e.position, out lastPointerLocal)) return;
+        isDragging = true;
+        velocity = Vector2.Zero;
+    }
+
+    public void OnDrag(PointerData e)
+    {
+        if (!isDragging || !UiSpace.ScreenPointToLocalPoint(View, e.position, out var local)) return;
+        var d = local - lastPointerLocal;
+        lastPointerLocal = local;
+        if (!horizontal) d.X = 0f;
+        if (!vertical) d.Y = 0f;
+        MoveContent(d, true);
+        float dt = Time.unscaledDeltaTime;
+        if (dt > 0f) velocity = Vector2.Lerp(velocity, d / dt, 0.5f);
+    }
+
+    public void OnEndDrag(PointerData e) => isDragging = false;
+
+    public void OnScroll(PointerData e)
+    {
+        var d = e.scrollDelta * scrollSensitivity;
+        // Wheel up shows what is above: content moves down. A horizontal-only view takes the wheel sideways.
+        var move = new Vector2(0f, -d.Y);
+        if (!vertical && horizontal) move = new Vector2(d.Y, 0f);
+        if (!horizontal) move.X = 0f;
+        if (!vertical) move.Y = 0f;
+        MoveContent(move, true);
+    }
+
+    public override void LateUpdate()
+    {
+        if (horizontalScrollbar != linkedH || verticalScrollbar != linkedV) Link();
+        if (!isDragging && inertia && velocity != Vector2.Zero)
+        {
+            float dt = Time.unscaledDeltaTime;
+            velocity *= MathF.Pow(decelerationRate, dt);
+            if (velocity.LengthSquared() < 1f) velocity = Vector2.Zero;
+            var d = velocity * dt;
+            if (!horizontal) d.X = 0f;
+            if (!vertical) d.Y = 0f;
+            MoveContent(d, true);
+        }
+        else if (!isDragging) velocity = inertia ? velocity : Vector2.Zero;
+
+        var n = normalizedPosition;
+        settingFromBar = true;
+        try
+        {
+            if (Bounds(out var v, out var c))
+            {
+                if (linkedH is not null) { linkedH.size = c.width <= 0f ? 1f : Mathf.Clamp01(v.width / c.width); linkedH.SetValueWithoutNotify(n.X); }
+                if (linkedV is not null) { linkedV.size = c.height <= 0f ? 1f : Mathf.Clamp01(v.height / c.height); linkedV.SetValueWithoutNotify(n.Y); }
+            }
+        }
+        finally { settingFromBar = false; }
+        if (n != lastNotified) { lastNotified = n; onValueChanged.Invoke(n); }
+    }
+}

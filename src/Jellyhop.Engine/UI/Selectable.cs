@@ -1,0 +1,74 @@
+namespace Jellyhop.Engine;
+
+/// <summary>
+/// Base of the controls the pointer works: an interactable flag and a colour tint of <see cref="targetGraphic"/>
+/// for the normal, hovered, pressed and disabled states (applied at once, each frame, by the UI module).
+/// A control that is not interactable still catches the pointer (nothing beneath it gets the press).
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerHandler
+{
+    public bool interactable = true;
+    public Graphic? targetGraphic;
+    public Color normalColor = Color.white;
+    public Color highlightedColor = new(0.96f, 0.96f, 0.96f, 1f);
+    public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>The pointer went down on it and has not been released.</summary>
+    public bool isPressed { get; private set; }
+
+    public override void Awake() { targetGraphic ??= GetComponent<Graphic>(); }
+    public override void OnEnable() => UiModule.Current.Register(this);
+    public override void OnDisable()
+    {
+        isPressed = false;
+        UiModule.Current.Unregister(this);
+        if (targetGraphic) targetGraphic!.stateTint = Color.white;
+    }
+
+    /// <summary>Interactable, enabled, and no canvas group above forbids it.</summary>
+    public bool IsInteractable()
+    {
+        if (!interactable || !isActiveAndEnabled) return false;
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g is not null && g.enabled)
+            {
+                if (!g.interactable) return false;
+                if (g.ignoreParentGroups) break;
+            }
+        }
+        return true;
+    }
+
+    internal void ApplyTint(bool hovered)
+    {
+        if (!targetGraphic) return;
+        Color c;
+        if (!IsInteractable()) c = disabledColor;
+        else if (isPressed) c = pressedColor;
+        else if (hovered) c = highlightedColor;
+        else c = normalColor;
+        targetGraphic!.stateTint = c;
+    }
+
+    public virtual void OnPointerDown(PointerData e)
+    {
+        if (!IsInteractable()) return;
+        isPressed = true;
+        Pressed(e);
+    }
+
+    public virtual void OnPointerUp(PointerData e)
+    {
+        if (!isPressed) return;
+        isPressed = false;
+        Released(e);
+    }
+
+    public virtual void OnPointerClick(PointerData e) { }
+
+    protected virtual void Pressed(PointerData e) { }
+    protected virtual void Released(PointerData e) { }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Jellyhop.Engine;
+
+/// <summary>
+/// A value between <see cref="minValue"/> and <see cref="maxValue"/> (0..1 unless set), shown by stretching
+/// <see cref="fillRect"/> to the value and placing <see cref="handleRect"/> at it. Pressing or dragging sets the
+/// value from the pointer when interactable. Out-of-range values are clamped.
+/// </summary>
+public sealed class Slider : Selectable, IDragHandler
+{
+    public RectTransform? fillRect;
+    public RectTransform? handleRect;
+    public SlideDirection direction = SlideDirection.LeftToRight;
+    public bool wholeNumbers;
+    public readonly UiEvent<float> onValueChanged = new();
+
+    private float min, max = 1f, val;
+
+    public float minValue { get => min; set { min = value; Set(val, true); } }
+    public float maxValue { get => max; set { max = value; Set(val, true); } }
+
+    public float value
+    {
+        get => val;
+        set => Set(value, true);
+    }
+
+    /// <summary>The value as a fraction from min to max.</summary>
+    public float normalizedValue
+    {
+        get => max == min ? 0f : Mathf.InverseLerp(min, max, val);
+        set => this.value = Mathf.LerpUnclamped(min, max, Mathf.Clamp01(value));
+    }
+
+    public void SetValueWithoutNotify(float v) => Set(v, false);
+
+    private void Set(float v, bool notify)
+    {
+        float lo = MathF.Min(min, max), hi = MathF.Max(min, max);
+        if (float.IsNaN(v)) v = lo;
+        v = Mathf.Clamp(v, lo, hi);
+        if (wholeNumbers) v = MathF.Round(v);
+        bool changed = v != val;
+        val = v;
+        UpdateVisuals();
+        if (changed && notify) onValueChanged.Invoke(v);
+    }
+
+    public override void Awake()
+    {
+        base.Awake();
+        UpdateVisuals();
+    }
+
+    private bool Vertical => direction is SlideDirection.BottomToTop or SlideDirection.TopToBottom;
+    private bool Reversed => direction is SlideDirection.RightToLeft or SlideDirection.TopToBottom;
+
+    private void UpdateVisuals()
+    {
+        float n = normalizedValue;
+        int axis = Vertical ? 1 : 0;
+        if (fillRect)
+        {
+            Vector2 a0 = Vector2.Zero, a1 = Vector2.One;
+            if (Reversed) Set(ref a0, axis, 1f - n); else Set(ref a1, axis, n);
+            if (fillRect!.anchorMin != a0 || fillRect.anchorMax != a1)
+                fillRect.Set(a0, a1, fillRect.pivot, fillRect.anchoredPosition, fillRect.sizeDelta);
+        }
+        if (handleRect)
+        {
+            Vector2 a0 = Vector2.Zero, a1 = Vector2.One;
+            float p = Reversed ? 1f - n : n;
+            Set(ref a0, axis, p); Set(ref a1, axis, p);
+            if (handleRect!.anchorMin != a0 || handleRect.anchorMax != a1)
+                handleRect.Set(a0, a1, handleRect.pivot, handleRect.anchoredPosition, handleRect.sizeDelta);
+        }
+    }
+
+    private static void Set(ref Vector2 v, int axis, float x) { if (axis == 0) v.X = x; else v.Y = x; }
+
+    private void FromPointer(Vector2 screen)
+    {
+        // The track is the fill's (or handle's) parent when there is one, else the slider itself.
+        var track = (fillRect ? fillRect!.transform.parent : handleRect ? handleRect!.transform.parent : null)
+                    ?.gameObject.GetComponent<RectTransform>() ?? GetComponent<RectTransform>();
+        if (track is null) return;
+        if (!UiSpace.ScreenPointToLocalPoint(track, screen, out var local)) return;
+        var r = track.rect;
+        float f = Vertical ? (r.height <= 0f ? 0f : (local.Y - r.yMin) / r.height) : (r.width <= 0f ? 0f : (local.X - r.xMin) / r.width);
+        if (Reversed) f = 1f - f;
+        normalizedValue = f;
+    }
+
+    protected override void Pressed(PointerData e) => FromPointer(e.position);
+    public void OnBeginDrag(PointerData e) { }
+    public void OnDrag(PointerData e) { if (IsInteractable() && isPressed) FromPointer(e.position); }
+    public void OnEndDrag(PointerData e) { }
+}

@@ -1,0 +1,278 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Jellyhop.Engine;
+
+/// <summary>
+/// Drives the UI of one runtime: fits canvases to the window, lays out every rectangle, builds the draw lists,
+/// and dispatches the primary pointer to the topmost raycast target before any Update runs (frame step 1).
+/// A second layout pass after LateUpdate gives the backend what this frame's code changed.
+/// </summary>
+public sealed partial class UiModule : IEngineModule
+{
+    private static UiModule? cached;
+    private static Runtime? cachedFor;
+
+#pragma warning disable CA2255 // the engine registers its own modules when it loads
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Install()
+    {
+        EngineModules.Register("ui", rt => new UiModule(rt));
+        HeadlessHost.clickLocator = LocateClick;
+    }
+
+    /// <summary>The UI module of the running runtime.</summary>
+    public static UiModule Current
+    {
+        get
+        {
+            var rt = Runtime.Current;
+            if (!ReferenceEquals(rt, cachedFor))
+            {
+                cached = rt.GetModule<UiModule>() ?? throw new InvalidOperationException("the UI module is not registered");
+                cachedFor = rt;
+            }
+            return cached!;
+        }
+    }
+
+    private readonly Runtime runtime;
+    private readonly List<Canvas> canvases = new(8);
+    private readonly List<Selectable> selectables = new(64);
+    private long enableCounter;
+    private int pass;
+
+    private ITextMeasurer measurer = HeadlessTextMeasurer.Instance;
+    internal int measurerVersion;
+
+    public UiModule(Runtime runtime) { this.runtime = runtime; }
+
+    /// <summary>Runs last in each phase, so layout sees everything other modules moved.</summary>
+    public int Order => 1000;
+
+    /// <summary>Measures text for layout; the backend installs its own, headless runs keep the fixed-pitch one.</summary>
+    public ITextMeasurer textMeasurer
+    {
+        get => measurer;
+        set { measurer = value ?? HeadlessTextMeasurer.Instance; measurerVersion++; }
+    }
+
+    /// <summary>Root canvases in drawing order (back to front), as of the last layout pass.</summary>
+    public IReadOnlyList<Canvas> sortedCanvases => canvases;
+
+    internal void Register(Canvas c)
+    {
+        if (canvases.Contains(c)) return;
+        c.enableOrder = ++enableCounter;
+        canvases.Add(c);
+    }
+
+    internal void Unregister(Canvas c)
+    {
+        canvases.Remove(c);
+        c.drawList.Clear();
+    }
+
+    internal void Register(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
+    internal void Unregister(Selectable s) => selectables.Remove(s);
+
+    public void PreUpdate()
+    {
+        Refresh();
+        Dispatch();
+        ApplyTints();
+    }
+
+    public void PostLateUpdate()
+    {
+        Refresh();
+        ApplyTints();
+    }
+
+    public void Shutdown()
+    {
+        canvases.Clear();
+        selectables.Clear();
+        if (ReferenceEquals(cachedFor, runtime)) { cached = null; cachedFor = null; }
+    }
+
+    private void ApplyTints()
+    {
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            bool hovered = hoverHandler is not null && ReferenceEquals(hoverHandler, s) && !runtime.input.pointerHeld;
+            s.ApplyTint(hovered);
+        }
+    }
+
+    // Layout ----------------------------------------------------------------------------------------------------
+
+    /// <summary>Fits canvases to the window, lays everything out and rebuilds the draw lists now.</summary>
+    public void Refresh()
+    {
+        pass++;
+        SortCanvases();
+        int w = Screen.width, h = Screen.height;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.destroyed || !c.isActiveAndEnabled) continue;
+            c.ApplyScreen(w, h);
+            var root = c.transform;
+            SyncAndFit(root);
+            c.drawList.Clear();
+            Build(c, root, 1f, false, default, true);
+        }
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, no allocation, and the list is nearly always already in order.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var x = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(x, canvases[j])) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = x;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.enableOrder < b.enableOrder;
+
+    // Children first, so a group that sizes itself to its content sees its children's final sizes.
+    private static void SyncAndFit(Transform t)
+    {
+        var go = t.gameObject;
+        var comps = go.components;
+        RectTransform? rt = null;
+        LayoutGroup? group = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is RectTransform r) rt = r;
+            else if (c is LayoutGroup g && g.enabledFlag && !g.destroyed) group = g;
+        }
+        rt?.Sync();
+        var ch = t.children;
+        for (int i = 0; i < ch.Count; i++)
+            if (ch[i].gameObject.activeSelf_) SyncAndFit(ch[i]);
+        group?.Fit();
+    }
+
+    private void Build(Canvas canvas, Transform t, float alpha, bool clipped, Rect clip, bool blocks)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy_) return;
+        var comps = go.components;
+        // Groups and masks first: they apply to the graphics on this same object.
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case CanvasGroup g when g.enabledFlag && !g.destroyed:
+                    if (g.ignoreParentGroups) { alpha = g.alpha; blocks = g.blocksRaycasts; }
+                    else { alpha *= g.alpha; blocks &= g.blocksRaycasts; }
+                    break;
+                case LayoutGroup lg when lg.enabledFlag && !lg.destroyed:
+                    lg.Arrange();
+                    break;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic gr || !gr.enabledFlag || gr.destroyed) continue;
+            gr.inheritedAlpha = alpha;
+            gr.isClipped = clipped;
+            gr.clipRect = clip;
+            gr.groupBlocksRaycasts = blocks;
+            gr.canvas = canvas;
+            gr.drawnInPass = pass;
+            if (gr is Text tx) tx.EnsureLayout();
+            canvas.drawList.Add(gr);
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is RectMask m && m.enabledFlag && !m.destroyed)
+            {
+                var rt = go.GetComponent<RectTransform>();
+                if (rt is null) continue;
+                var r = rt.screenRect;
+                clip = clipped ? Intersect(clip, r) : r;
+                clipped = true;
+            }
+        }
+        var ch = t.children;
+        for (int i = 0; i < ch.Count; i++) Build(canvas, ch[i], alpha, clipped, clip, blocks);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    // Raycasts --------------------------------------------------------------------------------------------------
+
+    /// <summary>The topmost raycast target at a screen point, as of the last layout pass.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        for (int ci = canvases.Count - 1; ci >= 0; ci--)
+        {
+            var c = canvases[ci];
+            if (c.destroyed || !c.isActiveAndEnabled) continue;
+            var list = c.drawList;
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var g = list[i];
+                if (!g.raycastTarget || !g.groupBlocksRaycasts || !g.isActiveAndEnabled) continue;
+                if (g.Raycast(screen)) return g;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first enabled handler of kind T on the graphic's object or above it, up to its canvas.</summary>
+    internal static T? FindHandler<T>(Graphic? g) where T : class
+    {
+        if (g is null) return null;
+        for (var t = g.transform; t is not null; t = t.parent)
+        {
+            var comps = t.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T h && comps[i] is Behaviour b && b.isActiveAndEnabled) return h;
+        }
+        return null;
+    }
+
+    // Click location for the headless host -------------------------------------------------------------------
+
+    private static Vector2? LocateClick(string path)
+    {
+        if (!Runtime.HasCurrent) return null;
+        var go = GameObject.Find(path);
+        if (go is null || !go.activeInHierarchy) return null;
+        var ui = Current;
+        ui.Refresh();
+        if (!ui.HasDrawnTarget(go.transform)) return null;
+        var rt = go.GetComponent<RectTransform>();
+        if (rt is null) return null;
+        return rt.screenCenter;
+    }
+
+    private bool HasDrawnTarget(Transform t)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy_) return false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.isActiveAndEnabled && g.raycastTarget && g.groupBlocksRaycasts && g.drawnInPass == pass && g.canvas is not null)
+                return true;
+        for (int i = 0; i < t.children.Count; i++)
+            if (HasDrawnTarget(t.children[i])) return true;
+        return false;
+    }
+}
