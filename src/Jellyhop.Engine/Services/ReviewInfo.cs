@@ -1,0 +1,8 @@
+namespace Jellyhop.Engine.Services;
+
+/// <summary>What a successful review request hands back; the launch of the review flow needs it.</summary>
+public sealed class ReviewInfo
+{
+    public readonly long id;
+    public ReviewInfo(long id) { this.id = id; }
+}

@@ -1,0 +1,16 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>Plays its sound each time a screen or prop asks.</summary>
+public sealed class PlayPopupFX : Behaviour
+{
+    public SoundManager.Sound sound = new();
+
+    public void PlayAudio()
+    {
+        var sm = SoundManager.Instance;
+        if (sm is null) return;
+        sm.StartCoroutine(sm.CRPlaySound(sound));
+    }
+}

@@ -1,0 +1,191 @@
+using System.Collections;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The one audio controller: named sound slots, a cap on overlapping plays of one slot with the volume shared
+/// out among them, the player's music and effects settings, and a 30 Hz spectrum fold for scene effects.
+/// Lives in the start-up scene for the whole run.
+/// </summary>
+public sealed partial class SoundManager : Behaviour
+{
+    public sealed class Sound
+    {
+        public AudioClip? clip;
+        /// <summary>Plays of this slot still inside their hold window; shared by every caller of the slot.</summary>
+        public int simultaneousPlayCount;
+    }
+
+    public enum PlayingState { Playing = 0, Paused = 1, Stopped = 2 }
+
+    public delegate void MusicStatusChangedHandler(bool isOn);
+    public delegate void SoundStatusChangedHandler(bool isOn);
+
+    public const string MUSIC_PREF_KEY = PrefKeys.Music;
+    public const int MUSIC_ON = 1, MUSIC_OFF = 0;
+    public const string SOUND_PREF_KEY = PrefKeys.SFX;
+    public const int SOUND_ON = 1, SOUND_OFF = 0;
+    public const string MUTE_PREF_KEY = PrefKeys.MutePreference;
+    public const int MUTED = 1, UN_MUTED = 0;
+
+    /// <summary>The hold window of a play is this fraction of its clip's length.</summary>
+    public const float HoldFraction = 0.7f;
+
+    public static SoundManager? Instance { get; set; }
+    public static event Action? UpdateFFT;
+    public static event MusicStatusChangedHandler? MusicStatusChanged;
+    public static event SoundStatusChangedHandler? SoundStatusChanged;
+
+    public int maxSimultaneousSounds = 7;
+
+    public Sound kitchenBackground = new(), kitchenBackgroundNight = new();
+    public Sound livingRoomBackground = new(), livingRoomBackgroundNight = new();
+    public Sound atticBackground = new(), atticBackgroundNight = new();
+    public Sound menu = new(), button = new(), coin = new(), gameOver = new(), tick = new(), rewarded = new();
+    public Sound unlock = new(), jump = new(), triggerJump = new(), flip = new(), hit = new(), confetti = new();
+    public Sound score = new(), star = new(), powerup = new(), spinWheel01 = new(), dieReducingSize = new();
+    public Sound dieonGround = new(), swipe = new(), jarIncrease = new(), jarOpening = new(), card = new(), cardReveal = new();
+
+    public float[] spectrum = [];
+    public float[] sampleDownData = [];
+    public int numberOfSample = 8;
+    public float maxVol;
+    public int FFTsamplePerSecond = 30;
+    public float powerFactor = 1f;
+
+    public AudioSource? bgmSource;
+    public AudioSource? sfxSource;
+    public AudioSource? specialSfxSource;
+
+    public PlayingState musicState = PlayingState.Stopped;
+
+    static SoundManager()
+    {
+        Runtime.RegisterStaticReset(ResetStatics);
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        UpdateFFT = null;
+        MusicStatusChanged = null;
+        SoundStatusChanged = null;
+    }
+
+    public override void Awake()
+    {
+        if (Instance is not null && Instance)
+        {
+            DestroyImmediate(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public override void Start()
+    {
+        powerFactor = BandPower(numberOfSample);
+        SetMusicOn(!IsMusicOff());
+        SetSoundOn(!IsSoundOff());
+        spectrum = new float[SpectrumSize];
+        sampleDownData = new float[numberOfSample];
+        PrepareBands();
+        StartCoroutine(SpectrumRoutine());
+    }
+
+    // Playing ---------------------------------------------------------------------------------------------------
+
+    /// <summary>Plays a slot once; the routine runs on the sound manager so it outlives the caller's object.</summary>
+    public void PlaySound(Sound sound, bool isSpecialSound = false, bool autoScaleVolume = true, float maxVolumeScale = 1f) =>
+        StartCoroutine(CRPlaySound(sound, isSpecialSound, autoScaleVolume, maxVolumeScale));
+
+    public IEnumerator CRPlaySound(Sound sound, bool isSpecialSound = false, bool autoScaleVolume = true, float maxVolumeScale = 1f)
+    {
+        if (sound.simultaneousPlayCount >= maxSimultaneousSounds) yield break;
+        sound.simultaneousPlayCount++;
+        float volume = maxVolumeScale;
+        if (autoScaleVolume) volume /= sound.simultaneousPlayCount;
+        var source = isSpecialSound && specialSfxSource ? specialSfxSource : sfxSource;
+        float hold = 0f;
+        if (sound.clip is not null)
+        {
+            source?.PlayOneShot(sound.clip, volume);
+            hold = HoldFraction * sound.clip.length;
+        }
+        // The count is a hold window of 70 % of the clip, not the clip's real end.
+        yield return new WaitForSeconds(hold);
+        sound.simultaneousPlayCount--;
+    }
+
+    public void PlayMusic(Sound music, bool loop = true)
+    {
+        if (bgmSource is null) return;
+        bgmSource.clip = music.clip;
+        bgmSource.loop = loop;
+        bgmSource.Play();
+    }
+
+    public void PlayMenuMusic(Sound music, bool loop = true) => PlayMusic(music, loop);
+
+    public void StopMusic() => bgmSource?.Stop();
+
+    public void PauseMusic()
+    {
+        if (bgmSource is not null) bgmSource.mute = true;
+        musicState = PlayingState.Paused;
+    }
+
+    public void ResumeMusic()
+    {
+        if (bgmSource is not null) bgmSource.mute = false;
+        musicState = PlayingState.Playing;
+    }
+
+    // Settings --------------------------------------------------------------------------------------------------
+
+    public bool IsMusicOff() => Prefs.GetInt(MUSIC_PREF_KEY, MUSIC_ON) == MUSIC_OFF;
+    public bool IsSoundOff() => Prefs.GetInt(SOUND_PREF_KEY, SOUND_ON) == SOUND_OFF;
+    public bool IsMuted() => Prefs.GetInt(MUTE_PREF_KEY, UN_MUTED) == MUTED;
+
+    public void SetMusicOn(bool isOn)
+    {
+        if (bgmSource is not null) bgmSource.mute = !isOn;
+    }
+
+    public void SetSoundOn(bool isOn)
+    {
+        if (sfxSource is not null) sfxSource.mute = !isOn;
+        if (specialSfxSource is not null && specialSfxSource) specialSfxSource.mute = !isOn;
+    }
+
+    public void ToggleMusic()
+    {
+        if (IsMusicOff())
+        {
+            Prefs.SetInt(MUSIC_PREF_KEY, MUSIC_ON);
+            if (musicState == PlayingState.Paused) ResumeMusic();
+            MusicStatusChanged?.Invoke(true);
+        }
+        else
+        {
+            Prefs.SetInt(MUSIC_PREF_KEY, MUSIC_OFF);
+            if (musicState == PlayingState.Playing) PauseMusic();
+            MusicStatusChanged?.Invoke(false);
+        }
+    }
+
+    public void ToggleSound()
+    {
+        bool on = IsSoundOff();
+        Prefs.SetInt(SOUND_PREF_KEY, on ? SOUND_ON : SOUND_OFF);
+        SetSoundOn(on);
+        SoundStatusChanged?.Invoke(on);
+    }
+}

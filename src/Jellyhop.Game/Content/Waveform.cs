@@ -1,0 +1,3 @@
+namespace Jellyhop.Game;
+
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }

@@ -1,0 +1,22 @@
+namespace Jellyhop.Game;
+
+/// <summary>The jelly template, the powerup icons and the characters, loaded once from "JellyConfigAssets/JellyTypesData".</summary>
+public sealed class JellyTypesData
+{
+    public const string AssetPath = "JellyConfigAssets/JellyTypesData";
+
+    private static JellyTypesData? instance;
+
+    /// <summary>Template name of the one jelly spawned for every character.</summary>
+    public string jellyObject = "";
+    public string speedPowerupSprite = "";
+    public string multijumpPowerupSprite = "";
+    public string shieldPowerupSprite = "";
+    public string magnetPowerupSprite = "";
+    public string lightPowerupSprite = "";
+    public string unlimitedPowerupSprite = "";
+    public List<Jelly> jellies = new();
+    public string lockImage = "";
+
+    public static JellyTypesData? Instance => instance ??= Assets.Load(AssetPath, GameDataJson.Default.JellyTypesData);
+}

@@ -1,0 +1,97 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The current selection (room, level, mode) and the lifetime counters, held in static fields so they survive
+/// every reload of the main scene. Lives in the start-up scene; the first holder stays, later ones remove
+/// themselves, and every holder reads the stored selection when it is created.
+/// </summary>
+public sealed class LoadLevelData : Behaviour
+{
+    public static LoadLevelData? instance;
+
+    public static int currentThemeID;
+    /// <summary>Zero-based; the player sees it plus 1.</summary>
+    public static int currentLevelID;
+    public static string themeName = "Kitchen";
+    public static string themeMode = PrefKeys.Day;
+    public static bool isHapticOn;
+    public static int totalJumpCount;
+    public static int totalPowerupCollectionCount;
+    public static int totalDeathCount;
+    public static int totalInteractableCount;
+
+    static LoadLevelData()
+    {
+        Runtime.RegisterStaticReset(ResetStatics);
+    }
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        currentThemeID = 0;
+        currentLevelID = 0;
+        themeName = "Kitchen";
+        themeMode = PrefKeys.Day;
+        isHapticOn = false;
+        totalJumpCount = totalPowerupCollectionCount = totalDeathCount = totalInteractableCount = 0;
+    }
+
+    public override void Awake()
+    {
+        if (instance is null) instance = this;
+        else Destroy(gameObject);
+        DontDestroyOnLoad(gameObject);
+        ReadFromStore();
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public static void ReadFromStore()
+    {
+        currentThemeID = Prefs.GetInt(PrefKeys.SelectedTheme, 0);
+        currentLevelID = Prefs.GetInt(PrefKeys.CurrentLevelID, 0);
+        isHapticOn = Prefs.GetInt(PrefKeys.Haptic, 0) == 1;
+        totalJumpCount = Prefs.GetInt(PrefKeys.TotalJumpCount, 0);
+        totalPowerupCollectionCount = Prefs.GetInt(PrefKeys.TotalPowerupCollection, 0);
+        totalDeathCount = Prefs.GetInt(PrefKeys.TotalDeathCount, 0);
+        totalInteractableCount = Prefs.GetInt(PrefKeys.TotalInteractableCount, 0);
+        themeName = Prefs.GetString(PrefKeys.SelectedThemeName, "Kitchen");
+        themeMode = Prefs.GetString(PrefKeys.CurrentMode, PrefKeys.Day);
+    }
+
+    /// <summary>True when the room's night switch holds anything but 0.</summary>
+    public static bool IsNight(string roomName) => Prefs.GetInt(PrefKeys.NightSwitch(roomName), 0) != 0;
+
+    /// <summary>The current room's record; a stored index outside the rooms is reported by name.</summary>
+    public static ThemeData CurrentTheme()
+    {
+        var details = LevelDetails.Instance ?? throw new InvalidOperationException($"The level data asset '{LevelDetails.AssetPath}' could not be loaded.");
+        if ((uint)currentThemeID >= (uint)details.themes.Length)
+            throw new InvalidOperationException($"Selected room {currentThemeID} does not exist (there are {details.themes.Length}).");
+        return details.themes[currentThemeID];
+    }
+
+    /// <summary>Whether the current room is played at night (its night switch, read now).</summary>
+    public static bool CurrentIsNight() => IsNight(CurrentTheme().themeName);
+
+    /// <summary>The night list when the current room's night switch is set, else the day list.</summary>
+    public static LevelData[] ActiveLevelList()
+    {
+        var theme = CurrentTheme();
+        return IsNight(theme.themeName) ? theme.all_NightLevels : theme.all_DayLevels;
+    }
+
+    /// <summary>The current level record, looked up afresh on every call.</summary>
+    public static LevelData CurrentLevel()
+    {
+        var list = ActiveLevelList();
+        if ((uint)currentLevelID >= (uint)list.Length)
+            throw new InvalidOperationException($"Selected level {currentLevelID} does not exist in {themeName} {themeMode} (it has {list.Length}).");
+        return list[currentLevelID];
+    }
+}

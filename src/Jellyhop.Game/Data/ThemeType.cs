@@ -1,0 +1,3 @@
+namespace Jellyhop.Game;
+
+public enum ThemeType { NONE = 0, Day = 1, Night = 2 }

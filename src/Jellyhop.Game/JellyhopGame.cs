@@ -1,0 +1,32 @@
+using Jellyhop.Engine;
+using Jellyhop.Engine.Services;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// What both hosts call before booting: the scenes, the templates, the physics layers and the resets of every
+/// static the game keeps, so that each new host starts from a clean state.
+/// </summary>
+public static class JellyhopGame
+{
+    public static void Install()
+    {
+        GameLayers.Define();
+        JellyTemplate.Register();
+        TestLevels.Register();
+        SceneManager.Register(StartupScene.BuildIndex, StartupScene.Name, StartupScene.Build);
+        SceneManager.Register(MainScene.BuildIndex, MainScene.Name, MainScene.Build);
+
+        Runtime.RegisterStaticReset(GameManager.ResetStatics);
+        Runtime.RegisterStaticReset(JellyController.ResetStatics);
+        Runtime.RegisterStaticReset(LoadLevelData.ResetStatics);
+        Runtime.RegisterStaticReset(Wallet.ResetStatics);
+        Runtime.RegisterStaticReset(SoundManager.ResetStatics);
+        Runtime.RegisterStaticReset(Loader.ResetStatics);
+        Runtime.RegisterStaticReset(PlayVideo.ResetStatics);
+        Runtime.RegisterStaticReset(DemoLoader.ResetStatics);
+        Runtime.RegisterStaticReset(CameraController.ResetStatics);
+        Runtime.RegisterStaticReset(PlatformServiceHost.ResetStatics);
+        Runtime.RegisterStaticReset(PlatformServices.Reset);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Collections;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>The start-up scene's one-time loader: loads the main scene half a second after start, then goes.</summary>
+public sealed class LoaderNew : Behaviour
+{
+    public GameObject? canvas;
+    public Slider? progressSlider;
+
+    public override void Awake() => DontDestroyOnLoad(gameObject);
+
+    public override void Start() => Invoke(LoadLevel, 0.5f);
+
+    public void LoadLevel()
+    {
+        if (progressSlider) progressSlider!.gameObject.SetActive(true);
+        StartCoroutine(LoadOnce());
+    }
+
+    private IEnumerator LoadOnce()
+    {
+        yield return Loader.LoadBehindOverlay(canvas, progressSlider, Loader.MainSceneIndex);
+        if (canvas) canvas!.SetActive(false);
+        Destroy(gameObject);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>The intro cinematic shown before the very first level; at its end the level is loaded.</summary>
+public sealed class PlayVideo : Behaviour
+{
+    public static PlayVideo? instance;
+
+    public RawImage? displayImage;
+    public VideoPlayer? player;
+    public GameObject? videoShowObject;
+    public GameObject? LoadingText;
+
+    private static readonly WaitForSeconds CheckEvery = new(0.25f);
+
+    static PlayVideo()
+    {
+        Runtime.RegisterStaticReset(ResetStatics);
+    }
+
+    internal static void ResetStatics() => instance = null;
+
+    public override void Awake()
+    {
+        if (instance is null) instance = this;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void PlayCinematicVideo()
+    {
+        if (videoShowObject) videoShowObject!.SetActive(true);
+        StartCoroutine(FadeDisplay(Color.white, 1f, null));
+        StartCoroutine(StartVideo());
+    }
+
+    private IEnumerator StartVideo()
+    {
+        if (LoadingText) LoadingText!.SetActive(true);
+        player!.Prepare();
+        while (!player.isPrepared) yield return null;
+        if (LoadingText) LoadingText!.SetActive(false);
+        SoundManager.Instance?.bgmSource?.Stop();
+        if (displayImage) displayImage!.texture = player;
+        player.Play();
+        yield return new WaitForSeconds((float)player.length);
+        while (true)
+        {
+            if (player.frame >= (long)player.frameCount - 10)
+            {
+                StartCoroutine(FadeDisplay(Color.black, 1f, FadedOut));
+                yield break;
+            }
+            yield return CheckEvery;
+        }
+    }
+
+    private void FadedOut()
+    {
+        if (videoShowObject) videoShowObject!.SetActive(false);
+        Loader.LoadMainScene();
+    }
+
+    /// <summary>Eases the display's colour to <paramref name="to"/> over <paramref name="seconds"/> of game time.</summary>
+    private IEnumerator FadeDisplay(Color to, float seconds, Action? done)
+    {
+        if (!displayImage) { done?.Invoke(); yield break; }
+        var from = displayImage!.color;
+        float t = 0f;
+        while (t < seconds)
+        {
+            t += Time.deltaTime;
+            displayImage.color = Color.Lerp(from, to, t / seconds);
+            yield return null;
+        }
+        displayImage.color = to;
+        done?.Invoke();
+    }
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The purse: coins, diamonds, jars and the jar capacity, kept in the preferences store and shown on whatever
+/// labels the current screen has bound. It never refuses an operation; callers that spend check the balance.
+/// On the very first launch it clears the store once.
+/// </summary>
+public sealed partial class Wallet : Behaviour
+{
+    public static Wallet? instance;
+
+    public int totalCoinAmount;
+    public int totalDiamondAmount;
+    public int totalJarAmount;
+    public int maxJarAmount;
+    public int defaultMaxjarAmount = 30;
+
+    public Text? totalCoinTXT;
+    public Text? totalDiamondTXT;
+    public Text? totalJarTXT;
+
+    // Absent-key defaults differ by operation; they are part of the save format.
+    private const int JarsAbsentAtStart = 0;
+    private const int JarsAbsentInAddJars = 29;
+    private const int JarsAbsentInLimitRaise = 15;
+
+    static Wallet()
+    {
+        Runtime.RegisterStaticReset(ResetStatics);
+    }
+
+    internal static void ResetStatics() => instance = null;
+
+    public override void Awake()
+    {
+        if (Prefs.GetInt(PrefKeys.FirstUser, 0) == 0)
+        {
+            Prefs.DeleteAll();
+            Prefs.SetInt(PrefKeys.FirstUser, 1);
+        }
+        if (instance is null)
+        {
+            instance = this;
+            maxJarAmount = Prefs.GetInt(PrefKeys.MaxJarAmount, defaultMaxjarAmount);
+        }
+        else Destroy(gameObject);
+        DontDestroyOnLoad(gameObject);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public override void Start()
+    {
+        totalCoinAmount = Prefs.GetInt(PrefKeys.TotalCollectedCoins, 0);
+        totalDiamondAmount = Prefs.GetInt(PrefKeys.TotalCollectedDiamonds, 0);
+        totalJarAmount = Mathf.Clamp(Prefs.GetInt(PrefKeys.TotalCollectedJars, JarsAbsentAtStart), 0, maxJarAmount);
+        RefreshCoins();
+        RefreshDiamonds();
+        RefreshJars();
+        SendWalletStatus();
+    }
+
+    /// <summary>The "WalletStatus" report of the purse's current counts.</summary>
+    public void SendWalletStatus() =>
+        GameAnalytics.CustomEvent("WalletStatus",
+            GameAnalytics.Value("Current_Coins", totalCoinAmount),
+            GameAnalytics.Value("Current_Diamonds", totalDiamondAmount),
+            GameAnalytics.Value("Current_Jars", totalJarAmount));
+
+    // Coins and diamonds ------------------------------------------------------------------------------------
+
+    public void AddCoins(int amount) => SetCoins(totalCoinAmount + amount);
+    public void DeductCoins(int amount) => SetCoins(totalCoinAmount - amount);
+
+    public void AddCoinsAchievements(int amount)
+    {
+        totalCoinAmount += amount;
+        RefreshCoins();
+    }
+
+    private void SetCoins(int value)
+    {
+        totalCoinAmount = value;
+        Prefs.SetInt(PrefKeys.TotalCollectedCoins, totalCoinAmount);
+        RefreshCoins();
+    }
+
+    public void AddDiamonds(int amount) => SetDiamonds(totalDiamondAmount + amount);
+    public void DeductDiamonds(int amount) => SetDiamonds(totalDiamondAmount - amount);
+
+    public void AddDiamondsAchievements(int amount)
+    {
+        totalDiamondAmount += amount;
+        RefreshDiamonds();
+    }
+
+    private void SetDiamonds(int value)
+    {
+        totalDiamondAmount = value;
+        Prefs.SetInt(PrefKeys.TotalCollectedDiamonds, totalDiamondAmount);
+        RefreshDiamonds();
+    }
+
+    // Labels ----------------------------------------------------------------------------------------------------
+
+    public void AssignCoinText(Text? txt)
+    {
+        totalCoinTXT = txt;
+        RefreshCoins();
+    }
+
+    public void AssignDiamondText(Text? txt)
+    {
+        totalDiamondTXT = txt;
+        RefreshDiamonds();
+    }
+
+    public void AssignJarText(Text? txt)
+    {
+        totalJarTXT = txt;
+        maxJarAmount = Prefs.GetInt(PrefKeys.MaxJarAmount, defaultMaxjarAmount);
+        totalJarAmount = Mathf.Clamp(Prefs.GetInt(PrefKeys.TotalCollectedJars, JarsAbsentAtStart), 0, maxJarAmount);
+        RefreshJars();
+    }
+
+    private void RefreshCoins()
+    {
+        if (totalCoinTXT) totalCoinTXT!.text = totalCoinAmount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void RefreshDiamonds()
+    {
+        if (totalDiamondTXT) totalDiamondTXT!.text = totalDiamondAmount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void RefreshJars()
+    {
+        if (totalJarTXT) totalJarTXT!.text = JarLabel(totalJarAmount, maxJarAmount);
+    }
+
+    /// <summary>Jars are always shown as count/capacity, with no spaces.</summary>
+    public static string JarLabel(int jars, int capacity) =>
+        jars.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
+}

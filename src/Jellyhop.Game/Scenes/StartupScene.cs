@@ -1,0 +1,53 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// Build index 0: the services that live for the whole run (purse, selection, sound, loader, outside services)
+/// and the one-time loader that brings in the main scene behind its overlay.
+/// </summary>
+public static class StartupScene
+{
+    public const int BuildIndex = 0;
+    public const string Name = "Startup";
+
+    public static void Build()
+    {
+        // The purse goes first: on the very first launch it clears the store before anything reads it.
+        new GameObject("Wallet").AddComponent<Wallet>();
+        new GameObject("LoadLevelData").AddComponent<LoadLevelData>();
+        new GameObject("PlatformServices").AddComponent<PlatformServiceHost>();
+        BuildSoundManager();
+
+        var loader = new GameObject("Loader").AddComponent<Loader>();
+        var (canvas, slider) = LoadingOverlay.Build("LoadingCanvas", loader.transform);
+        canvas.SetActive(false);
+        loader.canvas = canvas;
+        loader.progressSlider = slider;
+
+        var first = new GameObject("LoaderNew").AddComponent<LoaderNew>();
+        var (firstCanvas, firstSlider) = LoadingOverlay.Build("StartupCanvas", first.transform);
+        first.canvas = firstCanvas;
+        first.progressSlider = firstSlider;
+    }
+
+    private static void BuildSoundManager()
+    {
+        var root = new GameObject("SoundManager");
+        var sm = root.AddComponent<SoundManager>();
+        foreach (var (name, slot) in sm.Slots()) slot.clip = SoundBank.Get(name);
+
+        var bgm = new GameObject("Music");
+        bgm.transform.SetParent(root.transform, false);
+        sm.bgmSource = bgm.AddComponent<AudioSource>();
+        sm.bgmSource.clip = sm.menu.clip;
+        sm.bgmSource.loop = true;
+        sm.bgmSource.volume = 0.55f;
+        sm.bgmSource.playOnAwake = true;
+
+        var sfx = new GameObject("Effects");
+        sfx.transform.SetParent(root.transform, false);
+        sm.sfxSource = sfx.AddComponent<AudioSource>();
+        sm.sfxSource.volume = 0.9f;
+    }
+}

@@ -1,0 +1,52 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>A death after a checkpoint, with a revive left, offers the revive; any other ends the attempt.</summary>
+    private void PlayerController_PlayerDied()
+    {
+        if (checkPointSaved && reviveCount < maxReviveCount)
+        {
+            PreGameOver();
+        }
+        else
+        {
+            Invoke(GameOverEffect, 1f);
+            GameOver();
+        }
+    }
+
+    private void GameOverEffect()
+    {
+        var sound = SoundManager.Instance;
+        if (sound) sound!.PlaySound(sound.gameOver, false, true, 0.75f);
+    }
+
+    public void PreGameOver()
+    {
+        SoundManager.Instance?.StopMusic();
+        Invoke(GameOverEffect, 1f);
+        GameState = GameState.PreGameOver;
+        SetCustomEvent(EventName("_PreGameOver"));
+    }
+
+    public void GameOver()
+    {
+        levelCompleted = false;
+        SoundManager.Instance?.StopMusic();
+        deathCount += 1;
+        GameState = GameState.GameOver;
+        EvaluateAchievements();
+        var wallet = Wallet.instance;
+        if (wallet)
+        {
+            wallet!.AddCoins(currentCollectedCoins);
+            wallet.AddDiamonds(currentCollectedDiamonds);
+        }
+        currentCollectedCoins = 0;
+        currentCollectedDiamonds = 0;
+        SetCustomEvent(EventName("_GameOver"));
+    }
+}

@@ -1,0 +1,130 @@
+using System.Collections;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+public sealed partial class GameManager
+{
+    // Level ids (zero-based) whose preparation is also reported under its own event name.
+    private static readonly int[] ReportedDayLevels = [0, 2, 3, 5, 7, 11, 14];
+    private static readonly int[] ReportedNightLevels = [0, 2, 4, 6, 9];
+
+    /// <summary>Builds the selected level and moves to WaitingtoStart, which spawns the jelly.</summary>
+    public void PrepareGame()
+    {
+        GameState = GameState.Prepare;
+        reviveCount = 0;
+        bool night = LoadLevelData.CurrentIsNight();
+        var record = LoadLevelData.CurrentLevel();
+        currentLevel = Instantiate(record.LevelTemplate);
+        ApplyLight(record);
+        var reported = night ? ReportedNightLevels : ReportedDayLevels;
+        if (Array.IndexOf(reported, LoadLevelData.currentLevelID) >= 0)
+            SetCustomEvent(EventName(""));
+        spawnLocation = FindSpawnLocation(currentLevel, record);
+        GameState = GameState.WaitingtoStart;
+        RefreshCollectables();
+        GetStartLevelData();
+    }
+
+    /// <summary>Spawns the jelly anew at the spawn point and hands it to the camera.</summary>
+    public void SetPlayer()
+    {
+        var data = JellyTypesData.Instance ?? throw new InvalidOperationException($"The jelly asset '{JellyTypesData.AssetPath}' could not be loaded.");
+        playerPrefab = Template.Find(data.jellyObject)
+            ?? throw new InvalidOperationException($"Jelly template '{data.jellyObject}' is not registered; check {JellyTypesData.AssetPath}.");
+        if (player) Destroy(player);
+        var at = PositionOf(spawnLocation);
+        player = Instantiate(playerPrefab, at, System.Numerics.Quaternion.Identity);
+        var controller = player.GetComponentInChildren<JellyController>();
+        if (controller is not null) controller.lastCheckpoint = at;
+        if (CameraController.Instance) CameraController.Instance!.m_LookAtTransform = player.transform;
+        StartCoroutine(FindPlayerController(player));
+    }
+
+    private IEnumerator FindPlayerController(GameObject spawned)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (!spawned) yield break;
+        playerController = spawned.GetComponentInChildren<JellyController>();
+        if (playerController is not null) PlayerHasBeenSpawned?.Invoke(playerController.transform);
+    }
+
+    /// <summary>Rebuilds the level for a revive: every piece back in its first state.</summary>
+    public void ResetLevel()
+    {
+        if (currentLevel) Destroy(currentLevel);
+        var record = LoadLevelData.CurrentLevel();
+        currentLevel = Instantiate(record.LevelTemplate);
+        ApplyLight(record);
+        spawnLocation = FindSpawnLocation(currentLevel, record);
+        Invoke(RefreshCollectables, 1f);
+    }
+
+    /// <summary>The level end: stars, achievements, the next level's unlock and the purse.</summary>
+    public void LevelEnd()
+    {
+        levelCompleted = true;
+        GameState = GameState.Win;
+        JudgeLevelTargets();
+        EvaluateAchievements();
+        var sound = SoundManager.Instance;
+        if (sound)
+        {
+            sound!.StopMusic();
+            sound.PlaySound(sound.rewarded);
+        }
+        UnlockNextLevel();
+        var wallet = Wallet.instance;
+        if (wallet)
+        {
+            wallet!.AddCoins(currentCollectedCoins);
+            wallet.AddDiamonds(currentCollectedDiamonds);
+            wallet.AddJars(2);
+        }
+    }
+
+    private static void UnlockNextLevel()
+    {
+        var theme = LoadLevelData.CurrentTheme();
+        bool night = LoadLevelData.IsNight(theme.themeName);
+        var list = night ? theme.all_NightLevels : theme.all_DayLevels;
+        int id = LoadLevelData.currentLevelID;
+        if (id >= list.Length - 1) return;
+        int next = id + 1;
+        var key = PrefKeys.LevelUnlock(LoadLevelData.currentThemeID, night, next);
+        if (Prefs.GetInt(key, 0) != 0) return;
+        Prefs.SetInt(key, 1);
+        Prefs.SetInt(PrefKeys.CurrentLevel(night, LoadLevelData.themeName), next);
+    }
+
+    /// <summary>Back to the menus: the purse is reported and the main scene reloaded.</summary>
+    public void LoadMainMenu()
+    {
+        Time.timeScale = 1f;
+        Wallet.instance?.SendWalletStatus();
+        Loader.LoadMainScene();
+    }
+
+    private void ApplyLight(LevelData record)
+    {
+        if (!sceneLight) return;
+        sceneLight!.color = record.lightColor;
+        sceneLight.intensity = record.intensity;
+    }
+
+    private static Transform FindSpawnLocation(GameObject level, LevelData record)
+    {
+        var sp = level.GetComponent<SpawnPoint>();
+        if (sp is null || sp.spawnLocation is null)
+            throw new InvalidOperationException($"Level template '{record.levelPrefab}' has no SpawnPoint with a spawn location on its root.");
+        return sp.spawnLocation;
+    }
+
+    private void RefreshCollectables()
+    {
+        collectableList.Clear();
+        var found = GameObject.FindGameObjectsWithTag("Collectable");
+        collectableList.AddRange(found);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Jellyhop.Engine;
+using Jellyhop.Engine.Services;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The session controller: one per visit of the main scene, so one per attempt at one level. It owns the session
+/// state and announces every change through <see cref="GameStateChanged"/>; it builds the level, spawns the
+/// jelly, decides what a death leads to, runs the level end and pays the purse.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    public static GameManager? Instance { get; private set; }
+
+    /// <summary>(new state, old state), raised after the new value is stored.</summary>
+    public static event Action<GameState, GameState>? GameStateChanged;
+
+    /// <summary>Raised once the spawned jelly's controller has been found. Nothing of ours listens; scene tools may.</summary>
+    public static event Action<Transform>? PlayerHasBeenSpawned;
+
+    private GameState _gameState = GameState.Prepare;
+
+    public int targetFrameRate = 30;
+    public int maxReviveCount = 1;
+    public int reviveCount;
+    public bool checkPointSaved;
+    public float playerHealth = 100f;
+    public bool CanMouseJump = true;
+    public bool willReduceLife = true;
+    public bool isRestarting;
+    public bool gamePlayStarted;
+    /// <summary>Seconds of play in this attempt.</summary>
+    public float currentGamePlayTime;
+    public int currentScore;
+    public int currentCollectedCoins;
+    public int currentCollectedDiamonds;
+    public bool levelCompleted;
+    public string deathReason = "";
+
+    // Level judging and attempt counters (filled by the judging and achievement code).
+    public int starCount;
+    public bool timeObjectiveCompleted, coinObjectiveCompleted, diamondObjectiveCompleted;
+    public int jumpCount, powerupCollectionCount, deathCount, interactableCount;
+
+    /// <summary>Seconds a jelly splash lives.</summary>
+    public float splashLifeTime = 3f;
+    public float minSplashScale = 0.2f, maxSplashScale = 1.4f;
+    public int minNumberOfSplash = 4, maxNumberOfSplash = 6;
+
+    public bool jarDeducted;
+    public GameObject? currentLevel;
+    public Transform? spawnLocation;
+    public Template? playerPrefab;
+    public GameObject? player;
+    public JellyController? playerController;
+    public readonly List<GameObject> collectableList = new(64);
+    public Light? sceneLight;
+
+    private IReviewService? _reviewManager;
+
+    static GameManager()
+    {
+        Runtime.RegisterStaticReset(ResetStatics);
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        GameStateChanged = null;
+        PlayerHasBeenSpawned = null;
+    }
+
+    public GameState GameState
+    {
+        get => _gameState;
+        private set
+        {
+            if (value == _gameState) return;
+            var old = _gameState;
+            _gameState = value;
+            GameStateChanged?.Invoke(value, old);
+        }
+    }
+
+    public override void Awake()
+    {
+        if (Instance is not null && !ReferenceEquals(Instance, this)) DestroyImmediate(Instance.gameObject);
+        Instance = this;
+        _reviewManager = PlatformServices.review;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public override void OnEnable()
+    {
+        JellyController.PlayerDied += PlayerController_PlayerDied;
+        GameStateChanged += GameManager_GameStateChanged;
+    }
+
+    public override void OnDisable()
+    {
+        JellyController.PlayerDied -= PlayerController_PlayerDied;
+        GameStateChanged -= GameManager_GameStateChanged;
+    }
+
+    public override void Start()
+    {
+        Application.targetFrameRate = targetFrameRate;
+        PrepareGame();
+        FetchAchievementData();
+    }
+
+    private void GameManager_GameStateChanged(GameState newState, GameState oldState)
+    {
+        if (newState == GameState.WaitingtoStart) SetPlayer();
+    }
+
+    /// <summary>Moves to Playing; the attempt's jar is taken at its first start only, however many revives follow.</summary>
+    public void StartGame()
+    {
+        GameState = GameState.Playing;
+        gamePlayStarted = true;
+        if (!jarDeducted)
+        {
+            jarDeducted = true;
+            Wallet.instance?.DeductJars(1);
+        }
+    }
+
+    public void WaitingToStart() => GameState = GameState.WaitingtoStart;
+
+    public void PauseGame() => GameState = GameState.Paused;
+
+    public void ResumeGame()
+    {
+        GameState = GameState.Playing;
+        Time.timeScale = 1f;
+    }
+
+    public void HidePlayer()
+    {
+        if (playerController) playerController!.gameObject.SetActive(false);
+    }
+
+    public void ShowPlayer()
+    {
+        if (playerController) playerController!.gameObject.SetActive(true);
+    }
+
+    private static Vector3 PositionOf(Transform? t) => t is null ? Vector3.Zero : t.position;
+
+    // Seams for level judging and achievements, which live with their own subsystems.
+    partial void JudgeLevelTargets();
+    partial void EvaluateAchievements();
+    partial void FetchAchievementData();
+}
