@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jellyhop.Engine;
 
-namespace Jellyhop.Game.Jelly;
+namespace Jellyhop.Game;
 
 /// <summary>
 /// The magnet's list handling. Entries are appended every frame an item stays in range, so one item may be listed

@@ -1,6 +1,6 @@
-namespace Jellyhop.Game.Session;
+namespace Jellyhop.Game;
 
-/// <summary>The arithmetic of a won level's stars and the key its best is kept under.</summary>
+/// <summary>The arithmetic of a won level's stars.</summary>
 public static class LevelJudging
 {
     /// <summary>One star per target met: time at or under the target, coins and diamonds at or over theirs.</summary>
@@ -13,11 +13,6 @@ public static class LevelJudging
         return (timeMet ? 1 : 0) + (coinsMet ? 1 : 0) + (diamondsMet ? 1 : 0);
     }
 
-    /// <summary>"StarsDay"/"StarsNight" followed by the theme and level ids in decimal, no separator.</summary>
-    public static string BestStarsKey(bool night, int themeID, int levelID) =>
-        (night ? "StarsNight" : "StarsDay") + themeID.ToString(System.Globalization.CultureInfo.InvariantCulture) +
-        levelID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>The value to keep: the stored best is raised, never lowered.</summary>
+    /// <summary>The stored best is raised, never lowered.</summary>
     public static bool IsNewBest(int stored, int stars) => stored < stars;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Jellyhop.Engine;
-using Jellyhop.Game.Jelly;
+using Jellyhop.Game;
 
 namespace Jellyhop.Tests.Jelly;
 

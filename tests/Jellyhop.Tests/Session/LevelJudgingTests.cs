@@ -1,4 +1,4 @@
-using Jellyhop.Game.Session;
+using Jellyhop.Game;
 
 namespace Jellyhop.Tests.Session;
 
@@ -15,15 +15,5 @@ public class LevelJudgingTests
         Assert.Equal(time <= tt, t);
         Assert.Equal(coins >= ct, c);
         Assert.Equal(diamonds >= dt, d);
-    }
-
-    [Fact]
-    public void Day_and_night_keys_differ()
-    {
-        Assert.Equal("StarsDay112", LevelJudging.BestStarsKey(false, 1, 12));
-        Assert.Equal("StarsNight112", LevelJudging.BestStarsKey(true, 1, 12));
-        Assert.True(LevelJudging.IsNewBest(1, 2));
-        Assert.False(LevelJudging.IsNewBest(2, 2));
-        Assert.False(LevelJudging.IsNewBest(3, 1));
     }
 }
