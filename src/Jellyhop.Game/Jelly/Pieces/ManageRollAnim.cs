@@ -40,7 +40,7 @@ public sealed class ManageRollAnim : Behaviour
         animRoll?.Play();
         animMover?.Play();
         Destroy(gameObject, animDuration);
-        JellyController.PlaySound("popup");
+        GetComponent<PlayPopupFX>()?.PlayAudio();
     }
 
     /// <summary>The tweens stop where they are and the roller tumbles under physics.</summary>
