@@ -18,6 +18,15 @@ public static class Program
             case "prefs":
                 PrefsBench.Run();
                 break;
+            case "session":
+                SessionBench.Run();
+                break;
+            case "ui":
+                UiBench.Run();
+                break;
+            case "physics":
+                PhysicsBench.Run();
+                break;
             default:
                 Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
                 return 2;

@@ -63,10 +63,14 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Seconds into the current round.</summary>
     public float time => roundTime;
 
+    private bool autoPlayPending;
+
+    // Deferred to the first simulation step, so fields set right after AddComponent (the seed, playOnAwake
+    // itself) are what the system starts with.
     public override void OnEnable()
     {
         EffectsModule.Current.Register(this);
-        if (playOnAwake && !playing) Play();
+        autoPlayPending = true;
     }
 
     public override void OnDisable() => EffectsModule.Current.Unregister(this);
@@ -74,6 +78,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Starts emitting from the beginning of a round (resumes when paused). The seed is taken afresh when it was stopped.</summary>
     public void Play()
     {
+        autoPlayPending = false;
         if (paused && playing) { paused = false; return; }
         paused = false;
         if (!playing)
@@ -91,6 +96,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
+        autoPlayPending = false;
         emitting = false;
         paused = false;
         if (clear) count = 0;
@@ -126,6 +132,11 @@ public sealed class ParticleSystem : Behaviour
 
     internal void Simulate(float dt)
     {
+        if (autoPlayPending)
+        {
+            autoPlayPending = false;
+            if (playOnAwake && !playing) Play();
+        }
         if (!playing || paused) return;
         dt *= simulationSpeed;
         if (dt <= 0f) return;

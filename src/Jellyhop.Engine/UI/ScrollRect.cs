@@ -125,7 +125,8 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
 
     public void OnBeginDrag(PointerData e)
     {
-        if (!isActiveAndEnabled || !UiSpace.ScreenPointToLocalPoint(View, e.position, out lastPointerLocal)) return;
+        // From the press, not from where the drag threshold was crossed, so the content stays under the finger.
+        if (!isActiveAndEnabled || !UiSpace.ScreenPointToLocalPoint(View, e.pressPosition, out lastPointerLocal)) return;
         isDragging = true;
         velocity = Vector2.Zero;
     }

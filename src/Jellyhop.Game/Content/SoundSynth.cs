@@ -37,17 +37,19 @@ public static class SoundSynth
 
     private static void AddLayer(float[] buf, in ToneLayer l, ref uint seed)
     {
+        if (l.gain == 0f) return;   // a silent voice only sets the length
         int start = (int)(l.offset * SampleRate);
         int count = (int)(l.length * SampleRate);
         double phase = 0;
         float held = 0f;
         int holdLeft = 0;
-        for (int i = 0; i < count && start + i < buf.Length; i++)
+        // Sweeps are exponential in pitch, which the ear hears as an even glide: one constant ratio per sample.
+        double sweep = l.startHz;
+        double step = count > 1 && l.endHz != l.startHz ? Math.Pow(l.endHz / (double)l.startHz, 1.0 / (count - 1)) : 1.0;
+        for (int i = 0; i < count && start + i < buf.Length; i++, sweep *= step)
         {
             float t = i / (float)SampleRate;
-            float u = count > 1 ? i / (float)(count - 1) : 0f;
-            // Sweeps are exponential in pitch, which the ear hears as an even glide.
-            double hz = l.startHz * Math.Pow(l.endHz / (double)l.startHz, u);
+            double hz = sweep;
             if (l.vibratoDepth > 0f) hz *= 1.0 + l.vibratoDepth * Math.Sin(2 * Math.PI * l.vibratoHz * t);
             phase += hz / SampleRate;
             phase -= Math.Floor(phase);

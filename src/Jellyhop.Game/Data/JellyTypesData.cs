@@ -1,3 +1,5 @@
+using Jellyhop.Engine;
+
 namespace Jellyhop.Game;
 
 /// <summary>The jelly template, the powerup icons and the characters, loaded once from "JellyConfigAssets/JellyTypesData".</summary>

@@ -13,7 +13,7 @@ public sealed class Loader : Behaviour
 
     public static Loader? instance;
 
-    /// <summary>The loading overlay (a child of the loader, so it survives the loads it covers).</summary>
+    /// <summary>The loading overlay, a root canvas the loader keeps alive across the loads it covers.</summary>
     public GameObject? canvas;
     public Slider? progressSlider;
 
@@ -30,8 +30,14 @@ public sealed class Loader : Behaviour
     public override void Awake()
     {
         if (instance is null) instance = this;
-        else Destroy(gameObject);
+        else
+        {
+            Destroy(gameObject);
+            if (canvas) Destroy(canvas);
+        }
         DontDestroyOnLoad(gameObject);
+        // The overlay is a canvas of its own (only root objects draw as canvases), so it is kept alive here.
+        DontDestroyOnLoad(canvas);
     }
 
     public override void OnDestroy()
@@ -58,22 +64,31 @@ public sealed class Loader : Behaviour
         StartCoroutine(LoadingVideo());
     }
 
+    private int loadGeneration;
+
     public IEnumerator AsyncLoading(int levelNumber)
     {
-        yield return LoadBehindOverlay(canvas, progressSlider, levelNumber);
+        int generation = ++loadGeneration;
+        yield return LoadBehindOverlay(canvas, progressSlider, levelNumber, this, generation);
     }
 
-    /// <summary>Shows the overlay, loads, mirrors the progress on the bar each frame, then hides it 0.5 s after.</summary>
-    internal static IEnumerator LoadBehindOverlay(GameObject? overlay, Slider? bar, int levelNumber)
+    /// <summary>
+    /// Shows the overlay, loads, mirrors the progress on the bar each frame, then hides it 0.5 s after. A newer
+    /// load asked of the same loader replaces this one before it switches; this routine then leaves the overlay
+    /// to the newer one instead of waiting for ever on a load that will not finish.
+    /// </summary>
+    internal static IEnumerator LoadBehindOverlay(GameObject? overlay, Slider? bar, int levelNumber, Loader? owner = null, int generation = 0)
     {
         if (overlay) overlay!.SetActive(true);
         var op = SceneManager.LoadSceneAsync(levelNumber);
         while (!op.isDone)
         {
+            if (owner is not null && owner.loadGeneration != generation) yield break;
             if (bar) bar!.value = op.progress;
             yield return null;
         }
         yield return HideDelay;
+        if (owner is not null && owner.loadGeneration != generation) yield break;
         if (overlay) overlay!.SetActive(false);
     }
 

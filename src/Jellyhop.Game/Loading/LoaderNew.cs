@@ -9,7 +9,11 @@ public sealed class LoaderNew : Behaviour
     public GameObject? canvas;
     public Slider? progressSlider;
 
-    public override void Awake() => DontDestroyOnLoad(gameObject);
+    public override void Awake()
+    {
+        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(canvas);
+    }
 
     public override void Start() => Invoke(LoadLevel, 0.5f);
 
@@ -23,6 +27,7 @@ public sealed class LoaderNew : Behaviour
     {
         yield return Loader.LoadBehindOverlay(canvas, progressSlider, Loader.MainSceneIndex);
         if (canvas) canvas!.SetActive(false);
+        Destroy(canvas);
         Destroy(gameObject);
     }
 }

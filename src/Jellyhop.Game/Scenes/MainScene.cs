@@ -55,6 +55,7 @@ public static class MainScene
     private static void BuildVideoScreen()
     {
         var root = new GameObject("Video");
+        root.AddComponent<Canvas>().sortingOrder = 900;
         var video = root.AddComponent<PlayVideo>();
         var show = new GameObject("VideoShow");
         show.transform.SetParent(root.transform, false);

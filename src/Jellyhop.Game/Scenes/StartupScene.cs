@@ -20,13 +20,13 @@ public static class StartupScene
         BuildSoundManager();
 
         var loader = new GameObject("Loader").AddComponent<Loader>();
-        var (canvas, slider) = LoadingOverlay.Build("LoadingCanvas", loader.transform);
+        var (canvas, slider) = LoadingOverlay.Build("LoadingCanvas");
         canvas.SetActive(false);
         loader.canvas = canvas;
         loader.progressSlider = slider;
 
         var first = new GameObject("LoaderNew").AddComponent<LoaderNew>();
-        var (firstCanvas, firstSlider) = LoadingOverlay.Build("StartupCanvas", first.transform);
+        var (firstCanvas, firstSlider) = LoadingOverlay.Build("StartupCanvas");
         first.canvas = firstCanvas;
         first.progressSlider = firstSlider;
     }

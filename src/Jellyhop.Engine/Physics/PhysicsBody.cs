@@ -1,0 +1,38 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Jellyhop.Engine;
+
+/// <summary>
+/// One body in the physics world: either a <see cref="Rigidbody"/> with the colliders of its tree, or a single
+/// collider without a body (static geometry).
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public readonly int id;
+    public readonly RigidBody jb;
+    public readonly Rigidbody? rb;
+    public readonly Transform root;
+    public readonly List<Collider> colliders = new(1);
+    public bool removed;
+
+    // What the transform looked like when we last wrote or read it; a difference means code moved it.
+    public int seenVersion = int.MinValue;
+    public Vector3 seenPosition;
+    public Quaternion seenRotation = Quaternion.Identity;
+
+    // A kinematic MovePosition/MoveRotation is carried out as a velocity over the next step.
+    public bool hasMoveTarget, hasRotateTarget, clearVelocityAfterStep;
+    public Vector3 moveTarget;
+    public Quaternion rotateTarget;
+
+    public PhysicsBody(int id, RigidBody jb, Rigidbody? rb, Transform root)
+    {
+        this.id = id;
+        this.jb = jb;
+        this.rb = rb;
+        this.root = root;
+    }
+
+    public bool IsStatic => rb is null;
+}

@@ -1,0 +1,328 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Jellyhop.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// A touching or overlapping pair of colliders. Side a belongs to the body with the lower id, which fixes both
+    /// the order of pairs and the order of the two sides' callbacks.
+    /// </summary>
+    private struct Pair
+    {
+        public long k1, k2;
+        public Collider a, b;
+        public int index;            // the pair's entry in the solver's active contacts, this step
+        public int start, count;     // contact points in pointBuffer, seen from a (enters only)
+        public Vector3 relVelocity;  // velocity of b relative to a (enters only)
+    }
+
+    /// <summary>Pairs with their sort keys side by side, so sorting needs no comparer object (and allocates nothing).</summary>
+    private sealed class PairList
+    {
+        public Pair[] items = new Pair[64];
+        public UInt128[] keys = new UInt128[64];
+        public int Count;
+
+        public ref Pair this[int i] => ref items[i];
+
+        public void Add(in Pair p)
+        {
+            if (Count == items.Length)
+            {
+                Array.Resize(ref items, Count * 2);
+                Array.Resize(ref keys, Count * 2);
+            }
+            items[Count] = p;
+            keys[Count] = ((UInt128)(ulong)p.k1 << 64) | (ulong)p.k2;
+            Count++;
+        }
+
+        public void Sort()
+        {
+            if (Count > 1) Array.Sort(keys, items, 0, Count);
+        }
+
+        /// <summary>Sorts and drops repeats (a trigger pair may be offered twice in one step).</summary>
+        public void SortUnique()
+        {
+            Sort();
+            if (Count < 2) return;
+            int w = 1;
+            for (int i = 1; i < Count; i++)
+            {
+                if (keys[i] == keys[w - 1]) continue;
+                keys[w] = keys[i];
+                items[w++] = items[i];
+            }
+            Array.Clear(items, w, Count - w);
+            Count = w;
+        }
+
+        public void Clear()
+        {
+            Array.Clear(items, 0, Count);
+            Count = 0;
+        }
+    }
+
+    private enum EventKind { ContactEnter, ContactExit, TriggerEnter, TriggerExit }
+
+    private struct PendingEvent
+    {
+        public EventKind kind;
+        public Pair pair;
+    }
+
+
+    private PairList contactsNow = new(), contactsBefore = new();
+    private PairList triggersNow = new(), triggersBefore = new();
+    private readonly List<PendingEvent> events = new(32);
+    private ContactPoint[] pointBuffer = new ContactPoint[256];
+    private int pointCount;
+    private readonly List<Behaviour> receivers = new(8);
+    private readonly Collision collision = new();
+
+    private static Pair MakePair(Collider x, Collider y)
+    {
+        var bx = x.body!;
+        var by = y.body!;
+        bool xFirst = bx.id < by.id || (bx.id == by.id && x.serial < y.serial);
+        var a = xFirst ? x : y;
+        var b = xFirst ? y : x;
+        return new Pair
+        {
+            a = a,
+            b = b,
+            k1 = ((long)a.body!.id << 32) | (uint)b.body!.id,
+            k2 = ((long)a.serial << 32) | (uint)b.serial,
+        };
+    }
+
+    /// <summary>Called by the broad-phase filter during the step for a trigger pair that really overlaps.</summary>
+    private void RecordTrigger(Collider x, Collider y) => triggersNow.Add(MakePair(x, y));
+
+    /// <summary>
+    /// Reads the touching pairs out of the solver's active contacts and turns the differences from the last step
+    /// into events. Contacts of sleeping bodies are not read: such a pair cannot have changed, so it is carried over.
+    /// </summary>
+    private void FindPairs()
+    {
+        pointCount = 0;
+        var span = world.RawData.ActiveContacts;
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var cd = ref span[i];
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            var c1 = ColliderOf(cd.Key.Key1);
+            var c2 = ColliderOf(cd.Key.Key2);
+            if (c1 is null || c2 is null) continue;
+            if (c1.body is null || c2.body is null || c1.shape?.ShapeId != cd.Key.Key1 || c2.shape?.ShapeId != cd.Key.Key2) continue;
+            var p = MakePair(c1, c2);
+            p.index = i;
+            contactsNow.Add(p);
+        }
+
+        contactsNow.Sort();
+        triggersNow.SortUnique();
+
+        events.Clear();
+        Diff(contactsBefore, contactsNow, EventKind.ContactEnter, EventKind.ContactExit, retest: false);
+        Diff(triggersBefore, triggersNow, EventKind.TriggerEnter, EventKind.TriggerExit, retest: true);
+
+        // Contact points are read for new contacts only, before any callback can change the solver's data.
+        for (int e = 0; e < events.Count; e++)
+        {
+            if (events[e].kind != EventKind.ContactEnter) continue;
+            var ev = events[e];
+            ReadPoints(ref span[ev.pair.index], ref ev.pair);
+            events[e] = ev;
+        }
+
+        (contactsBefore, contactsNow) = (contactsNow, contactsBefore);
+        contactsNow.Clear();
+        (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
+        triggersNow.Clear();
+    }
+
+    private void ReadPoints(ref ContactData cd, ref Pair p)
+    {
+        // The solver's normal points from body 1 toward body 2; we report it pointing toward side a.
+        bool aIsBody1 = cd.Body1 == p.a.body!.jb.Handle;
+        p.start = pointCount;
+        p.count = 0;
+        AddPoint(ref cd, ref cd.Contact0, ContactData.MaskContact0, aIsBody1, ref p);
+        AddPoint(ref cd, ref cd.Contact1, ContactData.MaskContact1, aIsBody1, ref p);
+        AddPoint(ref cd, ref cd.Contact2, ContactData.MaskContact2, aIsBody1, ref p);
+        AddPoint(ref cd, ref cd.Contact3, ContactData.MaskContact3, aIsBody1, ref p);
+        p.relVelocity = (Vector3)p.b.body!.jb.Velocity - (Vector3)p.a.body!.jb.Velocity;
+    }
+
+    private void AddPoint(ref ContactData cd, ref ContactData.Contact c, uint mask, bool aIsBody1, ref Pair p)
+    {
+        if ((cd.UsageMask & mask) == 0) return;
+        if (pointCount == pointBuffer.Length) Array.Resize(ref pointBuffer, pointBuffer.Length * 2);
+        Vector3 n = c.Normal;
+        if (aIsBody1) n = -n;
+        Vector3 at = cd.Body1.Data.Position + c.RelativePosition1;
+        Vector3 atOther = cd.Body2.Data.Position + c.RelativePosition2;
+        pointBuffer[pointCount++] = new ContactPoint
+        {
+            point = at,
+            normal = n,
+            separation = Vector3.Dot(aIsBody1 ? at - atOther : atOther - at, n),
+            thisCollider = p.a,
+            otherCollider = p.b,
+        };
+        p.count++;
+    }
+
+    /// <summary>
+    /// Walks the sorted pairs of the last step and this one. A trigger pair that seems to have ended is tested
+    /// again first: a body that fell asleep inside a trigger drops out of the broad phase but still overlaps.
+    /// </summary>
+    private void Diff(PairList before, PairList now, EventKind enter, EventKind exit, bool retest)
+    {
+        int i = 0, j = 0, nowCount = now.Count;
+        bool carried = false;
+        while (i < before.Count || j < nowCount)
+        {
+            int cmp = i >= before.Count ? 1 : j >= nowCount ? -1 : before.keys[i].CompareTo(now.keys[j]);
+            if (cmp == 0) { i++; j++; continue; }
+            if (cmp > 0) { events.Add(new PendingEvent { kind = enter, pair = now[j] }); j++; continue; }
+            ref var gone = ref before[i++];
+            bool stays = retest ? StillOverlapping(gone.a, gone.b) : BothAsleep(gone.a, gone.b);
+            if (stays)
+            {
+                var keep = gone;
+                keep.index = -1;
+                now.Add(keep);
+                carried = true;
+                continue;
+            }
+            events.Add(new PendingEvent { kind = exit, pair = gone });
+        }
+        if (carried) now.Sort();
+    }
+
+    /// <summary>A contact between bodies that are all asleep (or static) is kept by the solver but not listed as active.</summary>
+    private static bool BothAsleep(Collider x, Collider y)
+    {
+        if (x.shape is null || y.shape is null || x.body is not { removed: false } bx || y.body is not { removed: false } by) return false;
+        return (bx.IsStatic || !bx.jb.IsActive) && (by.IsStatic || !by.jb.IsActive);
+    }
+
+    private static bool StillOverlapping(Collider x, Collider y)
+    {
+        var sx = x.shape;
+        var sy = y.shape;
+        if (sx is null || sy is null || x.body is not { removed: false } bx || y.body is not { removed: false } by) return false;
+        if (!x.isTrigger && !y.isTrigger) return false;
+        return Overlaps(sx, sy, bx.jb, by.jb);
+    }
+
+    private static bool Overlaps(RigidBodyShape sx, RigidBodyShape sy, RigidBody bx, RigidBody by)
+    {
+        JQuaternion qx = bx.Orientation, qy = by.Orientation;
+        JVector px = bx.Position, py = by.Position;
+        return NarrowPhase.Overlap(sx, sy, qx, qy, px, py);
+    }
+
+    private void DispatchEvents()
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            var p = e.pair;
+            switch (e.kind)
+            {
+                case EventKind.ContactEnter:
+                case EventKind.ContactExit:
+                    bool enter = e.kind == EventKind.ContactEnter;
+                    SendCollision(p.a, p.b, enter, p, fromA: true);
+                    SendCollision(p.b, p.a, enter, p, fromA: false);
+                    break;
+                default:
+                    bool tenter = e.kind == EventKind.TriggerEnter;
+                    SendTrigger(p.a, p.b, tenter);
+                    SendTrigger(p.b, p.a, tenter);
+                    break;
+            }
+        }
+        events.Clear();
+    }
+
+    /// <summary>The behaviours that hear about <paramref name="c"/>: on its object, then on its body's object.</summary>
+    private void GatherReceivers(Collider c)
+    {
+        receivers.Clear();
+        if (c.gameObjectRef is not { } go) return;
+        Collect(go);
+        var rbObj = c.attachedRigidbody?.gameObjectRef ?? LastBodyObject(c);
+        if (rbObj is not null && !ReferenceEquals(rbObj, go)) Collect(rbObj);
+    }
+
+    // A collider whose body was just removed still reports to the object that held the body.
+    private static GameObject? LastBodyObject(Collider c)
+    {
+        for (var t = c.transform.parent; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Rigidbody>() is not null) return t.gameObject;
+        return null;
+    }
+
+    private void Collect(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b and not Collider and not Rigidbody) receivers.Add(b);
+    }
+
+    private void SendCollision(Collider self, Collider other, bool enter, in Pair p, bool fromA)
+    {
+        GatherReceivers(self);
+        if (receivers.Count == 0) return;
+        var col = collision;
+        col.collider = other;
+        col.rigidbody = other.attachedRigidbody;
+        col.relativeVelocity = fromA ? p.relVelocity : -p.relVelocity;
+        col.count = 0;
+        if (enter)
+        {
+            for (int k = 0; k < p.count && k < col.points.Length; k++)
+            {
+                var cp = pointBuffer[p.start + k];
+                if (!fromA)
+                {
+                    cp.normal = -cp.normal;
+                    (cp.thisCollider, cp.otherCollider) = (cp.otherCollider, cp.thisCollider);
+                }
+                col.points[col.count++] = cp;
+            }
+        }
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            var r = receivers[i];
+            if (!r.isActiveAndEnabled) continue;
+            if (enter) r.OnCollisionEnter(col);
+            else r.OnCollisionExit(col);
+        }
+        receivers.Clear();
+    }
+
+    private void SendTrigger(Collider self, Collider other, bool enter)
+    {
+        GatherReceivers(self);
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            var r = receivers[i];
+            if (!r.isActiveAndEnabled) continue;
+            if (enter) r.OnTriggerEnter(other);
+            else r.OnTriggerExit(other);
+        }
+        receivers.Clear();
+    }
+}

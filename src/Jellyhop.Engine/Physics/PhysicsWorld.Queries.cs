@@ -1,0 +1,71 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Jellyhop.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    // One delegate each, made once: a ray costs no allocation. The query's mask lives in fields they read.
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private int rayMask;
+    private bool rayTriggers;
+    private readonly List<IDynamicTreeProxy> overlapHits = new(32);
+    private readonly List<Collider> overlapResults = new(32);
+
+    private static bool Accepts(Collider c, IDynamicTreeProxy proxy, int mask, bool triggers) =>
+        ReferenceEquals(c.shape, proxy) && (mask & (1 << c.gameObjectRef!.layer)) != 0 && (triggers || !c.isTrigger);
+
+    private bool RayPreFilter(IDynamicTreeProxy proxy) =>
+        proxy is IColliderShape cs && Accepts(cs.Owner, proxy, rayMask, rayTriggers);
+
+    // A ray that starts inside a shape does not hit it (the engine reports such hits at distance 0 with no normal).
+    private static bool RayPostFilter(DynamicTree.RayCastResult result) =>
+        !(result.Lambda == 0f && result.Normal.LengthSquared() == 0f);
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction q)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (!(len > 1e-12f) || !(maxDistance > 0f)) return false;
+        var dir = direction / len;
+        rayMask = layerMask;
+        rayTriggers = q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);
+        JVector o = origin, d = dir;
+        bool ok = float.IsPositiveInfinity(maxDistance)
+            ? world.DynamicTree.RayCast(o, d, rayPre, rayPost, out var proxy, out var normal, out float lambda)
+            : world.DynamicTree.RayCast(o, d, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        if (!ok || proxy is not IColliderShape cs) return false;
+        hit.collider = cs.Owner;
+        hit.distance = lambda;
+        hit.point = origin + dir * lambda;
+        hit.normal = normal;
+        return true;
+    }
+
+    /// <summary>Colliders within <paramref name="radius"/> of <paramref name="position"/>, in a fixed order, into <see cref="overlapResults"/>.</summary>
+    internal List<Collider> OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction q)
+    {
+        overlapResults.Clear();
+        overlapHits.Clear();
+        if (!(radius >= 0f)) return overlapResults;
+        bool triggers = q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);
+        var box = new JBoundingBox(position - new Vector3(radius), position + new Vector3(radius));
+        world.DynamicTree.Query(overlapHits, box);
+        float r2 = radius * radius;
+        for (int i = 0; i < overlapHits.Count; i++)
+        {
+            if (overlapHits[i] is not IColliderShape cs) continue;
+            var c = cs.Owner;
+            if (!Accepts(c, overlapHits[i], layerMask, triggers)) continue;
+            if (Vector3.DistanceSquared(c.ClosestPoint(position), position) <= r2) overlapResults.Add(c);
+        }
+        overlapHits.Clear();
+        overlapResults.Sort(static (x, y) => x.serial.CompareTo(y.serial));
+        return overlapResults;
+    }
+
+    /// <summary>Pushes every transform moved by code into the physics world now, instead of at the next step.</summary>
+    internal void SyncTransforms() => SyncFromTransforms(Time.fixedDeltaTime);
+}

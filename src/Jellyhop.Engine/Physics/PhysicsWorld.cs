@@ -1,0 +1,398 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Jellyhop.Engine;
+
+/// <summary>
+/// The physics of one runtime: a Jitter2 world, the bodies and colliders of the scene, contact and trigger
+/// bookkeeping and the queries. Stepped once per fixed step, after every FixedUpdate.
+/// </summary>
+internal sealed partial class PhysicsWorld : IEngineModule
+{
+    /// <summary>The world of the running runtime (there is one runtime at a time).</summary>
+    internal static PhysicsWorld? current;
+
+    private static bool warmedUp;
+
+    internal readonly World world;
+    private readonly Runtime runtime;
+    private readonly List<PhysicsBody> bodies = new(512);
+    // Shape ids are handed out in sequence by the world, so a table indexed by id finds a shape's collider
+    // without hashing; ids beyond the table (a very long session) fall back to the dictionary.
+    private Collider?[] shapeTable = new Collider?[1024];
+    private readonly Dictionary<ulong, Collider> byShapeId = new(16);
+    private const ulong MaxTable = 1 << 22;
+    private int nextBodyId, nextColliderSerial;
+    private bool bodiesRemoved;
+
+    // Removals wait until no step and no callback pass is running.
+    private readonly List<RigidBody> bodyRemovals = new(32);
+    private readonly List<(PhysicsBody body, RigidBodyShape shape)> shapeRemovals = new(32);
+    private readonly List<Collider> rehome = new(16);
+    private readonly List<Collider> scratchColliders = new(16);
+
+    internal PhysicsWorld(Runtime rt)
+    {
+        runtime = rt;
+        world = CreateWorld();
+        broadFilter = new TriggerFilter(this);
+        world.BroadPhaseFilter = broadFilter;
+        world.NarrowPhaseFilter = new SeamFilter();
+        rayPre = RayPreFilter;
+        rayPost = RayPostFilter;
+        current = this;
+    }
+
+    /// <summary>The settings every world of ours uses, including the warm-up one.</summary>
+    private static World CreateWorld()
+    {
+        var w = new World();
+        // The regular solver's results differ from one process to the next.
+        w.SolveMode = SolveMode.Deterministic;
+        return w;
+    }
+
+    public int Order => 0;
+
+    internal static PhysicsWorld Require() =>
+        current ?? throw new InvalidOperationException("No physics world: start a runtime (HeadlessHost or DesktopHost) first.");
+
+    public void Shutdown()
+    {
+        if (ReferenceEquals(current, this)) current = null;
+        world.Dispose();
+    }
+
+    public void EndOfFrame() => Flush();
+
+    private void MapShape(ulong id, Collider c)
+    {
+        if (id < MaxTable)
+        {
+            if (id >= (ulong)shapeTable.Length)
+            {
+                int n = shapeTable.Length;
+                while ((ulong)n <= id) n *= 2;
+                Array.Resize(ref shapeTable, n);
+            }
+            shapeTable[id] = c;
+        }
+        else byShapeId[id] = c;
+    }
+
+    private void UnmapShape(ulong id)
+    {
+        if (id < (ulong)shapeTable.Length) shapeTable[id] = null;
+        else byShapeId.Remove(id);
+    }
+
+    private Collider? ColliderOf(ulong id)
+    {
+        if (id < (ulong)shapeTable.Length) return shapeTable[id];
+        return byShapeId.TryGetValue(id, out var c) ? c : null;
+    }
+
+    // Conversions ------------------------------------------------------------------------------------------------
+
+    internal static JQuaternion ToJ(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    internal static Quaternion ToQuaternion(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
+    {
+        var m = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;
+        return m;
+    }
+
+    // Bodies and colliders ------------------------------------------------------------------------------------------
+
+    private RigidBody NewJitterBody()
+    {
+        var jb = world.CreateRigidBody();
+        // Jitter's damping is a fraction per step, which would tie the feel to the step rate; drag is ours.
+        jb.Damping = (0f, 0f);
+        return jb;
+    }
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        WarmUp();
+        if (rb.body is { removed: false }) return;
+        var t = rb.transform;
+        var jb = NewJitterBody();
+        var b = new PhysicsBody(++nextBodyId, jb, rb, t);
+        jb.Tag = b;
+        jb.Position = t.position;
+        jb.Orientation = ToJ(t.rotation);
+        jb.SetMassInertia(rb.mass);
+        jb.AffectedByGravity = rb.useGravity;
+        jb.AllowedMotion = ToMotionAxes(rb.constraints);
+        rb.body = b;
+        bodies.Add(b);
+        ApplyMotionType(b);
+        rb.TakePending(out var v, out var w);
+        if (!rb.isKinematic && (v != Vector3.Zero || w != Vector3.Zero))
+        {
+            jb.Velocity = v;
+            jb.AngularVelocity = w;
+        }
+        MarkSeen(b);
+
+        // Colliders already live in this tree (as static geometry or on an outer body) now belong to this body.
+        rb.GetComponentsInChildren(false, scratchColliders);
+        for (int i = 0; i < scratchColliders.Count; i++)
+        {
+            var c = scratchColliders[i];
+            if (!c.isActiveAndEnabled || OwnerOf(c) != rb) continue;
+            if (c.body == b) continue;
+            Detach(c);
+            AttachTo(b, c);
+        }
+        scratchColliders.Clear();
+        if (b.colliders.Count > 0) jb.SetMassInertia(rb.mass);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        var b = rb.body;
+        rb.body = null;
+        if (b is null || b.removed) return;
+        b.removed = true;
+        bodiesRemoved = true;
+        bodyRemovals.Add(b.jb);
+        for (int i = 0; i < b.colliders.Count; i++)
+        {
+            var c = b.colliders[i];
+            c.body = null;
+            c.shape = null;
+            c.primitive = null;
+            // Left without a body: it becomes static geometry or joins an outer body, unless it is going away too.
+            if (c.isActiveAndEnabled) rehome.Add(c);
+        }
+        b.colliders.Clear();
+    }
+
+    internal void ApplyMotionType(PhysicsBody b)
+    {
+        var rb = b.rb!;
+        var jb = b.jb;
+        if (rb.isKinematic)
+        {
+            jb.MotionType = MotionType.Kinematic;
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            jb.MotionType = MotionType.Dynamic;
+            jb.SetMassInertia(rb.mass);
+            jb.AffectedByGravity = rb.useGravity;
+        }
+        jb.SetActivationState(true);
+    }
+
+    private static Rigidbody? OwnerOf(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.isActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        WarmUp();
+        if (c.body is not null) return;
+        if (c.serial == 0) c.serial = ++nextColliderSerial;
+        var rb = OwnerOf(c);
+        if (rb?.body is { removed: false } b)
+        {
+            AttachTo(b, c);
+            if (!rb.isKinematic) b.jb.SetMassInertia(rb.mass);
+        }
+        else AttachStatic(c);
+    }
+
+    internal void RemoveCollider(Collider c) => Detach(c);
+
+    private void Detach(Collider c)
+    {
+        var b = c.body;
+        if (b is null) return;
+        c.body = null;
+        var shape = c.shape;
+        c.shape = null;
+        c.primitive = null;
+        if (b.IsStatic)
+        {
+            b.removed = true;
+            bodiesRemoved = true;
+            bodyRemovals.Add(b.jb);
+        }
+        else
+        {
+            b.colliders.Remove(c);
+            if (shape is not null) shapeRemovals.Add((b, shape));
+        }
+    }
+
+    private void AttachStatic(Collider c)
+    {
+        var jb = NewJitterBody();
+        var b = new PhysicsBody(++nextBodyId, jb, null, c.transform);
+        jb.Tag = b;
+        jb.MotionType = MotionType.Static;
+        jb.Position = c.WorldCenter;
+        jb.Orientation = ToJ(c.WorldShapeRotation);
+        var scale = c.AbsScale;
+        var prim = c.CreatePrimitive(scale, owned: true);
+        c.body = b;
+        c.primitive = prim;
+        c.shape = prim;
+        c.seenScale = scale;
+        c.seenVersion = c.transform.worldVersion;
+        b.seenVersion = c.seenVersion;
+        jb.AddShape(prim, MassInertiaUpdateMode.Preserve);
+        MapShape(prim.ShapeId, c);
+        b.colliders.Add(c);
+        bodies.Add(b);
+    }
+
+    private void AttachTo(PhysicsBody b, Collider c)
+    {
+        var scale = c.AbsScale;
+        RigidBodyShape shape;
+        RigidBodyShape prim;
+        if (ReferenceEquals(c.transform, b.root) && c.center == Vector3.Zero && c.AxisRotation == Quaternion.Identity)
+        {
+            prim = c.CreatePrimitive(scale, owned: true);
+            shape = prim;
+        }
+        else
+        {
+            prim = c.CreatePrimitive(scale, owned: false);
+            Placement(b, c, out var offset, out var rot);
+            shape = new OffsetPart(c, prim, offset, rot);
+        }
+        c.body = b;
+        c.primitive = prim;
+        c.shape = shape;
+        c.seenScale = scale;
+        c.seenVersion = c.transform.worldVersion;
+        b.jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        MapShape(shape.ShapeId, c);
+        b.colliders.Add(c);
+    }
+
+    /// <summary>Where a collider's primitive sits in its body's frame.</summary>
+    private static void Placement(PhysicsBody b, Collider c, out JVector offset, out JMatrix rotation)
+    {
+        var inv = Quaternion.Conjugate(b.root.rotation);
+        offset = Vector3.Transform(c.WorldCenter - b.root.position, inv);
+        var rel = Quaternion.Normalize(inv * c.WorldShapeRotation);
+        rotation = JMatrix.CreateFromQuaternion(ToJ(rel));
+    }
+
+    /// <summary>A size, radius or centre was set by code: bring the shape in line now, so queries see it at once.</summary>
+    internal void OnGeometryChanged(Collider c)
+    {
+        if (c.body is { removed: false } b) RefreshCollider(b, c, force: true);
+    }
+
+    /// <summary>Places <paramref name="b"/> where its transform now is (a teleport by code).</summary>
+    internal void Teleport(PhysicsBody b, Vector3? position, Quaternion? rotation)
+    {
+        if (position is { } p) b.jb.Position = p;
+        if (rotation is { } q) b.jb.Orientation = ToJ(q);
+        MarkSeen(b);
+    }
+
+    private static void MarkSeen(PhysicsBody b)
+    {
+        var t = b.root;
+        b.seenPosition = t.position;
+        b.seenRotation = t.rotation;
+        b.seenVersion = t.worldVersion;
+        for (int i = 0; i < b.colliders.Count; i++) b.colliders[i].seenVersion = b.colliders[i].transform.worldVersion;
+    }
+
+    /// <summary>Carries out the removals queued since the last call, then finds homes for orphaned colliders.</summary>
+    private void Flush()
+    {
+        if (shapeRemovals.Count > 0)
+        {
+            for (int i = 0; i < shapeRemovals.Count; i++)
+            {
+                var (b, shape) = shapeRemovals[i];
+                UnmapShape(shape.ShapeId);
+                if (b.removed) continue;
+                b.jb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                if (b.rb is { isKinematic: false } rb) b.jb.SetMassInertia(rb.mass);
+                b.jb.SetActivationState(true);
+            }
+            shapeRemovals.Clear();
+        }
+        if (bodyRemovals.Count > 0)
+        {
+            for (int i = 0; i < bodyRemovals.Count; i++)
+            {
+                var jb = bodyRemovals[i];
+                var shapes = jb.Shapes;
+                for (int s = 0; s < shapes.Count; s++) UnmapShape(shapes[s].ShapeId);
+                world.Remove(jb);
+            }
+            bodyRemovals.Clear();
+        }
+        if (bodiesRemoved)
+        {
+            bodies.RemoveAll(static b => b.removed);
+            bodiesRemoved = false;
+        }
+        if (rehome.Count > 0)
+        {
+            for (int i = 0; i < rehome.Count; i++)
+            {
+                var c = rehome[i];
+                if (c.body is null && c.isActiveAndEnabled) AddCollider(c);
+            }
+            rehome.Clear();
+        }
+    }
+
+    /// <summary>
+    /// The first step of a process JIT-compiles the engine for about 80 ms. Run it once on a scratch world when the
+    /// first level is built, so no play step pays for it.
+    /// </summary>
+    private static void WarmUp()
+    {
+        if (warmedUp) return;
+        warmedUp = true;
+        using var w = CreateWorld();
+        var ground = w.CreateRigidBody();
+        ground.MotionType = MotionType.Static;
+        ground.AddShape(new BoxShape(new JVector(10f, 1f, 10f)));
+        var ball = w.CreateRigidBody();
+        ball.AddShape(new SphereShape(0.5f));
+        ball.Position = new JVector(0f, 1.2f, 0f);
+        ball.Damping = (0f, 0f);
+        var box = w.CreateRigidBody();
+        box.AddShape(new BoxShape(0.5f));
+        box.Position = new JVector(1.5f, 1.2f, 0f);
+        w.BroadPhaseFilter = new WarmUpFilter();
+        w.NarrowPhaseFilter = new SeamFilter();
+        for (int i = 0; i < 8; i++) w.Step(1f / 60f, false);
+        w.DynamicTree.RayCast(new JVector(0f, 5f, 0f), -JVector.UnitY, null, null, out _, out _, out _);
+        _ = w.RawData.Contacts.Length;
+    }
+}

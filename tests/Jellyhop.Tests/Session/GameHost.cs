@@ -1,0 +1,44 @@
+using Jellyhop.Engine;
+using Jellyhop.Engine.Services;
+using Jellyhop.Game;
+
+namespace Jellyhop.Tests.Session;
+
+/// <summary>
+/// Starts the real game headless: installs it, puts recording doubles behind the outside services, lets a test
+/// seed the store as an earlier launch would have left it, and boots the start-up scene.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public readonly HeadlessHost host;
+    public readonly RecordingAnalytics analytics = new();
+    public readonly ScriptedReviewService review = new();
+
+    /// <param name="stored">Keys an earlier launch left in the store (the first-launch clearing is then already done).</param>
+    public GameHost(Action? stored = null, HeadlessHostOptions? options = null, bool boot = true)
+    {
+        host = new HeadlessHost(options);
+        JellyhopGame.Install();
+        PlatformServices.UseAnalytics(analytics);
+        PlatformServices.review = review;
+        if (stored is not null)
+        {
+            Prefs.SetInt(PrefKeys.FirstUser, 1);
+            stored();
+        }
+        if (boot) host.Boot(StartupScene.BuildIndex);
+    }
+
+    public static GameManager GM => GameManager.Instance ?? throw new InvalidOperationException("no session controller");
+
+    /// <summary>Steps until the main scene's session waits to start with its jelly found.</summary>
+    public GameManager ToLevel(int maxFrames = 240)
+    {
+        host.Until(() => GameManager.Instance is { } gm && gm.GameState == GameState.WaitingtoStart && gm.playerController is not null, maxFrames);
+        return GM;
+    }
+
+    public void Step(int frames = 1) => host.Step(frames);
+
+    public void Dispose() => host.Dispose();
+}
