@@ -5,7 +5,7 @@ namespace Jellyhop.Engine;
 /// ("_BaseColor", "_EmissionColor", "_TintColor") are held in fields so the renderer reads them
 /// without a lookup; any other name goes to a small table.
 /// </summary>
-public sealed class Material
+public sealed class Material : IColorTarget
 {
     public const string BaseColorId = "_BaseColor";
     public const string EmissionColorId = "_EmissionColor";
