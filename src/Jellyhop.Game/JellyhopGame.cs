@@ -18,6 +18,7 @@ public static class JellyhopGame
         Levels.LevelBuilder.RegisterAll();
         SceneManager.Register(StartupScene.BuildIndex, StartupScene.Name, StartupScene.Build);
         SceneManager.Register(MainScene.BuildIndex, MainScene.Name, MainScene.Build);
+        Content.Pictures.PictureSprites.RegisterAll();
 
         Runtime.RegisterStaticReset(GameManager.ResetStatics);
         Runtime.RegisterStaticReset(JellyController.ResetStatics);

@@ -53,6 +53,9 @@ public sealed class Shots
 
     public string outDir => _out;
 
+    /// <summary>Runs one frame of the window now (for timings).</summary>
+    public void RunFrame() => _host.RunFrame();
+
     public bool Wants(string name) => name.StartsWith(_only, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Builds with <paramref name="build"/>, runs <paramref name="frames"/> frames, saves, then destroys it all.</summary>

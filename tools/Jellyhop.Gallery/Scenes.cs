@@ -11,6 +11,7 @@ public static class Scenes
     public static void All(Shots s)
     {
         if (s.Wants("icons.png")) IconSheet.Save(Path.Combine(s.outDir, "icons.png"));
+        CardSheet.Take(s);
         Jellies(s);
         Deaths(s);
         foreach (var room in RoomPalette.Rooms)

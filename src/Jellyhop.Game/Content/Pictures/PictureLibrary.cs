@@ -58,9 +58,26 @@ public static class PictureLibrary
         throw new KeyNotFoundException($"no picture '{id}'; the pictures are {string.Join(", ", Ids)}");
     }
 
-    /// <summary>Paints every picture now (start-up), so none is drawn in the middle of play.</summary>
+    /// <summary>
+    /// Paints every picture not painted yet now (start-up), so none is drawn in the middle of play. The pictures
+    /// share nothing while they are painted, so they are painted side by side: a quarter of a second one after
+    /// the other is a blank window at start-up.
+    /// </summary>
     public static void PaintAll()
     {
-        foreach (var r in Recipes) Get(r.id);
+        var missing = new List<(string id, Action<IconPainter> paint)>(Recipes.Length);
+        lock (s_cache)
+            foreach (var r in Recipes)
+                if (!s_cache.ContainsKey(r.id)) missing.Add(r);
+        if (missing.Count == 0) return;
+        var painted = new PixelImage[missing.Count];
+        Parallel.For(0, missing.Count, i =>
+        {
+            var img = new PixelImage(missing[i].id, IconSize, IconSize);
+            missing[i].paint(new IconPainter(img));
+            painted[i] = img;
+        });
+        lock (s_cache)
+            for (int i = 0; i < painted.Length; i++) s_cache.TryAdd(missing[i].id, painted[i]);
     }
 }
