@@ -12,6 +12,7 @@ public static class Scenes
     {
         if (s.Wants("icons.png")) IconSheet.Save(Path.Combine(s.outDir, "icons.png"));
         CardSheet.Take(s);
+        PropSheet.Take(s);
         Jellies(s);
         Deaths(s);
         foreach (var room in RoomPalette.Rooms)

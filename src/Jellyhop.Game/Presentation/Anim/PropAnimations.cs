@@ -52,7 +52,7 @@ public static class PropAnimations
         var hands = Part(prop, "Hands");
         var spin = hands.gameObject.AddComponent<TweenAnimation>();
         spin.animationType = TweenAnimationType.LocalRotateAdd;
-        spin.endValue = new Vector3(0f, 0f, -720f);
+        spin.endValue = new Vector3(0f, 0f, -750f); // two turns and a bit: the time it shows afterwards tells it was touched
         spin.duration = 2.5f;
         spin.ease = Ease.InOutExpo;
         spin.autoPlay = false;
