@@ -13,7 +13,9 @@ public sealed class AudioSource : Behaviour
     public float volume = 1f;
     public bool isPlaying { get; private set; }
 
-    public readonly List<(AudioClip clip, float volumeScale)> oneShots = new();
+    /// <summary>The latest plays, oldest first; only the last <see cref="KeptPlays"/> are kept.</summary>
+    public readonly List<(AudioClip clip, float volumeScale)> oneShots = new(KeptPlays);
+    public const int KeptPlays = 256;
 
     public override void Awake()
     {
@@ -23,5 +25,9 @@ public sealed class AudioSource : Behaviour
     public void Play() => isPlaying = clip is not null;
     public void Stop() => isPlaying = false;
 
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => oneShots.Add((clip, volumeScale));
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        if (oneShots.Count == KeptPlays) oneShots.RemoveAt(0);
+        oneShots.Add((clip, volumeScale));
+    }
 }
