@@ -19,8 +19,8 @@ internal sealed class TapScript
 
 
 
-    /// <summary>Runs one frame, tapping when the script says so.</summary>
-    public void Frame(JellyPlay p)
+    /// <summary>Runs one frame, tapping when the script says so; true when it tapped.</summary>
+    public bool Frame(JellyPlay p)
     {
         bool tap = frame == secondAt;
         if (next < marks.Length && p.Position.X >= marks[next].x)
@@ -32,5 +32,6 @@ internal sealed class TapScript
         frame++;
         if (tap) p.Tap();
         else p.Step();
+        return tap;
     }
 }
