@@ -27,6 +27,9 @@ public static class Program
             case "physics":
                 PhysicsBench.Run();
                 break;
+            case "play":
+                PlayBench.Run();
+                break;
             default:
                 Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
                 return 2;
