@@ -1,6 +1,6 @@
 using Jellyhop.Engine;
 using Jellyhop.Game;
-using Prefs = Jellyhop.Game.Prefs;
+using Prefs = Jellyhop.Engine.Prefs;
 
 namespace Jellyhop.Tests.Session;
 
