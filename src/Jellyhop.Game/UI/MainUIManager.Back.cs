@@ -64,6 +64,24 @@ public sealed partial class MainUIManager
         else if (category == UICategory.RATE_US) Current<ShowRateUs>()?.RateUsLater();
     }
 
+    /// <summary>
+    /// Closes the current overlay and makes the screen it was opened over current again (the rate-us prompt's own
+    /// buttons), wherever the player is; with an empty stack it falls back to the main menu.
+    /// </summary>
+    public void ReturnFromOverlay()
+    {
+        var stack = previousUI;
+        if (stack is null || stack.Count == 0)
+        {
+            if (currentUI) currentUI!.SetActive(false);
+            if (!isGamePlayMode) GoHome();
+            return;
+        }
+        var top = stack[^1];
+        stack.RemoveAt(stack.Count - 1);
+        if (CategoryOf(top) is { } c) SetCurrentUIandRemoveOldUI(c);
+    }
+
     private void BackInMenus(UICategory? category)
     {
         switch (category)

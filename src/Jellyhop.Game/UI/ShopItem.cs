@@ -9,6 +9,8 @@ public sealed class ShopItem : Behaviour
     public Text? amountTXT, priceTXT, descriptionTXT;
     public Image? amountTypeIcon, shopItemImage, shopBG;
     public GameObject? ad;
+    /// <summary>The plate behind the price label, shown and hidden with it.</summary>
+    public GameObject? pricePlate;
     public string itemID = "";
     public int exchangeValue, rewardAmount;
     public InAppType inAppType;
@@ -32,6 +34,7 @@ public sealed class ShopItem : Behaviour
         if (priceTXT)
         {
             priceTXT!.gameObject.SetActive(!isAd);
+            if (pricePlate) pricePlate!.SetActive(!isAd);
             if (!isAd) priceTXT.text = price;
         }
     }
