@@ -7,7 +7,6 @@ namespace Jellyhop.Game;
 public sealed partial class GamePlay
 {
     private bool tapsHeldByButton;
-    private bool pausedByButton;
 
     public void ShowScore(Collectable collect, int value)
     {
@@ -73,7 +72,6 @@ public sealed partial class GamePlay
         if (gm is null || gm.levelCompleted) return;
         var sm = SoundManager.Instance;
         if (sm) sm!.PlaySound(sm.button);
-        pausedByButton = true;
         gm.PauseGame();
         AdsManager.instance?.PlayBannerAd();
     }
@@ -98,15 +96,14 @@ public sealed partial class GamePlay
         var gm = GameManager.Instance;
         if (gm is null || !gm.CanMouseJump) return;
         tapsHeldByButton = true;
-        pausedByButton = false;
         MouseJumpOff();
     }
 
-    /// <summary>The press ended. A pause gives the taps back through the pause screen; a press let go elsewhere gives them back now.</summary>
+    /// <summary>The press ended, on the button or elsewhere: the taps the press took are given back.</summary>
     public void HudButtonReleased()
     {
         if (!tapsHeldByButton) return;
         tapsHeldByButton = false;
-        if (!pausedByButton) MouseJumpOn();
+        MouseJumpOn();
     }
 }
