@@ -18,6 +18,9 @@ public static class Program
             case "prefs":
                 PrefsBench.Run();
                 break;
+            case "hud":
+                HudBench.Run();
+                break;
             case "ui":
                 UiBench.Run();
                 break;
