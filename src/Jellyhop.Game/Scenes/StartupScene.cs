@@ -48,6 +48,7 @@ public static class StartupScene
         var sfx = new GameObject("Effects");
         sfx.transform.SetParent(root.transform, false);
         sm.sfxSource = sfx.AddComponent<AudioSource>();
+        sm.sfxSource.playOnAwake = false;
         sm.sfxSource.volume = 0.9f;
     }
 }
