@@ -166,6 +166,9 @@ public sealed class RectTransform : Component
         var tr = gameObjectRef?.transform;
         if (tr is null) return;
         var p = tr.parent;
+        // A parent that was given its rectangle after this child was laid out (a canvas added to the root of a
+        // tree built first) counts as a new parent.
+        if (synced && parentRect is null && p is not null && p.gameObject.GetComponent<RectTransform>() is not null) synced = false;
         if (!synced || !ReferenceEquals(p, syncedParent))
         {
             // The parent first: bringing it up to date may reach us through its children and finish the job.

@@ -37,6 +37,21 @@ public sealed class RectLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_tree_built_before_its_root_became_a_canvas_still_fills_the_canvas()
+    {
+        // The children are laid out while their parent has no rectangle yet; the canvas arrives afterwards.
+        var root = new GameObject("Overlay");
+        var back = new GameObject("Backdrop");
+        back.transform.SetParent(root.transform, false);
+        var rt = back.AddComponent<RectTransform>();
+        rt.Stretch();
+        back.AddComponent<Image>();
+        root.AddComponent<Canvas>();
+        host.Step();
+        Near(new Rect(0f, 0f, 1280f, 720f), rt.screenRect);
+    }
+
+    [Fact]
     public void NestedRectanglesFollowTheirParentAndItsScale()
     {
         var canvas = MakeCanvas();
