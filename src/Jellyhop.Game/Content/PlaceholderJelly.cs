@@ -10,13 +10,16 @@ namespace Jellyhop.Game;
 /// </summary>
 public static class PlaceholderJelly
 {
-    /// <summary>Shell colours in character order (normal, neon, jumpy, heavy); alpha is the shell's clarity.</summary>
+    /// <summary>
+    /// Shell colours in character order (normal, neon, jumpy, heavy); alpha is how much the shell hides what is
+    /// behind it. They are kept dark for the strong day sun of the level data; the gloss and the glow lift them.
+    /// </summary>
     public static readonly Color[] ShellColors =
     [
-        new(0.3f, 0.9f, 0.42f, 0.5f),
-        new(1f, 0.2f, 0.62f, 0.5f),
-        new(1f, 0.8f, 0.1f, 0.5f),
-        new(0.55f, 0.58f, 0.68f, 0.55f),
+        new(0.2f, 0.62f, 0.28f, 0.55f),
+        new(0.7f, 0.12f, 0.42f, 0.55f),
+        new(0.7f, 0.55f, 0.06f, 0.55f),
+        new(0.36f, 0.38f, 0.46f, 0.6f),
     ];
 
     public static readonly Vector3 Size = new(0.96f, 0.86f, 0.96f);

@@ -30,7 +30,7 @@ public static partial class LevelParts
     private static void AttachLevelEndLook(GameObject end)
     {
         // A finishing gate across the path: two posts, a bar and a glowing ring the jelly passes through.
-        var gold = Emissive(new Color(1f, 0.78f, 0.2f), new Color(0.35f, 0.24f, 0.02f));
+        var gold = Emissive(new Color(0.6f, 0.45f, 0.1f), new Color(0.3f, 0.2f, 0.02f));
         var holder = Unscaled(end, "Look");
         float floorY = TestLevels.PathTop - end.transform.localPosition.Y;
         for (int side = -1; side <= 1; side += 2)
@@ -54,13 +54,13 @@ public static partial class LevelParts
         pad.transform.localPosition = new Vector3(0f, TestLevels.PathTop - spawn.localPosition.Y + 0.03f, 0f);
         var r = pad.AddComponent<MeshRenderer>();
         r.mesh = s_pad ??= Mesh.Cylinder(0.7f, 0.04f, 32);
-        r.sharedMaterial = Emissive(new Color(0.55f, 0.85f, 1f), new Color(0.12f, 0.22f, 0.3f));
+        r.sharedMaterial = Emissive(new Color(0.25f, 0.42f, 0.5f), new Color(0.05f, 0.1f, 0.14f));
     }
 
     /// <summary>A coin standing on edge, facing the camera.</summary>
     public static void AttachCoinLook(GameObject coin)
     {
-        var r = Renderer(coin, "Look", s_coin ??= Mesh.Cylinder(0.3f, 0.07f, 24), Emissive(new Color(1f, 0.8f, 0.18f), new Color(0.3f, 0.2f, 0f)));
+        var r = Renderer(coin, "Look", s_coin ??= Mesh.Cylinder(0.3f, 0.07f, 24), Emissive(new Color(0.62f, 0.48f, 0.1f), new Color(0.28f, 0.18f, 0f)));
         r.transform.localRotation = Mathf.Euler(90f, 0f, 0f);
     }
 
@@ -76,6 +76,36 @@ public static partial class LevelParts
         wall.transform.localPosition = new Vector3(mid, TestLevels.PathTop + 6f, -14f);
         wall.transform.localRotation = Mathf.Euler(90f, 0f, 0f);
         wall.transform.localScale = new Vector3(length, 1f, 20f);
+
+        // Cupboards along the wall, low ones on the floor and a row hung high, give the distance a scale; they
+        // stay darker than the path so the path reads first.
+        var cupboard = Opaque(look.wall * 0.7f, 0.2f);
+        var door = Opaque(look.wall * 0.85f, 0.35f);
+        int n = 0;
+        for (float x = fromX - 8f; x < toX + 8f; x += 4.2f, n++)
+        {
+            float h = 2.6f + ((n * 5) % 3) * 0.6f;
+            Cupboard(level, cupboard, door, new Vector3(x, TestLevels.PathTop - 4f + h * 0.5f, -11f), new Vector3(3.6f, h, 2f));
+            if (n % 4 != 3) Cupboard(level, cupboard, door, new Vector3(x, TestLevels.PathTop + 5.2f, -12.3f), new Vector3(3.6f, 2.4f, 1.2f));
+        }
+    }
+
+    private static void Cupboard(GameObject level, Material body, Material door, Vector3 at, Vector3 size)
+    {
+        var box = Renderer(level, "Cupboard", CupboardMesh(size), body);
+        box.transform.localPosition = at;
+        var front = Renderer(box, "Door", CupboardMesh(new Vector3(size.X - 0.5f, size.Y - 0.5f, 0.08f)), door);
+        front.transform.localPosition = new Vector3(0f, 0f, size.Z * 0.5f + 0.02f);
+    }
+
+    private static Mesh CupboardMesh(Vector3 size)
+    {
+        if (!s_pathMeshes.TryGetValue(size, out var mesh))
+        {
+            mesh = Mesh.RoundedBox(size, 0.04f, 1);
+            s_pathMeshes[size] = mesh;
+        }
+        return mesh;
     }
 
     private static GameObject Unscaled(GameObject piece, string name)

@@ -16,7 +16,7 @@ public static class MainScene
     /// The camera sits above and in front of the path; while playing it runs 2.5 units ahead of the jelly so
     /// more of the path ahead is in view, and its 40 degree view shows about fifteen units of path across.
     /// </summary>
-    public static readonly Vector3 CameraPosition = new(0f, 4.2f, 10f);
+    public static readonly Vector3 CameraPosition = new(0f, 4.6f, 8.5f);
     public const float CameraFieldOfView = 40f;
     /// <summary>The way the sunlight travels.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.3f, -0.6f, -0.75f));

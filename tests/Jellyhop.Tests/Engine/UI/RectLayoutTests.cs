@@ -46,9 +46,15 @@ public sealed class RectLayoutTests : IDisposable
         var rt = back.AddComponent<RectTransform>();
         rt.Stretch();
         back.AddComponent<Image>();
+        var bar = new GameObject("Bar");
+        bar.transform.SetParent(root.transform, false);
+        var barRect = bar.AddComponent<RectTransform>();
+        barRect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(900f, 36f));
         root.AddComponent<Canvas>();
         host.Step();
         Near(new Rect(0f, 0f, 1280f, 720f), rt.screenRect);
+        // Anchored to the bottom of the canvas, not to where the bottom of the missing rectangle was.
+        Near(new Rect(340f, 134.667f, 600f, 24f), barRect.screenRect);
     }
 
     [Fact]
