@@ -18,6 +18,7 @@ public static class StartupScene
         new GameObject("LoadLevelData").AddComponent<LoadLevelData>();
         new GameObject("PlatformServices").AddComponent<PlatformServiceHost>();
         BuildSoundManager();
+        PictureRegistry.RegisterDataPictures();
 
         var loader = new GameObject("Loader").AddComponent<Loader>();
         var (canvas, slider) = LoadingOverlay.Build("LoadingCanvas");
