@@ -54,9 +54,13 @@ public sealed class SoundManagerTests
             Prefs.SetInt(PrefKeys.Music, music);
             Prefs.SetInt(PrefKeys.SFX, sfx);
         });
-        var sm = Booted(g);
+        g.Step();
+        var sm = SoundManager.Instance!;
         Assert.Equal((musicMuted, sfxMuted), (sm.bgmSource!.mute, sm.sfxSource!.mute));
         Assert.True(sm.bgmSource.isPlaying);
+        // The menu loop went to the sound device once, looping.
+        var loop = Assert.Single(g.audio.plays, p => p.loop);
+        Assert.Same(sm.menu.clip, loop.clip);
     }
 
     [Fact]
