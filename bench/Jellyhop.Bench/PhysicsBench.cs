@@ -7,6 +7,7 @@ namespace Jellyhop.Bench;
 /// <summary>
 /// Physics step and ray costs on a level-sized scene: 400 static path boxes, 40 debris boxes, 20 trigger volumes
 /// and the jelly rolling along with MovePosition, shrinking a little every step, and casting its probes.
+/// Figures are for code that has settled into its optimised form, as it runs after the first seconds of play.
 /// </summary>
 public static class PhysicsBench
 {
@@ -15,6 +16,7 @@ public static class PhysicsBench
 
     public static void Run()
     {
+        WarmUp();
         using var host = new HeadlessHost();
         var world = host.runtime.GetModule<PhysicsWorld>()!;
         BuildLevel(out var jelly);
@@ -54,6 +56,41 @@ public static class PhysicsBench
         Console.WriteLine($"physics.raycast50_us: {rayTimes[reps / 2]:F1} us");
         Console.WriteLine($"physics.raycast_alloc_bytes: {alloc / reps} B");
         if (hits == 0) Console.Error.WriteLine("warning: no ray hit anything");
+    }
+
+    /// <summary>
+    /// The runtime first runs each method as quickly compiled code and swaps in optimised code only after it has
+    /// been called for a while and no new method has been compiled for 100 ms. A suite this short would otherwise
+    /// time that first code: steps about 2.5 times and rays about 7 times slower than in play. So the same work
+    /// runs first on a throw-away level until its cost stops falling; the measured level is then built fresh and
+    /// sees exactly the state it always did.
+    /// </summary>
+    private static void WarmUp()
+    {
+        // Settled: a full second of windows without a new low (5% under the best so far), and never under 2 s.
+        const double windowMs = 250, minMs = 2000, maxMs = 8000;
+        const int calmWindows = 4;
+        using var host = new HeadlessHost();
+        var world = host.runtime.GetModule<PhysicsWorld>()!;
+        BuildLevel(out var jelly);
+        var window = new List<double>(4096);
+        double best = double.MaxValue;
+        int calm = 0;
+        long start = Stopwatch.GetTimestamp(), windowStart = start;
+        while (true)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            StepOnce(world, jelly);
+            Rays(jelly);
+            window.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            if (Stopwatch.GetElapsedTime(windowStart).TotalMilliseconds < windowMs) continue;
+            double median = Measure.Median(window), elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (median < best * 0.95) { best = median; calm = 0; }
+            else calm++;
+            if (elapsed >= maxMs || (elapsed >= minMs && calm >= calmWindows)) break;
+            window.Clear();
+            windowStart = Stopwatch.GetTimestamp();
+        }
     }
 
     private static void StepOnce(PhysicsWorld world, Rigidbody jelly)

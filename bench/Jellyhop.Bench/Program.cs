@@ -21,6 +21,9 @@ public static class Program
             case "session":
                 SessionBench.Run();
                 break;
+            case "hud":
+                HudBench.Run();
+                break;
             case "ui":
                 UiBench.Run();
                 break;
@@ -30,8 +33,12 @@ public static class Program
             case "play":
                 PlayBench.Run();
                 break;
+            case "render":
+                return RenderBench.Run();
+            case "audio":
+                return AudioBench.Run();
             default:
-                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, session, play, hud");
+                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud");
                 return 2;
         }
         return 0;

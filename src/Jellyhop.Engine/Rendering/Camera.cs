@@ -13,10 +13,12 @@ public sealed class Camera : Behaviour
     public float nearClipPlane = 0.1f;
     public float farClipPlane = 500f;
     public Color backgroundColor = new(0.2f, 0.2f, 0.25f, 1f);
+    /// <summary>Layers this camera draws (bit n = layer n); a portrait camera sees only its own layer.</summary>
+    public int cullingMask = -1;
     /// <summary>Cameras draw in ascending depth order.</summary>
     public float depth;
     /// <summary>Draws into this texture instead of the window when set.</summary>
-    public RenderTargetRef? targetTexture;
+    public RenderTexture? targetTexture;
 
     private static readonly List<Camera> all = new();
 
@@ -92,12 +94,4 @@ public sealed class Camera : Behaviour
 
     public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / pixelWidth, screen.Y / pixelHeight, screen.Z);
     public Vector3 ViewportToScreenPoint(Vector3 v) => new(v.X * pixelWidth, v.Y * pixelHeight, v.Z);
-}
-
-/// <summary>A texture a camera can draw into; the backend owns the pixels.</summary>
-public sealed class RenderTargetRef
-{
-    public readonly int width, height;
-    public readonly string id;
-    public RenderTargetRef(string id, int width, int height) { this.id = id; this.width = width; this.height = height; }
 }

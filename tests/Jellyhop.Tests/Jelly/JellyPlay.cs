@@ -63,13 +63,12 @@ internal sealed class JellyPlay : IDisposable
         jelly.CheckPointUsed();
     }
 
-    /// <summary>Plays of a sound slot so far (the effects source keeps them).</summary>
+    /// <summary>Plays of a sound slot so far (the recording audio back end keeps them).</summary>
     public int Plays(Func<SoundManager, SoundManager.Sound> slot)
     {
-        var sm = SoundManager.Instance!;
-        var clip = slot(sm).clip;
+        var clip = slot(SoundManager.Instance!).clip;
         int n = 0;
-        foreach (var (c, _) in sm.sfxSource!.oneShots) if (ReferenceEquals(c, clip)) n++;
+        foreach (var shot in g.audio.shots) if (ReferenceEquals(shot.clip, clip)) n++;
         return n;
     }
 

@@ -69,13 +69,19 @@ public sealed class MassAndDeathTests
         p.Until(() => p.jelly.activateShield, 60, "the shield");
         float health = p.gm.playerHealth;
         var scale = p.jelly.transform.localScale;
-        p.Until(() => p.gm.GameState != GameState.Playing, 240, "the level's end");
+        int obstacleCost = 0;
+        for (int i = 0; i < 240 && p.gm.GameState == GameState.Playing; i++)
+        {
+            int score = p.gm.currentScore;
+            p.Step();
+            if (p.gm.currentScore < score) obstacleCost += score - p.gm.currentScore;
+        }
 
         Assert.Equal(GameState.Win, p.gm.GameState);   // past a death piece, a cutter, a cactus and a burner
         Assert.Equal(health, p.gm.playerHealth);
         Assert.Equal(scale, p.jelly.transform.localScale);
         Assert.Empty(p.events);                          // the obstacle volume's knock is absorbed
-        Assert.Equal(-10, p.gm.currentScore);            // but it still costs its points
+        Assert.InRange(obstacleCost, 9, 10);             // but it still costs its points (less a passive tick)
     }
 
     [Fact]
@@ -94,17 +100,25 @@ public sealed class MassAndDeathTests
         using var p = new JellyPlay("obstacle-triggers");
         int hitsBefore = p.Plays(s => s.hit);
         var atFirst = p.jelly.transform.localScale;
+        int lost = 0;
+        void Frame()
+        {
+            int score = p.gm.currentScore;
+            p.Step();
+            if (p.gm.currentScore < score) lost += score - p.gm.currentScore;
+        }
         for (int i = 0; i < 120 && p.events.Count == 0; i++)
         {
             atFirst = p.jelly.transform.localScale;
-            p.Step();
+            Frame();
         }
         var target = p.jelly.targetScale;
-        p.Until(() => p.events.Count == 2, 30, "the second knock");
+        for (int i = 0; i < 30 && p.events.Count < 2; i++) Frame();
+        Assert.Equal(2, p.events.Count);
         Assert.Equal(target, p.jelly.targetScale);
         Assert.Equal(atFirst * 0.9f, target);
         Assert.Equal(1, p.Plays(s => s.hit) - hitsBefore);
-        Assert.Equal(-20, p.gm.currentScore);
+        Assert.InRange(lost, 18, 20);   // ten points a volume, less any passive tick in those frames
     }
 
     [Fact]
@@ -160,7 +174,8 @@ public sealed class MassAndDeathTests
         Assert.True(p.gm.levelCompleted);
         Assert.InRange(p.gm.starCount, 1, 3);
         Assert.Equal(p.gm.starCount, Prefs.GetInt(PrefKeys.Stars(false, 0, 0)));
-        Assert.Equal(20, p.gm.currentScore);
+        Assert.All(EngineObject.FindObjectsOfType<Collectable>(true), c => Assert.False(c.gameObject.activeSelf));
+        Assert.True(p.gm.currentScore >= 20);
         Assert.True(p.Piece("LevelEnd").transform.Find("Confetti")!.gameObject.activeSelf);
     }
 }

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Jellyhop.Engine;
+using Raylib_cs;
+using EngineInput = Jellyhop.Engine.Input;
+
+namespace Jellyhop.Desktop.Input;
+
+/// <summary>
+/// Turns raylib's polled state into the engine's input events once per frame. Raylib only keeps the
+/// state at the end of a poll, so a click that goes down and up inside one frame leaves the button
+/// "up" both before and after; its trace is the tap gesture raylib records on the press. Keys are
+/// read from raylib's press queue for the same reason.
+/// </summary>
+internal sealed class InputPump
+{
+    private readonly IRawInput _raw;
+    private readonly bool[] _keyHeld = new bool[(int)KeyCode.Count];
+    private bool _pointerHeld;
+    private Vector2 _lastPos = new(float.NaN);
+
+    /// <summary>Host-level keys (F11, Alt+Enter) seen this frame, for the host's own use.</summary>
+    public bool fullscreenToggleRequested { get; private set; }
+
+    public InputPump(IRawInput raw) { _raw = raw; }
+
+    public void Pump()
+    {
+        fullscreenToggleRequested = false;
+        Vector2 m = _raw.MousePosition;
+        // The engine's screen space has its origin at the bottom left.
+        var pos = new Vector2(m.X, _raw.WindowHeight - m.Y);
+        if (pos != _lastPos) { EngineInput.FeedPointerMove(pos); _lastPos = pos; }
+
+        bool pressed = _raw.MousePressed(MouseButton.Left);
+        bool released = _raw.MouseReleased(MouseButton.Left);
+        bool down = _raw.MouseDown(MouseButton.Left);
+        if (pressed)
+        {
+            EngineInput.FeedPointerDown(pos);
+            _pointerHeld = true;
+        }
+        else if (!down && !_pointerHeld && IsTapGesture(_raw.Gesture) && !OtherButtonPressed())
+        {
+            // Press and release inside one poll: replay both so the frame still sees the tap.
+            EngineInput.FeedPointerDown(pos);
+            EngineInput.FeedPointerUp(pos);
+        }
+        if (released || (_pointerHeld && !down))
+        {
+            EngineInput.FeedPointerUp(pos);
+            _pointerHeld = false;
+        }
+
+        Vector2 wheel = _raw.Wheel;
+        if (wheel != Vector2.Zero) EngineInput.FeedScroll(wheel);
+
+        PumpKeys();
+        PumpGamepad();
+    }
+
+    private static bool IsTapGesture(Gesture g) => g == Gesture.Tap || g == Gesture.DoubleTap;
+
+    // The gesture recogniser does not say which button made it; a right or middle click is not a tap.
+    private bool OtherButtonPressed() => _raw.MousePressed(MouseButton.Right) || _raw.MousePressed(MouseButton.Middle);
+
+    private void PumpKeys()
+    {
+        KeyboardKey k;
+        while ((k = _raw.NextPressedKey()) != KeyboardKey.Null)
+        {
+            if (k == KeyboardKey.F11 || (k == KeyboardKey.Enter && (_raw.KeyDown(KeyboardKey.LeftAlt) || _raw.KeyDown(KeyboardKey.RightAlt))))
+            {
+                fullscreenToggleRequested = true;
+                continue;
+            }
+            KeyCode code = KeyMap.ToKeyCode(k);
+            if (code == KeyCode.None) continue;
+            EngineInput.FeedKeyDown(code);
+            _keyHeld[(int)code] = true;
+            // Released again before this poll ended: the frame still gets both edges.
+            if (!_raw.KeyDown(k)) { EngineInput.FeedKeyUp(code); _keyHeld[(int)code] = false; }
+        }
+        var mapped = KeyMap.MappedKeys;
+        for (int i = 0; i < mapped.Length; i++)
+        {
+            var rk = mapped[i];
+            KeyCode code = KeyMap.ToKeyCode(rk);
+            if (_keyHeld[(int)code] && (_raw.KeyReleased(rk) || !_raw.KeyDown(rk)))
+            {
+                EngineInput.FeedKeyUp(code);
+                _keyHeld[(int)code] = false;
+            }
+        }
+    }
+
+    private static readonly (GamepadButton button, KeyCode key)[] PadMap =
+    {
+        (GamepadButton.RightFaceDown, KeyCode.JoystickButtonSouth),
+        (GamepadButton.RightFaceRight, KeyCode.JoystickButtonEast),
+        (GamepadButton.RightFaceLeft, KeyCode.JoystickButtonWest),
+        (GamepadButton.RightFaceUp, KeyCode.JoystickButtonNorth),
+        (GamepadButton.MiddleRight, KeyCode.JoystickStart),
+        (GamepadButton.MiddleLeft, KeyCode.JoystickSelect),
+        (GamepadButton.LeftFaceUp, KeyCode.JoystickDpadUp),
+        (GamepadButton.LeftFaceDown, KeyCode.JoystickDpadDown),
+        (GamepadButton.LeftFaceLeft, KeyCode.JoystickDpadLeft),
+        (GamepadButton.LeftFaceRight, KeyCode.JoystickDpadRight),
+    };
+
+    private void PumpGamepad()
+    {
+        if (!_raw.GamepadAvailable(0)) return;
+        for (int i = 0; i < PadMap.Length; i++)
+        {
+            var (b, key) = PadMap[i];
+            if (_raw.GamepadPressed(0, b)) { EngineInput.FeedKeyDown(key); _keyHeld[(int)key] = true; }
+            if (_raw.GamepadReleased(0, b)) { EngineInput.FeedKeyUp(key); _keyHeld[(int)key] = false; }
+        }
+    }
+
+    /// <summary>The window lost focus: nothing stays held, and the engine sees the releases.</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(_keyHeld);
+        _pointerHeld = false;
+        EngineInput.ReleaseAll();
+    }
+}

@@ -1,0 +1,105 @@
+namespace Jellyhop.Desktop.Rendering;
+
+/// <summary>
+/// The one lit shader, GLSL 330. Compiled twice: per-draw model matrix, and per-instance matrix
+/// (INSTANCED) for repeated props. Attribute and uniform names follow raylib's defaults so DrawMesh
+/// and DrawMeshInstanced fill mvp/matModel/colDiffuse themselves.
+/// </summary>
+internal static class LitShaderSource
+{
+    public const int MaxPointLights = 4;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+        #else
+            mat4 model = matModel;
+        #endif
+            // Inverse-transpose of a rotation*scale matrix without inverse(): divide by the squared
+            // axis lengths before applying it (our objects never shear).
+            vec3 s2 = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
+            fragNormal = normalize(mat3(model) * (vertexNormal / max(s2, vec3(1e-8))));
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+        #ifdef INSTANCED
+            gl_Position = mvp * world;
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 ambient;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec4 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform int pointCount;
+        uniform vec3 viewPos;
+        uniform float gloss;
+        // 0 opaque lit, 1 translucent glossy, 2 unlit, 3 decal
+        uniform int mode;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (mode >= 2) { finalColor = vec4(base.rgb + emission, base.a); return; }
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 v = normalize(viewPos - fragPosition);
+            float shininess = mix(8.0, 96.0, gloss);
+            vec3 l = -sunDir;
+            float ndl = max(dot(n, l), 0.0);
+            vec3 diffuse = sunColor * ndl;
+            vec3 specular = sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss * step(0.0, ndl);
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= pointCount) break;
+                vec3 d = pointPos[i].xyz - fragPosition;
+                float dist = length(d);
+                float k = clamp(1.0 - (dist * dist) / (pointPos[i].w * pointPos[i].w), 0.0, 1.0);
+                k *= k;
+                vec3 pl = d / max(dist, 1e-4);
+                float pd = max(dot(n, pl), 0.0);
+                diffuse += pointColor[i] * pd * k;
+                specular += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * gloss * k * step(0.0, pd);
+            }
+            vec3 lit = base.rgb * (ambient + diffuse) + specular + emission;
+            float alpha = base.a;
+            if (mode == 1)
+            {
+                // Glancing angles reflect more: rims of the jelly read solid while its middle stays clear.
+                float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+                alpha = clamp(alpha + fresnel * 0.5 + dot(specular, vec3(0.333)), 0.0, 1.0);
+            }
+            finalColor = vec4(lit, alpha);
+        }
+        """;
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Jellyhop.Engine;
+using Raylib_cs;
+using EngineMaterial = Jellyhop.Engine.Material;
+using EngineMesh = Jellyhop.Engine.Mesh;
+
+namespace Jellyhop.Desktop.Rendering;
+
+// Grouping of the frame's renderers: the static bake, the instanced groups and the sorted translucent list.
+internal sealed unsafe partial class RaylibRenderer
+{
+    /// <summary>Below this many copies of one mesh+material a group is drawn one by one.</summary>
+    private const int InstanceThreshold = 3;
+
+    private sealed class BakedGroup
+    {
+        public EngineMaterial material = null!;
+        public int layer;
+        public readonly List<EngineMesh> meshes = new();
+    }
+
+    private sealed class InstanceGroup
+    {
+        public EngineMesh mesh = null!;
+        public EngineMaterial material = null!;
+        public Matrix4x4[] matrices = new Matrix4x4[16];
+        public int count;
+    }
+
+    private struct DrawItem
+    {
+        public EngineMesh mesh;
+        public EngineMaterial material;
+        public Matrix4x4 world;
+        public float depth;
+    }
+
+    // Insertion sort: a handful of items, nearly in last frame's order, and no comparer to box.
+    private static void SortFarthestFirst(DrawItem[] items, int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            var x = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j].depth < x.depth) { items[j + 1] = items[j]; j--; }
+            items[j + 1] = x;
+        }
+    }
+
+    private readonly List<BakedGroup> _baked = new();
+    private int _bakedVersion = -1;
+    private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceGroup> _groups = new();
+    private readonly List<InstanceGroup> _activeGroups = new();
+    private DrawItem[] _singles = new DrawItem[64];
+    private int _singleCount;
+    private DrawItem[] _decals = new DrawItem[16];
+    private int _decalCount;
+    private DrawItem[] _translucent = new DrawItem[16];
+    private int _translucentCount;
+
+    public int bakedMeshCount
+    {
+        get { int n = 0; foreach (var g in _baked) n += g.meshes.Count; return n; }
+    }
+
+    private bool _bakeRequested;
+
+    /// <summary>Times the static geometry was baked (a steady scene bakes once).</summary>
+    public int bakes { get; private set; }
+
+    private void RebakeIfNeeded()
+    {
+        if (_bakedVersion == RenderRegistry.staticVersion && !_bakeRequested) return;
+        bakes++;
+        _bakedVersion = RenderRegistry.staticVersion;
+        _bakeRequested = false;
+        FreeBaked();
+        var parts = new Dictionary<(EngineMaterial, int), List<CombineInstance>>();
+        var order = new List<(EngineMaterial, int)>();
+        var renderers = RenderRegistry.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            r.baked = false; r.bakedMaterial = null;
+            if (!Bakeable(r)) continue;
+            var m = r.sharedMaterial!;
+            var key = (m, r.layer);
+            if (!parts.TryGetValue(key, out var list)) { parts[key] = list = new List<CombineInstance>(); order.Add(key); }
+            list.Add(new CombineInstance(r.mesh!, r.worldMatrix));
+            r.baked = true; r.bakedMaterial = m;
+        }
+        foreach (var key in order)
+        {
+            var g = new BakedGroup { material = key.Item1, layer = key.Item2 };
+            MeshCombiner.Combine(parts[key], g.meshes);
+            _baked.Add(g);
+        }
+    }
+
+    private static bool Bakeable(MeshRenderer r) =>
+        r.isStatic && r.isActiveAndEnabled && r.mesh != null && r.sharedMaterial is { } m &&
+        m.shader != ShaderKind.Transparent && m.shader != ShaderKind.Decal;
+
+    private void FreeBaked()
+    {
+        foreach (var g in _baked) foreach (var m in g.meshes) Release(m);
+        _baked.Clear();
+    }
+
+    private static bool Visible(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
+
+    private void CollectDynamic(in ViewSetup view)
+    {
+        foreach (var g in _activeGroups) g.count = 0;
+        _activeGroups.Clear();
+        _singleCount = _decalCount = _translucentCount = 0;
+        Vector3 eye = view.position, fwd = view.forward;
+        var renderers = RenderRegistry.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.mesh; var mat = r.sharedMaterial;
+            if (mesh == null || mat == null) continue;
+            if (r.baked)
+            {
+                // Drawn by the bake unless it stopped being bakeable or changed material since.
+                if (Bakeable(r) && ReferenceEquals(mat, r.bakedMaterial)) continue;
+                _bakeRequested = true;
+            }
+            else if (Bakeable(r)) _bakeRequested = true; // came in after the bake: draw it alone this frame
+            if (!Visible(view.cullingMask, r.layer)) continue;
+            bool blended = mat.shader == ShaderKind.Transparent || mat.shader == ShaderKind.Decal;
+            Matrix4x4 world = r.worldMatrix;
+            if (blended)
+            {
+                var item = new DrawItem { mesh = mesh, material = mat, world = world, depth = Vector3.Dot(world.Translation - eye, fwd) };
+                if (mat.shader == ShaderKind.Decal) Push(ref _decals, ref _decalCount, item);
+                else Push(ref _translucent, ref _translucentCount, item);
+                continue;
+            }
+            if (!_groups.TryGetValue((mesh, mat), out var group))
+            {
+                group = new InstanceGroup { mesh = mesh, material = mat };
+                _groups[(mesh, mat)] = group;
+            }
+            if (group.count == 0) _activeGroups.Add(group);
+            if (group.count == group.matrices.Length) Array.Resize(ref group.matrices, group.count * 2);
+            // raylib wants column-vector matrices; System.Numerics keeps row vectors.
+            group.matrices[group.count++] = Matrix4x4.Transpose(world);
+        }
+        // Small groups are not worth an instanced draw; move them to the single list.
+        for (int i = _activeGroups.Count - 1; i >= 0; i--)
+        {
+            var g = _activeGroups[i];
+            if (g.count >= InstanceThreshold) continue;
+            for (int k = 0; k < g.count; k++)
+                Push(ref _singles, ref _singleCount, new DrawItem { mesh = g.mesh, material = g.material, world = Matrix4x4.Transpose(g.matrices[k]) });
+            g.count = 0;
+            _activeGroups.RemoveAt(i);
+        }
+        SortFarthestFirst(_translucent, _translucentCount);
+        SortFarthestFirst(_decals, _decalCount);
+    }
+
+    private static void Push(ref DrawItem[] array, ref int count, in DrawItem item)
+    {
+        if (count == array.Length) Array.Resize(ref array, count * 2);
+        array[count++] = item;
+    }
+
+    private void DrawBaked(int cullingMask)
+    {
+        foreach (var g in _baked)
+        {
+            if (!Visible(cullingMask, g.layer)) continue;
+            foreach (var m in g.meshes) Draw(m, g.material, Matrix4x4.Identity);
+        }
+    }
+
+    private void DrawInstanceGroups()
+    {
+        foreach (var g in _activeGroups)
+        {
+            var gpu = GpuMesh.For(g.mesh);
+            Surface(_instanced, g.material);
+            fixed (Matrix4x4* p = g.matrices) Raylib.DrawMeshInstanced(gpu.mesh, _instanced.material, p, g.count);
+            drawCalls++;
+        }
+    }
+
+    private void DrawSingles()
+    {
+        for (int i = 0; i < _singleCount; i++) Draw(_singles[i].mesh, _singles[i].material, _singles[i].world);
+    }
+
+    private void DrawDecals()
+    {
+        for (int i = 0; i < _decalCount; i++) Draw(_decals[i].mesh, _decals[i].material, _decals[i].world);
+    }
+
+    // Back faces first, then front faces: the far side of a jelly shows through its near side.
+    private void DrawTranslucent()
+    {
+        for (int i = 0; i < _translucentCount; i++)
+        {
+            ref var t = ref _translucent[i];
+            Rlgl.SetCullFace(CullFront);
+            Draw(t.mesh, t.material, t.world);
+            Rlgl.SetCullFace(CullBack);
+            Draw(t.mesh, t.material, t.world);
+        }
+    }
+}

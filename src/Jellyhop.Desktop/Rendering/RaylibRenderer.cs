@@ -1,0 +1,163 @@
+using System.Numerics;
+using Jellyhop.Engine;
+using Raylib_cs;
+using EngineColor = Jellyhop.Engine.Color;
+using EngineMaterial = Jellyhop.Engine.Material;
+using EngineMesh = Jellyhop.Engine.Mesh;
+using RlColor = Raylib_cs.Color;
+
+namespace Jellyhop.Desktop.Rendering;
+
+/// <summary>
+/// Draws the registered renderers with the lit shader: baked static geometry, instanced repeats,
+/// single draws, then decals and translucent surfaces back to front.
+/// </summary>
+internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
+{
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly LitShader _single;
+    private readonly LitShader _instanced;
+    private readonly LightingState _lighting = new();
+
+    /// <summary>Draw calls issued during the last <see cref="Render"/>, for the bench and the log.</summary>
+    public int drawCalls { get; private set; }
+
+    public RaylibRenderer()
+    {
+        _single = new LitShader(instanced: false);
+        _instanced = new LitShader(instanced: true);
+        RenderBackend.Current = this;
+    }
+
+    /// <summary>Draws the 3D scene as seen by <paramref name="view"/> into the current target.</summary>
+    public void Render(in ViewSetup view, int width, int height)
+    {
+        drawCalls = 0;
+        if (view.clear) Raylib.ClearBackground(ToRl(view.background));
+        RebakeIfNeeded();
+        GatherLights();
+        CollectDynamic(view);
+
+        var cam = new Camera3D(view.position, view.position + view.forward, view.up, view.fieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(cam);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection(width / (float)Math.Max(1, height))));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View()));
+        _single.SetFrame(_lighting, view.position);
+        _instanced.SetFrame(_lighting, view.position);
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        DrawBaked(view.cullingMask);
+        DrawInstanceGroups();
+        DrawSingles();
+
+        // Everything blended: colour blends as usual, but alpha accumulates toward opaque, so a render
+        // texture holding glass or jelly still shows as a solid picture when the UI draws it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableDepthMask();
+        DrawDecals();
+        DrawTranslucent();
+        DrawEffects(view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private void GatherLights()
+    {
+        var ambient = RenderSettings.ambientLight;
+        _lighting.ambient = new Vector3(ambient.r, ambient.g, ambient.b);
+        _lighting.sunColor = Vector3.Zero;
+        _lighting.pointCount = 0;
+        bool haveSun = false;
+        var lights = RenderRegistry.lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.enabled || l.intensity <= 0) continue;
+            var c = new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity;
+            if (l.type == LightType.Directional)
+            {
+                if (haveSun) { _lighting.sunColor += c * 0.5f; continue; }
+                haveSun = true;
+                _lighting.sunDirection = l.direction;
+                _lighting.sunColor = c;
+            }
+            else if (_lighting.pointCount < LitShaderSource.MaxPointLights)
+            {
+                int k = _lighting.pointCount++;
+                _lighting.pointPositionRange[k] = new Vector4(l.position, Math.Max(0.01f, l.range));
+                _lighting.pointColor[k] = c;
+            }
+        }
+    }
+
+    private void Surface(LitShader s, EngineMaterial m)
+    {
+        int mode = m.shader switch
+        {
+            ShaderKind.Transparent => LitShader.ModeTranslucent,
+            ShaderKind.Unlit => LitShader.ModeUnlit,
+            ShaderKind.Decal => LitShader.ModeDecal,
+            _ => LitShader.ModeOpaque,
+        };
+        EngineColor diffuse = m.shader == ShaderKind.Decal ? m.tintColor * m.baseColor : m.baseColor;
+        Vector3 emission = m.emits ? new Vector3(m.emissionColor.r, m.emissionColor.g, m.emissionColor.b) : Vector3.Zero;
+        s.SetSurface(ToRl(diffuse), emission, m.glossiness, mode);
+    }
+
+    private void Draw(EngineMesh mesh, EngineMaterial material, in Matrix4x4 world)
+    {
+        var gpu = GpuMesh.For(mesh);
+        Surface(_single, material);
+        Raylib.DrawMesh(gpu.mesh, _single.material, Matrix4x4.Transpose(world));
+        drawCalls++;
+    }
+
+    internal static RlColor ToRl(EngineColor c) => new(
+        (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
+
+    public void Release(RenderTexture texture)
+    {
+        if (texture.gpuHandle is RenderTexture2D rt) Raylib.UnloadRenderTexture(rt);
+        texture.gpuHandle = null;
+    }
+
+    public void Release(EngineMesh mesh)
+    {
+        (mesh.gpuHandle as GpuMesh)?.Free();
+        mesh.gpuHandle = null;
+    }
+
+    /// <summary>Renders <paramref name="view"/> into <paramref name="target"/>, creating its GPU side on first use.</summary>
+    public void RenderInto(RenderTexture target, in ViewSetup view)
+    {
+        if (target.released) return;
+        if (target.gpuHandle is not RenderTexture2D rt)
+        {
+            rt = Raylib.LoadRenderTexture(target.width, target.height);
+            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+            target.gpuHandle = rt;
+        }
+        Raylib.BeginTextureMode(rt);
+        Render(view, target.width, target.height);
+        Raylib.EndTextureMode();
+        target.renderedFrames++;
+    }
+
+    public void Dispose()
+    {
+        FreeBaked();
+        FreeEffects();
+        _single.Dispose();
+        _instanced.Dispose();
+        if (RenderBackend.Current == this) RenderBackend.Current = null;
+    }
+}

@@ -1,0 +1,66 @@
+namespace Jellyhop.Game.Content.Pictures;
+
+/// <summary>
+/// The pictures drawn by code, by id ("icon_coin", "icon_speed", "level_button"…). Painted on first use, or all at
+/// once by <see cref="PaintAll"/> at start-up, and kept for the life of the process. The desktop uploads them as
+/// textures by the same ids.
+/// </summary>
+public static class PictureLibrary
+{
+    public const int IconSize = 128;
+
+    private static readonly (string id, Action<IconPainter> paint)[] Recipes =
+    {
+        ("icon_coin", p => p.Coin()),
+        ("icon_diamond", p => p.Diamond()),
+        ("icon_jar", p => p.Jar()),
+        ("icon_star", p => p.Star()),
+        ("icon_star_empty", p => p.Star(earned: false)),
+        ("icon_lock", p => p.Lock()),
+        ("icon_speed", p => p.Speed()),
+        ("icon_shield", p => p.Shield()),
+        ("icon_magnet", p => p.Magnet()),
+        ("icon_light", p => p.LightBulb()),
+        ("icon_multijump", p => p.MultiJump()),
+        ("icon_unlimitedjump", p => p.UnlimitedJump()),
+        ("level_button", p => p.LevelButton()),
+    };
+
+    private static readonly Dictionary<string, PixelImage> s_cache = new(StringComparer.Ordinal);
+
+    /// <summary>Every id this library can paint.</summary>
+    public static IEnumerable<string> Ids
+    {
+        get { foreach (var r in Recipes) yield return r.id; }
+    }
+
+    public static bool Has(string id)
+    {
+        foreach (var r in Recipes) if (r.id == id) return true;
+        return false;
+    }
+
+    /// <summary>The picture <paramref name="id"/>; an unknown id throws, naming the ids there are.</summary>
+    public static PixelImage Get(string id)
+    {
+        lock (s_cache)
+        {
+            if (s_cache.TryGetValue(id, out var done)) return done;
+            foreach (var (rid, paint) in Recipes)
+            {
+                if (rid != id) continue;
+                var img = new PixelImage(id, IconSize, IconSize);
+                paint(new IconPainter(img));
+                s_cache[id] = img;
+                return img;
+            }
+        }
+        throw new KeyNotFoundException($"no picture '{id}'; the pictures are {string.Join(", ", Ids)}");
+    }
+
+    /// <summary>Paints every picture now (start-up), so none is drawn in the middle of play.</summary>
+    public static void PaintAll()
+    {
+        foreach (var r in Recipes) Get(r.id);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Numerics;
+using Jellyhop.Desktop;
+using Jellyhop.Desktop.Diagnostics;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Screens;
+
+/// <summary>
+/// Starts the real window, plays a script of inputs and saves screenshots at chosen frames.
+/// Script steps, separated by ';' or new lines:
+///   wait N          run N frames
+///   tap X Y         press and release the pointer at window pixel (X, Y), origin top left
+///   press X Y / release X Y
+///   key NAME        press and release a key (engine key name: Space, Escape, UpArrow...)
+///   shot FILE       save the next complete frame as FILE (under --out)
+///   quit
+/// Prints a summary a CI script can check and exits non-zero when a shot is blank or no frame was shown.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string script = "wait 30; shot test-scene.png";
+        string outDir = "docs/screenshots";
+        bool testScene = true;
+        int maxFrames = 3600;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--script" when i + 1 < args.Length: script = args[++i]; break;
+                case "--script-file" when i + 1 < args.Length: script = File.ReadAllText(args[++i]); break;
+                case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
+                case "--game": testScene = false; break;
+                case "--test-scene": testScene = true; break;
+                case "--max-frames" when i + 1 < args.Length: maxFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                default:
+                    Console.Error.WriteLine($"screens: unknown option '{args[i]}' (--script S, --script-file F, --out DIR, --game, --test-scene, --max-frames N)");
+                    return 64;
+            }
+        }
+        List<Step> steps;
+        try { steps = Step.Parse(script); }
+        catch (FormatException e) { Console.Error.WriteLine("screens: " + e.Message); return 64; }
+
+        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-screens") }, out string error);
+        if (host == null)
+        {
+            Console.WriteLine("screens.window_opened: 0");
+            Console.Error.WriteLine("screens: " + error);
+            return 2;
+        }
+        Console.WriteLine("screens.window_opened: 1");
+        Boot.Start(host, testScene);
+        var runner = new ScriptRunner(steps, outDir);
+        host.BeforeFrame += runner.BeforeFrame;
+        host.AfterDraw = runner.AfterDraw;
+        int frames = 0;
+        while (!runner.done && frames < maxFrames && host.RunFrame()) frames++;
+        Console.WriteLine($"screens.frames_presented: {host.presentedFrames}");
+        Console.WriteLine($"screens.first_frame_ms: {host.firstFrameMs:0}");
+        bool ok = host.presentedFrames > 0 && runner.blankShots == 0 && runner.done;
+        if (!runner.done) Console.Error.WriteLine($"screens: the script did not finish within {maxFrames} frames");
+        return ok ? 0 : 1;
+    }
+}
+
+internal sealed class ScriptRunner
+{
+    private readonly List<Step> _steps;
+    private readonly string _outDir;
+    private int _next;
+    private int _waitFrames;
+    private string? _pendingShot;
+
+    public bool done => _next >= _steps.Count && _pendingShot == null && _waitFrames == 0;
+    public int blankShots { get; private set; }
+
+    public ScriptRunner(List<Step> steps, string outDir) { _steps = steps; _outDir = outDir; }
+
+    public void BeforeFrame(DesktopHost host)
+    {
+        if (_waitFrames > 0) { _waitFrames--; return; }
+        while (_next < _steps.Count && _pendingShot == null)
+        {
+            var s = _steps[_next++];
+            float y = Screen.height - s.y;
+            switch (s.verb)
+            {
+                case "wait": _waitFrames = Math.Max(0, s.n - 1); return;
+                case "tap":
+                    Input.FeedPointerMove(new Vector2(s.x, y));
+                    Input.FeedPointerDown(new Vector2(s.x, y));
+                    Input.FeedPointerUp(new Vector2(s.x, y));
+                    return;
+                case "press": Input.FeedPointerDown(new Vector2(s.x, y)); return;
+                case "release": Input.FeedPointerUp(new Vector2(s.x, y)); return;
+                case "key": Input.FeedKeyDown(s.key); Input.FeedKeyUp(s.key); return;
+                case "shot": _pendingShot = s.text; return;
+                case "quit": Application.Quit(); return;
+            }
+        }
+    }
+
+    public void AfterDraw()
+    {
+        if (_pendingShot == null) return;
+        string path = Path.Combine(_outDir, _pendingShot);
+        int colours = ScreenshotCheck.SaveAndCount(path);
+        bool blank = colours < ScreenshotCheck.BlankBelow;
+        if (blank) blankShots++;
+        Console.WriteLine($"screens.shot {path}: colours={colours} blank={(blank ? "yes" : "no")}");
+        _pendingShot = null;
+    }
+}
+
+internal readonly record struct Step(string verb, int n, float x, float y, KeyCode key, string text)
+{
+    public static List<Step> Parse(string script)
+    {
+        var list = new List<Step>();
+        foreach (var raw in script.Split(new[] { ';', '\n' }, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (raw.StartsWith('#')) continue;
+            var p = raw.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            string verb = p[0].ToLowerInvariant();
+            Step s = verb switch
+            {
+                "wait" when p.Length == 2 => new Step(verb, Int(p[1], raw), 0, 0, KeyCode.None, ""),
+                "tap" or "press" or "release" when p.Length == 3 => new Step(verb, 0, Float(p[1], raw), Float(p[2], raw), KeyCode.None, ""),
+                "key" when p.Length == 2 && Enum.TryParse<KeyCode>(p[1], true, out var k) => new Step(verb, 0, 0, 0, k, ""),
+                "shot" when p.Length == 2 && SafeName(p[1]) => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
+                "quit" when p.Length == 1 => new Step(verb, 0, 0, 0, KeyCode.None, ""),
+                _ => throw new FormatException($"script step '{raw}' is not understood"),
+            };
+            list.Add(s);
+        }
+        return list;
+    }
+
+    // Shots land under the output folder; a name that climbs out of it is refused.
+    private static bool SafeName(string name) =>
+        name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && !name.Contains("..") && !Path.IsPathRooted(name);
+
+    private static int Int(string s, string step) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0
+        ? v : throw new FormatException($"'{s}' in '{step}' is not a frame count");
+
+    private static float Float(string s, string step) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v)
+        ? v : throw new FormatException($"'{s}' in '{step}' is not a number");
+}
