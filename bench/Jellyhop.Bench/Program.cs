@@ -21,11 +21,17 @@ public static class Program
             case "session":
                 SessionBench.Run();
                 break;
+            case "hud":
+                HudBench.Run();
+                break;
             case "ui":
                 UiBench.Run();
                 break;
             case "physics":
                 PhysicsBench.Run();
+                break;
+            case "play":
+                PlayBench.Run();
                 break;
             case "render":
                 return RenderBench.Run();

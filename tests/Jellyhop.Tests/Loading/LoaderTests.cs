@@ -38,7 +38,8 @@ public sealed class LoaderTests
     {
         using var g = new GameHost();
         var first = g.ToLevel();
-        g.host.Seconds(1f);
+        // Long enough for the menu's banner to be up, so its readiness poll is not counted as left behind.
+        g.host.Seconds(2f);
         int steady = g.host.runtime.RoutineCount;
         Loader.instance!.LoadLevel(1);
         Loader.instance.LoadLevel(1);
@@ -94,7 +95,8 @@ public sealed class LoaderTests
         var video = PlayVideo.instance!;
         video.PlayCinematicVideo();
         g.Step(30);
-        video.player!.stalled = true;
+        // The stream stops advancing: the player holds its frame.
+        video.player!.Pause();
         g.host.Seconds(8f);
         Assert.Same(before, GameManager.Instance);
         Assert.True(video.videoShowObject!.activeSelf);
