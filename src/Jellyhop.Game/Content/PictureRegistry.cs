@@ -43,6 +43,8 @@ public static class PictureRegistry
         foreach (var id in ids)
         {
             if (string.IsNullOrEmpty(id) || !done.Add(id)) continue;
+            // A real picture registered at install (the painted icons) stays; these cards only fill the gaps.
+            if (SpriteImages.TryGet(id, out _, out _)) { count++; continue; }
             var recipe = GamePictures.Resolve(id);
             if (recipe is null)
             {

@@ -11,14 +11,21 @@ namespace Jellyhop.Tests.Content;
 public class PictureSpriteTests
 {
     [Fact]
-    public void The_installed_game_has_a_picture_behind_every_painted_id_and_every_id_its_data_names()
+    public void The_game_has_a_picture_behind_every_painted_id_and_every_id_its_data_names_with_icons_where_there_are_some()
     {
-        using var g = new GameHost(boot: false);
+        using var g = new GameHost();
+        g.Step();
         foreach (var id in PictureLibrary.Ids)
         {
             Assert.True(SpriteImages.TryGet(id, out var tex, out _), id);
             Assert.Equal(PictureLibrary.Get(id).rgba, tex!.pixels);
             Assert.True(tex.version > 0, $"{id} was never marked for upload");
+        }
+        // The start-up scene's stand-in cards did not cover the icons the data names.
+        foreach (var (alias, id) in PictureSprites.Aliases)
+        {
+            Assert.True(SpriteImages.TryGet(alias, out var tex, out _), alias);
+            Assert.Equal(PictureLibrary.Get(id).rgba, tex!.pixels);
         }
 
         var named = new List<string>();
@@ -36,7 +43,7 @@ public class PictureSpriteTests
     }
 
     [Fact]
-    public void Each_room_has_a_day_and_a_night_card_shared_with_its_data_ids_and_nothing_draws_them_headless()
+    public void Each_room_has_a_day_and_a_night_card_and_nothing_draws_them_headless()
     {
         using var g = new GameHost(boot: false);
         var seen = new HashSet<RenderTexture>();
@@ -45,11 +52,6 @@ public class PictureSpriteTests
             {
                 Assert.True(SpriteImages.TryGet(RoomCards.Id(room, night), out _, out var card));
                 Assert.Equal((RoomCards.Width, RoomCards.Height), (card!.width, card.height));
-                foreach (var alias in RoomCards.DataIds(room, night))
-                {
-                    Assert.True(SpriteImages.TryGet(alias, out _, out var same));
-                    Assert.Same(card, same);
-                }
                 Assert.True(seen.Add(card));
             }
         Assert.Equal("card_LivingRoom_Night", RoomCards.Id("Living Room", true));

@@ -10,9 +10,8 @@ using Light = Jellyhop.Engine.Light;
 /// <summary>
 /// The theme cards: each room by day and by night, rendered from the dressed room itself (a short stretch of path
 /// with a jelly on it, seen from the play camera's side) into a <see cref="Width"/>×<see cref="Height"/> texture.
-/// Registered under "card_Kitchen_Day", "card_LivingRoom_Night"… and under the data files' ids for them
-/// ("theme.kitchen.day", "themeanim.kitchen.day"…). With a renderer, a studio draws them one a frame at start-up;
-/// headless, the textures stay empty.
+/// Registered under "card_Kitchen_Day", "card_LivingRoom_Night"…. With a renderer, a studio draws them one a
+/// frame at start-up; headless, the textures stay empty.
 /// </summary>
 public static class RoomCards
 {
@@ -28,13 +27,6 @@ public static class RoomCards
     /// <summary>"card_" + the room without spaces + "_Day" or "_Night".</summary>
     public static string Id(string room, bool night) => "card_" + RoomPalette.Canonical(room).Replace(" ", "") + (night ? "_Night" : "_Day");
 
-    /// <summary>The data files' names for the same card: "theme.livingroom.night" and "themeanim.livingroom.night".</summary>
-    public static string[] DataIds(string room, bool night)
-    {
-        string key = RoomPalette.Canonical(room).Replace(" ", "").ToLowerInvariant() + (night ? ".night" : ".day");
-        return new[] { "theme." + key, "themeanim." + key };
-    }
-
     /// <summary>Registers the six cards' textures and, when there is a renderer, starts the studio that draws them.</summary>
     public static CardStudio? RegisterAll()
     {
@@ -44,7 +36,6 @@ public static class RoomCards
             {
                 var target = new RenderTexture(Width, Height) { name = Id(room, night) };
                 SpriteImages.Register(Id(room, night), target);
-                foreach (var alias in DataIds(room, night)) SpriteImages.Register(alias, target);
                 jobs.Add(new CardStudio.Job(room, night, target));
             }
         return Runtime.Current.renderer != null ? StartStudio(jobs) : null;

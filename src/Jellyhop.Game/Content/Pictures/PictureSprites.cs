@@ -7,7 +7,8 @@ namespace Jellyhop.Game.Content.Pictures;
 /// Hands every picture the game paints to the renderer under its sprite id: the icons by their own ids and by the
 /// ids the data files use for them ("powerup.speed", "ui.lock", "levelbutton.kitchen"), the toolkit's rounded
 /// panel and disc, and the room cards. Call it once per host, after the host is made (the host's start clears
-/// what an earlier one registered) and before the first scene.
+/// what an earlier one registered) and before the first scene, whose stand-in cards then fill only the ids
+/// nothing real stands behind.
 /// </summary>
 public static class PictureSprites
 {
