@@ -26,9 +26,10 @@ public static class PropAnimations
     public static Behaviour Attach(GameObject prop, string kind)
     {
         ArgumentNullException.ThrowIfNull(prop);
-        // The components read their parts when they wake; held inactive, they wake with every field set.
-        bool wasActive = prop.activeSelf;
-        prop.SetActive(false);
+        // The components read their parts when they wake; held inactive, they wake with every field set. Inside a
+        // template's build nothing wakes before the build ends anyway.
+        bool hold = prop.activeSelf && !Runtime.Current.IsBuilding;
+        if (hold) prop.SetActive(false);
         try
         {
             return kind switch
@@ -43,7 +44,7 @@ public static class PropAnimations
         }
         finally
         {
-            prop.SetActive(wasActive);
+            if (hold) prop.SetActive(true);
         }
     }
 
