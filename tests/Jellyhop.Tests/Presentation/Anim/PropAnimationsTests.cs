@@ -57,6 +57,32 @@ public class PropAnimationsTests
     }
 
     [Fact]
+    public void Props_wired_while_a_level_template_is_built_wake_with_their_parts_and_ride_in_level_space()
+    {
+        using var host = new HeadlessHost();
+        var p = RoomPalette.For(RoomPalette.LivingRoom, night: true);
+        AnimateTV? tv = null;
+        AnimateVacuumCleaner? vacuum = null;
+        var level = Template.Register("Level.PropTest", () =>
+        {
+            var root = new GameObject("Level");
+            var set = Props.Tv(p);
+            set.transform.SetParent(root.transform, false);
+            tv = (AnimateTV)PropAnimations.Attach(set, PropAnimations.Tv);
+            var cleaner = Props.Vacuum(p);
+            cleaner.transform.SetParent(root.transform, false);
+            cleaner.transform.localPosition = new System.Numerics.Vector3(10f, 0f, 0f);
+            vacuum = (AnimateVacuumCleaner)PropAnimations.Attach(cleaner, PropAnimations.Vacuum);
+            Assert.Null(tv.mat); // nothing wakes inside the build
+            return root;
+        });
+        EngineObject.Instantiate(level, new System.Numerics.Vector3(100f, 0f, 0f), System.Numerics.Quaternion.Identity);
+        Assert.Equal(Color.black, tv!.mat!.color);
+        Assert.Equal(10f + PropAnimations.VacuumRide, vacuum!.targetAngle.X, 4);
+        Assert.False(vacuum.target!.gameObject.isStatic);
+    }
+
+    [Fact]
     public void Moving_pieces_and_menu_loops_allocate_nothing_per_frame()
     {
         using var host = new HeadlessHost();
