@@ -14,6 +14,8 @@ public static class JellyhopGame
         GameLayers.Define();
         JellyTemplate.Register();
         TestLevels.Register();
+        // Level files replace the code-built stand-ins of the same name.
+        Levels.LevelBuilder.RegisterAll();
         SceneManager.Register(StartupScene.BuildIndex, StartupScene.Name, StartupScene.Build);
         SceneManager.Register(MainScene.BuildIndex, MainScene.Name, MainScene.Build);
 

@@ -97,17 +97,11 @@ public sealed partial class JellyController : Behaviour
         SetJelly(record, data, isNight);
     }
 
-    public override void OnEnable()
-    {
-        defaultJellySize = transform.localScale;
-        ResetWorkingCopies();
-    }
+    public override void OnEnable() => EnableMotion();
 
-    public override void Start()
-    {
-        defaultJellySize = transform.localScale;
-        ResetWorkingCopies();
-    }
+    public override void OnDisable() => DisableMotion();
+
+    public override void Start() => StartMotion();
 
     /// <summary>Copies a character's tuning in and switches the carried light on at night only.</summary>
     public void SetJelly(Jelly record, JellyTypesData data, bool night)

@@ -50,6 +50,7 @@ public static class MainScene
         gm.targetFrameRate = 60;
 
         BuildVideoScreen();
+        Screens.Build();
     }
 
     private static void BuildVideoScreen()

@@ -1,0 +1,344 @@
+using System.Collections;
+using System.Numerics;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+// Mass, knocks and immunity, the contact tables, death and splashes, the refill, the jar and the revive.
+public partial class JellyController
+{
+    /// <summary>Seconds of immunity after a knock.</summary>
+    public float immuned = 1f;
+    public float immunedTime;
+    public Vector3 targetScale;
+    public bool isDied;
+    public bool isCutter;
+    public Vector3 cutterSplashPoint;
+    public GameObject? shieldParticle, multiJumpParticle, magnetParticle, smokeParticle;
+    /// <summary>Set by a jar, cleared by a checkpoint: the revive ends with a jump out of the jar.</summary>
+    public bool willJumpOnRevive;
+    public Coroutine? jellyMass;
+
+    public void ReduceMass(float reducingRate)
+    {
+        if (isReforming || activateShield || isNotMoving) return;
+        transform.localScale *= 1f - reducingRate * Time.deltaTime / 2f;
+        var gm = Session;
+        gm.playerHealth += reducingRate * -1.2f;
+        if (gm.playerHealth <= 0f && !isDied)
+        {
+            gm.deathReason = "Keep Jumping!!!";
+            Die(false);
+            PlaySound("dieReducingSize");
+        }
+    }
+
+    /// <summary>Charges the jelly for rolling on the path, once per 0.01 s of game time while play lasts.</summary>
+    public IEnumerator CheckJellyMass()
+    {
+        var tick = massTick ??= new WaitForSeconds(0.01f);
+        while (true)
+        {
+            var gm = GameManager.Instance;
+            if (gm == null || gm.GameState != GameState.Playing) yield break;
+            if (IsGrounded())
+            {
+                if (jumping)
+                {
+                    jumping = false;
+                    ReduceMass(reducingRateDuringJump);
+                }
+                else ReduceMass(defaultReducingRate);
+            }
+            yield return tick;
+        }
+    }
+
+    private WaitForSeconds? massTick;
+
+    /// <summary>A knock: shrinks the jelly by a tenth over the immunity; knocks inside it are silent.</summary>
+    public void DamagePlayer()
+    {
+        if (activateShield) return;
+        RaisePlayerHit();
+        if (immunedTime <= 0f)
+        {
+            immunedTime = immuned;
+            targetScale = transform.localScale * 0.9f;
+            PlaySound("hit");
+        }
+        ResetJellyRotation();
+        if (LoadLevelData.isHapticOn) Handheld.Vibrate();
+    }
+
+    private void UpdateImmunity()
+    {
+        if (immunedTime <= 0f) return;
+        float dt = Time.deltaTime;
+        immunedTime -= dt;
+        if (immunedTime <= 0f) SetEmission(defaultColor);
+        transform.localScale = Vector3.Lerp(transform.localScale, targetScale, Mathf.Clamp01(dt));
+    }
+
+    // Contacts ---------------------------------------------------------------------------------------------------
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.gameObject;
+        if (other == null) return;
+        var gm = Session;
+        switch (other.tag)
+        {
+            case "PlayerPath":
+                OnPathContact(other);
+                break;
+            case "Ground":
+                if (isDied) break;
+                gm.deathReason = "Splashed!!!";
+                Die(false);
+                PlaySound("dieonGround");
+                break;
+            case "Death":
+                if (isDied || activateShield) break;
+                gm.deathReason = "Sliced!!!";
+                Die(false);
+                other.GetComponent<StopMoving>()?.rollAnim?.StopAnim();
+                break;
+            case "Cutter":
+                if (isDied || activateShield) break;
+                CutterDeath(other);
+                break;
+            case "Cactus":
+                if (isDied || activateShield) break;
+                gm.deathReason = "Pinned Down!!!";
+                Die(false);
+                PlaySound("hit");
+                break;
+            case "GasBurner":
+                if (isDied || activateShield) break;
+                BurnDeath();
+                break;
+            case "Obstacle":
+                if (isDied) break;
+                DamagePlayer();
+                break;
+            case "Jar":
+                jumpCount = 0;
+                break;
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.gameObject;
+        var gm = Session;
+        switch (obj.tag)
+        {
+            case "Obstacle":
+                if (isDied) break;
+                gm.currentScore -= 10;
+                DamagePlayer();
+                break;
+            case "RestorePoint":
+                if (isReforming) break;
+                JarReform(obj);
+                break;
+            case "Revive":
+                gm.checkPointSaved = true;
+                obj.GetComponent<CheckRevivePoint>()?.SetLastCheckPoint(this);
+                break;
+            case "LevelEnd":
+                gm.LevelEnd();
+                ResetJellyRotation();
+                ReformAndResetJelly();
+                break;
+            case "Ground":
+                if (isDied) break;
+                gm.deathReason = "Splashed!!!";
+                Die(false);
+                PlaySound("dieonGround");
+                break;
+            case "Death":
+                if (isDied || activateShield) break;
+                gm.deathReason = "Sliced!!!";
+                Die(false);
+                break;
+            case "Cutter":
+                if (isDied || activateShield) break;
+                CutterDeath(obj);
+                break;
+            case "Cactus":
+                if (isDied || activateShield) break;
+                gm.deathReason = "Pinned Down!!!";
+                Die(false);
+                PlaySound("hit");
+                break;
+            case "GasBurner":
+                if (isDied || activateShield) break;
+                BurnDeath();
+                break;
+            case "SpeedIncrease":
+            case "Shield":
+            case "Magnet":
+            case "LightPowerUp":
+            case "Multijump":
+            case "UnlimitedJump":
+                PickPowerup(obj);
+                break;
+        }
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.gameObject.CompareTag("RestorePoint")) isReforming = false;
+    }
+
+    private void CutterDeath(GameObject cutter)
+    {
+        isCutter = true;
+        var point = cutter.GetComponent<CutterSplashPoint>()?.splashpoint;
+        cutterSplashPoint = point != null ? point.position : transform.position;
+        Session.deathReason = "Sliced!!!";
+        Die(false);
+    }
+
+    private void BurnDeath()
+    {
+        SetEmission(Color.black);
+        Session.deathReason = "Burned!!!";
+        Die(true);
+    }
+
+    // Death ------------------------------------------------------------------------------------------------------
+
+    public void Die(bool burned)
+    {
+        if (isDied) return;
+        isDied = true;
+        shieldParticle?.SetActive(false);
+        multiJumpParticle?.SetActive(false);
+        RaisePlayerDied();
+        if (jellyLight != null) jellyLight.enabled = false;
+        ResetJellyRotation();
+        CreateSplashes(burned);
+        StartCoroutine(ResetHealth(2f, 0f));
+        m_Trails?.SetActive(false);
+    }
+
+    /// <summary>The burst of blobs of a death. Made only once the session has taken the death in.</summary>
+    public void CreateSplashes(bool hasBurned)
+    {
+        var gm = Session;
+        if (gm.GameState != GameState.PreGameOver && gm.GameState != GameState.GameOver) return;
+        var prefab = Template.Find(splashPrefab);
+        if (prefab == null) return;
+        if (hasBurned) smokeParticle?.SetActive(true);
+        int made = 0;
+        while (made < GameRandom.Range(gm.minNumberOfSplash, gm.maxNumberOfSplash))
+        {
+            MakeSplash(gm, prefab, hasBurned);
+            made++;
+        }
+    }
+
+    private void MakeSplash(GameManager gm, Template prefab, bool hasBurned)
+    {
+        var splash = Instantiate(prefab);
+        var tint = hasBurned ? Color.black : splashColor;
+        Splash.SetTint(splash, tint);
+        var p = transform.position;
+        var at = isCutter ? new Vector3(p.X, cutterSplashPoint.Y, p.Z) : p;
+        at *= GameRandom.Range(1f, 1.05f);
+        splash.transform.position = at;
+        float k = GameRandom.Range(gm.minSplashScale, gm.maxSplashScale);
+        splash.transform.localScale = new Vector3(k, k, k);
+        var body = splash.GetComponent<Rigidbody>();
+        body?.AddForce(new Vector3(at.X - p.X, 2f, at.Z - p.Z), ForceMode.Impulse);
+    }
+
+    /// <summary>Glides the health toward <paramref name="value"/>; a refill ends once it passes 99 and brings the jelly back to life.</summary>
+    public IEnumerator ResetHealth(float duration, float value)
+    {
+        bool first = true;
+        while (true)
+        {
+            yield return null;
+            var gm = GameManager.Instance;
+            if (gm == null) yield break;
+            if (!first && gm.playerHealth > 99f)
+            {
+                isDied = false;
+                yield break;
+            }
+            first = false;
+            gm.playerHealth = Mathf.Lerp(gm.playerHealth, value, Time.deltaTime * duration);
+        }
+    }
+
+    // Refill, jar and revive -----------------------------------------------------------------------------------------
+
+    public void ReformAndResetJelly()
+    {
+        ResetWorkingCopies();
+        Tween.Scale(transform, defaultJellySize, 2f);
+        StartCoroutine(ResetHealth(2f, 100f));
+        SetEmission(defaultColor);
+    }
+
+    private void JarReform(GameObject restorePoint)
+    {
+        isReforming = true;
+        ResetJellyRotation();
+        ReformAndResetJelly();
+        restorePoint.GetComponentInParent<JellyAnim>()?.PlayJellyAnim(this);
+        Session.checkPointSaved = true;
+        Wallet.instance?.DeductJars(1);
+    }
+
+    /// <summary>The revive: back at the last checkpoint, refilled, every powerup ended.</summary>
+    public void CheckPointUsed()
+    {
+        m_Trails?.SetActive(false);
+        isDied = false;
+        isReforming = true;
+        if (isNight && jellyLight != null) jellyLight.enabled = true;
+
+        if (rb != null)
+        {
+            rb.velocity = Vector3.Zero;
+            rb.useGravity = false;
+            rb.isKinematic = true;
+        }
+        transform.position = lastCheckpoint;
+        ResetWorkingCopies();
+        SetEmission(defaultColor);
+
+        StopAllCoroutines();
+        jellyMass = null;
+        EndAllPowerups();
+
+        StartCoroutine(ResetHealth(2f, 100f));
+        Tween.Scale(transform, defaultJellySize, 2f).OnComplete(onReviveReformed ??= ReviveReformed);
+    }
+
+    private Action? onReviveReformed;
+
+    private void ReviveReformed()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null) gm.checkPointSaved = false;
+        if (rb != null)
+        {
+            rb.useGravity = true;
+            rb.isKinematic = false;
+        }
+        m_Trails?.SetActive(true);
+        if (willJumpOnRevive)
+        {
+            willJumpOnRevive = false;
+            Jump();
+        }
+        isReforming = false;
+        jellyMass = StartCoroutine(CheckJellyMass());
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+// Forward motion, taps and jumps, the three probes, gravity shaping and the reading of path contacts.
+public partial class JellyController
+{
+    public Rigidbody? rb;
+    public int obstacleLayerMask, reformationJarMask, playerPathLayerMask;
+
+    private Collider? bodyCollider;
+
+    // Comparing axes as the physics hands them back: equal when the squared distance is under 1e-10.
+    private const float AxisTolerance = 9.99999944e-11f;
+
+    private static GameManager Session => GameManager.Instance ?? throw new InvalidOperationException("the jelly plays only inside a session");
+
+    private void EnableMotion()
+    {
+        GameManager.GameStateChanged += GameManager_GameStateChanged;
+        defaultJellySize = transform.localScale;
+        ResetWorkingCopies();
+    }
+
+    private void DisableMotion() => GameManager.GameStateChanged -= GameManager_GameStateChanged;
+
+    private void StartMotion()
+    {
+        rb = GetComponent<Rigidbody>();
+        bodyCollider = GetComponent<Collider>();
+        obstacleLayerMask = LayerMask.GetMask("Obstacle");
+        reformationJarMask = LayerMask.GetMask("Reformation");
+        playerPathLayerMask = LayerMask.GetMask("PlayerPath");
+        defaultJellySize = transform.localScale;
+        ResetWorkingCopies();
+        isDied = false;
+    }
+
+    private void GameManager_GameStateChanged(GameState newState, GameState oldState)
+    {
+        switch (newState)
+        {
+            case GameState.WaitingtoStart:
+            case GameState.Win:
+                PlayIdle(true);
+                break;
+            case GameState.Playing:
+                PlayIdle(false);
+                isCutter = false;
+                if (jellyMass != null) StopCoroutine(jellyMass);
+                jellyMass = StartCoroutine(CheckJellyMass());
+                break;
+        }
+    }
+
+    public override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.GameState != GameState.Playing) return;
+
+        // 1. A tutorial hint holds the game until the player taps.
+        if (isTutorial)
+        {
+            JellyHud.ShowTutorialPanel();
+            Time.timeScale = 0f;
+            gm.CanMouseJump = true;
+        }
+
+        // 2. Locomotion by the probes.
+        bool obstacleAhead = IsObstacle();
+        bool jarAhead = !obstacleAhead && IsReformation();
+        if (!obstacleAhead && !isReforming && !jarAhead && !isNotMoving) Move();
+        else if (obstacleAhead)
+        {
+            ResetJellyRotation();
+            ReduceMass(reducingRateOnHitObstacle);
+        }
+        else if (jarAhead) ResetJellyRotation();
+
+        // 3. A knock's immunity wears off and its shrink plays out.
+        UpdateImmunity();
+
+        // 4. The tap.
+        if (Input.GetMouseButtonDown(0) && gm.CanMouseJump && gm.GameState == GameState.Playing && !isReforming && !isNotMoving)
+            OnTap();
+
+        // 5. Gravity shaping: heavier on the way down than on the way up, whether or not the screen is held.
+        if (rb != null)
+        {
+            var v = rb.velocity;
+            float g = Physics.gravity.Y;
+            if (v.Y < 0f) rb.velocity = v + new Vector3(0f, g * (fallMultiplier - 1f) * Time.deltaTime, 0f);
+            else if (v.Y > 0f) rb.velocity = v + new Vector3(0f, g * (lowJumpMultiplier - 1f) * Time.deltaTime, 0f);
+        }
+
+        // 6. Items the magnet has listed fly in.
+        MagnetPull.Pull(magnetCollectable, transform.position, magnetSpeed);
+    }
+
+    private void OnTap()
+    {
+        if (Time.timeScale < 0.1f)
+        {
+            // The tap that dismisses a tutorial hint also jumps.
+            isTutorial = false;
+            Time.timeScale = 1f;
+        }
+        if (isTutorial) return;
+
+        if (!activateMultiJump)
+        {
+            if (activateUnlimitedJump) Jump();
+            else if (jumpCount < maxJumpCount)
+            {
+                jumpCount++;
+                Jump();
+            }
+        }
+        else if (jumpCount < multijumpAmount)
+        {
+            PlayParticles(multiJumpUsedParticle);
+            jumpCount++;
+            Jump();
+        }
+    }
+
+    /// <summary>One frame of forward motion, and the model's roll.</summary>
+    public void Move()
+    {
+        float boost = activateSpeedIncrease ? speedIncreaseAmount : 0f;
+        float s = speedtoApply + boost;
+        float dt = Time.deltaTime;
+        if (rb != null) rb.MovePosition(rb.position + new Vector3(s * dt, 0f, 0f));
+        if (jelly != null) jelly.transform.Rotate(new Vector3(0f, 0f, -90f * (jellyRotationSpeed + boost) * dt));
+    }
+
+    /// <summary>A tap jump: straight up at the jump speed, plus the forward impulse; any other velocity is dropped.</summary>
+    public void Jump()
+    {
+        jumping = true;
+        if (rb != null)
+        {
+            rb.velocity = new Vector3(0f, durationtoApply, 0f);
+            rb.AddForce(new Vector3(forcetoApply, 0f, 0f), ForceMode.Impulse);
+        }
+        PlaySound("jump");
+        var gm = GameManager.Instance;
+        if (gm != null) gm.jumpCount++;
+    }
+
+    /// <summary>A launch pad's throw: the jump's motion without its sound, counters or landing charge.</summary>
+    public void TriggerJump()
+    {
+        if (rb == null) return;
+        rb.velocity = new Vector3(0f, durationtoApply, 0f);
+        rb.AddForce(new Vector3(forcetoApply, 0f, 0f), ForceMode.Impulse);
+    }
+
+    public void ResetJellyRotation()
+    {
+        if (jelly != null) jelly.transform.localRotation = Quaternion.Identity;
+    }
+
+    // Probes: one ray from the centre of the body's bounds, half the bounds' height plus 0.01 long. The forward
+    // probes use the half height too, which is what makes the jelly stop just short of what it meets.
+    public bool IsGrounded() => Probe(new Vector3(0f, -1f, 0f), playerPathLayerMask);
+    public bool IsObstacle() => Probe(new Vector3(1f, 0f, 0f), obstacleLayerMask);
+    public bool IsReformation() => Probe(new Vector3(1f, 0f, 0f), reformationJarMask);
+
+    private bool Probe(Vector3 direction, int mask)
+    {
+        if (bodyCollider == null) return false;
+        var b = bodyCollider.bounds;
+        return Physics.Raycast(b.center, direction, out _, b.extents.Y + 0.01f, mask);
+    }
+
+    /// <summary>
+    /// Which face of <paramref name="Object"/> the ray from <paramref name="ObjectHit"/> toward it meets, named
+    /// after the object's own axes. The later axis in the order up, down, forward, back, right, left wins a tie.
+    /// </summary>
+    public HitDirection ReturnDirection(GameObject Object, GameObject ObjectHit)
+    {
+        var from = ObjectHit.transform.position;
+        var dir = Vector3.Normalize(Object.transform.position - from);
+        if (!Physics.Raycast(from, dir, out var hit, float.PositiveInfinity, LayerMask.AllLayers)) return HitDirection.None;
+        var t = hit.transform;
+        var n = t.TransformDirection(hit.normal);
+        var result = HitDirection.None;
+        var up = t.up; var forward = t.forward; var right = t.right;
+        if (Same(n, up)) result = HitDirection.Top;
+        if (Same(n, -up)) result = HitDirection.Bottom;
+        if (Same(n, forward)) result = HitDirection.Forward;
+        if (Same(n, -forward)) result = HitDirection.Back;
+        if (Same(n, right)) result = HitDirection.Right;
+        if (Same(n, -right)) result = HitDirection.Left;
+        return result;
+    }
+
+    private static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < AxisTolerance;
+
+    private void OnPathContact(GameObject path)
+    {
+        var d = ReturnDirection(path, gameObject);
+        if (d is HitDirection.Back or HitDirection.Bottom or HitDirection.Left or HitDirection.Right) DamagePlayer();
+        else jumpCount = 0;
+    }
+}

@@ -1,0 +1,25 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>On the jelly's magnet aura: draws in collectables that enter the aura while it is shown.</summary>
+public sealed class MagnetTrigger : Behaviour
+{
+    public readonly List<GameObject> collectables = new();
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.CompareTag("Collectable")) collectables.Add(other.gameObject);
+    }
+
+    public override void Update()
+    {
+        var target = transform.position;
+        for (int i = 0; i < collectables.Count; i++)
+        {
+            var c = collectables[i];
+            if (c == null || !c.activeInHierarchy) continue;
+            c.transform.position = MagnetPull.MoveTowards(c.transform.position, target, 0.1f);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>A reformation jar: holds the jelly while the liquid drains into it, then lets it jump out.</summary>
+public sealed class JellyAnim : Behaviour
+{
+    public GameObject? jellyLiquid;
+    public GameObject? jellyParticle;
+
+    private JellyController? held;
+    private Action? drained;
+
+    public void PlayJellyAnim(JellyController jelly)
+    {
+        var jar = transform.position;
+        var at = new Vector3(jar.X, jelly.transform.position.Y, jar.Z);
+        jelly.transform.position = at;
+        if (jelly.rb != null) jelly.rb.velocity = Vector3.Zero;
+        jelly.lastCheckpoint = at;
+        jelly.willJumpOnRevive = true;
+        jelly.maxJumpCount = jelly.maxJump;
+
+        held = jelly;
+        if (jellyLiquid == null)
+        {
+            Drained();
+            return;
+        }
+        Tween.ScaleY(jellyLiquid.transform, 0f, 2f).OnComplete(drained ??= Drained);
+    }
+
+    private void Drained()
+    {
+        var jelly = held;
+        if (jelly == null) return;
+        jelly.Jump();
+        JellyHud.ShowCheckpointPopup();
+        jelly.isReforming = false;
+        jellyParticle?.SetActive(false);
+    }
+}

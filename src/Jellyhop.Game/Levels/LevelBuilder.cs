@@ -1,0 +1,153 @@
+using System.Numerics;
+using Jellyhop.Engine;
+using Jellyhop.Game;
+
+namespace Jellyhop.Game.Levels;
+
+/// <summary>
+/// Turns a validated level file into the level's object tree: a root with its <see cref="SpawnPoint"/>, the path on
+/// layer "PlayerPath", obstacles on "Obstacle", jars on "Reformation", the deadly room floor and the "DeathPlane"
+/// below it. A file is validated when it is read, so building cannot stop half way on bad data; should anything
+/// else fail, what was built is removed before the error goes on.
+/// </summary>
+public static partial class LevelBuilder
+{
+    /// <summary>Folder names of the rooms under assets/levels and the room ids of the level data's template names.</summary>
+    private static readonly (string folder, string roomId)[] Rooms = [("kitchen", "Kitchen"), ("living-room", "LivingRoom"), ("attic", "Attic")];
+
+    /// <summary>
+    /// The template name of a level file, from its path under assets/levels: "kitchen/day/01.json" is
+    /// "Level.Kitchen.Day.01" (the names the level data uses), "gallery/jar.json" is "Gallery.jar".
+    /// </summary>
+    public static string TemplateName(string relativePath)
+    {
+        var parts = relativePath.Replace('\\', '/').Split('/');
+        var file = Path.GetFileNameWithoutExtension(parts[^1]);
+        if (parts.Length == 3)
+        {
+            foreach (var (folder, roomId) in Rooms)
+            {
+                if (parts[0] != folder) continue;
+                var mode = parts[1] switch { "day" => "Day", "night" => "Night", _ => null };
+                if (mode is not null) return "Level." + roomId + "." + mode + "." + file;
+            }
+        }
+        if (parts.Length == 2 && parts[0] == "gallery") return "Gallery." + file;
+        throw new LevelFileException("levels/" + relativePath, -1, "", "is not where level files go: assets/levels/<kitchen|living-room|attic>/<day|night>/NN.json or assets/levels/gallery/<name>.json");
+    }
+
+    /// <summary>The folder of level files beside the configuration assets.</summary>
+    public static string LevelsRoot => Path.Combine(Assets.Root, "levels");
+
+    /// <summary>Fitted by the tutorials: makes the lesson's volume teach. Without it the volume is inert.</summary>
+    public static Action<GameObject, string, int>? tutorialHook;
+
+    /// <summary>Registers one template per level file under <paramref name="levelsRoot"/>; every file is read (and
+    /// so validated) before any is registered. Returns the names registered.</summary>
+    public static List<string> RegisterAll(string? levelsRoot = null)
+    {
+        levelsRoot ??= LevelsRoot;
+        if (!Directory.Exists(levelsRoot)) return new List<string>();
+        var files = Directory.GetFiles(levelsRoot, "*.json", SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        var read = new List<(string name, LevelFile file)>(files.Length);
+        foreach (var f in files)
+        {
+            var rel = Path.GetRelativePath(levelsRoot, f).Replace('\\', '/');
+            var name = TemplateName(rel);
+            read.Add((name, LevelFileReader.Read(f, "levels/" + rel)));
+        }
+        var names = new List<string>(read.Count);
+        foreach (var (name, file) in read)
+        {
+            Register(name, file);
+            names.Add(name);
+        }
+        return names;
+    }
+
+    public static Template Register(string name, LevelFile file) => Template.Register(name, () => Build(file));
+
+    /// <summary>Builds the level in the current scene (inside a template's build when instantiated).</summary>
+    public static GameObject Build(LevelFile file)
+    {
+        LevelLayers.Ensure();
+        var root = new GameObject("Level " + (file.Name ?? file.Source));
+        try
+        {
+            var spawn = root.AddComponent<SpawnPoint>();
+            float minX = float.MaxValue, maxX = float.MinValue, lowestPath = float.MaxValue;
+            for (int i = 0; i < file.Pieces.Count; i++)
+            {
+                var p = file.Pieces[i];
+                var b = LevelGeometry.Bounds(p);
+                minX = MathF.Min(minX, b.min.X);
+                maxX = MathF.Max(maxX, b.max.X);
+                if (p.kind == PieceKind.Path) lowestPath = MathF.Min(lowestPath, b.min.Y);
+                BuildPiece(root.transform, spawn, p);
+            }
+            float floor = file.Floor ?? lowestPath - LevelKit.FloorDrop;
+            BuildFloor(root.transform, minX, maxX, floor);
+            return root;
+        }
+        catch (Exception ex) when (ex is not LevelFileException)
+        {
+            EngineObject.DestroyImmediate(root);
+            throw new LevelFileException(file.Source, -1, "", $"could not be built: {ex.Message}", ex);
+        }
+    }
+
+    private static void BuildPiece(Transform root, SpawnPoint spawn, LevelPiece p)
+    {
+        switch (p.kind)
+        {
+            case PieceKind.Path: BuildPath(root, p); break;
+            case PieceKind.Gap: BuildGap(root, p); break;
+            case PieceKind.Obstacle: BuildObstacle(root, p); break;
+            case PieceKind.Hazard: BuildHazard(root, p); break;
+            case PieceKind.Jar: BuildJar(root, p); break;
+            case PieceKind.Checkpoint: BuildCheckpoint(root, p); break;
+            case PieceKind.Collectable: BuildCollectable(root, p); break;
+            case PieceKind.Powerup: BuildPowerup(root, p); break;
+            case PieceKind.LaunchPad: BuildLaunchPad(root, p); break;
+            case PieceKind.Lock: BuildLock(root, p); break;
+            case PieceKind.Roller: BuildRoller(root, p); break;
+            case PieceKind.Bottle: BuildBottle(root, p); break;
+            case PieceKind.Prop: BuildProp(root, p); break;
+            case PieceKind.Tutorial: BuildTutorial(root, p); break;
+            case PieceKind.LevelEnd: BuildLevelEnd(root, spawn, p); break;
+            case PieceKind.Start: BuildStart(root, spawn, p); break;
+        }
+    }
+
+    // Helpers ------------------------------------------------------------------------------------------------------
+
+    /// <summary>An object at the piece's place and turn, named after it.</summary>
+    private static GameObject Place(Transform parent, LevelPiece p, string defaultName, string tag = "Untagged", string? layer = null)
+    {
+        var go = new GameObject(p.Name ?? defaultName) { tag = tag };
+        if (layer is not null) go.layer = LayerMask.NameToLayer(layer);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = p.position;
+        go.transform.localRotation = Mathf.Euler(p.rotation);
+        return go;
+    }
+
+    private static GameObject Child(Transform parent, string name, Vector3 localPosition, string tag = "Untagged", int layer = 0)
+    {
+        var go = new GameObject(name) { tag = tag, layer = layer };
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+
+    /// <summary>A box volume of full extent <paramref name="size"/> centred on the object.</summary>
+    private static BoxCollider Box(GameObject go, Vector3 size, bool trigger, Vector3 centre = default)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = centre;
+        box.isTrigger = trigger;
+        return box;
+    }
+}

@@ -1,0 +1,50 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// Every screen of the main scene, built in code as a scene editor would hold them: one canvas with the screens in
+/// the screen manager's list (menu first, then its overlays, then the level's screens), a canvas for popups above
+/// it, and the advertising manager with its stand-in card when the run has none yet.
+/// </summary>
+public static partial class Screens
+{
+    public const string CanvasName = "UI";
+    public const string PopupCanvasName = "Popups";
+
+    public static void Build()
+    {
+        EnsureAdsManager();
+        RegisterTemplates();
+
+        var canvasObj = new GameObject(CanvasName);
+        canvasObj.AddComponent<Canvas>();
+        var ui = canvasObj.AddComponent<MainUIManager>();
+        var canvas = canvasObj.transform;
+
+        ui.uiList.Add(BuildHome(canvas));
+        ui.uiList.Add(BuildSettings(canvas));
+        ui.uiList.Add(BuildShop(canvas));
+        ui.uiList.Add(BuildRateUs(canvas));
+        ui.uiList.Add(BuildExit(canvas));
+        ui.uiList.Add(BuildHud(canvas, out var hud));
+        ui.uiList.Add(BuildPause(canvas));
+        ui.levelSlider = hud.levelIncreaseSlider;
+        for (int i = 0; i < ui.uiList.Count; i++) ui.uiList[i].SetActive(false);
+
+        var popups = new GameObject(PopupCanvasName);
+        popups.AddComponent<Canvas>().sortingOrder = 10;
+        BuildPopup(popups.transform);
+
+        new GameObject("RateUs").AddComponent<RateUs>();
+        Settings.ApplyStored();
+    }
+
+    private static void EnsureAdsManager()
+    {
+        if (AdsManager.instance) return;
+        var go = new GameObject("AdsManager");
+        AdsStandInCard.Build(go);
+        go.AddComponent<AdsManager>();
+    }
+}

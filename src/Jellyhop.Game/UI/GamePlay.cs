@@ -1,0 +1,272 @@
+using System.Collections;
+using System.Numerics;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The in-level screen: level number, the level-progress bar between two room pictures, the health bar, the score,
+/// the level's coin and diamond counters (credited when a collected item's flight lands), the powerup announcement
+/// and timer, the checkpoint message and the pause button. The screen manager pushes score and health to it.
+/// </summary>
+public sealed partial class GamePlay : Behaviour
+{
+    public Slider? healthSlider;
+    public Image? healthFillImage;
+    public Color fullHealth = new(0.36f, 0.85f, 0.45f);
+    public Color halfHealth = new(1f, 0.78f, 0.2f);
+    public Color lowHealth = new(0.95f, 0.3f, 0.3f);
+    public Text? gameplayScoreTXT;
+    public Text? gamePlayTimerTXT;
+    public Text? scoreTXT;
+    public Text? diamondTXT;
+    public Text? levelNoTXT;
+    public GameObject? tapButton;
+    public GameObject? gameplayScore;
+    /// <summary>Seconds.</summary>
+    public float pickupAnimationDuration = 0.6f;
+    public Ease pickupAnimationEase = Ease.InBack;
+    public Template? coin, diamond;
+    public RectTransform? coinIcon, diamondIcon;
+    public Camera? camera;
+    public GameObject? checkPointPopup;
+    public GameObject? powerupPopup;
+    public Text? powerupTypeTXT;
+    public Image? powerUpImage;
+    public GameObject? tutorialObject;
+    public Text? tutorialTXT;
+    public GameObject? wellDoneTXT;
+    public Transform? canvasTransform;
+    public Coroutine? powerupCountDown;
+    public PowerUp? powerUp;
+    public Image? currentThemeImage, nextThemeImage;
+    public Text[] levelNumberTexts = [];
+    public Slider? levelIncreaseSlider;
+    public Sprite? currentThemeSprite, nextThemeSprite;
+    public int startID;
+    /// <summary>Seconds left on the shown powerup.</summary>
+    public float cTime;
+
+    private readonly Action onPlayerDied;
+    private readonly Action showCheckPoint;
+    private readonly Action<string, string> powerupPopupHook;
+    private readonly Action<float, string, string> powerupTimerHook;
+    private readonly Action checkpointHook;
+    private readonly Action<Collectable, int> collectHook;
+    private readonly Action tutorialHook;
+    private int shownScore = int.MinValue;
+    private float shownHealth = float.NaN;
+
+    public GamePlay()
+    {
+        onPlayerDied = PlayerController_PlayerDied;
+        showCheckPoint = ShowCheckPointNow;
+        powerupPopupHook = (name, icon) => ShowPowerupPopup(name, UiStyle.Picture(icon));
+        powerupTimerHook = (t, icon, name) => MainUIManager.instance?.ShowPowerupTimer(t, icon, name);
+        checkpointHook = ShowCheckPointPopup;
+        collectHook = (item, amount) => MainUIManager.instance?.ShowScore(item, amount);
+        tutorialHook = ShowTutorialPanel;
+    }
+
+    public override void OnEnable()
+    {
+        JellyController.PlayerDied += onPlayerDied;
+        // The jelly and the level pieces reach the HUD through these while it is showing.
+        JellyHud.powerupPopup = powerupPopupHook;
+        JellyHud.powerupTimer = powerupTimerHook;
+        JellyHud.checkpointPopup = checkpointHook;
+        JellyHud.collect = collectHook;
+        JellyHud.tutorialPanel = tutorialHook;
+
+        if (levelNoTXT) levelNoTXT!.text = "Level: " + Numbers.Of(LoadLevelData.currentLevelID + 1);
+        canvasTransform = transform.parent;
+        camera = Camera.main;
+        if (gameplayScore) gameplayScore!.SetActive(false);
+        ChooseThemePictures(out var current, out var next);
+        currentThemeSprite = current;
+        nextThemeSprite = next;
+        startID = StartIdFor(LoadLevelData.currentLevelID);
+        LoadLevelDetails(current, next, startID);
+        StartGame();
+    }
+
+    public override void OnDisable()
+    {
+        JellyController.PlayerDied -= onPlayerDied;
+        // Hiding ends the routines the HUD runs (the timer, the checkpoint delay); running tweens carry on.
+        StopAllCoroutines();
+        CancelInvoke();
+        powerupCountDown = null;
+        tapsHeldByButton = false;
+    }
+
+    private void PlayerController_PlayerDied()
+    {
+        if (powerUp is null || !powerUp.gameObject.activeSelf) return;
+        if (powerupCountDown is not null) StopCoroutine(powerupCountDown);
+        powerupCountDown = null;
+        powerUp.powerupTimerObject?.SetActive(false);
+        powerUp.gameObject.SetActive(false);
+    }
+
+    // Health and score ---------------------------------------------------------------------------------------------
+
+    public void ShowPlayerHealth(float healthValue)
+    {
+        if (healthSlider is null) return;
+        // Pushed every frame: only a change recolours.
+        if (healthValue == shownHealth) return;
+        shownHealth = healthValue;
+        healthSlider.value = healthValue;
+        ChangeColor();
+    }
+
+    public void ChangeColor()
+    {
+        if (healthSlider is null || healthFillImage is null) return;
+        Tween.Color(healthFillImage, HealthColor(healthSlider.value), 0.25f);
+    }
+
+    public Color HealthColor(float health) => health > 0.5f ? fullHealth : health > 0.25f ? halfHealth : lowHealth;
+
+    public void ShowGameplayScore(int scoreAmount)
+    {
+        if (scoreAmount == shownScore || gameplayScoreTXT is null) return;
+        shownScore = scoreAmount;
+        gameplayScoreTXT.text = Numbers.Of(scoreAmount);
+    }
+
+    public void ShowGameplayTime(string time)
+    {
+        if (gamePlayTimerTXT) gamePlayTimerTXT!.text = time;
+    }
+
+    // Popups ---------------------------------------------------------------------------------------------------------
+
+    public void ShowPowerupPopup(string powerupName, Sprite? powerupIcon)
+    {
+        if (powerupTypeTXT) powerupTypeTXT!.text = powerupName;
+        if (powerUpImage) powerUpImage!.sprite = powerupIcon;
+        if (powerupPopup)
+        {
+            // Shown again from the start so a second announcement plays its entrance too.
+            powerupPopup!.SetActive(false);
+            powerupPopup.SetActive(true);
+        }
+    }
+
+    public void ShowCheckPointPopup() => Invoke(showCheckPoint, 1f);
+
+    private void ShowCheckPointNow()
+    {
+        if (!checkPointPopup) return;
+        checkPointPopup!.SetActive(false);
+        checkPointPopup.SetActive(true);
+    }
+
+    public void HideTutorial()
+    {
+        if (tutorialObject) tutorialObject!.SetActive(false);
+    }
+
+    private void ShowTutorialPanel()
+    {
+        if (tutorialObject && !tutorialObject!.activeSelf) tutorialObject.SetActive(true);
+    }
+
+    // Powerup timer --------------------------------------------------------------------------------------------------
+
+    public void PlayPowerUpTimer(float t, string img, string powerupName)
+    {
+        cTime = t;
+        powerUp?.SetupPowerup(UiStyle.Picture(img), powerupName);
+        if (powerupCountDown is not null) StopCoroutine(powerupCountDown);
+        powerupCountDown = StartCoroutine(PowerupCountdown());
+    }
+
+    private IEnumerator PowerupCountdown()
+    {
+        var widget = powerUp;
+        if (widget is null) yield break;
+        widget.gameObject.SetActive(true);
+        widget.powerupTimerObject?.SetActive(true);
+        var ring = widget.timerImage;
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            if (cTime <= 0f)
+            {
+                widget.powerupTimerObject?.SetActive(false);
+                widget.gameObject.SetActive(false);
+                powerupCountDown = null;
+                yield break;
+            }
+            float dt = Time.deltaTime;
+            cTime -= dt;
+            if (ring is not null)
+            {
+                float f = ring.fillAmount;
+                ring.fillAmount = f - f / cTime * dt;
+            }
+            widget.ShowSeconds(TimerSeconds(cTime));
+        }
+    }
+
+    /// <summary>Whole seconds shown on the ring: nearest, halves to even (2.5 shows 2, 3.5 shows 4).</summary>
+    public static int TimerSeconds(float secondsLeft) => (int)MathF.Round(secondsLeft, MidpointRounding.ToEven);
+
+    // Level details ----------------------------------------------------------------------------------------------------
+
+    public void StartGame()
+    {
+        if (gameplayScore) gameplayScore!.SetActive(true);
+        if (tapButton) tapButton!.SetActive(false);
+        if (levelNoTXT) levelNoTXT!.text = "Level: " + Numbers.Of(LoadLevelData.currentLevelID + 1);
+    }
+
+    public void LoadLevelDetails(Sprite? currentTheme, Sprite? nextTheme, int levelStartID)
+    {
+        if (currentThemeImage) currentThemeImage!.sprite = currentTheme;
+        if (nextThemeImage) nextThemeImage!.sprite = nextTheme;
+        for (int i = 0; i < levelNumberTexts.Length; i++)
+            if (levelNumberTexts[i]) levelNumberTexts[i].text = Numbers.Of(levelStartID + i);
+    }
+
+    public static int StartIdFor(int levelIndex) => levelIndex < 5 ? 1 : levelIndex < 10 ? 6 : 11;
+
+    /// <summary>
+    /// The bar runs from this room's picture to the one the game moves on to when its last level is won: kitchen
+    /// day, living room day, kitchen night, living room night, attic day, attic night.
+    /// </summary>
+    public static void ChooseThemePictures(out Sprite? current, out Sprite? next)
+    {
+        current = next = null;
+        var themes = LevelDetails.Instance?.themes;
+        int t = LoadLevelData.currentThemeID;
+        if (themes is null || t < 0 || t >= themes.Length) return;
+        bool night = Prefs.GetInt(PrefKeys.NightSwitch(themes[t].themeName), 0) != 0;
+        int level = LoadLevelData.currentLevelID;
+        current = UiStyle.Picture(night ? themes[t].nightThemeAnimImage : themes[t].dayThemeAnimImage);
+        next = UiStyle.Picture(NextThemePicture(themes, t, night, level));
+    }
+
+    public static string NextThemePicture(ThemeData[] themes, int t, bool night, int level)
+    {
+        static string Day(ThemeData[] th, int i) => i < th.Length ? th[i].dayThemeAnimImage : "";
+        static string Night(ThemeData[] th, int i) => i < th.Length ? th[i].nightThemeAnimImage : "";
+        if (night)
+        {
+            if (level < 5) return Night(themes, t);
+            if (t == 0) return Night(themes, 1);
+            // The last room at night has no room after it: the bar ends on its own night picture.
+            return t + 1 < themes.Length ? Day(themes, t + 1) : Night(themes, t);
+        }
+        if (level < 10) return Day(themes, t);
+        return t switch
+        {
+            0 => Day(themes, 1),
+            1 => Night(themes, 0),
+            _ => Night(themes, t),
+        };
+    }
+}

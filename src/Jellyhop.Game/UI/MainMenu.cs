@@ -1,0 +1,72 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The main menu over the prepared level: the selected jelly in its skin, the objectives button's shine when a
+/// reward waits, the check that the jelly suits the room, the banner, and the play button.
+/// </summary>
+public sealed partial class MainMenu : Behaviour
+{
+    public Image? jellyImage;
+    public GameObject? achiementObject;
+    /// <summary>The shine on the objectives button, enabled while an achievement reward waits.</summary>
+    public Behaviour? achievementShine;
+    public int selectedPlayer;
+
+    private readonly Action selectCurrentCharacter;
+
+    public MainMenu() { selectCurrentCharacter = SelectCurrentCharacter; }
+
+    public override void OnEnable()
+    {
+        selectedPlayer = Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
+        var jellies = JellyTypesData.Instance?.jellies;
+        if (jellyImage && jellies is not null && selectedPlayer >= 0 && selectedPlayer < jellies.Count)
+        {
+            var skins = jellies[selectedPlayer].jellySkins;
+            int skin = Prefs.GetInt(PrefKeys.CurrentPlayerSkin(selectedPlayer), 0);
+            if (skin >= 0 && skin < skins.Length) jellyImage!.sprite = UiStyle.Picture(skins[skin]);
+        }
+        if (Prefs.GetInt(PrefKeys.AchievementUnlocked, 0) != 0 && achiementObject && achievementShine is not null)
+            achievementShine.enabled = true;
+        Invoke(selectCurrentCharacter, 0.25f);
+        AdsManager.instance?.PlayBannerAd();
+    }
+
+    /// <summary>Night rooms want jelly 1; by day the kitchen wants jelly 0, the living room 2 and the attic 3.</summary>
+    public static int? SuitableJelly(int themeId, bool night) =>
+        night ? 1 : themeId switch { 0 => 0, 1 => 2, 2 => 3, _ => null };
+
+    public void SelectCurrentCharacter()
+    {
+        selectedPlayer = Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
+        bool night = Prefs.GetInt(PrefKeys.NightSwitch(LoadLevelData.themeName), 0) == 1;
+        if (SuitableJelly(LoadLevelData.currentThemeID, night) != selectedPlayer)
+            MainUIManager.instance?.ShowJellySelectionAlert(selectedPlayer);
+    }
+
+    public void ShowLeaderboard() => ShowLeaderboardPanel();
+
+    public void ShowThemeSelection() => MainUIManager.instance?.ShowThemeUI();
+
+    public void StartGame()
+    {
+        var ui = MainUIManager.instance;
+        if (ui is not null)
+        {
+            ui.SetCurrentUI(UICategory.GAMEPLAY, false);
+            ui.isGamePlayMode = true;
+            ui.IncreaseLevelSlider();
+        }
+        GameManager.Instance?.StartGame();
+        GameAnalytics.CustomEvent("GameStart",
+            GameAnalytics.Value("Current_Theme", LoadLevelData.themeName),
+            GameAnalytics.Value("Current_Theme_Mode", LoadLevelData.themeMode),
+            GameAnalytics.Value("Current_Level_No", LoadLevelData.currentLevelID));
+        AdsManager.instance?.StopBannerAd();
+    }
+
+    // The game-services panel arrives with its own issue.
+    partial void ShowLeaderboardPanel();
+}

@@ -1,0 +1,52 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The pause screen: continue (through the resume countdown), restart and home. Showing it gives the taps back,
+/// whatever took them.
+/// </summary>
+public sealed class PauseMenu : Behaviour
+{
+    public GameObject? countDownGRP;
+    public GameObject? pauseGRP;
+
+    public override void OnEnable()
+    {
+        if (countDownGRP) countDownGRP!.SetActive(false);
+        if (pauseGRP) pauseGRP!.SetActive(true);
+        if (GameManager.Instance is { } gm) gm.CanMouseJump = true;
+    }
+
+    public void ContinueGame()
+    {
+        // A second continue while the countdown runs would restart it.
+        if (countDownGRP && countDownGRP!.activeSelf) return;
+        PlayButton();
+        if (countDownGRP) countDownGRP!.SetActive(true);
+        if (pauseGRP) pauseGRP!.SetActive(false);
+        AdsManager.instance?.StopBannerAd();
+    }
+
+    public void RestartGame()
+    {
+        PlayButton();
+        if (GameManager.Instance is { } gm) gm.isRestarting = true;
+        Time.timeScale = 1f;
+        Loader.LoadMainScene();
+    }
+
+    public void GotoMainMenu()
+    {
+        PlayButton();
+        GameManager.Instance?.LoadMainMenu();
+    }
+
+    public void Pause() => Time.timeScale = 0f;
+
+    private static void PlayButton()
+    {
+        var sm = SoundManager.Instance;
+        if (sm) sm!.PlaySound(sm.button);
+    }
+}

@@ -1,0 +1,82 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The message popup: no internet, no advert and reward messages with an optional picture; during a level a
+/// missing advert shows the in-house panel instead, whose closing grants the revive.
+/// </summary>
+public sealed partial class PopupManager : Behaviour
+{
+    public const string NoInternetText = "No Internet! Please Check Your Internet";
+    public const string NoAdsText = "Oops! No Ads Available";
+
+    public static PopupManager? instance;
+
+    public GameObject? popupObject;
+    public GameObject? inhouseAd;
+    public Text? popupDescriptionTXT;
+    public Image? popupImage;
+    public bool isGameOver;
+
+    static PopupManager() => Runtime.RegisterStaticReset(ResetStatics);
+    internal static void ResetStatics() => instance = null;
+
+    public override void Awake()
+    {
+        if (!instance) instance = this;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void ShowPopup(PopType poptype, string message, bool enableIcon, Sprite? icon, bool gameOver)
+    {
+        if (popupDescriptionTXT)
+        {
+            switch (poptype)
+            {
+                case PopType.NOINTERNET: popupDescriptionTXT!.text = NoInternetText; break;
+                case PopType.NOADS: popupDescriptionTXT!.text = NoAdsText; break;
+                case PopType.REWARD: popupDescriptionTXT!.text = message; break;
+            }
+        }
+        if (popupImage)
+        {
+            popupImage!.gameObject.SetActive(enableIcon);
+            popupImage.sprite = icon;
+        }
+        var ui = MainUIManager.instance;
+        if (poptype == PopType.NOADS && ui is not null && ui.isGamePlayMode)
+        {
+            if (inhouseAd) inhouseAd!.SetActive(true);
+        }
+        else if (popupObject) popupObject!.SetActive(true);
+        isGameOver = gameOver;
+    }
+
+    public void ClosePopup()
+    {
+        if (isGameOver) GameManager.Instance?.GameOver();
+        var sm = SoundManager.Instance;
+        if (sm) sm!.PlaySound(sm.button);
+        if (popupObject) popupObject!.SetActive(false);
+        if (popupDescriptionTXT && popupDescriptionTXT!.text.Contains("Diamonds", StringComparison.Ordinal) && ShopAnimationScript._instance)
+            ShopAnimationScript._instance!.AnimateObject(1);
+    }
+
+    /// <summary>
+    /// Closing the in-house panel grants the revive of the revive screen. Shown for any missing advert in a level
+    /// (a jar advert too), it then only closes: there is no revive to grant.
+    /// </summary>
+    public void CloseAd()
+    {
+        GrantRevive();
+        if (inhouseAd) inhouseAd!.SetActive(false);
+    }
+
+    // The revive screen joins the list with its own issue and answers here.
+    partial void GrantRevive();
+}

@@ -1,0 +1,33 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>The HUD's powerup timer: the powerup's picture and name inside a ring that empties as its time runs out.</summary>
+public sealed class PowerUp : Behaviour
+{
+    public Image? powerUpImage;
+    public GameObject? powerupTimerObject;
+    public Text? timerTXT;
+    public Text? powerupName;
+
+    private int shownSeconds = int.MinValue;
+
+    /// <summary>The ring's image, on the timer object.</summary>
+    public Image? timerImage => powerupTimerObject ? powerupTimerObject!.GetComponent<Image>() : null;
+
+    public void SetupPowerup(Sprite? powerupIMG, string name)
+    {
+        if (powerUpImage) powerUpImage!.sprite = powerupIMG;
+        if (powerupName) powerupName!.text = name;
+        var ring = timerImage;
+        if (ring) ring!.fillAmount = 1f;
+    }
+
+    /// <summary>Writes the whole seconds left, only when they change.</summary>
+    public void ShowSeconds(int seconds)
+    {
+        if (seconds == shownSeconds || timerTXT is null) return;
+        shownSeconds = seconds;
+        timerTXT.text = Numbers.Of(seconds);
+    }
+}

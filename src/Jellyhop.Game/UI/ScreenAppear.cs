@@ -1,0 +1,29 @@
+using System.Numerics;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>A screen fades in and its card settles from slightly small each time it is shown.</summary>
+public sealed class ScreenAppear : Behaviour
+{
+    public CanvasGroup? group;
+    public Transform? card;
+    /// <summary>Seconds.</summary>
+    public float duration = 0.22f;
+
+    public override void OnEnable()
+    {
+        if (group is not null)
+        {
+            Tween.Kill(group);
+            group.alpha = 0f;
+            Tween.Fade(group, 1f, duration).SetUnscaled();
+        }
+        if (card is not null)
+        {
+            Tween.Kill(card);
+            card.localScale = new Vector3(0.9f, 0.9f, 1f);
+            Tween.Scale(card, Vector3.One, duration * 1.4f).SetEase(Ease.OutBack).SetUnscaled();
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>The currency-gain animation and sound after a reward or an exchange.</summary>
+public sealed class ShopAnimationScript : Behaviour
+{
+    public static ShopAnimationScript? _instance;
+
+    public TweenAnimation? coinBuyAnimation, diamondBuyAnimation, jarBuyAnimation, gameplayJarAwardAnimation;
+
+    /// <summary>The last animation asked for (0 coin, 1 diamond, 2 jar, 3 jar awarded in play), or -1.</summary>
+    public int lastAnimated { get; private set; } = -1;
+
+    static ShopAnimationScript() => Runtime.RegisterStaticReset(() => _instance = null);
+
+    public override void Awake()
+    {
+        // Taken on creation rather than at the first frame so a reward in the scene's first frame finds it.
+        if (_instance && !ReferenceEquals(_instance, this)) Destroy(_instance!.gameObject);
+        _instance = this;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    public void AnimateObject(int ID)
+    {
+        var sm = SoundManager.Instance;
+        switch (ID)
+        {
+            case 0: Play(coinBuyAnimation, sm?.button); break;
+            case 1: Play(diamondBuyAnimation, sm?.button); break;
+            case 2: Play(jarBuyAnimation, sm?.jarIncrease); break;
+            case 3: Play(gameplayJarAwardAnimation, sm?.jarIncrease); break;
+            default: return;
+        }
+        lastAnimated = ID;
+    }
+
+    private static void Play(TweenAnimation? anim, SoundManager.Sound? sound)
+    {
+        anim?.Restart();
+        var sm = SoundManager.Instance;
+        if (sm && sound is not null) sm!.PlaySound(sound);
+    }
+}

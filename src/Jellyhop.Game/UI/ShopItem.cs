@@ -1,0 +1,92 @@
+using System.Collections;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>One shop entry: its amount, description and pictures, and the price or the advert marker.</summary>
+public sealed class ShopItem : Behaviour
+{
+    public Text? amountTXT, priceTXT, descriptionTXT;
+    public Image? amountTypeIcon, shopItemImage, shopBG;
+    public GameObject? ad;
+    /// <summary>The plate behind the price label, shown and hidden with it.</summary>
+    public GameObject? pricePlate;
+    public string itemID = "";
+    public int exchangeValue, rewardAmount;
+    public InAppType inAppType;
+    /// <summary>Diamonds still missing for the exchange.</summary>
+    public int remainingValue;
+
+    public void LoadItemDetails(string shopID, int amount, string price, int exValue, string description,
+        Sprite? bg, Sprite? icon, Sprite? item, PurchaseType type, InAppType intype)
+    {
+        rewardAmount = amount;
+        itemID = shopID;
+        exchangeValue = exValue;
+        inAppType = intype;
+        if (amountTXT) amountTXT!.text = Numbers.Of(amount);
+        if (descriptionTXT) descriptionTXT!.text = description;
+        if (shopBG) shopBG!.sprite = bg;
+        if (amountTypeIcon) amountTypeIcon!.sprite = icon;
+        if (shopItemImage) shopItemImage!.sprite = item;
+        bool isAd = type == PurchaseType.Ad;
+        if (ad) ad!.SetActive(isAd);
+        if (priceTXT)
+        {
+            priceTXT!.gameObject.SetActive(!isAd);
+            if (pricePlate) pricePlate!.SetActive(!isAd);
+            if (!isAd) priceTXT.text = price;
+        }
+    }
+
+    public void OnClickButton()
+    {
+        var sm = SoundManager.Instance;
+        if (sm) sm!.PlaySound(sm.button);
+        bool isAd = itemID == "Ad";
+        switch (inAppType)
+        {
+            case InAppType.COIN:
+                if (isAd) ShowAdforCoin(); else VerifyExchangeValue();
+                break;
+            case InAppType.JAR:
+                if (isAd) ShowAdforJar(); else VerifyExchangeValue();
+                break;
+            case InAppType.DIAMOND:
+                if (isAd) ShowAdforDiamond();
+                break;
+        }
+    }
+
+    public void VerifyExchangeValue()
+    {
+        var group = TabGroup.instance;
+        int diamonds = Wallet.instance?.totalDiamondAmount ?? 0;
+        if (diamonds < exchangeValue)
+        {
+            remainingValue = exchangeValue - diamonds;
+            group?.ShowPopup(InsufficientText(remainingValue), rewardAmount, exchangeValue, inAppType, true);
+        }
+        else group?.ShowPopup(DeductText(exchangeValue), rewardAmount, exchangeValue, inAppType, false);
+    }
+
+    public static string InsufficientText(int missing) =>
+        "Insufficient Diamonds! " + Numbers.Of(missing) + " Diamonds more needed to buy this. Would you want to buy Diamonds?";
+
+    public static string DeductText(int cost) => Numbers.Of(cost) + " Diamonds will be deducted from your wallet.";
+
+    public void ShowAdforCoin() => RequestAdvert(AdConstants.coinID);
+    public void ShowAdforDiamond() => RequestAdvert(AdConstants.diamondID);
+    public void ShowAdforJar() => RequestAdvert(AdConstants.jarId);
+
+    private void RequestAdvert(string reward)
+    {
+        var ads = AdsManager.instance;
+        if (ads is null) return;
+        StartCoroutine(ads.CheckNetworkConnection(isConnected =>
+        {
+            if (isConnected) AdsManager.instance?.PlayRewardedAd(reward);
+            else PopupManager.instance?.ShowPopup(PopType.NOINTERNET, "", false, null, false);
+        }));
+    }
+}

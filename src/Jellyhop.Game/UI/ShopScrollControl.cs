@@ -1,0 +1,46 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>A horizontal carousel that snaps its scrollbar to the nearest page once the pointer lets go.</summary>
+public sealed class ShopScrollControl : Behaviour
+{
+    public static ShopItemType shopItemType = ShopItemType.COIN;
+
+    public Transform? scrollGroup;
+    public Scrollbar? scrollbar;
+    /// <summary>Fraction of the remaining gap closed per frame.</summary>
+    public float speed = 0.1f;
+    public float currentScrollPosition;
+    public float[] scrollPositions = [];
+    public float distance;
+
+    static ShopScrollControl() => Runtime.RegisterStaticReset(() => shopItemType = ShopItemType.COIN);
+
+    public override void OnEnable()
+    {
+        int n = scrollGroup is null ? 0 : scrollGroup.childCount;
+        // One page (or none) has nowhere to snap between: it sits at 0.
+        distance = n > 1 ? 1f / (n - 1) : 1f;
+        scrollPositions = new float[Math.Max(n, 1)];
+        for (int i = 0; i < scrollPositions.Length; i++) scrollPositions[i] = distance * i;
+        int start = Math.Min((int)shopItemType, scrollPositions.Length - 1);
+        currentScrollPosition = scrollPositions[start];
+    }
+
+    public override void Update()
+    {
+        if (scrollbar is null) return;
+        if (Input.pointerHeld)
+        {
+            currentScrollPosition = scrollbar.value;
+            return;
+        }
+        for (int i = 0; i < scrollPositions.Length; i++)
+        {
+            float p = scrollPositions[i];
+            if (currentScrollPosition > p - distance / 2f && currentScrollPosition < p + distance / 2f)
+                scrollbar.value = Mathf.Lerp(scrollbar.value, p, speed);
+        }
+    }
+}

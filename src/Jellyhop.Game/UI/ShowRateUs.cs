@@ -1,0 +1,38 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>The rate-us prompt. Its never-ask button appears from the second showing on.</summary>
+public sealed class ShowRateUs : Behaviour
+{
+    public GameObject? noMoreButton;
+
+    public override void OnEnable()
+    {
+        if (Prefs.GetInt(PrefKeys.RateUsActivated, 0) != 0)
+        {
+            if (noMoreButton) noMoreButton!.SetActive(true);
+        }
+        else
+        {
+            if (noMoreButton) noMoreButton!.SetActive(false);
+            Prefs.SetInt(PrefKeys.RateUsActivated, 1);
+        }
+    }
+
+    /// <summary>Opens the game's store page from the settings file; nothing opens when it names none.</summary>
+    public void RateUsNow()
+    {
+        var link = AdsSettings.Current.StoreLink();
+        if (link is null)
+        {
+            Debug.Log("No store page is set in settings.json (storePage or storePackageId); nothing to open.");
+            return;
+        }
+        Application.OpenURL(link);
+    }
+
+    public void RateUsLater() => gameObject.SetActive(false);
+
+    public void DontShowAgain() => RateUs.instance?.DontShowRateUsAnyMore();
+}

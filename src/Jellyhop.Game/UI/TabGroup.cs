@@ -1,0 +1,112 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>The shop's coin, diamond and jar tabs, and the confirmation popup of an exchange with its pending figures.</summary>
+public sealed class TabGroup : Behaviour
+{
+    public static TabGroup? instance;
+
+    public Button[] tabButtons = [];
+    public GameObject[] shopAreas = [];
+    public Sprite? buttonSelectedSprite, buttonDeselectedSprite;
+    public GameObject? popupGRP;
+    public Text? popupTXT;
+    public bool willSwitchtoDiamondTab;
+    public int rewardAmount, deductAmount;
+    public InAppType inappType;
+
+    static TabGroup() => Runtime.RegisterStaticReset(() => instance = null);
+
+    public override void Awake()
+    {
+        if (!instance) instance = this;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>The tab selected last, or null when a type outside the three deselected them all.</summary>
+    public TabType? selected { get; private set; }
+
+    public void SelectTab(TabType type)
+    {
+        int chosen = (int)type;
+        selected = null;
+        for (int i = 0; i < tabButtons.Length; i++)
+        {
+            var img = tabButtons[i].targetGraphic as Image;
+            if (img is not null) img.sprite = buttonDeselectedSprite;
+            if (i < shopAreas.Length) shopAreas[i].SetActive(false);
+            if (i != chosen) continue;
+            if (img is not null) img.sprite = buttonSelectedSprite;
+            if (i < shopAreas.Length) shopAreas[i].SetActive(true);
+            selected = type;
+        }
+        UiStyle.MarkTabs(tabButtons, chosen);
+    }
+
+    public void SelectCoinTab() { PlayButton(); SelectTab(TabType.COIN); }
+    public void SelectDiamondTab() { PlayButton(); SelectTab(TabType.DIAMOND); }
+    public void SelectJarTab() { PlayButton(); SelectTab(TabType.JAR); }
+
+    public void ShowPopup(string popMessage, int rewardAmnt, int dedctAmount, InAppType type, bool willSwitch)
+    {
+        if (popupTXT) popupTXT!.text = popMessage;
+        rewardAmount = rewardAmnt;
+        deductAmount = dedctAmount;
+        inappType = type;
+        willSwitchtoDiamondTab = willSwitch;
+        if (popupGRP) popupGRP!.SetActive(true);
+    }
+
+    public void HidePopup()
+    {
+        if (popupGRP) popupGRP!.SetActive(false);
+    }
+
+    public void Decline()
+    {
+        PlayButton();
+        HidePopup();
+    }
+
+    public void Accept()
+    {
+        PlayButton();
+        if (willSwitchtoDiamondTab)
+        {
+            HidePopup();
+            SelectTab(TabType.DIAMOND);
+            willSwitchtoDiamondTab = false;
+            return;
+        }
+        var wallet = Wallet.instance;
+        var anim = ShopAnimationScript._instance;
+        switch (inappType)
+        {
+            case InAppType.COIN:
+                wallet?.AddCoins(rewardAmount);
+                if (anim) anim!.AnimateObject(0);
+                GameAnalytics.CustomEvent("CoinConversionStatus",
+                    GameAnalytics.Value("Diamond_Deducted", deductAmount), GameAnalytics.Value("Coin_Added", rewardAmount));
+                break;
+            case InAppType.JAR:
+                wallet?.AddJarsIncreaseLimit(rewardAmount);
+                if (anim) anim!.AnimateObject(2);
+                GameAnalytics.CustomEvent("JarConversionStatus",
+                    GameAnalytics.Value("Diamond_Deducted", deductAmount), GameAnalytics.Value("Jar_Added", rewardAmount));
+                break;
+        }
+        wallet?.DeductDiamonds(deductAmount);
+        HidePopup();
+    }
+
+    private static void PlayButton()
+    {
+        var sm = SoundManager.Instance;
+        if (sm) sm!.PlaySound(sm.button);
+    }
+}

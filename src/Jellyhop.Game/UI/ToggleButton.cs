@@ -1,0 +1,58 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>An on/off switch of the settings screen for "Music", "SFX" or "Haptic"; its type is also its preference key.</summary>
+public sealed class ToggleButton : Behaviour
+{
+    public string toggleType = PrefKeys.Music;
+    public GameObject? buttonOn, buttonOff;
+    /// <summary>The switch's current state.</summary>
+    public bool isOnByDefault = true;
+
+    public override void OnEnable()
+    {
+        int fallback = toggleType == PrefKeys.Haptic ? 0 : 1;
+        bool state = Prefs.GetInt(toggleType, fallback) != 0;
+        isOnByDefault = state;
+        GetButtonState(state);
+    }
+
+    public void GetButtonState(bool state)
+    {
+        ShowState(state);
+        Apply(state);
+    }
+
+    public void SetButtonState()
+    {
+        bool state = !isOnByDefault;
+        isOnByDefault = state;
+        ShowState(state);
+        Prefs.SetInt(toggleType, state ? 1 : 0);
+        if (toggleType == PrefKeys.Haptic && state) Handheld.Vibrate();
+        Apply(state);
+        if (toggleType != PrefKeys.Haptic)
+        {
+            var sm = SoundManager.Instance;
+            if (sm) sm!.PlaySound(sm.button);
+        }
+    }
+
+    private void ShowState(bool on)
+    {
+        if (buttonOn) buttonOn!.SetActive(on);
+        if (buttonOff) buttonOff!.SetActive(!on);
+    }
+
+    private void Apply(bool state)
+    {
+        var sm = SoundManager.Instance;
+        switch (toggleType)
+        {
+            case PrefKeys.Music: if (sm) sm!.SetMusicOn(state); break;
+            case PrefKeys.SFX: if (sm) sm!.SetSoundOn(state); break;
+            case PrefKeys.Haptic: LoadLevelData.isHapticOn = state; break;
+        }
+    }
+}

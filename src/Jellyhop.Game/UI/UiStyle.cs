@@ -1,0 +1,69 @@
+using System.Numerics;
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The look of every screen: one palette, one type scale (canvas units of the 1920×1080 reference), the rounded
+/// panel and disc pictures, and the pictures the data files name by id.
+/// </summary>
+public static class UiStyle
+{
+    // Palette: warm cream panels, deep plum ink, candy accents per currency.
+    public static readonly Color Ink = new(0.17f, 0.14f, 0.25f);
+    public static readonly Color InkSoft = new(0.36f, 0.32f, 0.45f);
+    public static readonly Color Paper = new(1f, 0.97f, 0.92f);
+    public static readonly Color PaperShade = new(0.93f, 0.88f, 0.82f);
+    public static readonly Color Dim = new(0.08f, 0.06f, 0.12f, 0.62f);
+    public static readonly Color Primary = new(1f, 0.48f, 0.35f);
+    public static readonly Color Secondary = new(0.36f, 0.55f, 0.94f);
+    public static readonly Color Mint = new(0.24f, 0.78f, 0.63f);
+    public static readonly Color Danger = new(0.95f, 0.37f, 0.36f);
+    public static readonly Color Coin = new(1f, 0.79f, 0.24f);
+    public static readonly Color Diamond = new(0.31f, 0.82f, 0.91f);
+    public static readonly Color Jar = new(0.69f, 0.49f, 0.94f);
+    public static readonly Color HudPlate = new(0.12f, 0.1f, 0.2f, 0.55f);
+    public static readonly Color White = Color.white;
+
+    // Type scale.
+    public const float Display = 112f;
+    public const float Title = 68f;
+    public const float Heading = 46f;
+    public const float Body = 34f;
+    public const float Caption = 26f;
+
+    /// <summary>Corner radius of panels and buttons, canvas units.</summary>
+    public const float Radius = 28f;
+
+    /// <summary>White rounded rectangle, nine-sliced: panels, buttons, bars.</summary>
+    public static readonly Sprite Rounded = new("ui/rounded", 64, 64, new Vector4(24, 24, 24, 24));
+    /// <summary>White disc: icons, the timer ring, the pause button.</summary>
+    public static readonly Sprite Disc = new("ui/disc", 128, 128);
+
+    private static readonly Dictionary<string, Sprite> pictures = new(StringComparer.Ordinal);
+
+    static UiStyle() => Runtime.RegisterStaticReset(pictures.Clear);
+
+    /// <summary>The sprite of a picture id from the data files (made once per id), or null for an empty id.</summary>
+    public static Sprite? Picture(string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return null;
+        if (!pictures.TryGetValue(id, out var s))
+        {
+            s = new Sprite(id, 256, 256);
+            pictures[id] = s;
+        }
+        return s;
+    }
+
+    /// <summary>The chosen tab stands out in the primary colour; the others sit back in the panel's shade.</summary>
+    public static void MarkTabs(Button[] tabs, int chosen)
+    {
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            if (tabs[i].targetGraphic is Image img) img.color = i == chosen ? Primary : PaperShade;
+            var label = tabs[i].GetComponentInChildren<Text>();
+            if (label is not null) label.color = i == chosen ? White : InkSoft;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using Jellyhop.Engine;
+using Jellyhop.Engine.Services;
+using Jellyhop.Game;
+using Jellyhop.Tests.Session;
+
+namespace Jellyhop.Tests.UI;
+
+/// <summary>
+/// The real game booted headless with a scripted advertising network (every placement ready unless a test says
+/// otherwise), stepped to the main menu over the prepared level.
+/// </summary>
+public sealed class MenuHost : IDisposable
+{
+    public readonly GameHost game;
+    public readonly ScriptedAdvertisingService ads = new();
+    public readonly SettableNetworkReachability network = new();
+
+    public MenuHost(Action? stored = null, bool toMenu = true, bool adsReady = true)
+    {
+        game = new GameHost(stored, boot: false);
+        if (adsReady)
+        {
+            ads.ready.Add("bannerPlacement");
+            ads.ready.Add("rewardedVideo");
+            ads.ready.Add("video");
+        }
+        AdvertisingServices.advertising = ads;
+        AdvertisingServices.network = network;
+        game.host.Boot(StartupScene.BuildIndex);
+        if (toMenu)
+        {
+            game.ToLevel();
+            host.Until(() => UI.currentCategory == UICategory.HOME, 60);
+        }
+    }
+
+    public HeadlessHost host => game.host;
+    public static MainUIManager UI => MainUIManager.instance ?? throw new InvalidOperationException("no screen manager");
+    public static GameManager GM => GameHost.GM;
+    public static GamePlay Hud => UI.Current<GamePlay>() ?? throw new InvalidOperationException("the HUD is not current");
+
+    /// <summary>Categories on the return stack, bottom first.</summary>
+    public static UICategory?[] Stack()
+    {
+        var s = UI.previousUI!;
+        var a = new UICategory?[s.Count];
+        for (int i = 0; i < s.Count; i++) a[i] = MainUIManager.CategoryOf(s[i]);
+        return a;
+    }
+
+    public void Play()
+    {
+        host.Click("UI/Home/Play");
+        Assert.Equal(UICategory.GAMEPLAY, UI.currentCategory);
+    }
+
+    public void Dispose() => game.Dispose();
+}
