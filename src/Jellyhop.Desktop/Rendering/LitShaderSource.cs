@@ -78,7 +78,7 @@ internal static class LitShaderSource
             vec3 l = -sunDir;
             float ndl = max(dot(n, l), 0.0);
             vec3 diffuse = sunColor * ndl;
-            vec3 spec = sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss * step(0.0, ndl);
+            vec3 specular = sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss * step(0.0, ndl);
             for (int i = 0; i < 4; i++)
             {
                 if (i >= pointCount) break;
@@ -89,15 +89,15 @@ internal static class LitShaderSource
                 vec3 pl = d / max(dist, 1e-4);
                 float pd = max(dot(n, pl), 0.0);
                 diffuse += pointColor[i] * pd * k;
-                spec += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * gloss * k * step(0.0, pd);
+                specular += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * gloss * k * step(0.0, pd);
             }
-            vec3 lit = base.rgb * (ambient + diffuse) + spec + emission;
+            vec3 lit = base.rgb * (ambient + diffuse) + specular + emission;
             float alpha = base.a;
             if (mode == 1)
             {
                 // Glancing angles reflect more: rims of the jelly read solid while its middle stays clear.
                 float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-                alpha = clamp(alpha + fresnel * 0.5 + dot(spec, vec3(0.333)), 0.0, 1.0);
+                alpha = clamp(alpha + fresnel * 0.5 + dot(specular, vec3(0.333)), 0.0, 1.0);
             }
             finalColor = vec4(lit, alpha);
         }

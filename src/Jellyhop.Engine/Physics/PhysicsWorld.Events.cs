@@ -87,6 +87,29 @@ internal sealed partial class PhysicsWorld
     private readonly List<Behaviour> receivers = new(8);
     private readonly Collision collision = new();
 
+    /// <summary>A pair the narrow phase found touching during the step, with its first point (Jitter's sides).</summary>
+    private struct Touch
+    {
+        public Collider x, y;
+        public Vector3 px, py, n;   // n points from x toward y
+    }
+
+    private Touch[] touches = new Touch[64];
+    private int touchCount;
+    private readonly PairList touchPairs = new();
+
+    /// <summary>
+    /// Called by the narrow-phase filter for every pair it lets through. The solver's contact list alone misses a
+    /// body that meets a surface while sliding fast along it: its contact points drift past the break distance
+    /// within the step and are dropped before the step ends, though the contact did stop the body.
+    /// </summary>
+    internal void RecordTouch(RigidBodyShape a, RigidBodyShape b, JVector pa, JVector pb, JVector n)
+    {
+        if (a is not IColliderShape ca || b is not IColliderShape cb) return;
+        if (touchCount == touches.Length) Array.Resize(ref touches, touchCount * 2);
+        touches[touchCount++] = new Touch { x = ca.Owner, y = cb.Owner, px = pa, py = pb, n = n };
+    }
+
     private static Pair MakePair(Collider x, Collider y)
     {
         var bx = x.body!;
@@ -128,6 +151,7 @@ internal sealed partial class PhysicsWorld
         }
 
         contactsNow.Sort();
+        AddTouches();
         triggersNow.SortUnique();
 
         events.Clear();
@@ -139,14 +163,61 @@ internal sealed partial class PhysicsWorld
         {
             if (events[e].kind != EventKind.ContactEnter) continue;
             var ev = events[e];
-            ReadPoints(ref span[ev.pair.index], ref ev.pair);
+            if (ev.pair.index < 0) TouchPoint(ref ev.pair);
+            else ReadPoints(ref span[ev.pair.index], ref ev.pair);
             events[e] = ev;
         }
 
         (contactsBefore, contactsNow) = (contactsNow, contactsBefore);
         contactsNow.Clear();
+        Array.Clear(touches, 0, touchCount);
+        touchCount = 0;
         (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
         triggersNow.Clear();
+    }
+
+    /// <summary>Adds the narrow phase's touching pairs that the solver's list no longer holds (index -1).</summary>
+    private void AddTouches()
+    {
+        if (touchCount == 0) return;
+        for (int i = 0; i < touchCount; i++)
+        {
+            ref var t = ref touches[i];
+            if (t.x.body is null || t.y.body is null || t.x.isTrigger || t.y.isTrigger) continue;
+            var p = MakePair(t.x, t.y);
+            p.index = -1 - i;
+            touchPairs.Add(p);
+        }
+        touchPairs.SortUnique();
+        int before = contactsNow.Count;
+        for (int i = 0; i < touchPairs.Count; i++)
+        {
+            if (Array.BinarySearch(contactsNow.keys, 0, before, touchPairs.keys[i]) >= 0) continue;
+            contactsNow.Add(touchPairs[i]);
+        }
+        if (contactsNow.Count != before) contactsNow.Sort();
+        touchPairs.Clear();
+    }
+
+    private void TouchPoint(ref Pair p)
+    {
+        ref var t = ref touches[-1 - p.index];
+        bool aIsX = ReferenceEquals(p.a, t.x);
+        if (pointCount == pointBuffer.Length) Array.Resize(ref pointBuffer, pointBuffer.Length * 2);
+        p.start = pointCount;
+        p.count = 1;
+        var n = aIsX ? -t.n : t.n;  // toward side a
+        var at = aIsX ? t.px : t.py;
+        var atOther = aIsX ? t.py : t.px;
+        pointBuffer[pointCount++] = new ContactPoint
+        {
+            point = at,
+            normal = n,
+            separation = Vector3.Dot(at - atOther, n),
+            thisCollider = p.a,
+            otherCollider = p.b,
+        };
+        p.relVelocity = (Vector3)p.b.body!.jb.Velocity - (Vector3)p.a.body!.jb.Velocity;
     }
 
     private void ReadPoints(ref ContactData cd, ref Pair p)

@@ -36,6 +36,9 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Surfaces closer than this count as touching (world units).</summary>
+    private const float TouchSlop = 0.005f;
+
     /// <summary>Stands in for <see cref="TriggerFilter"/> on the warm-up world, which has no colliders.</summary>
     private sealed class WarmUpFilter : IBroadPhaseFilter
     {
@@ -50,6 +53,9 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private sealed class SeamFilter : INarrowPhaseFilter
     {
+        private readonly PhysicsWorld? owner;
+        public SeamFilter(PhysicsWorld? owner) { this.owner = owner; }
+
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
             ref JVector normal, ref float penetration)
         {
@@ -57,6 +63,7 @@ internal sealed partial class PhysicsWorld
                 Fix(sa, ba, sphereIsA: true, ref pointA, ref pointB, ref normal, ref penetration);
             else if (shapeB is SphereShape sb && shapeA is BoxShape bb && shapeB is SpherePart && shapeA is BoxPart)
                 Fix(sb, bb, sphereIsA: false, ref pointA, ref pointB, ref normal, ref penetration);
+            if (owner is not null && penetration > -TouchSlop) owner.RecordTouch(shapeA, shapeB, pointA, pointB, normal);
             return true;
         }
 

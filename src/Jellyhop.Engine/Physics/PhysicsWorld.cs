@@ -41,7 +41,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         world = CreateWorld();
         broadFilter = new TriggerFilter(this);
         world.BroadPhaseFilter = broadFilter;
-        world.NarrowPhaseFilter = new SeamFilter();
+        world.NarrowPhaseFilter = new SeamFilter(this);
         rayPre = RayPreFilter;
         rayPost = RayPostFilter;
         current = this;
@@ -390,7 +390,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         box.AddShape(new BoxShape(0.5f));
         box.Position = new JVector(1.5f, 1.2f, 0f);
         w.BroadPhaseFilter = new WarmUpFilter();
-        w.NarrowPhaseFilter = new SeamFilter();
+        w.NarrowPhaseFilter = new SeamFilter(null);
         for (int i = 0; i < 8; i++) w.Step(1f / 60f, false);
         w.DynamicTree.RayCast(new JVector(0f, 5f, 0f), -JVector.UnitY, null, null, out _, out _, out _);
         _ = w.RawData.Contacts.Length;

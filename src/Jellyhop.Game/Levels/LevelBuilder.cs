@@ -66,13 +66,14 @@ public static partial class LevelBuilder
         return names;
     }
 
-    public static Template Register(string name, LevelFile file) => Template.Register(name, () => Build(file));
+    public static Template Register(string name, LevelFile file) => Template.Register(name, () => Build(file, name));
 
-    /// <summary>Builds the level in the current scene (inside a template's build when instantiated).</summary>
-    public static GameObject Build(LevelFile file)
+    /// <summary>Builds the level in the current scene (inside a template's build when instantiated); the root is
+    /// named <paramref name="name"/>, else after the file.</summary>
+    public static GameObject Build(LevelFile file, string? name = null)
     {
         LevelLayers.Ensure();
-        var root = new GameObject("Level " + (file.Name ?? file.Source));
+        var root = new GameObject(name ?? "Level " + (file.Name ?? file.Source));
         try
         {
             var spawn = root.AddComponent<SpawnPoint>();

@@ -56,6 +56,7 @@ public static class JellyTemplate
     {
         var root = new GameObject(SplashName);
         root.transform.localScale = new Vector3(0.3f, 0.08f, 0.3f);
+        JellyParts.AttachSplashBody(root);
         return root;
     }
 }

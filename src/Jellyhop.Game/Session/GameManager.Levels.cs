@@ -33,7 +33,12 @@ public sealed partial class GameManager
         var data = JellyTypesData.Instance ?? throw new InvalidOperationException($"The jelly asset '{JellyTypesData.AssetPath}' could not be loaded.");
         playerPrefab = Template.Find(data.jellyObject)
             ?? throw new InvalidOperationException($"Jelly template '{data.jellyObject}' is not registered; check {JellyTypesData.AssetPath}.");
-        if (player) Destroy(player);
+        if (player)
+        {
+            // Out of the physics at once: the new jelly appears in the same place and would be pushed aside.
+            player!.SetActive(false);
+            Destroy(player);
+        }
         var at = PositionOf(spawnLocation);
         player = Instantiate(playerPrefab, at, System.Numerics.Quaternion.Identity);
         var controller = player.GetComponentInChildren<JellyController>();

@@ -84,6 +84,6 @@ public class LevelBuilderTests
         using var host = new HeadlessHost();
         JellyhopGame.Install();
         var level = Template.Find("Level.Kitchen.Day.01")!.Instantiate(null, null, null);
-        Assert.Equal("Level Kitchen 1", level.name);
+        Assert.Equal("Level.Kitchen.Day.01", level.name);
     }
 }

@@ -17,6 +17,8 @@ public sealed class CameraFollowTests
     private static (CameraController cc, Camera cam, Transform jelly) Level(GameHost g)
     {
         var gm = g.ToLevel();
+        // Held still, as a prop holds it, so the framing can be read against a jelly the test places.
+        gm.playerController!.isNotMoving = true;
         var cc = CameraController.Instance!;
         return (cc, cc.GetComponent<Camera>()!, gm.player!.transform);
     }

@@ -275,6 +275,8 @@ public sealed class SessionFlowTests
         g.Step();
         Assert.Same(second!.transform, announced);
         Assert.Single(EngineObject.FindObjectsOfType<JellyController>());
-        Assert.Equal(Vector3.Zero with { Y = gm.spawnLocation!.position.Y }, second.transform.position with { X = 0, Z = 0 });
+        // Placed at the spawn point; one step of gravity has begun to settle it into the start jar.
+        Assert.Equal(gm.spawnLocation!.position.X, second.transform.position.X);
+        Assert.Equal(gm.spawnLocation.position.Y, second.transform.position.Y, 0.01f);
     }
 }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Jellyhop.Engine;
+using Jellyhop.Game.Levels;
+
+namespace Jellyhop.Game;
+
+public static partial class JellyParts
+{
+    /// <summary>Name of the stain a splash blob leaves where it lands.</summary>
+    public const string StainName = "JellyStain";
+
+    /// <summary>
+    /// The jelly's body: a ball that never turns (the model rolls, not the body, so the probes and the contact
+    /// reading keep their axes) and never leaves the path's line. The effect objects hang under the root, hidden.
+    /// </summary>
+    static partial void AttachBody(GameObject root, JellyController controller)
+    {
+        root.tag = "Player";
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = LevelKit.JellyMass;
+        body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
+        root.AddComponent<SphereCollider>().radius = LevelKit.JellyRadius;
+
+        controller.shieldParticle = Effect(root, "ShieldAura", new Color(0.3f, 0.6f, 1f), looping: true);
+        controller.magnetParticle = Effect(root, "MagnetAura", new Color(0.9f, 0.2f, 0.3f), looping: true);
+        controller.multiJumpParticle = Effect(root, "MultiJumpAura", new Color(0.6f, 0.3f, 1f), looping: true);
+        controller.multiJumpUsedParticle = Effect(root, "MultiJumpBurst", new Color(0.8f, 0.6f, 1f), looping: false);
+        controller.smokeParticle = Effect(root, "Smoke", new Color(0.2f, 0.2f, 0.2f), looping: true);
+    }
+
+    private static GameObject Effect(GameObject root, string name, Color color, bool looping)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root.transform, false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = looping;
+        ps.duration = looping ? 1f : 0.4f;
+        ps.rateOverTime = looping ? 14f : 0f;
+        if (!looping) ps.bursts.Add(new ParticleBurst(0f, 16));
+        ps.startColor = ps.startColorMax = color;
+        ps.startLifetimeMin = 0.3f; ps.startLifetimeMax = 0.6f;
+        ps.startSpeedMin = 0.3f; ps.startSpeedMax = 1.2f;
+        ps.startSizeMin = 0.05f; ps.startSizeMax = 0.1f;
+        ps.shape = ParticleShape.Sphere;
+        ps.shapeRadius = LevelKit.JellyRadius;
+        ps.maxParticles = 48;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>
+    /// A blob of a burst jelly: a small ball under physics whose volume is a trigger, so it passes through
+    /// what it meets and leaves a stain on the first floor, path or obstacle it enters.
+    /// </summary>
+    public static void AttachSplashBody(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = 0.05f;
+        body.freezeRotation = true;
+        var ball = root.AddComponent<SphereCollider>();
+        ball.radius = 0.25f;
+        ball.isTrigger = true;
+        root.AddComponent<Splash>().splashOnGRoundPrefab = Template.Find(StainName) ?? Template.Register(StainName, BuildStain);
+    }
+
+    private static GameObject BuildStain()
+    {
+        var stain = new GameObject(StainName);
+        stain.transform.localScale = new Vector3(1f, 0.02f, 1f);
+        return stain;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Jellyhop.Engine;
+using Jellyhop.Game;
+using Jellyhop.Game.Levels;
+using Jellyhop.Tests.Levels;
+using Jellyhop.Tests.Session;
+
+namespace Jellyhop.Tests.Jelly;
+
+/// <summary>
+/// Plays one gallery level in the real game: the level file stands in for the first kitchen level, the game boots
+/// to it and play starts. Taps go through the host's pointer, as a player's would.
+/// </summary>
+internal sealed class JellyPlay : IDisposable
+{
+    public readonly GameHost g;
+    public readonly GameManager gm;
+    public readonly JellyController jelly;
+    public readonly List<string> events = new();
+
+    public JellyPlay(string gallery, Action? stored = null, bool start = true)
+    {
+        g = new GameHost(stored ?? (() => Prefs.SetInt(PrefKeys.TotalCollectedJars, 10)), boot: false);
+        LevelBuilder.Register("Level.Kitchen.Day.01", LevelFileReader.Read(LevelFiles.Gallery(gallery)));
+        g.host.Boot(StartupScene.BuildIndex);
+        gm = g.ToLevel();
+        jelly = gm.playerController!;
+        JellyController.PlayerHit += () => events.Add("hit");
+        JellyController.PlayerDied += () => events.Add("died");
+        if (start) gm.StartGame();
+    }
+
+    public HeadlessHost host => g.host;
+    public Vector3 Position => jelly.transform.position;
+    public Rigidbody Body => jelly.rb!;
+    public GameObject Level => gm.currentLevel!;
+
+    public GameObject Piece(string name) =>
+        Level.transform.Find(name)?.gameObject ?? throw new Xunit.Sdk.XunitException($"no '{name}' in the level");
+
+    public void Step(int frames = 1) => host.Step(frames);
+    public void Tap() => host.Tap();
+
+    /// <summary>Steps until the jelly's x passes <paramref name="x"/>.</summary>
+    public void RollTo(float x, int maxFrames = 1200) => host.Until(() => Position.X >= x, maxFrames, $"jelly reaches x {x}");
+
+    public void Until(Func<bool> condition, int maxFrames = 600, string? what = null) => host.Until(condition, maxFrames, what);
+
+    /// <summary>Steps until the jelly stands on the path again after a jump.</summary>
+    public void Land(int maxFrames = 240)
+    {
+        host.Until(() => !jelly.IsGrounded(), 30, "jelly leaves the path");
+        host.Until(() => jelly.IsGrounded(), maxFrames, "jelly lands");
+    }
+
+    public void Dispose() => g.Dispose();
+}
