@@ -21,6 +21,9 @@ public static class Program
             case "session":
                 SessionBench.Run();
                 break;
+            case "hud":
+                HudBench.Run();
+                break;
             case "ui":
                 UiBench.Run();
                 break;

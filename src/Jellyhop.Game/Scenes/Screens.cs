@@ -18,6 +18,7 @@ public static partial class Screens
         RegisterTemplates();
 
         var canvasObj = new GameObject(CanvasName);
+        canvasObj.AddComponent<RectTransform>();
         canvasObj.AddComponent<Canvas>();
         var ui = canvasObj.AddComponent<MainUIManager>();
         var canvas = canvasObj.transform;
@@ -33,6 +34,7 @@ public static partial class Screens
         for (int i = 0; i < ui.uiList.Count; i++) ui.uiList[i].SetActive(false);
 
         var popups = new GameObject(PopupCanvasName);
+        popups.AddComponent<RectTransform>();
         popups.AddComponent<Canvas>().sortingOrder = 10;
         BuildPopup(popups.transform);
 
@@ -43,8 +45,7 @@ public static partial class Screens
     private static void EnsureAdsManager()
     {
         if (AdsManager.instance) return;
-        var go = new GameObject("AdsManager");
-        AdsStandInCard.Build(go);
-        go.AddComponent<AdsManager>();
+        var card = AdsStandInCard.Build();
+        new GameObject("AdsManager").AddComponent<AdsManager>().standInCard = card;
     }
 }

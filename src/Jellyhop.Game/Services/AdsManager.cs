@@ -23,6 +23,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     /// <summary>The reward of the rewarded video in flight, one of <see cref="AdConstants"/>, or empty.</summary>
     public string rewardType = "";
 
+    /// <summary>Draws the stand-in network's adverts.</summary>
+    public AdsStandInCard? standInCard;
     public IAdvertisingService service = null!;
     public INetworkReachability network = null!;
 
@@ -51,7 +53,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
             local.failRate = settings.adFailRate;
             local.advertSeconds = settings.adSeconds;
             local.skippableAfterSeconds = settings.adSkippableAfterSeconds;
-            local.presenter ??= GetComponent<AdsStandInCard>();
+            local.presenter ??= standInCard;
         }
         if (network is SettableNetworkReachability reach && !settings.networkReachable)
             reach.internetReachability = NetworkReachability.NotReachable;

@@ -20,18 +20,21 @@ public sealed class AdsStandInCard : Behaviour, IAdvertPresenter
     public Text? skipTXT;
     public GameObject? banner;
 
+    public override void Awake() => DontDestroyOnLoad(gameObject);
+
     private AdvertShow? show;
     private float elapsed;
     private int shownSeconds = -1;
 
     public AdvertShow? showing => show;
 
-    /// <summary>Builds the card and the strip on a canvas of their own, drawn over every screen.</summary>
-    public static AdsStandInCard Build(GameObject host)
+    /// <summary>Builds the card and the strip on a root canvas of their own, drawn over every screen, kept for the whole run.</summary>
+    public static AdsStandInCard Build()
     {
-        var presenter = host.AddComponent<AdsStandInCard>();
         var canvasObj = new GameObject("AdvertCanvas");
-        canvasObj.transform.SetParent(host.transform, false);
+        // The rectangle first, so the card's parts are laid out against it from the start.
+        canvasObj.AddComponent<RectTransform>();
+        var presenter = canvasObj.AddComponent<AdsStandInCard>();
         var canvas = canvasObj.AddComponent<Canvas>();
         canvas.sortingOrder = 100;
 

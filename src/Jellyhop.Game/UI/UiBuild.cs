@@ -76,6 +76,8 @@ public static class UiBuild
         t.color = color;
         t.alignment = align;
         t.wrap = true;
+        // No markup in our labels: plain text lays out without building new strings (the score changes in play).
+        t.richText = false;
         return t;
     }
 

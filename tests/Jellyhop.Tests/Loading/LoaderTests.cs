@@ -38,7 +38,8 @@ public sealed class LoaderTests
     {
         using var g = new GameHost();
         var first = g.ToLevel();
-        g.host.Seconds(1f);
+        // Long enough for the menu's banner to be up, so its readiness poll is not counted as left behind.
+        g.host.Seconds(2f);
         int steady = g.host.runtime.RoutineCount;
         Loader.instance!.LoadLevel(1);
         Loader.instance.LoadLevel(1);
