@@ -1,6 +1,5 @@
 using Jellyhop.Engine;
 using Jellyhop.Game;
-using Prefs = Jellyhop.Engine.Prefs;
 
 namespace Jellyhop.Tests.Session;
 

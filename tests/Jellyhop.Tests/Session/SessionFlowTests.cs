@@ -18,7 +18,7 @@ public sealed class SessionFlowTests
         Assert.Equal(1, Prefs.GetInt(PrefKeys.FirstUser));
         Assert.Equal((0, 0, "Kitchen", "Day", false), (LoadLevelData.currentThemeID, LoadLevelData.currentLevelID,
             LoadLevelData.themeName, LoadLevelData.themeMode, LoadLevelData.isHapticOn));
-        Assert.Equal("Level Kitchen 1", gm.currentLevel!.name); // the name the kitchen's first level file gives itself
+        Assert.Equal("Level.Kitchen.Day.01", gm.currentLevel!.name); // the template the kitchen's first level file registers
         Assert.Equal(gm.spawnLocation!.position, gm.player!.transform.position);
         Assert.Equal(gm.spawnLocation.position, gm.playerController!.lastCheckpoint);
         Assert.Same(gm.player.transform, CameraController.Instance!.m_LookAtTransform);

@@ -21,6 +21,7 @@ public sealed class HudTests
     {
         using var m = new MenuHost();
         m.Play();
+        m.HoldJellyStill();
         var gm = MenuHost.GM;
         var hud = MenuHost.Hud;
         MenuHost.UI.ShowScore(Coin(), 3);
@@ -57,6 +58,7 @@ public sealed class HudTests
     {
         using var m = new MenuHost();
         m.Play();
+        m.HoldJellyStill();
         var ui = MenuHost.UI;
         var hud = MenuHost.Hud;
         ui.ShowPowerupTimer(5f, "powerup.magnet", "MAGNET");

@@ -54,5 +54,8 @@ public sealed class MenuHost : IDisposable
         Assert.Equal(UICategory.GAMEPLAY, UI.currentCategory);
     }
 
+    /// <summary>Takes the jelly out of the level so a HUD test sees only what it feeds the HUD itself.</summary>
+    public void HoldJellyStill() => GM.player!.SetActive(false);
+
     public void Dispose() => game.Dispose();
 }
