@@ -1,0 +1,33 @@
+using Jellyhop.Engine;
+using Jellyhop.Game.Content.Pictures;
+
+namespace Jellyhop.Game;
+
+/// <summary>The painted icons the end screens show (stars, currencies, the clock of the time row), made once per run.</summary>
+public static class EndScreenPictures
+{
+    public static readonly Sprite Star = new("icon_star", PictureLibrary.IconSize, PictureLibrary.IconSize);
+    public static readonly Sprite EmptyStar = new("icon_star_empty", PictureLibrary.IconSize, PictureLibrary.IconSize);
+    public static readonly Sprite Coin = new("icon_coin", PictureLibrary.IconSize, PictureLibrary.IconSize);
+    public static readonly Sprite Diamond = new("icon_diamond", PictureLibrary.IconSize, PictureLibrary.IconSize);
+    public static readonly Sprite Jar = new("icon_jar", PictureLibrary.IconSize, PictureLibrary.IconSize);
+    /// <summary>The time row: the speed arrows, the closest of the painted icons to a stopwatch.</summary>
+    public static readonly Sprite Timer = new("icon_speed", PictureLibrary.IconSize, PictureLibrary.IconSize);
+
+    private static readonly Sprite[] All = [Star, EmptyStar, Coin, Diamond, Jar, Timer];
+
+    /// <summary>Hands the painted pictures to the backend under their ids (once; the sprite table is reset per host).</summary>
+    public static void Register()
+    {
+        for (int i = 0; i < All.Length; i++)
+        {
+            var id = All[i].id;
+            if (SpriteImages.TryGet(id, out _, out _)) continue;
+            var img = PictureLibrary.Get(id);
+            var tex = new PixelTexture(img.width, img.height) { name = id };
+            Buffer.BlockCopy(img.rgba, 0, tex.pixels, 0, img.rgba.Length);
+            tex.Apply();
+            SpriteImages.Register(id, tex);
+        }
+    }
+}
