@@ -3,8 +3,8 @@
 # frames reached the screen and the screenshots are not blank: first the renderer's test scene (level, jelly,
 # HUD, portrait, a tap), then the game itself. Without Xvfb (and no way to install it) it says so and succeeds:
 # the check needs a display, the tests do not.
-# GAME_MUST_SHOW=1 also fails the run when the game's own screenshot is blank (off while the game's world
-# is not drawn yet).
+# The game's own screenshot must not be blank either; GAME_MUST_SHOW=0 lets a blank one pass (for a branch
+# whose world is not drawn yet).
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -43,4 +43,4 @@ run() { # name, must_show, tool arguments...
 }
 
 run test-scene 1 --test-scene --script "wait 30; tap 640 360; wait 8; shot test-scene.png"
-run game "${GAME_MUST_SHOW:-0}" --game --script "wait 120; tap 640 360; wait 30; shot game.png"
+run game "${GAME_MUST_SHOW:-1}" --game --script "wait 400; tap 640 360; wait 30; shot game.png"

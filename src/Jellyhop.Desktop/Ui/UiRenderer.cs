@@ -42,6 +42,7 @@ internal sealed unsafe class UiRenderer
                 if (clip) BeginClip(g.clipRect);
                 if (g is EngineImage img) DrawImage(img);
                 else if (g is Text text) DrawText(text);
+                else if (g is RawImage raw) DrawRaw(raw);
                 if (clip) Raylib.EndScissorMode();
                 drawn++;
             }
@@ -100,6 +101,25 @@ internal sealed unsafe class UiRenderer
         var dest = new Rectangle(centre.X, _height - centre.Y, size.X, size.Y);
         if (tex.Id == 0) Raylib.DrawRectanglePro(dest, size * 0.5f, -degrees, UiPainter.ToRl(color));
         else Raylib.DrawTexturePro(tex, src, dest, size * 0.5f, -degrees, UiPainter.ToRl(color));
+    }
+
+    private void DrawRaw(RawImage raw)
+    {
+        Texture2D tex;
+        bool flipped = false;
+        if (raw.renderTexture is { } target) { if (!_painter.TryTexture(target, out tex)) return; flipped = true; }
+        else if (raw.texture is { } pixels) tex = _painter.Texture(pixels);
+        else return;
+        var uv = raw.uvRect;
+        var src = new Rectangle(uv.x * tex.Width, (1f - uv.y - uv.height) * tex.Height, uv.width * tex.Width, uv.height * tex.Height);
+        // GL keeps render targets bottom-up; a negative source height shows them upright.
+        if (flipped) src = new Rectangle(src.X, tex.Height - src.Y, src.Width, -src.Height);
+        var local = raw.rectTransform.rect;
+        float angle = raw.rectTransform.screenAngle;
+        if (MathF.Abs(angle) < 0.01f) { _painter.Quad(ToRl(ScreenOf(raw, local)), tex, src, raw.drawColor); return; }
+        raw.GetScreenQuad(local, out var centre, out var size, out float degrees);
+        var dest = new Rectangle(centre.X, _height - centre.Y, size.X, size.Y);
+        Raylib.DrawTexturePro(tex, src, dest, size * 0.5f, -degrees, UiPainter.ToRl(raw.drawColor));
     }
 
     private static Rectangle FullSource(Texture2D tex, bool flipped) =>

@@ -166,6 +166,16 @@ public sealed class RectTransform : Component
         var tr = gameObjectRef?.transform;
         if (tr is null) return;
         var p = tr.parent;
+        // A parent given its rectangle after this child was laid out (a canvas added to the root of a tree built
+        // first): the anchored position stands, measured now against that rectangle.
+        if (synced && parentRect is null && ReferenceEquals(p, syncedParent) && p?.gameObject.GetComponent<RectTransform>() is { } late)
+        {
+            TakeInMove();
+            late.Sync();
+            parentRect = late;
+            Recompute(true);
+            return;
+        }
         if (!synced || !ReferenceEquals(p, syncedParent))
         {
             // The parent first: bringing it up to date may reach us through its children and finish the job.
@@ -191,7 +201,12 @@ public sealed class RectTransform : Component
                 return;
             }
         }
-        var lp = tr.localPosition;
+        TakeInMove();
+    }
+
+    private void TakeInMove()
+    {
+        var lp = gameObjectRef!.transform.localPosition;
         var lp2 = new Vector2(lp.X, lp.Y);
         if (lp2 != writtenLocal) { anchoredPos_ = lp2 - writtenRef; writtenLocal = lp2; }
     }

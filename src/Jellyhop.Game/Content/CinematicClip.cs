@@ -28,6 +28,10 @@ public sealed class CinematicClip
 
     public CinematicFrame Frame(int index) => frameAt(Math.Clamp(index, 0, frameCount - 1));
 
+    /// <summary>The clip as the engine's video player takes it: each frame painted when it comes on screen.</summary>
+    public VideoClip ToVideoClip(int width = 640, int height = 360) =>
+        new(name, width, height, frameCount, frameRate, (index, picture) => CinematicPainter.Paint(Frame(index), picture));
+
     private static CinematicClip? s_intro;
 
     /// <summary>The four-second intro, 30 frames per second.</summary>

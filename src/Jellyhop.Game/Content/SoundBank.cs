@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Jellyhop.Engine;
 
 namespace Jellyhop.Game;
 
@@ -19,7 +20,7 @@ public static class SoundBank
         s_recipes.TryGetValue(name, out var r) ? r : throw new KeyNotFoundException($"No sound recipe named '{name}'.");
 
     public static AudioClip Get(string name) =>
-        s_clips.GetOrAdd(name, static n => new AudioClip(n, SoundSynth.Render(Recipe(n)), SoundSynth.SampleRate));
+        s_clips.GetOrAdd(name, static n => AudioClip.Create(n, SoundSynth.Render(Recipe(n)), SoundSynth.SampleRate));
 
     private static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
 

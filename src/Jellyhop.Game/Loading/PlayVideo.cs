@@ -46,7 +46,7 @@ public sealed class PlayVideo : Behaviour
         while (!player.isPrepared) yield return null;
         if (LoadingText) LoadingText!.SetActive(false);
         SoundManager.Instance?.bgmSource?.Stop();
-        if (displayImage) displayImage!.texture = player;
+        if (displayImage) displayImage!.texture = player.texture;
         player.Play();
         yield return new WaitForSeconds((float)player.length);
         while (true)

@@ -27,7 +27,8 @@ public static class JellyTemplate
         var models = new GameObject[ModelNames.Length];
         for (int i = 0; i < models.Length; i++)
         {
-            var m = new GameObject(ModelNames[i]);
+            var m = BuildModel(i);
+            m.name = ModelNames[i];
             m.transform.SetParent(root.transform, false);
             models[i] = m;
         }
@@ -39,7 +40,7 @@ public static class JellyTemplate
         lightObj.transform.SetParent(root.transform, false);
         lightObj.transform.localPosition = new Vector3(0f, 0.8f, 0.6f);
         var light = lightObj.AddComponent<Light>();
-        light.isPoint = true;
+        light.type = LightType.Point;
         light.color = new Color(0.75f, 1f, 0.8f);
         light.intensity = 1.6f;
         light.range = 6f;
@@ -51,6 +52,9 @@ public static class JellyTemplate
         JellyParts.Attach(root, controller);
         return root;
     }
+
+    /// <summary>The look of one character, first skin; the controller applies the chosen skin to it.</summary>
+    public static GameObject BuildModel(int characterId) => PlaceholderJelly.Build(characterId, 0);
 
     private static GameObject BuildSplash()
     {

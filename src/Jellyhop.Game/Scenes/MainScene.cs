@@ -14,10 +14,12 @@ public static class MainScene
 
     /// <summary>
     /// The camera sits above and in front of the path; while playing it runs 2.5 units ahead of the jelly so
-    /// more of the path ahead is in view, and its 38 degree view shows about fourteen units of path across.
+    /// more of the path ahead is in view, and its 40 degree view shows about fifteen units of path across.
     /// </summary>
-    public static readonly Vector3 CameraPosition = new(0f, 3.4f, 12f);
-    public const float CameraFieldOfView = 38f;
+    public static readonly Vector3 CameraPosition = new(0f, 4.6f, 8.5f);
+    public const float CameraFieldOfView = 40f;
+    /// <summary>The way the sunlight travels.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.3f, -0.6f, -0.75f));
     public static readonly Vector3 CameraOffset = new(-2.5f, 0f, 0f);
 
     public static void Build()
@@ -27,18 +29,23 @@ public static class MainScene
         camObj.transform.LookAt(new Vector3(0f, 0.5f, 0f));
         var cam = camObj.AddComponent<Camera>();
         cam.fieldOfView = CameraFieldOfView;
-        cam.backgroundColor = new Color(0.55f, 0.7f, 0.85f);
+        // The room's sky and shadow colour come with the selection, which survives the reload that builds us.
+        var room = RoomLook.Of(LoadLevelData.currentThemeID, LoadLevelData.CurrentIsNight());
+        cam.backgroundColor = room.background;
+        RenderSettings.backgroundColor = room.background;
+        RenderSettings.ambientLight = room.ambient;
         var follow = camObj.AddComponent<CameraController>();
         follow.offset = CameraOffset;
 
         var sunObj = new GameObject("Directional Light");
-        sunObj.transform.rotation = Mathf.Euler(50f, -30f, 0f);
+        // From above, behind the camera and a little to the left: the faces the camera sees are the lit ones.
+        sunObj.transform.rotation = Transform.LookRotation(SunDirection, Vector3.UnitY);
         var sun = sunObj.AddComponent<Light>();
 
         var fillObj = new GameObject("Follow Light");
         fillObj.transform.position = new Vector3(0f, 4f, 4f);
         var fill = fillObj.AddComponent<Light>();
-        fill.isPoint = true;
+        fill.type = LightType.Point;
         fill.intensity = 0.8f;
         fill.range = 12f;
         fillObj.AddComponent<LightFollow>();
@@ -60,15 +67,35 @@ public static class MainScene
         var video = root.AddComponent<PlayVideo>();
         var show = new GameObject("VideoShow");
         show.transform.SetParent(root.transform, false);
+        show.AddComponent<RectTransform>().Stretch();
         var display = new GameObject("Display");
         display.transform.SetParent(show.transform, false);
+        display.AddComponent<RectTransform>().Stretch();
         video.displayImage = display.AddComponent<RawImage>();
         video.displayImage.color = new Color(1f, 1f, 1f, 0f);
         video.player = root.AddComponent<VideoPlayer>();
-        video.player.clip = CinematicClip.Intro;
+        video.player.clip = CinematicClip.Intro.ToVideoClip();
+
+        var caption = new GameObject("Caption");
+        caption.transform.SetParent(show.transform, false);
+        caption.AddComponent<RectTransform>().Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(-200f, 120f));
+        var captionText = caption.AddComponent<Text>();
+        captionText.fontSize = 64f;
+        captionText.alignment = TextAnchor.MiddleCenter;
+        captionText.color = Color.white;
+        var captions = caption.AddComponent<VideoCaption>();
+        captions.player = video.player;
+        captions.clip = CinematicClip.Intro;
+        captions.label = captionText;
+        captions.fadeWith = video.displayImage;
+
         var loading = new GameObject("LoadingText");
         loading.transform.SetParent(show.transform, false);
-        loading.AddComponent<Text>().text = "Loading...";
+        loading.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 100f));
+        var loadingText = loading.AddComponent<Text>();
+        loadingText.text = "Loading...";
+        loadingText.fontSize = 56f;
+        loadingText.alignment = TextAnchor.MiddleCenter;
         loading.SetActive(false);
         video.LoadingText = loading;
         video.videoShowObject = show;

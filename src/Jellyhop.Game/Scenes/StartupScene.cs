@@ -18,6 +18,7 @@ public static class StartupScene
         new GameObject("LoadLevelData").AddComponent<LoadLevelData>();
         new GameObject("PlatformServices").AddComponent<PlatformServiceHost>();
         BuildSoundManager();
+        PictureRegistry.RegisterDataPictures();
 
         var loader = new GameObject("Loader").AddComponent<Loader>();
         var (canvas, slider) = LoadingOverlay.Build("LoadingCanvas");
@@ -48,6 +49,7 @@ public static class StartupScene
         var sfx = new GameObject("Effects");
         sfx.transform.SetParent(root.transform, false);
         sm.sfxSource = sfx.AddComponent<AudioSource>();
+        sm.sfxSource.playOnAwake = false;
         sm.sfxSource.volume = 0.9f;
     }
 }

@@ -38,10 +38,12 @@ public static class TestLevels
     private static GameObject Build(string name, int room, bool night, int number)
     {
         var root = new GameObject(name);
+        LevelParts.look = RoomLook.Of(room, night);
         var spawn = new GameObject("SpawnLocation");
         spawn.transform.SetParent(root.transform, false);
         spawn.transform.localPosition = new Vector3(0f, PathTop + 0.55f, 0f);
         root.AddComponent<SpawnPoint>().spawnLocation = spawn.transform;
+        LevelParts.AttachSpawnLook(spawn.transform);
 
         int pieces = 5 + number * 2 + room;
         float gap = 1.2f + 0.35f * number + (night ? 0.3f : 0f);
@@ -66,6 +68,7 @@ public static class TestLevels
                     var coin = new GameObject("Coin") { tag = "Collectable" };
                     coin.transform.SetParent(root.transform, false);
                     coin.transform.localPosition = new Vector3(x + 1.5f + c * 1.2f, PathTop + 1.1f, 0f);
+                    LevelParts.AttachCoinLook(coin);
                 }
             }
             x += len + (i == pieces - 1 ? 0f : gap);
@@ -75,6 +78,7 @@ public static class TestLevels
         end.transform.SetParent(root.transform, false);
         end.transform.localPosition = new Vector3(x - 1.5f, PathTop + 1f, 0f);
         LevelParts.AttachLevelEnd(end);
+        LevelParts.AttachBackdrop(root, -3f, x);
         return root;
     }
 }

@@ -1,8 +1,6 @@
 using Jellyhop.Engine;
 using Jellyhop.Game;
 using Jellyhop.Tests.Session;
-// The game still plays through its own stand-in listener; the engine now has one of the same name.
-using AudioListener = Jellyhop.Game.AudioListener;
 
 namespace Jellyhop.Tests.Audio;
 
@@ -11,9 +9,8 @@ public sealed class SoundManagerTests
     private static SoundManager Booted(GameHost g)
     {
         g.Step();
-        var sm = SoundManager.Instance!;
-        sm.sfxSource!.oneShots.Clear();
-        return sm;
+        g.ListenToEffects();
+        return SoundManager.Instance!;
     }
 
     [Fact]
@@ -25,14 +22,14 @@ public sealed class SoundManagerTests
         for (int i = 0; i < 8; i++) sm.PlaySound(slot);
 
         Assert.Equal(7, slot.simultaneousPlayCount);
-        var scales = sm.sfxSource!.oneShots.Select(o => o.volumeScale).ToArray();
+        var scales = g.audio.shots.Select(o => o.gain).ToArray();
         Assert.Equal(Enumerable.Range(1, 7).Select(n => 1f / n), scales);
 
         // After 70 % of the clip the window is over and a play sounds at full volume again.
         g.host.Seconds(SoundManager.HoldFraction * slot.clip!.length + 0.05f);
         Assert.Equal(0, slot.simultaneousPlayCount);
         sm.PlaySound(slot);
-        Assert.Equal(1f, sm.sfxSource.oneShots[^1].volumeScale);
+        Assert.Equal(1f, g.audio.shots[^1].gain);
     }
 
     [Fact]
@@ -43,7 +40,7 @@ public sealed class SoundManagerTests
         Assert.Null(sm.specialSfxSource);
         sm.PlaySound(sm.gameOver, false, true, 0.75f);
         sm.PlaySound(sm.hit, isSpecialSound: true);
-        Assert.Equal([(sm.gameOver.clip!, 0.75f), (sm.hit.clip!, 1f)], sm.sfxSource!.oneShots);
+        Assert.Equal([(sm.gameOver.clip!, 0.75f), (sm.hit.clip!, 1f)], g.audio.shots);
     }
 
     [Theory]
@@ -57,9 +54,13 @@ public sealed class SoundManagerTests
             Prefs.SetInt(PrefKeys.Music, music);
             Prefs.SetInt(PrefKeys.SFX, sfx);
         });
-        var sm = Booted(g);
+        g.Step();
+        var sm = SoundManager.Instance!;
         Assert.Equal((musicMuted, sfxMuted), (sm.bgmSource!.mute, sm.sfxSource!.mute));
         Assert.True(sm.bgmSource.isPlaying);
+        // The menu loop went to the sound device once, looping.
+        var loop = Assert.Single(g.audio.plays, p => p.loop);
+        Assert.Same(sm.menu.clip, loop.clip);
     }
 
     [Fact]
@@ -99,21 +100,22 @@ public sealed class SoundManagerTests
         var bands = Enumerable.Range(0, 8).Select(sm.Band).ToArray();
         Assert.Equal([(0, 1), (1, 8), (8, 27), (27, 64), (64, 125), (125, 216), (216, 343), (343, 512)], bands);
 
-        // Each bin holds its own index, so a band's mean is the middle of its range.
-        AudioListener.spectrumSource = (buf, _, _) => { for (int i = 0; i < buf.Length; i++) buf[i] = i; return true; };
-        try
+        // A steady 1 kHz tone in the output: each fold is the mean of its band's bins of the spectrum just read,
+        // and the tone's bin (about 23 of 512 at 44.1 kHz) puts the loudest band third.
+        var tone = new float[4096];
+        for (int i = 0; i < tone.Length; i++) tone[i] = 0.5f * MathF.Sin(2f * MathF.PI * 1000f * i / AudioClip.DefaultFrequency);
+        AudioListener.WriteOutput(tone, 1);
+        int folds = 0;
+        SoundManager.UpdateFFT += () => folds++;
+        g.host.Seconds(1f);
+        Assert.InRange(folds, 29, 31);
+        for (int b = 0; b < 8; b++)
         {
-            int folds = 0;
-            SoundManager.UpdateFFT += () => folds++;
-            g.host.Seconds(1f);
-            Assert.InRange(folds, 29, 31);
-            Assert.Equal([0f, 4f, 17f, 45f, 94f, 170f, 279f, 427f], sm.sampleDownData);
-            Assert.Equal(427f, sm.maxVol);
+            var (from, to) = bands[b];
+            Assert.Equal(sm.spectrum[from..to].Average(), sm.sampleDownData[b], 5);
         }
-        finally
-        {
-            AudioListener.spectrumSource = null;
-        }
+        Assert.Equal(sm.sampleDownData.Max(), sm.maxVol);
+        Assert.Equal(2, Array.IndexOf(sm.sampleDownData, sm.maxVol));
     }
 
     [Fact]
@@ -138,14 +140,15 @@ public sealed class SoundManagerTests
         Assert.Equal(clips.Length, clips.Select(c => c.name).Distinct().Count());
         foreach (var c in clips)
         {
-            float peak = c.samples.Max(MathF.Abs);
-            double rms = Math.Sqrt(c.samples.Average(s => (double)s * s));
+            var samples = c.data.ToArray();
+            float peak = samples.Max(MathF.Abs);
+            double rms = Math.Sqrt(samples.Average(s => (double)s * s));
             Assert.InRange(peak, 0.3f, 1f);               // audible, never clipped
             Assert.True(rms > 0.02, $"{c.name} is nearly silent");
             Assert.InRange(c.length, 0.01f, 12f);
         }
         // No two clips are the same sound.
-        var fingerprints = clips.Select(c => (c.samples.Length, Math.Round(c.samples.Sum(MathF.Abs), 1))).Distinct().Count();
+        var fingerprints = clips.Select(c => (c.samples, Math.Round(c.data.ToArray().Sum(MathF.Abs), 1))).Distinct().Count();
         Assert.Equal(clips.Length, fingerprints);
     }
 
@@ -158,7 +161,7 @@ public sealed class SoundManagerTests
         popup.sound = sm.star;
         popup.PlayAudio();
         popup.PlayAudio();
-        Assert.Equal([1f, 0.5f], sm.sfxSource!.oneShots.Select(o => o.volumeScale));
+        Assert.Equal([1f, 0.5f], g.audio.shots.Select(o => o.gain));
         Assert.Equal(2, sm.star.simultaneousPlayCount);
     }
 }

@@ -95,7 +95,8 @@ public sealed class LoaderTests
         var video = PlayVideo.instance!;
         video.PlayCinematicVideo();
         g.Step(30);
-        video.player!.stalled = true;
+        // The stream stops advancing: the player holds its frame.
+        video.player!.Pause();
         g.host.Seconds(8f);
         Assert.Same(before, GameManager.Instance);
         Assert.True(video.videoShowObject!.activeSelf);

@@ -13,11 +13,14 @@ public sealed class GameHost : IDisposable
     public readonly HeadlessHost host;
     public readonly RecordingAnalytics analytics = new();
     public readonly ScriptedReviewService review = new();
+    /// <summary>What the game asked the sound device to play.</summary>
+    public readonly Audio.RecordingAudio audio = new();
 
     /// <param name="stored">Keys an earlier launch left in the store (the first-launch clearing is then already done).</param>
     public GameHost(Action? stored = null, HeadlessHostOptions? options = null, bool boot = true)
     {
         host = new HeadlessHost(options);
+        AudioBackend.Current = audio;
         JellyhopGame.Install();
         PlatformServices.UseAnalytics(analytics);
         PlatformServices.review = review;
@@ -40,5 +43,19 @@ public sealed class GameHost : IDisposable
 
     public void Step(int frames = 1) => host.Step(frames);
 
-    public void Dispose() => host.Dispose();
+    /// <summary>
+    /// Sets the effects source to full volume and forgets what played so far, so a one-shot's gain is the volume
+    /// scale the sound manager chose.
+    /// </summary>
+    public void ListenToEffects()
+    {
+        SoundManager.Instance!.sfxSource!.volume = 1f;
+        audio.Clear();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        AudioBackend.Current = null!;
+    }
 }

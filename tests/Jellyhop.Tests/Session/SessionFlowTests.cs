@@ -65,8 +65,7 @@ public sealed class SessionFlowTests
         gm.StartGame();
         gm.currentCollectedCoins = 7;
         gm.currentCollectedDiamonds = 2;
-        var effects = SoundManager.Instance!.sfxSource!.oneShots;
-        effects.Clear();
+        g.ListenToEffects();
 
         JellyController.RaisePlayerDied();
 
@@ -80,9 +79,9 @@ public sealed class SessionFlowTests
 
         // The game-over sound comes a second later, at three quarters of full volume.
         g.host.Seconds(0.9f);
-        Assert.DoesNotContain(effects, e => e.clip == SoundManager.Instance.gameOver.clip);
+        Assert.DoesNotContain(g.audio.shots, e => e.clip == SoundManager.Instance!.gameOver.clip);
         g.host.Seconds(0.2f);
-        Assert.Contains(effects, e => e.clip == SoundManager.Instance.gameOver.clip && e.volumeScale == 0.75f);
+        Assert.Contains(g.audio.shots, e => e.clip == SoundManager.Instance!.gameOver.clip && e.gain == 0.75f);
     }
 
     [Fact]
@@ -127,7 +126,7 @@ public sealed class SessionFlowTests
         var w = Wallet.instance!;
         Assert.Equal((12, 3, 21), (w.totalCoinAmount, w.totalDiamondAmount, w.totalJarAmount)); // 20 - 1 + 2
         Assert.Equal((12, 3), (gm.currentCollectedCoins, gm.currentCollectedDiamonds));
-        Assert.Contains(SoundManager.Instance!.sfxSource!.oneShots, e => e.clip == SoundManager.Instance.rewarded.clip);
+        Assert.Contains(g.audio.shots, e => e.clip == SoundManager.Instance!.rewarded.clip);
     }
 
     public static TheoryData<string, int, string?, string?> WinCases => new()

@@ -31,6 +31,9 @@ public sealed class MenuHost : IDisposable
         {
             game.ToLevel();
             host.Until(() => UI.currentCategory == UICategory.HOME, 60);
+            // The loading overlay covers the screen (and takes presses) until it hides itself.
+            host.Until(() => Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy, 120);
+            host.Until(() => GameObject.Find("StartupCanvas") is null, 120);
         }
     }
 

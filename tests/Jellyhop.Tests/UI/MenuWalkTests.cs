@@ -156,13 +156,13 @@ public sealed class MenuWalkTests
 
         ui.ShowMainUI();
         ui.ShowShopUI(TabType.COIN);
-        int sounds = SoundManager.Instance!.sfxSource!.oneShots.Count;
+        int sounds = m.game.audio.shots.Count;
         int depth = ui.previousUI!.Count;
         ui.ShowJarShopUI();
         Assert.Equal(TabType.COIN, TabGroup.instance!.selected);
         Assert.Equal(depth, ui.previousUI.Count);
         m.host.Step(2);
-        Assert.Equal(sounds, SoundManager.Instance.sfxSource.oneShots.Count);
+        Assert.Equal(sounds, m.game.audio.shots.Count);
 
         // A category with no screen: replace hides everything and keeps pointing at the old one.
         var before = ui.currentUI;

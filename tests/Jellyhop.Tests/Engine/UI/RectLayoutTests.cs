@@ -37,6 +37,27 @@ public sealed class RectLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_tree_built_before_its_root_became_a_canvas_still_fills_the_canvas()
+    {
+        // The children are laid out while their parent has no rectangle yet; the canvas arrives afterwards.
+        var root = new GameObject("Overlay");
+        var back = new GameObject("Backdrop");
+        back.transform.SetParent(root.transform, false);
+        var rt = back.AddComponent<RectTransform>();
+        rt.Stretch();
+        back.AddComponent<Image>();
+        var bar = new GameObject("Bar");
+        bar.transform.SetParent(root.transform, false);
+        var barRect = bar.AddComponent<RectTransform>();
+        barRect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(900f, 36f));
+        root.AddComponent<Canvas>();
+        host.Step();
+        Near(new Rect(0f, 0f, 1280f, 720f), rt.screenRect);
+        // Anchored to the bottom of the canvas, not to where the bottom of the missing rectangle was.
+        Near(new Rect(340f, 134.667f, 600f, 24f), barRect.screenRect);
+    }
+
+    [Fact]
     public void NestedRectanglesFollowTheirParentAndItsScale()
     {
         var canvas = MakeCanvas();
