@@ -62,8 +62,12 @@ internal sealed class EndScreensHost : IDisposable
     public void UntilButtons(Win win) => host.Until(() => win.NextButton!.activeSelf, 300, "the win screen's buttons");
 
     /// <summary>Steps until a new visit of the main scene has opened its menu.</summary>
-    public void UntilReloaded(GameManager before) =>
+    public void UntilReloaded(GameManager before)
+    {
         host.Until(() => GameManager.Instance is { } gm && !ReferenceEquals(gm, before) && MainUIManager.instance?.currentCategory == UICategory.HOME, 400, "the reloaded main menu");
+        // The loading cover goes half a second after the switch; until then it takes the clicks.
+        host.Until(() => Loader.instance?.canvas is not { } c || !c.activeInHierarchy, 120, "the loading cover gone");
+    }
 
     public void Dispose() => m.Dispose();
 }
