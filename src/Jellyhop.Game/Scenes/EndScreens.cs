@@ -66,20 +66,20 @@ public static partial class Screens
         over.popupFX = PopupSound(root);
         over.jellyData = JellyTypesData.Instance;
 
-        var card = Card(root.transform, "GameOverCard", new Vector2(1000f, 900f), "GAME OVER");
+        var card = Card(root.transform, "GameOverCard", new Vector2(1000f, 840f), "GAME OVER");
         over.deathReasonTXT = Label(card.transform, "Reason", "", UiStyle.Title, UiStyle.Danger, TextAnchor.MiddleCenter,
-            new Vector2(0f, 250f), new Vector2(900f, 100f));
-        var frame = Centered(card.transform, "PictureFrame", new Vector2(0f, 10f), new Vector2(360f, 360f));
+            new Vector2(0f, 230f), new Vector2(900f, 100f));
+        var frame = Centered(card.transform, "PictureFrame", new Vector2(0f, 15f), new Vector2(360f, 360f));
         Panel(frame, UiStyle.PaperShade).raycastTarget = false;
         var pic = Centered(frame.transform, "DeathPicture", Vector2.Zero, new Vector2(330f, 330f));
         over.deathImage = Picture(pic, null);
         over.currentScoreTXT = Label(card.transform, "Score", "SCORE: 0", UiStyle.Title, UiStyle.Ink, TextAnchor.MiddleCenter,
-            new Vector2(0f, -230f), new Vector2(800f, 90f));
+            new Vector2(0f, -215f), new Vector2(800f, 90f));
 
-        var home = Centered(card.transform, "Home", new Vector2(-200f, -360f), new Vector2(340f, 110f));
+        var home = Centered(card.transform, "Home", new Vector2(-200f, -330f), new Vector2(340f, 110f));
         Button(home, "HOME", UiStyle.PaperShade, UiStyle.Ink, over.GotoMainMenu);
         over.HomeButton = home.gameObject;
-        var replay = Centered(card.transform, "Replay", new Vector2(200f, -360f), new Vector2(340f, 110f));
+        var replay = Centered(card.transform, "Replay", new Vector2(200f, -330f), new Vector2(340f, 110f));
         Button(replay, "REPLAY", UiStyle.Primary, UiStyle.White, over.RestartGame);
         over.RestartButton = replay.gameObject;
         replay.gameObject.SetActive(false);
@@ -100,13 +100,13 @@ public static partial class Screens
         win.coinSprite = EndScreenPictures.Coin;
         win.diamondSprite = EndScreenPictures.Diamond;
 
-        var card = Card(root.transform, "WinCard", new Vector2(1240f, 960f), "LEVEL COMPLETE!");
+        var card = Card(root.transform, "WinCard", new Vector2(1240f, 880f), "LEVEL COMPLETE!");
 
         // Three star places; each earned star pops in over its place.
         win.stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            float x = -230f + 230f * i, y = i == 1 ? 250f : 220f, size = i == 1 ? 190f : 160f;
+            float x = -230f + 230f * i, y = i == 1 ? 215f : 190f, size = i == 1 ? 190f : 160f;
             var place = Centered(card.transform, "StarPlace" + i, new Vector2(x, y), new Vector2(size, size));
             Picture(place, EndScreenPictures.EmptyStar);
             var star = Centered(card.transform, "Star" + i, new Vector2(x, y), new Vector2(size, size));
@@ -123,7 +123,7 @@ public static partial class Screens
         // The objective rows behind the stars, left; the score and the best, right.
         for (int i = 0; i < 3; i++)
         {
-            var row = Centered(card.transform, "Objective" + i, new Vector2(-300f, 40f - 92f * i), new Vector2(480f, 80f));
+            var row = Centered(card.transform, "Objective" + i, new Vector2(-300f, 15f - 92f * i), new Vector2(480f, 80f));
             Panel(row, UiStyle.PaperShade).raycastTarget = false;
             var icon = At(row.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(64f, 64f));
             icon.pivot = new Vector2(0f, 0.5f);
@@ -133,28 +133,28 @@ public static partial class Screens
             win.starObjectives.Add(row.gameObject);
         }
 
-        var score = Centered(card.transform, "ScoreSection", new Vector2(300f, 0f), new Vector2(460f, 210f));
+        var score = Centered(card.transform, "ScoreSection", new Vector2(300f, -20f), new Vector2(460f, 210f));
         Label(score.transform, "Caption", "SCORE", UiStyle.Body, UiStyle.InkSoft, TextAnchor.MiddleCenter, new Vector2(0f, 70f), new Vector2(440f, 50f));
         win.currentScoreTXT = Label(score.transform, "Value", "0", UiStyle.Display, UiStyle.Ink, TextAnchor.MiddleCenter, new Vector2(0f, -20f), new Vector2(440f, 130f));
         win.scoreSection = score.gameObject;
 
-        var best = Centered(card.transform, "HighScoreSection", new Vector2(300f, -150f), new Vector2(380f, 80f));
+        var best = Centered(card.transform, "HighScoreSection", new Vector2(300f, -165f), new Vector2(380f, 80f));
         Panel(best, UiStyle.Coin).raycastTarget = false;
         Label(best.transform, "Caption", "NEW BEST!", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleLeft, new Vector2(-60f, 0f), new Vector2(220f, 70f));
         win.highScoreTXT = Label(best.transform, "Value", "", UiStyle.Heading, UiStyle.Ink, TextAnchor.MiddleRight, new Vector2(90f, 0f), new Vector2(170f, 70f));
         win.highScoreSection = best.gameObject;
 
-        var twice = Centered(card.transform, "DoubleCoins", new Vector2(0f, -270f), new Vector2(560f, 96f));
+        var twice = Centered(card.transform, "DoubleCoins", new Vector2(0f, -265f), new Vector2(560f, 96f));
         Button(twice, "DOUBLE COINS (AD)", UiStyle.Coin, UiStyle.Ink, win.ShowAdforDoubleCoin, UiStyle.Body);
         win.rewardAdButton = twice.gameObject;
 
-        var home = Centered(card.transform, "Home", new Vector2(-370f, -390f), new Vector2(300f, 110f));
+        var home = Centered(card.transform, "Home", new Vector2(-370f, -365f), new Vector2(300f, 100f));
         Button(home, "HOME", UiStyle.PaperShade, UiStyle.Ink, win.GotoMainMenu);
         win.homeButton = home.gameObject;
-        var replay = Centered(card.transform, "Replay", new Vector2(0f, -390f), new Vector2(300f, 110f));
+        var replay = Centered(card.transform, "Replay", new Vector2(0f, -365f), new Vector2(300f, 100f));
         Button(replay, "REPLAY", UiStyle.Secondary, UiStyle.White, win.RestartGame);
         win.ReplayButton = replay.gameObject;
-        var next = Centered(card.transform, "Next", new Vector2(370f, -390f), new Vector2(300f, 110f));
+        var next = Centered(card.transform, "Next", new Vector2(370f, -365f), new Vector2(300f, 100f));
         Button(next, "NEXT", UiStyle.Primary, UiStyle.White, win.LoadNextLevel);
         win.NextButton = next.gameObject;
 

@@ -22,6 +22,8 @@ public sealed class GlowDissolve : Behaviour
         glow.color = new Color(c.r, c.g, c.b, 1f);
         glow.transform.localScale = Vector3.One;
         Tween.Fade(glow, 0f, duration).SetEase(Ease.InQuad);
+        var marks = glow.GetComponentsInChildren<Text>(true);
+        for (int i = 0; i < marks.Length; i++) Tween.Fade(marks[i], 0f, duration * 0.5f);
         Tween.Scale(glow.transform, new Vector3(1.35f, 1.35f, 1f), duration).SetEase(Ease.OutCubic);
         var card = glow.transform.parent;
         if (card is not null) Tween.PunchScale(card, new Vector3(0.12f, 0.12f, 0f), 0.5f, 6);

@@ -122,7 +122,8 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     {
         if ((uint)index >= (uint)starObjectives.Count) return index;
         var row = starObjectives[index];
-        var img = row.GetComponentInChildren<Image>(true);
+        // The row's own panel is an image too; the picture is its "Icon" child.
+        var img = row.transform.Find("Icon")?.GetComponent<Image>();
         if (img is not null && picture is not null) img.sprite = picture;
         var label = row.GetComponentInChildren<Text>(true);
         if (label is not null) label.text = text;
