@@ -41,7 +41,7 @@ public static partial class Screens
         var where = Label(card.transform, "Where", "", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleCenter, new Vector2(0f, -150f), new Vector2(340f, 100f));
         root.AddComponent<SelectionLabel>().label = where;
 
-        var play = At(root.transform, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 150f));
+        var play = At(root.transform, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 150f));
         IconButton(play, UiPictures.Sprite(UiPictures.Play)!, "PLAY", UiStyle.Primary, UiStyle.White, menu.StartGame, UiStyle.Title);
 
         var settings = At(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(64f, 64f), new Vector2(124f, 124f));
