@@ -13,6 +13,9 @@ namespace Jellyhop.Screens;
 ///   tap X Y         press and release the pointer at window pixel (X, Y), origin top left
 ///   press X Y / release X Y
 ///   key NAME        press and release a key (engine key name: Space, Escape, UpArrow...)
+///   powerup KIND    hand the jelly a powerup as if it had rolled over one (Shield, Magnet, Multijump, SpeedIncrease,
+///                   LightPowerUp, UnlimitedJump): the real powerup routine runs and the HUD shows its ring
+///   collect KIND    a coin or diamond picked up just ahead of the jelly: the HUD flies it to its counter
 ///   shot FILE       save the next complete frame as FILE (under --out)
 ///   do NAME         run a named game action (see ScriptActions)
 ///   quit
@@ -26,6 +29,9 @@ public static class Program
         string outDir = "docs/screenshots";
         bool testScene = true;
         int maxFrames = 3600;
+        int width = 1280, height = 720;
+        bool fresh = false;
+        string dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-screens");
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -36,8 +42,11 @@ public static class Program
                 case "--game": testScene = false; break;
                 case "--test-scene": testScene = true; break;
                 case "--max-frames" when i + 1 < args.Length: maxFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--size" when i + 1 < args.Length && TrySize(args[i + 1], out width, out height): i++; break;
+                case "--data-dir" when i + 1 < args.Length: dataDir = args[++i]; break;
+                case "--fresh": fresh = true; break;
                 default:
-                    Console.Error.WriteLine($"screens: unknown option '{args[i]}' (--script S, --script-file F, --out DIR, --game, --test-scene, --max-frames N)");
+                    Console.Error.WriteLine($"screens: unknown option '{args[i]}' (--script S, --script-file F, --out DIR, --game, --test-scene, --max-frames N, --size WxH, --data-dir DIR, --fresh)");
                     return 64;
             }
         }
@@ -45,7 +54,9 @@ public static class Program
         try { steps = Step.Parse(script); }
         catch (FormatException e) { Console.Error.WriteLine("screens: " + e.Message); return 64; }
 
-        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-screens") }, out string error);
+        // A fresh run starts from a first start: an empty purse, the first level, default settings.
+        if (fresh && Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir, width = width, height = height }, out string error);
         if (host == null)
         {
             Console.WriteLine("screens.window_opened: 0");
@@ -64,6 +75,14 @@ public static class Program
         bool ok = host.presentedFrames > 0 && runner.blankShots == 0 && runner.done;
         if (!runner.done) Console.Error.WriteLine($"screens: the script did not finish within {maxFrames} frames");
         return ok ? 0 : 1;
+    }
+
+    private static bool TrySize(string s, out int width, out int height)
+    {
+        width = height = 0;
+        var p = s.Split('x', 'X');
+        return p.Length == 2 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) && width >= 320 && height >= 240;
     }
 }
 
@@ -99,6 +118,8 @@ internal sealed class ScriptRunner
                 case "release": Input.FeedPointerUp(new Vector2(s.x, y)); return;
                 case "key": Input.FeedKeyDown(s.key); Input.FeedKeyUp(s.key); return;
                 case "shot": _pendingShot = s.text; return;
+                case "powerup": GameCues.Powerup(s.text); return;
+                case "collect": GameCues.Collect(s.text); return;
                 case "quit": Application.Quit(); return;
                 case "do": ScriptActions.Run(s.text); return;
             }
@@ -133,6 +154,8 @@ internal readonly record struct Step(string verb, int n, float x, float y, KeyCo
                 "tap" or "press" or "release" when p.Length == 3 => new Step(verb, 0, Float(p[1], raw), Float(p[2], raw), KeyCode.None, ""),
                 "key" when p.Length == 2 && Enum.TryParse<KeyCode>(p[1], true, out var k) => new Step(verb, 0, 0, 0, k, ""),
                 "shot" when p.Length == 2 && SafeName(p[1]) => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
+                "powerup" when p.Length == 2 && GameCues.PowerupTags.Contains(p[1]) => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
+                "collect" when p.Length == 2 && p[1] is "coin" or "diamond" => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
                 "quit" when p.Length == 1 => new Step(verb, 0, 0, 0, KeyCode.None, ""),
                 "do" when p.Length == 2 => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
                 _ => throw new FormatException($"script step '{raw}' is not understood"),

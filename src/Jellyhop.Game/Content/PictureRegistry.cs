@@ -4,7 +4,8 @@ namespace Jellyhop.Game;
 
 /// <summary>
 /// Puts the pictures the data files name (theme cards, level buttons, powerup icons, jelly portraits and skins,
-/// the lock) behind their ids, so an interface image whose sprite carries one of those ids shows it.
+/// the lock) behind their ids, so an interface image whose sprite carries one of those ids shows it, together with
+/// the screens' own pictures (<see cref="UiPictures"/>).
 /// </summary>
 public static class PictureRegistry
 {
@@ -15,6 +16,8 @@ public static class PictureRegistry
     /// <summary>Paints and registers every picture the loaded data names; returns how many. Ids nothing can draw are named in the log.</summary>
     public static int RegisterDataPictures()
     {
+        int count = UiPictures.RegisterAll();
+        var done = new HashSet<string>(StringComparer.Ordinal);
         var ids = new List<string>();
         if (LevelDetails.Instance is { } levels)
         {
@@ -33,16 +36,16 @@ public static class PictureRegistry
             ids.Add(jellies.magnetPowerupSprite); ids.Add(jellies.lightPowerupSprite); ids.Add(jellies.unlimitedPowerupSprite);
             foreach (var j in jellies.jellies)
             {
+                // Portraits and skins are painted as jellies in their skin's colour, not as cards.
+                count += RegisterJelly(j, done);
                 ids.Add(j.jellyImage);
                 ids.AddRange(j.jellySkins);
                 ids.Add(j.burnt); ids.Add(j.sliced); ids.Add(j.splashed); ids.Add(j.dizzy);
             }
         }
-        int count = 0;
-        var done = new HashSet<string>(StringComparer.Ordinal);
         foreach (var id in ids)
         {
-            if (string.IsNullOrEmpty(id) || !done.Add(id)) continue;
+            if (string.IsNullOrEmpty(id) || UiPictures.Has(id) || !done.Add(id)) continue;
             // A real picture registered at install (the painted icons) stays; these cards only fill the gaps.
             if (SpriteImages.TryGet(id, out _, out _)) { count++; continue; }
             var recipe = GamePictures.Resolve(id);
@@ -55,6 +58,26 @@ public static class PictureRegistry
             count++;
         }
         return count;
+    }
+
+    private static int RegisterJelly(Jelly j, HashSet<string> done)
+    {
+        int n = 0;
+        var colours = j.jellySplashColor;
+        if (colours.Length == 0) return 0;
+        for (int i = 0; i < j.jellySkins.Length; i++)
+        {
+            var id = j.jellySkins[i];
+            if (string.IsNullOrEmpty(id) || !done.Add(id)) continue;
+            SpriteImages.Register(id, JellyPortrait.Get(colours[Math.Min(i, colours.Length - 1)], i, PictureSize));
+            n++;
+        }
+        if (!string.IsNullOrEmpty(j.jellyImage) && done.Add(j.jellyImage))
+        {
+            SpriteImages.Register(j.jellyImage, JellyPortrait.Get(colours[0], 0, PictureSize));
+            n++;
+        }
+        return n;
     }
 
     /// <summary>The sprite for a picture id (one shared instance per id).</summary>

@@ -15,18 +15,17 @@ public static partial class Screens
 
     private static void RegisterTemplates()
     {
-        Template.Register(CoinFlightTemplate, () => FlyingPicture("CoinFlight", UiStyle.Coin, "C"));
-        Template.Register(DiamondFlightTemplate, () => FlyingPicture("DiamondFlight", UiStyle.Diamond, "D"));
+        Template.Register(CoinFlightTemplate, () => FlyingPicture("CoinFlight", UiPictures.Coin));
+        Template.Register(DiamondFlightTemplate, () => FlyingPicture("DiamondFlight", UiPictures.Diamond));
         Template.Register(ShopItemTemplate, BuildShopItem);
     }
 
-    private static GameObject FlyingPicture(string name, Color color, string glyph)
+    private static GameObject FlyingPicture(string name, string icon)
     {
         var go = new GameObject(name);
         var rt = go.AddComponent<RectTransform>();
-        rt.Set(Center, Center, Center, Vector2.Zero, new Vector2(60f, 60f));
-        Disc(rt, color);
-        Label(go.transform, "Glyph", glyph, 30f, UiStyle.Ink);
+        rt.Set(Center, Center, Center, Vector2.Zero, new Vector2(72f, 72f));
+        Picture(rt, UiPictures.Sprite(icon));
         return go;
     }
 
@@ -38,58 +37,61 @@ public static partial class Screens
         h.coin = Template.Find(CoinFlightTemplate);
         h.diamond = Template.Find(DiamondFlightTemplate);
 
-        // Health, top left: a heart disc and a bar that changes colour by health.
-        var health = At(root.transform, "Health", TopLeft, new Vector2(40f, -36f), new Vector2(430f, 64f));
-        var heart = At(health.transform, "Heart", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
-        heart.pivot = new Vector2(0f, 0.5f);
-        Disc(heart, UiStyle.Danger);
-        Label(heart.transform, "Glyph", "+", 44f, UiStyle.White);
-        var bar = Rect(health.transform, "HealthBar", Vector2.Zero, Vector2.One, Center, new Vector2(42f, 0f), new Vector2(-84f, -24f));
+        // Top left: health (a heart and a bar that changes colour by health), and the level's coins and diamonds.
+        var health = At(root.transform, "Health", TopLeft, new Vector2(40f, -40f), new Vector2(440f, 72f));
+        var bar = Rect(health.transform, "HealthBar", Vector2.Zero, Vector2.One, Center, new Vector2(30f, 0f), new Vector2(-60f, -28f));
         h.healthSlider = Bar(bar, UiStyle.HudPlate, h.fullHealth, out var fill);
         h.healthFillImage = fill;
         h.healthSlider.SetValueWithoutNotify(1f);
+        var heart = At(health.transform, "Heart", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
+        heart.pivot = new Vector2(0f, 0.5f);
+        Disc(heart, UiStyle.Paper);
+        Picture(Centered(heart.transform, "Glyph", new Vector2(0f, -2f), new Vector2(46f, 46f)), UiPictures.Sprite(UiPictures.Heart), UiStyle.Danger);
+        h.scoreTXT = CounterPill(root.transform, "Coins", new Vector2(40f, -134f), UiPictures.Coin, out var coinIcon);
+        h.coinIcon = coinIcon;
+        h.diamondTXT = CounterPill(root.transform, "Diamonds", new Vector2(270f, -134f), UiPictures.Diamond, out var diamondIcon);
+        h.diamondIcon = diamondIcon;
 
         // Level progress, top centre: this room's picture, five numbered stops, the next room's picture.
-        var progress = At(root.transform, "LevelProgress", Top, new Vector2(0f, -30f), new Vector2(820f, 120f));
-        Panel(progress, UiStyle.HudPlate).raycastTarget = false;
-        var cur = At(progress.transform, "CurrentTheme", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(96f, 96f));
+        var progress = At(root.transform, "LevelProgress", Top, new Vector2(0f, -30f), new Vector2(760f, 112f));
+        var progressPlate = Panel(progress, UiStyle.HudPlate);
+        progressPlate.raycastTarget = false;
+        var cur = At(progress.transform, "CurrentTheme", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(92f, 92f));
         cur.pivot = new Vector2(0f, 0.5f);
         h.currentThemeImage = Picture(cur, null);
-        var next = At(progress.transform, "NextTheme", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(96f, 96f));
+        var next = At(progress.transform, "NextTheme", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(92f, 92f));
         next.pivot = new Vector2(1f, 0.5f);
         h.nextThemeImage = Picture(next, null);
-        var track = Centered(progress.transform, "Track", new Vector2(0f, 12f), new Vector2(560f, 22f));
-        var slider = Bar(track, new Color(1f, 1f, 1f, 0.25f), UiStyle.Mint, out _);
+        var track = Centered(progress.transform, "Track", new Vector2(0f, 14f), new Vector2(500f, 20f));
+        var slider = Bar(track, new Color(1f, 1f, 1f, 0.22f), UiStyle.Mint, out _);
         slider.minValue = 0f;
         slider.maxValue = 4f;
         h.levelIncreaseSlider = slider;
         h.levelNumberTexts = new Text[5];
         for (int i = 0; i < 5; i++)
         {
-            var stop = Centered(progress.transform, "Stop" + i, new Vector2(-280f + 140f * i, 12f), new Vector2(40f, 40f));
+            var stop = Centered(progress.transform, "Stop" + i, new Vector2(-250f + 125f * i, 14f), new Vector2(34f, 34f));
             Disc(stop, UiStyle.Paper);
             h.levelNumberTexts[i] = Label(progress.transform, "Number" + i, "", UiStyle.Caption, UiStyle.White, TextAnchor.MiddleCenter,
-                new Vector2(-280f + 140f * i, -32f), new Vector2(80f, 36f));
+                new Vector2(-250f + 125f * i, -28f), new Vector2(80f, 34f));
         }
-        var levelRt = At(root.transform, "LevelNo", Top, new Vector2(0f, -156f), new Vector2(300f, 50f));
-        h.levelNoTXT = LabelOn(levelRt, "Level: 1", UiStyle.Body, UiStyle.White);
 
-        // Score under the bar.
-        var scoreGroup = At(root.transform, "Score", Top, new Vector2(0f, -206f), new Vector2(300f, 80f));
+        // Under the bar: the level's name and the running score on a plate of their own.
+        var scoreGroup = At(root.transform, "Score", Top, new Vector2(0f, -156f), new Vector2(300f, 112f));
+        Panel(scoreGroup, UiStyle.HudPlate).raycastTarget = false;
         h.gameplayScore = scoreGroup.gameObject;
-        h.gameplayScoreTXT = LabelOn(scoreGroup, "0", UiStyle.Title, UiStyle.White);
-        var timerRt = At(root.transform, "Timer", TopLeft, new Vector2(40f, -110f), new Vector2(300f, 40f));
+        var levelRt = Rect(scoreGroup.transform, "LevelNo", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(0f, 40f));
+        h.levelNoTXT = LabelOn(levelRt, "Level: 1", UiStyle.Caption, new Color(1f, 1f, 1f, 0.8f));
+        var scoreRt = Rect(scoreGroup.transform, "Value", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(0f, 70f));
+        h.gameplayScoreTXT = LabelOn(scoreRt, "0", UiStyle.Title, UiStyle.White);
+        var timerRt = At(root.transform, "Timer", TopLeft, new Vector2(40f, -220f), new Vector2(300f, 40f));
         h.gamePlayTimerTXT = LabelOn(timerRt, "", UiStyle.Caption, UiStyle.White, TextAnchor.MiddleLeft);
 
-        // Counters and pause, top right.
-        var pause = At(root.transform, "Pause", TopRight, new Vector2(-36f, -30f), new Vector2(96f, 96f));
-        var pauseButton = RoundButton(pause, "II", UiStyle.Paper, UiStyle.Ink, h.PauseGame);
+        // Pause, top right.
+        var pause = At(root.transform, "Pause", TopRight, new Vector2(-40f, -30f), new Vector2(104f, 104f));
+        var pauseButton = RoundIconButton(pause, UiPictures.Sprite(UiPictures.Pause)!, UiStyle.Paper, UiStyle.Ink, h.PauseGame);
         pauseButton.onPress.AddListener(h.HudButtonPressed);
         pauseButton.onRelease.AddListener(h.HudButtonReleased);
-        h.scoreTXT = CounterPill(root.transform, "Coins", new Vector2(-420f, -40f), UiStyle.Coin, "C", out var coinIcon);
-        h.coinIcon = coinIcon;
-        h.diamondTXT = CounterPill(root.transform, "Diamonds", new Vector2(-150f, -40f), UiStyle.Diamond, "D", out var diamondIcon);
-        h.diamondIcon = diamondIcon;
 
         // Powerup timer, left: a ring that empties around the powerup's picture.
         var widget = At(root.transform, "PowerUp", new Vector2(0f, 0.5f), new Vector2(40f, 120f), new Vector2(200f, 250f));
@@ -105,11 +107,18 @@ public static partial class Screens
         ringImg.fillClockwise = false;
         pu.powerupTimerObject = ring.gameObject;
         var inner = At(widget.transform, "Inner", Top, new Vector2(0f, -14f), new Vector2(142f, 142f));
-        Disc(inner, UiStyle.Ink);
-        var icon = At(widget.transform, "Icon", Top, new Vector2(0f, -30f), new Vector2(80f, 80f));
+        Disc(inner, UiStyle.Paper);
+        var icon = At(widget.transform, "Icon", Top, new Vector2(0f, -25f), new Vector2(120f, 120f));
         pu.powerUpImage = Picture(icon, null);
-        pu.timerTXT = Label(widget.transform, "Seconds", "", UiStyle.Heading, UiStyle.White, TextAnchor.MiddleCenter, new Vector2(0f, 10f), new Vector2(140f, 60f));
-        pu.powerupName = Label(widget.transform, "Name", "", UiStyle.Caption, UiStyle.White, TextAnchor.MiddleCenter, new Vector2(0f, -100f), new Vector2(260f, 40f));
+        // The seconds left on a badge at the ring's lower right, the name on a plate under the ring.
+        var badge = At(widget.transform, "Badge", Top, new Vector2(62f, -118f), new Vector2(64f, 64f));
+        Disc(badge, UiStyle.Ink);
+        pu.timerTXT = Label(badge.transform, "Seconds", "", UiStyle.Body, UiStyle.White);
+        var nameRt = At(widget.transform, "Name", Top, new Vector2(0f, -186f), new Vector2(230f, 48f));
+        var namePlate = Panel(nameRt, UiStyle.HudPlate);
+        namePlate.sprite = UiStyle.Pill;
+        namePlate.raycastTarget = false;
+        pu.powerupName = LabelOn(nameRt, "", UiStyle.Caption, UiStyle.White);
         h.powerUp = pu;
         ring.gameObject.SetActive(false);
         widget.gameObject.SetActive(false);
@@ -147,13 +156,14 @@ public static partial class Screens
         return root;
     }
 
-    private static Text CounterPill(Transform parent, string name, Vector2 pos, Color color, string glyph, out RectTransform icon)
+    private static Text CounterPill(Transform parent, string name, Vector2 pos, string icon, out RectTransform iconRect)
     {
-        var rt = At(parent, name, TopRight, pos, new Vector2(240f, 76f));
-        Panel(rt, UiStyle.HudPlate).raycastTarget = false;
-        icon = At(rt.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(38f, 0f), new Vector2(64f, 64f));
-        Disc(icon, color);
-        Label(icon.transform, "Glyph", glyph, 34f, UiStyle.Ink);
+        var rt = At(parent, name, TopLeft, pos, new Vector2(210f, 68f));
+        var plate = Panel(rt, UiStyle.HudPlate);
+        plate.sprite = UiStyle.Pill;
+        plate.raycastTarget = false;
+        iconRect = At(rt.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(78f, 78f));
+        Picture(iconRect, UiPictures.Sprite(icon));
         var amount = Rect(rt.transform, "Amount", Vector2.Zero, Vector2.One, Center, new Vector2(36f, 0f), new Vector2(-84f, 0f));
         return LabelOn(amount, "0", UiStyle.Heading, UiStyle.White);
     }
@@ -162,14 +172,22 @@ public static partial class Screens
     {
         var root = Screen(canvas, "Pause", UICategory.PAUSE, true, out _);
         var menu = root.AddComponent<PauseMenu>();
-        var card = Card(root.transform, "PauseCard", new Vector2(640f, 600f), "PAUSED");
+        var card = Card(root.transform, "PauseCard", new Vector2(680f, 640f), "PAUSED", UiStyle.Secondary);
         menu.pauseGRP = card.gameObject;
-        Button(Centered(card.transform, "Continue", new Vector2(0f, 60f), new Vector2(440f, 110f)), "CONTINUE", UiStyle.Primary, UiStyle.White, menu.ContinueGame);
-        Button(Centered(card.transform, "Restart", new Vector2(0f, -80f), new Vector2(440f, 96f)), "RESTART", UiStyle.Secondary, UiStyle.White, menu.RestartGame, UiStyle.Body);
-        Button(Centered(card.transform, "Home", new Vector2(0f, -200f), new Vector2(440f, 96f)), "HOME", UiStyle.PaperShade, UiStyle.Ink, menu.GotoMainMenu, UiStyle.Body);
+        IconButton(Centered(card.transform, "Continue", new Vector2(0f, 50f), new Vector2(460f, 120f)), UiPictures.Sprite(UiPictures.Play)!, "CONTINUE",
+            UiStyle.Primary, UiStyle.White, menu.ContinueGame);
+        Button(Centered(card.transform, "Restart", new Vector2(0f, -95f), new Vector2(460f, 100f)), "RESTART", UiStyle.Secondary, UiStyle.White, menu.RestartGame, UiStyle.Body);
+        Button(Centered(card.transform, "Home", new Vector2(0f, -220f), new Vector2(460f, 100f)), "HOME", UiStyle.PaperShade, UiStyle.Ink, menu.GotoMainMenu, UiStyle.Body);
 
-        var count = Centered(root.transform, "CountDown", new Vector2(0f, 40f), new Vector2(400f, 300f));
-        var label = LabelOn(count, "3", 220f, UiStyle.White);
+        // The resume countdown: a big number on a disc, so it reads over any room. The disc is shown with the number.
+        var back = Centered(root.transform, "CountDownBack", new Vector2(0f, 20f), new Vector2(340f, 340f));
+        Disc(Centered(back.transform, "Shadow", new Vector2(0f, -12f), new Vector2(350f, 350f)), new Color(0.05f, 0.03f, 0.1f, 0.3f));
+        Disc(Centered(back.transform, "Rim", Vector2.Zero, new Vector2(340f, 340f)), UiStyle.Primary);
+        Disc(Centered(back.transform, "Face", Vector2.Zero, new Vector2(296f, 296f)), UiStyle.Paper);
+        back.gameObject.SetActive(false);
+        var count = Centered(root.transform, "CountDown", new Vector2(0f, 26f), new Vector2(300f, 260f));
+        var label = LabelOn(count, "3", 180f, UiStyle.Ink);
+        count.gameObject.AddComponent<ShowWith>().companion = back.gameObject;
         var anim = count.gameObject.AddComponent<TweenAnimation>();
         anim.animationType = TweenAnimationType.PunchScale;
         anim.endValue = new Vector3(0.35f, 0.35f, 0f);

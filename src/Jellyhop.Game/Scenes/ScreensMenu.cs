@@ -14,31 +14,40 @@ public static partial class Screens
         var root = Screen(canvas, "Home", UICategory.HOME, false, out _);
         var menu = root.AddComponent<MainMenu>();
 
-        var title = At(root.transform, "Title", new Vector2(0f, 1f), new Vector2(60f, -40f), new Vector2(760f, 150f));
-        LabelOn(title, "JELLYHOP", UiStyle.Display, UiStyle.White, TextAnchor.MiddleLeft);
-        var sub = At(root.transform, "Subtitle", new Vector2(0f, 1f), new Vector2(66f, -180f), new Vector2(760f, 50f));
-        LabelOn(sub, "Roll, hop and squish through the house", UiStyle.Body, UiStyle.Paper, TextAnchor.MiddleLeft);
+        var title = At(root.transform, "Title", new Vector2(0f, 1f), new Vector2(64f, -36f), new Vector2(760f, 150f));
+        ShadowLabel(title, "JELLYHOP", UiStyle.Display, UiStyle.White, TextAnchor.MiddleLeft);
+        var sub = At(root.transform, "Subtitle", new Vector2(0f, 1f), new Vector2(64f, -180f), new Vector2(660f, 56f));
+        var subPlate = Panel(sub, UiStyle.HudPlate);
+        subPlate.sprite = UiStyle.Pill;
+        subPlate.raycastTarget = false;
+        LabelOn(sub, "Roll, hop and squish through the house", UiStyle.Caption, UiStyle.White);
 
-        CurrencyBar(root.transform, "CoinBar", AssignType.COIN, new Vector2(1f, 1f), new Vector2(-600f, -40f), () => UI?.ShowCoinShopUI(), out _);
-        CurrencyBar(root.transform, "DiamondBar", AssignType.DIAMOND, new Vector2(1f, 1f), new Vector2(-330f, -40f), () => UI?.ShowDiamondShopUI(), out _);
-        CurrencyBar(root.transform, "JarBar", AssignType.JAR, new Vector2(1f, 1f), new Vector2(-60f, -40f), () => UI?.ShowJarShopUI(), out _);
+        CurrencyBar(root.transform, "CoinBar", AssignType.COIN, new Vector2(1f, 1f), new Vector2(-640f, -44f), () => UI?.ShowCoinShopUI(), out _);
+        CurrencyBar(root.transform, "DiamondBar", AssignType.DIAMOND, new Vector2(1f, 1f), new Vector2(-352f, -44f), () => UI?.ShowDiamondShopUI(), out _);
+        CurrencyBar(root.transform, "JarBar", AssignType.JAR, new Vector2(1f, 1f), new Vector2(-64f, -44f), () => UI?.ShowJarShopUI(), out _);
 
         // The selected jelly and where it plays.
-        var card = At(root.transform, "JellyCard", new Vector2(0f, 0.5f), new Vector2(60f, -40f), new Vector2(360f, 420f));
+        var card = At(root.transform, "JellyCard", new Vector2(0f, 0.5f), new Vector2(64f, -30f), new Vector2(380f, 460f));
         card.pivot = new Vector2(0f, 0.5f);
-        Panel(card, new Color(1f, 0.97f, 0.92f, 0.9f)).raycastTarget = false;
-        var portrait = Centered(card.transform, "Jelly", new Vector2(0f, 50f), new Vector2(260f, 260f));
+        var shadow = Rect(card.transform, "Shadow", Vector2.Zero, Vector2.One, Center, new Vector2(0f, -12f), new Vector2(60f, 60f));
+        var shade = Panel(shadow, new Color(1f, 1f, 1f, 0.4f));
+        shade.sprite = UiStyle.Shadow;
+        shade.raycastTarget = false;
+        Panel(Stretch(card.transform, "Body"), new Color(1f, 0.97f, 0.92f, 0.94f)).raycastTarget = false;
+        var stage = Centered(card.transform, "Stage", new Vector2(0f, 70f), new Vector2(300f, 270f));
+        Panel(stage, UiStyle.PaperShade).raycastTarget = false;
+        var portrait = Centered(card.transform, "Jelly", new Vector2(0f, 70f), new Vector2(250f, 250f));
         menu.jellyImage = Picture(portrait, null);
-        var where = Label(card.transform, "Where", "", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleCenter, new Vector2(0f, -150f), new Vector2(340f, 80f));
+        var where = Label(card.transform, "Where", "", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleCenter, new Vector2(0f, -150f), new Vector2(340f, 100f));
         root.AddComponent<SelectionLabel>().label = where;
 
-        var play = At(root.transform, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 150f));
-        Button(play, "PLAY", UiStyle.Primary, UiStyle.White, menu.StartGame, UiStyle.Title);
+        var play = At(root.transform, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 150f));
+        IconButton(play, UiPictures.Sprite(UiPictures.Play)!, "PLAY", UiStyle.Primary, UiStyle.White, menu.StartGame, UiStyle.Title);
 
-        var settings = At(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(60f, 60f), new Vector2(120f, 120f));
-        RoundButton(settings, "=", UiStyle.Paper, UiStyle.Ink, () => UI?.ShowSettingsUI());
-        var shop = At(root.transform, "Shop", new Vector2(0f, 0f), new Vector2(200f, 60f), new Vector2(120f, 120f));
-        RoundButton(shop, "$", UiStyle.Coin, UiStyle.Ink, () => UI?.ShowShopUI(TabType.COIN));
+        var settings = At(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(64f, 64f), new Vector2(124f, 124f));
+        RoundIconButton(settings, UiPictures.Sprite(UiPictures.Gear)!, UiStyle.Paper, UiStyle.Ink, () => UI?.ShowSettingsUI());
+        var shop = At(root.transform, "Shop", new Vector2(0f, 0f), new Vector2(212f, 64f), new Vector2(124f, 124f));
+        RoundIconButton(shop, UiPictures.Sprite(UiPictures.Cart)!, UiStyle.Coin, UiStyle.Ink, () => UI?.ShowShopUI(TabType.COIN));
         return root;
     }
 
@@ -46,24 +55,24 @@ public static partial class Screens
     {
         var root = Screen(canvas, "Settings", UICategory.SETTINGS, true, out _);
         var settings = root.AddComponent<Settings>();
-        var card = Card(root.transform, "SettingsCard", new Vector2(1200f, 900f), "SETTINGS");
-        float y = 250f;
+        var card = Card(root.transform, "SettingsCard", new Vector2(1200f, 980f), "SETTINGS", UiStyle.Mint);
+        float y = 260f;
         ToggleRow(card.transform, "Music", "Music", PrefKeys.Music, y);
-        ToggleRow(card.transform, "Sound", "Sound effects", PrefKeys.SFX, y -= 96f);
-        ToggleRow(card.transform, "Vibration", "Vibration", PrefKeys.Haptic, y -= 96f);
-        settings.windowModeTXT = ChoiceRow(card.transform, "WindowMode", "Window", y -= 96f, settings.ToggleWindowMode);
-        settings.vsyncTXT = ChoiceRow(card.transform, "VSync", "Vertical sync", y -= 96f, settings.ToggleVSync);
+        ToggleRow(card.transform, "Sound", "Sound effects", PrefKeys.SFX, y -= 88f);
+        ToggleRow(card.transform, "Vibration", "Vibration", PrefKeys.Haptic, y -= 88f);
+        settings.windowModeTXT = ChoiceRow(card.transform, "WindowMode", "Window", y -= 88f, settings.ToggleWindowMode);
+        settings.vsyncTXT = ChoiceRow(card.transform, "VSync", "Vertical sync", y -= 88f, settings.ToggleVSync);
 
-        RowLabel(card.transform, "VolumeLabel", "Master volume", y -= 96f);
-        var vol = Centered(card.transform, "MasterVolume", new Vector2(170f, y), new Vector2(380f, 40f));
+        RowLabel(card.transform, "VolumeLabel", "Master volume", y -= 88f);
+        var vol = Centered(card.transform, "MasterVolume", new Vector2(ControlX - 50f, y), new Vector2(ControlWidth - 100f, 40f));
         var slider = Bar(vol, UiStyle.PaperShade, UiStyle.Secondary, out _);
         slider.interactable = true;
         slider.targetGraphic = vol.GetComponent<Image>();
         slider.targetGraphic!.raycastTarget = true;
         settings.masterVolumeSlider = slider;
-        settings.masterVolumeTXT = Label(card.transform, "VolumeValue", "100%", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleRight, new Vector2(470f, y), new Vector2(140f, 60f));
+        settings.masterVolumeTXT = Label(card.transform, "VolumeValue", "100%", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleRight, new Vector2(ControlX + ControlWidth / 2f - 45f, y), new Vector2(90f, 60f));
 
-        var keys = Centered(card.transform, "Keys", new Vector2(0f, y -= 110f), new Vector2(1080f, 90f));
+        var keys = Centered(card.transform, "Keys", new Vector2(0f, y -= 104f), new Vector2(1080f, 84f));
         Panel(keys, UiStyle.PaperShade).raycastTarget = false;
         settings.keysTXT = LabelOn(keys, Settings.KeysDescription, UiStyle.Caption, UiStyle.InkSoft);
 
@@ -72,13 +81,16 @@ public static partial class Screens
         return root;
     }
 
+    // The settings' controls share one column at the card's right.
+    private const float ControlX = 380f, ControlWidth = 320f;
+
     private static void RowLabel(Transform card, string name, string text, float y) =>
-        Label(card, name, text, UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleLeft, new Vector2(-260f, y), new Vector2(560f, 70f));
+        Label(card, name, text, UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleLeft, new Vector2(-250f, y), new Vector2(580f, 70f));
 
     private static void ToggleRow(Transform card, string name, string text, string key, float y)
     {
         RowLabel(card, name + "Label", text, y);
-        var holder = Centered(card, name, new Vector2(330f, y), new Vector2(240f, 80f));
+        var holder = Centered(card, name, new Vector2(ControlX, y), new Vector2(ControlWidth, 76f));
         var toggle = holder.gameObject.AddComponent<ToggleButton>();
         toggle.toggleType = key;
         var on = Stretch(holder.transform, "On");
@@ -92,7 +104,7 @@ public static partial class Screens
     private static Text ChoiceRow(Transform card, string name, string text, float y, Action onClick)
     {
         RowLabel(card, name + "Label", text, y);
-        var rt = Centered(card, name, new Vector2(330f, y), new Vector2(320f, 80f));
+        var rt = Centered(card, name, new Vector2(ControlX, y), new Vector2(ControlWidth, 76f));
         Button(rt, "", UiStyle.Secondary, UiStyle.White, onClick);
         return Label(rt.transform, "Value", "", UiStyle.Body, UiStyle.White);
     }

@@ -26,6 +26,7 @@ public static partial class Screens
         string[] names = ["COINS", "DIAMONDS", "JARS"];
         InAppType[] types = [InAppType.COIN, InAppType.DIAMOND, InAppType.JAR];
         Action[] select = [tabs.SelectCoinTab, tabs.SelectDiamondTab, tabs.SelectJarTab];
+        tabs.buttonSelectedSprite = tabs.buttonDeselectedSprite = UiStyle.Rounded;
         tabs.tabButtons = new Button[3];
         tabs.shopAreas = new GameObject[3];
         for (int i = 0; i < 3; i++)
@@ -51,6 +52,7 @@ public static partial class Screens
         // The exchange confirmation, over the tabs.
         var popup = Stretch(root.transform, "Confirm");
         Panel(popup, UiStyle.Dim, false);
+        Shade(popup.transform, Vector2.Zero, new Vector2(900f, 480f));
         var box = Centered(popup.transform, "Box", Vector2.Zero, new Vector2(900f, 480f));
         Panel(box, UiStyle.Paper);
         tabs.popupTXT = Label(box.transform, "Text", "", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleCenter, new Vector2(0f, 80f), new Vector2(800f, 220f));
@@ -106,6 +108,7 @@ public static partial class Screens
 
         var popup = Stretch(host.transform, "Popup");
         Panel(popup, UiStyle.Dim, false);
+        Shade(popup.transform, Vector2.Zero, new Vector2(860f, 560f));
         var box = Centered(popup.transform, "Box", Vector2.Zero, new Vector2(860f, 560f));
         Panel(box, UiStyle.Paper);
         var icon = Centered(box.transform, "Icon", new Vector2(0f, 140f), new Vector2(160f, 160f));

@@ -58,7 +58,7 @@ public sealed class AdsStandInCard : Behaviour, IAdvertPresenter
         var stripRt = At(canvasObj.transform, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(970f, 100f));
         var strip = Panel(stripRt, new Color(0.15f, 0.13f, 0.22f, 0.95f));
         strip.raycastTarget = true;
-        Label(stripRt.transform, "Text", "ADVERT  ·  Jellyhop Extras: more rooms, more jellies", UiStyle.Caption, UiStyle.White);
+        Label(stripRt.transform, "Text", "ADVERT  •  Jellyhop Extras: more rooms, more jellies", UiStyle.Caption, UiStyle.White);
         presenter.banner = stripRt.gameObject;
         stripRt.gameObject.SetActive(false);
         return presenter;

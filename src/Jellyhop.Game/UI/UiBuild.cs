@@ -81,46 +81,98 @@ public static class UiBuild
         return t;
     }
 
-    /// <summary>A rounded button with a label that grows under the pointer and sinks when pressed.</summary>
+    /// <summary>Height of a button's darker lip under its face, canvas units.</summary>
+    public const float Lip = 8f;
+
+    /// <summary>
+    /// A candy button: a rounded face over a darker lip, with a label. It grows under the pointer, and while pressed
+    /// it sinks and the face drops onto its lip. The face is the button's target graphic (tinted by state and
+    /// recoloured by tabs); the lip follows its colour.
+    /// </summary>
     public static Button Button(RectTransform rt, string label, Color fill, Color ink, Action? onClick, float fontSize = UiStyle.Heading)
     {
-        var img = Panel(rt, fill);
-        var b = rt.gameObject.AddComponent<Button>();
-        b.targetGraphic = img;
-        b.highlightedColor = new Color(1f, 1f, 1f, 1f);
-        b.pressedColor = new Color(0.85f, 0.85f, 0.85f, 1f);
-        b.disabledColor = new Color(0.7f, 0.7f, 0.7f, 0.55f);
-        if (onClick is not null) b.onClick.AddListener(onClick);
-        if (label.Length > 0) Label(rt.transform, "Label", label, fontSize, ink);
-        var feel = rt.gameObject.AddComponent<ButtonFeel>();
-        feel.button = b;
+        var b = Candy(rt, UiStyle.Rounded, ImageType.Sliced, fill, onClick, out var face);
+        if (label.Length > 0) Label(face.transform, "Label", label, fontSize, ink);
         return b;
     }
 
-    /// <summary>A round button with a glyph (pause, close).</summary>
+    /// <summary>A candy button with a picture left of its label (the picture tinted with the ink).</summary>
+    public static Button IconButton(RectTransform rt, Sprite icon, string label, Color fill, Color ink, Action? onClick, float fontSize = UiStyle.Heading)
+    {
+        var b = Candy(rt, UiStyle.Rounded, ImageType.Sliced, fill, onClick, out var face);
+        float h = rt.sizeDelta.Y - Lip;
+        float side = h * 0.52f;
+        if (label.Length == 0)
+        {
+            Picture(Centered(face.transform, "Icon", Vector2.Zero, new Vector2(side, side)), icon, ink);
+            return b;
+        }
+        // Centre picture and label together as one group.
+        float textWidth = label.Length * fontSize * 0.62f;
+        float gap = fontSize * 0.35f;
+        float left = -(side + gap + textWidth) / 2f;
+        Picture(Centered(face.transform, "Icon", new Vector2(left + side / 2f, 0f), new Vector2(side, side)), icon, ink);
+        // Capitals sit high in their line; a small drop lines them up with the picture.
+        var labelRt = Centered(face.transform, "Label", new Vector2(left + side + gap + textWidth / 2f, -fontSize * 0.06f), new Vector2(textWidth + 40f, h));
+        LabelOn(labelRt, label, fontSize, ink);
+        return b;
+    }
+
+    /// <summary>A round button with a glyph (close and the like).</summary>
     public static Button RoundButton(RectTransform rt, string glyph, Color fill, Color ink, Action? onClick)
     {
-        var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = UiStyle.Disc;
-        img.color = fill;
-        var b = rt.gameObject.AddComponent<Button>();
-        b.targetGraphic = img;
-        b.pressedColor = new Color(0.85f, 0.85f, 0.85f, 1f);
-        if (onClick is not null) b.onClick.AddListener(onClick);
-        Label(rt.transform, "Glyph", glyph, rt.sizeDelta.Y * 0.5f, ink);
-        var feel = rt.gameObject.AddComponent<ButtonFeel>();
-        feel.button = b;
+        var b = Candy(rt, UiStyle.Disc, ImageType.Simple, fill, onClick, out var face);
+        Label(face.transform, "Glyph", glyph, rt.sizeDelta.Y * 0.5f, ink);
         return b;
     }
 
-    /// <summary>A horizontal bar: a rounded track with a fill that the slider drives, not draggable.</summary>
+    /// <summary>A round button showing a picture (pause, settings, shop), tinted with the ink.</summary>
+    public static Button RoundIconButton(RectTransform rt, Sprite icon, Color fill, Color ink, Action? onClick)
+    {
+        var b = Candy(rt, UiStyle.Disc, ImageType.Simple, fill, onClick, out var face);
+        float side = (rt.sizeDelta.Y - Lip) * 0.5f;
+        Picture(Centered(face.transform, "Icon", Vector2.Zero, new Vector2(side, side)), icon, ink);
+        return b;
+    }
+
+    private static Button Candy(RectTransform rt, Sprite sprite, ImageType type, Color fill, Action? onClick, out Image face)
+    {
+        var lip = rt.gameObject.AddComponent<Image>();
+        lip.sprite = sprite;
+        lip.type = type;
+        lip.color = ButtonFeel.LipOf(fill);
+        var faceRt = Rect(rt.transform, "Face", Vector2.Zero, Vector2.One, Center, new Vector2(0f, Lip / 2f), new Vector2(0f, -Lip));
+        face = faceRt.gameObject.AddComponent<Image>();
+        face.sprite = sprite;
+        face.type = type;
+        face.color = fill;
+        // The lip takes the pointer so the whole button, lip included, answers.
+        face.raycastTarget = false;
+        var b = rt.gameObject.AddComponent<Button>();
+        b.targetGraphic = face;
+        b.highlightedColor = Color.white;
+        b.pressedColor = new Color(0.9f, 0.9f, 0.9f, 1f);
+        b.disabledColor = new Color(0.75f, 0.75f, 0.75f, 0.6f);
+        if (onClick is not null) b.onClick.AddListener(onClick);
+        var feel = rt.gameObject.AddComponent<ButtonFeel>();
+        feel.button = b;
+        feel.lip = lip;
+        feel.face = faceRt;
+        return b;
+    }
+
+    /// <summary>A horizontal bar: a pill track with a fill that the slider drives, not draggable.</summary>
     public static Slider Bar(RectTransform rt, Color track, Color fill, out Image fillImage)
     {
-        Panel(rt, track).raycastTarget = false;
+        var trackImg = Panel(rt, track);
+        trackImg.sprite = UiStyle.Pill;
+        trackImg.raycastTarget = false;
+        float inset = MathF.Min(12f, rt.sizeDelta.Y * 0.25f);
         var area = Stretch(rt.transform, "Fill Area");
-        area.sizeDelta = new Vector2(-12f, -12f);
+        area.sizeDelta = new Vector2(-inset, -inset);
         var fillRt = Stretch(area.transform, "Fill");
         fillImage = Panel(fillRt, fill);
+        fillImage.sprite = UiStyle.Pill;
         fillImage.raycastTarget = false;
         var s = rt.gameObject.AddComponent<Slider>();
         s.fillRect = fillRt;
@@ -130,37 +182,63 @@ public static class UiBuild
     }
 
     /// <summary>
-    /// A pill showing one of the purse's counts: a coloured disc with the currency's glyph and the amount, bound to
-    /// the purse by <see cref="AssignText"/>. With <paramref name="onClick"/> it opens that currency's shop tab.
+    /// A pill showing one of the purse's counts: the currency's icon overlapping its left end and the amount, bound
+    /// to the purse by <see cref="AssignText"/>. With <paramref name="onClick"/> it opens that currency's shop tab
+    /// and carries a "+" badge at its right end.
     /// </summary>
     public static Text CurrencyBar(Transform parent, string name, AssignType type, Vector2 anchor, Vector2 pos, Action? onClick, out RectTransform iconRect)
     {
-        var rt = At(parent, name, anchor, pos, new Vector2(250f, 76f));
+        var rt = At(parent, name, anchor, pos, new Vector2(250f, 72f));
         var plate = Panel(rt, UiStyle.HudPlate);
+        plate.sprite = UiStyle.Pill;
+        var icon = type switch
+        {
+            AssignType.COIN => UiPictures.Coin,
+            AssignType.DIAMOND => UiPictures.Diamond,
+            _ => UiPictures.Jar,
+        };
+        iconRect = At(rt.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(-14f, 0f), new Vector2(84f, 84f));
+        iconRect.pivot = new Vector2(0f, 0.5f);
+        Picture(iconRect, UiPictures.Sprite(icon));
+        float right = 16f;
         if (onClick is not null)
         {
             var b = rt.gameObject.AddComponent<Button>();
             b.targetGraphic = plate;
+            b.highlightedColor = new Color(1.25f, 1.25f, 1.35f, 1f);
             b.onClick.AddListener(onClick);
             rt.gameObject.AddComponent<ButtonFeel>().button = b;
+            var plus = At(rt.transform, "Plus", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(52f, 52f));
+            Disc(plus, UiStyle.Mint);
+            Label(plus.transform, "Glyph", "+", 40f, UiStyle.White);
+            right = 64f;
         }
         else plate.raycastTarget = false;
-        var (color, glyph) = type switch
-        {
-            AssignType.COIN => (UiStyle.Coin, "C"),
-            AssignType.DIAMOND => (UiStyle.Diamond, "D"),
-            _ => (UiStyle.Jar, "J"),
-        };
-        iconRect = At(rt.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(64f, 64f));
-        iconRect.pivot = new Vector2(0f, 0.5f);
-        Disc(iconRect, color);
-        Label(iconRect.transform, "Glyph", glyph, 34f, UiStyle.Ink);
-        var labelRt = Rect(rt.transform, "Amount", Vector2.Zero, Vector2.One, Center, new Vector2(36f, 0f), new Vector2(-84f, 0f));
+        var labelRt = Rect(rt.transform, "Amount", Vector2.Zero, Vector2.One, Center, new Vector2((70f - right) / 2f, 0f), new Vector2(-(70f + right), 0f));
         var text = LabelOn(labelRt, "0", UiStyle.Body, UiStyle.White);
         var assign = rt.gameObject.AddComponent<AssignText>();
         assign.assignType = type;
         assign.textToAssign = text;
         return text;
+    }
+
+    /// <summary>A soft shadow for a panel of <paramref name="size"/> at <paramref name="pos"/>; make it just before the panel.</summary>
+    public static Image Shade(Transform parent, Vector2 pos, Vector2 size)
+    {
+        var rt = Centered(parent, "Shadow", pos + new Vector2(0f, -14f), size + new Vector2(70f, 70f));
+        var img = Panel(rt, new Color(1f, 1f, 1f, 0.5f));
+        img.sprite = UiStyle.Shadow;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A label with a soft dark copy under it, readable over any room.</summary>
+    public static Text ShadowLabel(RectTransform rt, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var shadowRt = Rect(rt.transform, "Shadow", Vector2.Zero, Vector2.One, Center, new Vector2(0f, -size * 0.06f), Vector2.Zero);
+        LabelOn(shadowRt, text, size, new Color(0.1f, 0.06f, 0.16f, 0.45f), align);
+        var mainRt = Stretch(rt.transform, "Text");
+        return LabelOn(mainRt, text, size, color, align);
     }
 
     /// <summary>A screen's root under the canvas: full size, marked with its category, fading in when shown.</summary>
@@ -180,15 +258,27 @@ public static class UiBuild
         return go;
     }
 
-    /// <summary>A centred cream card with a title, the usual body of an overlay screen.</summary>
-    public static RectTransform Card(Transform parent, string name, Vector2 size, string title)
+    /// <summary>
+    /// A centred cream card on a soft shadow, with a title and a short accent stripe under it: the usual body of an
+    /// overlay screen. Its content goes under the returned rectangle, which settles in when the screen is shown.
+    /// </summary>
+    public static RectTransform Card(Transform parent, string name, Vector2 size, string title, Color? accent = null)
     {
         var card = Centered(parent, name, Vector2.Zero, size);
-        Panel(card, UiStyle.Paper);
+        var shadow = Rect(card.transform, "Shadow", Vector2.Zero, Vector2.One, Center, new Vector2(0f, -14f), new Vector2(70f, 70f));
+        var shade = Panel(shadow, new Color(1f, 1f, 1f, 0.5f));
+        shade.sprite = UiStyle.Shadow;
+        shade.raycastTarget = false;
+        var body = Stretch(card.transform, "Body");
+        Panel(body, UiStyle.Paper);
         if (title.Length > 0)
         {
-            var titleRt = Rect(card.transform, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(-80f, 90f));
+            var titleRt = Rect(card.transform, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(-80f, 84f));
             LabelOn(titleRt, title, UiStyle.Title, UiStyle.Ink);
+            var stripe = Rect(card.transform, "Accent", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -124f), new Vector2(120f, 10f));
+            var img = Panel(stripe, accent ?? UiStyle.Primary);
+            img.sprite = UiStyle.Pill;
+            img.raycastTarget = false;
         }
         var appear = parent.gameObject.GetComponent<ScreenAppear>();
         if (appear is not null) appear.card = card.transform;

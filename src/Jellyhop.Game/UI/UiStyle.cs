@@ -14,7 +14,7 @@ public static class UiStyle
     public static readonly Color InkSoft = new(0.36f, 0.32f, 0.45f);
     public static readonly Color Paper = new(1f, 0.97f, 0.92f);
     public static readonly Color PaperShade = new(0.93f, 0.88f, 0.82f);
-    public static readonly Color Dim = new(0.08f, 0.06f, 0.12f, 0.62f);
+    public static readonly Color Dim = new(0.1f, 0.08f, 0.2f, 0.6f);
     public static readonly Color Primary = new(1f, 0.48f, 0.35f);
     public static readonly Color Secondary = new(0.36f, 0.55f, 0.94f);
     public static readonly Color Mint = new(0.24f, 0.78f, 0.63f);
@@ -36,9 +36,13 @@ public static class UiStyle
     public const float Radius = 28f;
 
     /// <summary>White rounded rectangle, nine-sliced: panels, buttons, bars.</summary>
-    public static readonly Sprite Rounded = new("ui/rounded", 64, 64, new Vector4(24, 24, 24, 24));
+    public static readonly Sprite Rounded = UiPictures.Sprite(UiPictures.Rounded)!;
+    /// <summary>White pill for thin bars and tracks (a tighter corner).</summary>
+    public static readonly Sprite Pill = UiPictures.Sprite(UiPictures.Pill)!;
     /// <summary>White disc: icons, the timer ring, the pause button.</summary>
-    public static readonly Sprite Disc = new("ui/disc", 128, 128);
+    public static readonly Sprite Disc = UiPictures.Sprite(UiPictures.Disc)!;
+    /// <summary>Soft black shadow, nine-sliced under cards.</summary>
+    public static readonly Sprite Shadow = UiPictures.Sprite(UiPictures.Shadow)!;
 
     private static readonly Dictionary<string, Sprite> pictures = new(StringComparer.Ordinal);
 
@@ -48,6 +52,7 @@ public static class UiStyle
     public static Sprite? Picture(string? id)
     {
         if (string.IsNullOrEmpty(id)) return null;
+        if (UiPictures.Sprite(id) is { } known) return known;
         if (!pictures.TryGetValue(id, out var s))
         {
             s = new Sprite(id, 256, 256);

@@ -37,7 +37,7 @@ public sealed class HudTests
         Assert.NotEqual(Vector3.One, hud.coinIcon!.transform.localScale);
         m.host.Seconds(0.5f);
         Assert.Equal(Vector3.One, hud.coinIcon.transform.localScale);
-        Assert.Equal(1, hud.coinIcon.transform.childCount); // its glyph: the copies are gone
+        Assert.Equal(0, hud.coinIcon.transform.childCount); // the copies are gone
     }
 
     [Fact]
