@@ -20,6 +20,9 @@ namespace Jellyhop.Screens;
 ///   do NAME         run a named game action (see ScriptActions)
 ///   quit
 /// Prints a summary a CI script can check and exits non-zero when a shot is blank or no frame was shown.
+/// The game starts on the stored selection; --level ROOM:MODE:N (room index 0-2 or name without spaces, Day or
+/// Night, zero-based level id), --character N and --skin N choose another, --fresh starts from an empty store, --data-dir DIR keeps the store
+/// there (runs side by side need one each).
 /// </summary>
 public static class Program
 {
@@ -30,6 +33,8 @@ public static class Program
         bool testScene = true;
         int maxFrames = 3600;
         int width = 1280, height = 720;
+        Selection? selection = null;
+        int character = -1, skin = -1;
         bool fresh = false;
         string dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-screens");
         for (int i = 0; i < args.Length; i++)
@@ -43,10 +48,16 @@ public static class Program
                 case "--test-scene": testScene = true; break;
                 case "--max-frames" when i + 1 < args.Length: maxFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--size" when i + 1 < args.Length && TrySize(args[i + 1], out width, out height): i++; break;
-                case "--data-dir" when i + 1 < args.Length: dataDir = args[++i]; break;
+                case "--level" when i + 1 < args.Length:
+                    if (!Selection.TryParse(args[++i], out var sel)) { Console.Error.WriteLine($"screens: '{args[i]}' is not ROOM:Day|Night:LEVEL (room 0-2 or Kitchen, LivingRoom, Attic)"); return 64; }
+                    selection = sel;
+                    break;
+                case "--character" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int c): character = c; i++; break;
+                case "--skin" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int k): skin = k; i++; break;
                 case "--fresh": fresh = true; break;
+                case "--data-dir" when i + 1 < args.Length: dataDir = Path.GetFullPath(args[++i]); break;
                 default:
-                    Console.Error.WriteLine($"screens: unknown option '{args[i]}' (--script S, --script-file F, --out DIR, --game, --test-scene, --max-frames N, --size WxH, --data-dir DIR, --fresh)");
+                    Console.Error.WriteLine($"screens: unknown option '{args[i]}' (--script S, --script-file F, --out DIR, --game, --test-scene, --max-frames N, --size WxH, --level ROOM:MODE:N, --character N, --skin N, --fresh, --data-dir DIR)");
                     return 64;
             }
         }
@@ -55,7 +66,7 @@ public static class Program
         catch (FormatException e) { Console.Error.WriteLine("screens: " + e.Message); return 64; }
 
         // A fresh run starts from a first start: an empty purse, the first level, default settings.
-        if (fresh && Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        if (fresh && Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir, width = width, height = height }, out string error);
         if (host == null)
         {
@@ -64,6 +75,11 @@ public static class Program
             return 2;
         }
         Console.WriteLine("screens.window_opened: 1");
+        // A store the game has never seen is wiped on first start; a seeded selection marks it as a returning player's.
+        if (selection != null || character >= 0 || skin >= 0) Prefs.SetInt(Jellyhop.Game.PrefKeys.FirstUser, 1);
+        selection?.Store();
+        if (character >= 0) Prefs.SetInt(Jellyhop.Game.PrefKeys.SelectedPlayer, character);
+        if (skin >= 0) Prefs.SetInt(Jellyhop.Game.PrefKeys.CurrentPlayerSkin(character >= 0 ? character : Prefs.GetInt(Jellyhop.Game.PrefKeys.SelectedPlayer, 0)), skin);
         Boot.Start(host, testScene);
         var runner = new ScriptRunner(steps, outDir);
         host.BeforeFrame += runner.BeforeFrame;
@@ -174,4 +190,38 @@ internal readonly record struct Step(string verb, int n, float x, float y, KeyCo
 
     private static float Float(string s, string step) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v)
         ? v : throw new FormatException($"'{s}' in '{step}' is not a number");
+}
+
+/// <summary>A room, mode and level to start on, written into the store the game reads its selection from.</summary>
+internal readonly record struct Selection(int room, bool night, int level)
+{
+    private static readonly string[] Names = ["Kitchen", "Living Room", "Attic"];
+
+    public static bool TryParse(string text, out Selection selection)
+    {
+        selection = default;
+        var p = text.Split(':');
+        if (p.Length != 3) return false;
+        int room = Array.FindIndex(Names, n => string.Equals(n.Replace(" ", ""), p[0].Replace(" ", "").Replace("_", ""), StringComparison.OrdinalIgnoreCase));
+        if (room < 0 && !(int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out room) && room < Names.Length)) return false;
+        bool night;
+        if (string.Equals(p[1], "Night", StringComparison.OrdinalIgnoreCase)) night = true;
+        else if (string.Equals(p[1], "Day", StringComparison.OrdinalIgnoreCase)) night = false;
+        else return false;
+        if (!int.TryParse(p[2], NumberStyles.None, CultureInfo.InvariantCulture, out int level)) return false;
+        selection = new Selection(room, night, level);
+        return true;
+    }
+
+    public void Store()
+    {
+        string name = Names[room];
+        Prefs.SetInt(Jellyhop.Game.PrefKeys.SelectedTheme, room);
+        Prefs.SetString(Jellyhop.Game.PrefKeys.SelectedThemeName, name);
+        Prefs.SetString(Jellyhop.Game.PrefKeys.CurrentMode, night ? "Night" : "Day");
+        Prefs.SetInt(Jellyhop.Game.PrefKeys.NightSwitch(name), night ? 1 : 0);
+        Prefs.SetInt(Jellyhop.Game.PrefKeys.CurrentLevelID, level);
+        Prefs.SetInt(Jellyhop.Game.PrefKeys.CurrentLevel(night, name), level);
+        Prefs.SetInt(Jellyhop.Game.PrefKeys.LevelUnlock(room, night, level), 1);
+    }
 }

@@ -40,6 +40,9 @@ public static class GamePictures
 
     private static readonly Color Ink = new(0.12f, 0.1f, 0.15f);
 
+    /// <summary>The icon colour of a powerup ("speed", "shield", …), so the pickup in the level matches its icon; white when unknown.</summary>
+    public static Color PowerupColor(string type) => Powerups.TryGetValue(type, out var pu) ? pu.color : Color.white;
+
     /// <summary>The recipe of a picture id, or null when no such picture exists.</summary>
     public static PictureRecipe? Resolve(string id)
     {

@@ -8,17 +8,13 @@ namespace Jellyhop.Game.Levels;
 // piece's transform sits at its centre, which is what the jelly's contact reading aims its ray at.
 public static partial class LevelBuilder
 {
-    private static readonly Color PathColor = new(0.93f, 0.9f, 0.84f);
-    private static readonly Color ObstacleColor = new(0.55f, 0.36f, 0.24f);
-    private static readonly Color FloorColor = new(0.45f, 0.38f, 0.33f);
-
     private static void BuildPath(Transform root, LevelPiece p)
     {
         var go = Place(root, p, "Path", "PlayerPath", LevelLayers.PlayerPath);
         go.isStatic = true;
         go.transform.localScale = p.size;
         Box(go, Vector3.One, trigger: false);
-        LevelLooks.Solid(go, PrimitiveType.Cube, ColorOf(p, PathColor));
+        LevelLooks.Path(go, p.size, p.position.Y);
     }
 
     private static void BuildGap(Transform root, LevelPiece p)
@@ -35,7 +31,7 @@ public static partial class LevelBuilder
         floor.isStatic = true;
         floor.transform.localScale = new Vector3(length, 1f, 16f);
         Box(floor, Vector3.One, trigger: false);
-        LevelLooks.Solid(floor, PrimitiveType.Cube, FloorColor);
+        // The floor is drawn by the room dressing.
 
         var plane = Child(root, "DeathPlane", new Vector3(mid, floorY - LevelKit.DeathPlaneDrop, 0f), "DeathPlane");
         Box(plane, new Vector3(length + 40f, 2f, 60f), trigger: true);
@@ -49,29 +45,29 @@ public static partial class LevelBuilder
         if (trigger)
         {
             Box(go, p.size, trigger: true);
-            LevelLooks.Sized(go, PrimitiveType.Cube, ColorOf(p, new Color(0.8f, 0.3f, 0.3f, 0.6f)), p.size);
+            LevelLooks.Piece(go, PieceLook.ObstacleVolume, p.size);
         }
         else
         {
             go.transform.localScale = p.size;
             Box(go, Vector3.One, trigger: false);
-            LevelLooks.Solid(go, PrimitiveType.Cube, ColorOf(p, ObstacleColor));
+            LevelLooks.Piece(go, PieceLook.Obstacle, p.size);
         }
     }
 
     private static void BuildHazard(Transform root, LevelPiece p)
     {
-        var (tag, solidByDefault, look, color) = p.Type switch
+        var (tag, solidByDefault, look) = p.Type switch
         {
-            "cutter" => ("Cutter", false, PrimitiveType.Cylinder, new Color(0.75f, 0.78f, 0.82f)),
-            "cactus" => ("Cactus", true, PrimitiveType.Capsule, new Color(0.25f, 0.6f, 0.3f)),
-            "burner" => ("GasBurner", false, PrimitiveType.Cylinder, new Color(0.2f, 0.45f, 1f)),
-            _ => ("Death", false, PrimitiveType.Cube, new Color(0.35f, 0.1f, 0.1f)),
+            "cutter" => ("Cutter", false, PieceLook.Cutter),
+            "cactus" => ("Cactus", true, PieceLook.Cactus),
+            "burner" => ("GasBurner", false, PieceLook.Burner),
+            _ => ("Death", false, PieceLook.DeathVolume),
         };
         bool trigger = p.Trigger ?? !solidByDefault;
         var go = Place(root, p, p.Type switch { "cutter" => "Cutter", "cactus" => "Cactus", "burner" => "Burner", _ => "Death" }, tag);
         Box(go, p.size, trigger);
-        LevelLooks.Sized(go, look, color, p.size);
+        LevelLooks.Piece(go, look, p.size);
         if (tag == "Cutter")
         {
             // The blobs of a sliced jelly burst at the jelly's own height above the path, not at the cutter's top.
@@ -95,7 +91,6 @@ public static partial class LevelBuilder
             var w = Child(jar.transform, name, centre, "Jar", layer);
             w.transform.localScale = size;
             Box(w, Vector3.One, trigger: false);
-            LevelLooks.Solid(w, PrimitiveType.Cube, new Color(0.75f, 0.9f, 1f, 0.35f));
         }
         Wall("Floor", new Vector3(0f, bottom + t * 0.5f, 0f), new Vector3(s.X, t, s.Z));
         Wall("NearWall", new Vector3(-(s.X - t) * 0.5f, 0f, 0f), new Vector3(t, s.Y, s.Z));
@@ -107,9 +102,11 @@ public static partial class LevelBuilder
         var restore = Child(jar.transform, "RestorePoint", new Vector3(0f, bottom + catchHeight * 0.5f, 0f), "RestorePoint");
         Box(restore, new Vector3(s.X - 2f * t, catchHeight, s.Z - 2f * t), trigger: true);
 
+        // The glass is drawn whole on the jar; its walls are bodies only.
+        LevelLooks.Piece(jar, PieceLook.Jar, s);
         var liquid = Child(jar.transform, "Liquid", new Vector3(0f, bottom + t, 0f));
         var fill = Child(liquid.transform, "Fill", new Vector3(0f, s.Y * 0.35f, 0f));
-        LevelLooks.Sized(fill, PrimitiveType.Cube, new Color(0.4f, 0.9f, 0.5f, 0.8f), new Vector3(s.X - 2f * t, s.Y * 0.7f, s.Z - 2f * t));
+        LevelLooks.Piece(fill, PieceLook.JarFill, new Vector3(s.X - 2f * t - 0.02f, s.Y * 0.7f, s.Z - 2f * t - 0.02f));
         anim.jellyLiquid = liquid;
         anim.jellyParticle = LevelLooks.Particles(jar.transform, "Bubbles", new Vector3(0f, 0f, 0f), new Color(0.6f, 1f, 0.7f), active: true);
     }
@@ -120,7 +117,7 @@ public static partial class LevelBuilder
         Box(go, p.size, trigger: true);
         go.AddComponent<CheckRevivePoint>();
         var flag = Child(go.transform, "Flag", new Vector3(0f, LevelKit.PathTop - p.position.Y + 0.9f, -0.8f));
-        LevelLooks.Sized(flag, PrimitiveType.Cylinder, new Color(1f, 0.85f, 0.2f), new Vector3(0.08f, 1.8f, 0.08f));
+        LevelLooks.Piece(flag, PieceLook.Checkpoint, new Vector3(0.08f, 1.8f, 0.08f));
     }
 
     private static void BuildCollectable(Transform root, LevelPiece p)
@@ -130,31 +127,33 @@ public static partial class LevelBuilder
         var c = go.AddComponent<Collectable>();
         c.collectableType = p.Type switch { "coin" => CollectableType.COIN, "diamond" => CollectableType.DIAMOND, _ => CollectableType.JAR };
         c.collectAmount = p.Amount ?? 1;
-        var (shape, color) = c.collectableType switch
+        var look = c.collectableType switch
         {
-            CollectableType.COIN => (PrimitiveType.Cylinder, new Color(1f, 0.8f, 0.1f)),
-            CollectableType.DIAMOND => (PrimitiveType.Sphere, new Color(0.3f, 0.8f, 1f)),
-            _ => (PrimitiveType.Capsule, new Color(0.5f, 1f, 0.6f)),
+            CollectableType.COIN => PieceLook.Coin,
+            CollectableType.DIAMOND => PieceLook.Diamond,
+            _ => PieceLook.JarPickup,
         };
-        LevelLooks.Sized(go, shape, color, p.size * 0.8f);
+        LevelLooks.Piece(go, look, p.size * 0.8f);
     }
 
     private static void BuildPowerup(Transform root, LevelPiece p)
     {
-        var (tag, color) = p.Type switch
+        var tag = p.Type switch
         {
-            "speed" => ("SpeedIncrease", new Color(1f, 0.5f, 0.1f)),
-            "shield" => ("Shield", new Color(0.3f, 0.6f, 1f)),
-            "magnet" => ("Magnet", new Color(0.9f, 0.2f, 0.3f)),
-            "lights" => ("LightPowerUp", new Color(1f, 1f, 0.6f)),
-            "multijump" => ("Multijump", new Color(0.6f, 0.3f, 1f)),
-            _ => ("UnlimitedJump", new Color(0.2f, 1f, 0.7f)),
+            "speed" => "SpeedIncrease",
+            "shield" => "Shield",
+            "magnet" => "Magnet",
+            "lights" => "LightPowerUp",
+            "multijump" => "Multijump",
+            _ => "UnlimitedJump",
         };
+        // The pickup and its burst wear the colour of the powerup's icon.
+        var color = GamePictures.PowerupColor(p.Type ?? "unlimited");
         var go = Place(root, p, tag, tag);
         Box(go, p.size, trigger: true);
         var vfx = go.AddComponent<PowerupPickupVFX>();
         vfx.powerupVFX = LevelLooks.Particles(go.transform, "PickupBurst", Vector3.Zero, color, active: false);
-        LevelLooks.Sized(go, PrimitiveType.Sphere, color, p.size * 0.8f);
+        LevelLooks.Piece(go, PieceLook.Powerup, p.size * 0.8f, p.Type);
     }
 
     private static void BuildLaunchPad(Transform root, LevelPiece p)
@@ -163,7 +162,7 @@ public static partial class LevelBuilder
         go.transform.localScale = p.size;
         Box(go, Vector3.One, trigger: false);
         go.AddComponent<ForceJump>();
-        LevelLooks.Solid(go, PrimitiveType.Cube, new Color(0.95f, 0.3f, 0.6f));
+        LevelLooks.Piece(go, PieceLook.LaunchPad, p.size);
     }
 
     private static void BuildLock(Transform root, LevelPiece p)
@@ -171,6 +170,7 @@ public static partial class LevelBuilder
         var go = Place(root, p, "Lock");
         Box(go, p.size, trigger: true);
         go.AddComponent<LockControl>().willReduceHealth = p.WillReduceHealth ?? true;
+        LevelLooks.Piece(go, PieceLook.Lock, p.size);
     }
 
     private static void BuildRoller(Transform root, LevelPiece p)
@@ -190,7 +190,7 @@ public static partial class LevelBuilder
         var ball = roller.AddComponent<SphereCollider>();
         ball.radius = LevelKit.RollerRadius;
         roller.AddComponent<StopMoving>().rollAnim = manage;
-        LevelLooks.Sized(roller, PrimitiveType.Cylinder, new Color(0.85f, 0.7f, 0.5f), new Vector3(0.9f, 0.9f, 1.6f), Mathf.Euler(90f, 0f, 0f));
+        LevelLooks.Piece(roller, PieceLook.Roller, new Vector3(0.9f, 0.9f, 1.6f));
 
         manage.animDuration = duration;
         manage.animMover = LevelLooks.MoveAnimation(mover, travel, duration);
@@ -214,7 +214,7 @@ public static partial class LevelBuilder
         body.mass = 0.5f;
         Box(bottle, LevelKit.BottleSize, trigger: false);
         bottle.AddComponent<BreakableBottle>().breaker = breaker;
-        LevelLooks.Sized(bottle, PrimitiveType.Cylinder, new Color(0.3f, 0.7f, 0.4f, 0.7f), LevelKit.BottleSize);
+        LevelLooks.Piece(bottle, PieceLook.Bottle, LevelKit.BottleSize);
 
         breaker.bottleRB = body;
         breaker.parentObject = go.transform;
@@ -244,8 +244,8 @@ public static partial class LevelBuilder
         var end = go.AddComponent<LevelEnd>();
         end.particles = LevelLooks.Particles(go.transform, "Confetti", Vector3.Zero, new Color(1f, 0.9f, 0.3f), active: false);
         spawn.levelEndLocation = go.transform;
-        var arch = Child(go.transform, "Arch", new Vector3(0f, LevelKit.PathTop - p.position.Y + 1.5f, -0.9f));
-        LevelLooks.Sized(arch, PrimitiveType.Cube, new Color(0.3f, 0.9f, 0.4f), new Vector3(0.2f, 3f, 0.2f));
+        var arch = Child(go.transform, "Arch", new Vector3(0f, LevelKit.PathTop - p.position.Y + 2f, 0f));
+        LevelLooks.Piece(arch, PieceLook.LevelEnd, new Vector3(1f, 4f, LevelKit.PathDepth));
     }
 
     private static void BuildStart(Transform root, SpawnPoint spawn, LevelPiece p)
@@ -254,11 +254,10 @@ public static partial class LevelBuilder
         spawn.spawnLocation = go.transform;
         // The start jar around the spawned jelly; its lid swings open when play starts.
         var jar = Child(go.transform, "StartJar", new Vector3(0f, LevelKit.PathTop - p.position.Y, 0f));
-        LevelLooks.Sized(Child(jar.transform, "Glass", new Vector3(0f, p.size.Y * 0.5f, -0.01f)), PrimitiveType.Cylinder,
-            new Color(0.75f, 0.9f, 1f, 0.3f), p.size);
+        LevelLooks.Piece(Child(jar.transform, "Glass", new Vector3(0f, p.size.Y * 0.5f, -0.01f)), PieceLook.StartJar, p.size);
         var hinge = Child(jar.transform, "LidHinge", new Vector3(-p.size.X * 0.5f, p.size.Y, 0f));
-        LevelLooks.Sized(Child(hinge.transform, "Lid", new Vector3(p.size.X * 0.5f, 0.05f, 0f)), PrimitiveType.Cylinder,
-            new Color(0.9f, 0.4f, 0.3f), new Vector3(p.size.X * 1.05f, 0.1f, p.size.Z * 1.05f));
+        LevelLooks.Piece(Child(hinge.transform, "Lid", new Vector3(p.size.X * 0.5f, 0.05f, 0f)), PieceLook.StartLid,
+            new Vector3(p.size.X * 1.05f, 0.1f, p.size.Z * 1.05f));
         spawn.jarAnimObject = hinge.transform;
     }
 

@@ -85,10 +85,14 @@ public static partial class LevelBuilder
                 minX = MathF.Min(minX, b.min.X);
                 maxX = MathF.Max(maxX, b.max.X);
                 if (p.kind == PieceKind.Path) lowestPath = MathF.Min(lowestPath, b.min.Y);
-                BuildPiece(root.transform, spawn, p);
             }
             float floor = file.Floor ?? lowestPath - LevelKit.FloorDrop;
+            // The room comes from the level's name; the furniture under the path reaches down to the floor.
+            LevelLooks.UseRoomOf(name);
+            LevelLooks.floorY = floor;
+            for (int i = 0; i < file.Pieces.Count; i++) BuildPiece(root.transform, spawn, file.Pieces[i]);
             BuildFloor(root.transform, minX, maxX, floor);
+            LevelLooks.DressRoom(root.transform, minX, maxX);
             return root;
         }
         catch (Exception ex) when (ex is not LevelFileException)

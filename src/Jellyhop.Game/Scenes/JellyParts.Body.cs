@@ -61,12 +61,27 @@ public static partial class JellyParts
         ball.radius = 0.25f;
         ball.isTrigger = true;
         root.AddComponent<Splash>().splashOnGRoundPrefab = Template.Find(StainName) ?? Template.Register(StainName, BuildStain);
+        Decal(root, s_blob ??= Mesh.Sphere(0.25f, 12, 8), 0.92f);
     }
 
     private static GameObject BuildStain()
     {
         var stain = new GameObject(StainName);
         stain.transform.localScale = new Vector3(1f, 0.02f, 1f);
+        Decal(stain, s_stain ??= Mesh.Cylinder(0.42f, 1f, 20), 0.8f);
         return stain;
+    }
+
+    private static Mesh? s_blob, s_stain;
+    private static readonly Dictionary<float, Material> s_decals = new();
+
+    /// <summary>A flat mark in the jelly's splash colour: the tint ("_TintColor") is set per blob when it is thrown.</summary>
+    private static void Decal(GameObject go, Mesh mesh, float alpha)
+    {
+        if (!s_decals.TryGetValue(alpha, out var m))
+            s_decals[alpha] = m = new Material(ShaderKind.Decal, "jelly splash") { color = new Color(1f, 1f, 1f, alpha) };
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.sharedMaterial = m;
     }
 }

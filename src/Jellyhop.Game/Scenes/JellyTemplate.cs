@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jellyhop.Engine;
+using Jellyhop.Game.Content.Characters;
 
 namespace Jellyhop.Game;
 
@@ -34,7 +35,8 @@ public static class JellyTemplate
         }
         var trails = new GameObject("Trails");
         trails.transform.SetParent(root.transform, false);
-        trails.transform.localPosition = new Vector3(-0.4f, 0f, 0f);
+        trails.transform.localPosition = new Vector3(-0.3f, -0.25f, 0f);
+        AddTrail(trails);
 
         var lightObj = new GameObject("JellyLight");
         lightObj.transform.SetParent(root.transform, false);
@@ -50,11 +52,42 @@ public static class JellyTemplate
         controller.m_Trails = trails;
         controller.jellyLight = light;
         JellyParts.Attach(root, controller);
+
+        // The squash reads the body's own vertical speed: measuring the model would see the roll and the mass
+        // scale as movement.
+        var body = root.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            Func<float> vy = () => body.velocity.Y;
+            for (int i = 0; i < models.Length; i++)
+            {
+                var squash = models[i].GetComponent<JellySquash>();
+                if (squash != null) squash.verticalVelocity = vy;
+            }
+        }
         return root;
     }
 
-    /// <summary>The look of one character, first skin; the controller applies the chosen skin to it.</summary>
-    public static GameObject BuildModel(int characterId) => PlaceholderJelly.Build(characterId, 0);
+    /// <summary>The model of one character in its first skin; the controller puts the chosen skin on it.</summary>
+    public static GameObject BuildModel(int characterId) => JellyModels.Build(characterId, 0);
+
+    /// <summary>Droplets shed behind the rolling jelly, left where they fall; the skin gives them its splash colour.</summary>
+    private static void AddTrail(GameObject trails)
+    {
+        var ps = trails.AddComponent<ParticleSystem>();
+        ps.loop = true;
+        ps.duration = 1f;
+        ps.rateOverTime = 22f;
+        ps.startLifetimeMin = 0.25f; ps.startLifetimeMax = 0.5f;
+        ps.startSpeedMin = 0.2f; ps.startSpeedMax = 0.7f;
+        ps.startSizeMin = 0.05f; ps.startSizeMax = 0.11f;
+        ps.gravityModifier = 0.6f;
+        ps.shape = ParticleShape.Sphere;
+        ps.shapeRadius = 0.15f;
+        ps.endSizeMultiplier = 0.2f;
+        ps.endColorMultiplier = new Color(1f, 1f, 1f, 0f);
+        ps.maxParticles = 32;
+    }
 
     private static GameObject BuildSplash()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jellyhop.Engine;
+using Jellyhop.Game.Content.Rooms;
 
 namespace Jellyhop.Game;
 
@@ -30,10 +31,10 @@ public static class MainScene
         var cam = camObj.AddComponent<Camera>();
         cam.fieldOfView = CameraFieldOfView;
         // The room's sky and shadow colour come with the selection, which survives the reload that builds us.
-        var room = RoomLook.Of(LoadLevelData.currentThemeID, LoadLevelData.CurrentIsNight());
+        bool night = LoadLevelData.CurrentIsNight();
+        var room = RoomPalette.For(RoomPalette.Rooms[Math.Clamp(LoadLevelData.currentThemeID, 0, RoomPalette.Rooms.Length - 1)], night);
         cam.backgroundColor = room.background;
-        RenderSettings.backgroundColor = room.background;
-        RenderSettings.ambientLight = room.ambient;
+        RoomDresser.ApplyAtmosphere(room);
         var follow = camObj.AddComponent<CameraController>();
         follow.offset = CameraOffset;
 
@@ -46,7 +47,10 @@ public static class MainScene
         fillObj.transform.position = new Vector3(0f, 4f, 4f);
         var fill = fillObj.AddComponent<Light>();
         fill.type = LightType.Point;
-        fill.intensity = 0.8f;
+        // By day a soft lift on the faces the camera sees; at night only a breath of moonlight, so the rooms
+        // stay dark and the jelly's own light carries the scene.
+        fill.color = night ? new Color(0.55f, 0.62f, 1f) : new Color(1f, 0.96f, 0.9f);
+        fill.intensity = night ? 0.25f : 0.3f;
         fill.range = 12f;
         fillObj.AddComponent<LightFollow>();
 

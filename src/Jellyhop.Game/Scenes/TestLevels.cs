@@ -38,7 +38,7 @@ public static class TestLevels
     private static GameObject Build(string name, int room, bool night, int number)
     {
         var root = new GameObject(name);
-        LevelParts.look = RoomLook.Of(room, night);
+        LevelParts.UseRoom(room, night, PathTop - 1f - 2f);
         var spawn = new GameObject("SpawnLocation");
         spawn.transform.SetParent(root.transform, false);
         spawn.transform.localPosition = new Vector3(0f, PathTop + 0.55f, 0f);

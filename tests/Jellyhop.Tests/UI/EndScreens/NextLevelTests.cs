@@ -154,14 +154,22 @@ public sealed class NextLevelTests
     {
         using var content = new ShortContent(16, 10);
         using var e = new EndScreensHost(Stored(0, 11));
-        e.Play();
-        var win = e.Win();
-        e.UntilButtons(win);
-        e.host.Click("UI/Win/WinCard/Next");
-        var rewards = Rewards;
-        e.host.Until(() => rewards.cardMoveCompleteCount == 1, 120);
-        Assert.Equal("", rewards.revealedCard!.granted);
-        Assert.Equal(0, Prefs.GetInt(PrefKeys.CurrentPlayerSkin(0), 0));
-        Assert.Contains(e.host.log, l => l.StartsWith("ERROR: ") && l.Contains("skin 3 of jelly 0"));
+        // The reward of day level 11 is skin 3; take it out of the (process-wide, cached) data for this test.
+        var jelly = JellyTypesData.Instance!.jellies[0];
+        var materials = jelly.jellySkinMaterials;
+        jelly.jellySkinMaterials = materials[..3];
+        try
+        {
+            e.Play();
+            var win = e.Win();
+            e.UntilButtons(win);
+            e.host.Click("UI/Win/WinCard/Next");
+            var rewards = Rewards;
+            e.host.Until(() => rewards.cardMoveCompleteCount == 1, 120);
+            Assert.Equal("", rewards.revealedCard!.granted);
+            Assert.Equal(0, Prefs.GetInt(PrefKeys.CurrentPlayerSkin(0), 0));
+            Assert.Contains(e.host.log, l => l.StartsWith("ERROR: ") && l.Contains("skin 3 of jelly 0"));
+        }
+        finally { jelly.jellySkinMaterials = materials; }
     }
 }
