@@ -30,6 +30,9 @@ public static class Program
             case "physics":
                 PhysicsBench.Run();
                 break;
+            case "play":
+                PlayBench.Run();
+                break;
             case "render":
                 return RenderBench.Run();
             case "audio":

@@ -102,26 +102,60 @@ public sealed partial class SoundManager : Behaviour
 
     // Playing ---------------------------------------------------------------------------------------------------
 
-    /// <summary>Plays a slot once; the routine runs on the sound manager so it outlives the caller's object.</summary>
-    public void PlaySound(Sound sound, bool isSpecialSound = false, bool autoScaleVolume = true, float maxVolumeScale = 1f) =>
-        StartCoroutine(CRPlaySound(sound, isSpecialSound, autoScaleVolume, maxVolumeScale));
+    /// <summary>Plays a slot once. Its hold window is kept here, on the sound manager, so it outlives the caller's object.</summary>
+    public void PlaySound(Sound sound, bool isSpecialSound = false, bool autoScaleVolume = true, float maxVolumeScale = 1f)
+    {
+        if (!BeginPlay(sound, isSpecialSound, autoScaleVolume, maxVolumeScale, out float hold)) return;
+        // A window ends on a later frame once its game time has passed, as a routine's wait would.
+        holds.Add(new Hold { sound = sound, endTime = Time.time + hold, frame = Time.frameCount });
+    }
 
+    /// <summary>The same play as a routine, for callers that run it on their own object.</summary>
     public IEnumerator CRPlaySound(Sound sound, bool isSpecialSound = false, bool autoScaleVolume = true, float maxVolumeScale = 1f)
     {
-        if (sound.simultaneousPlayCount >= maxSimultaneousSounds) yield break;
+        if (!BeginPlay(sound, isSpecialSound, autoScaleVolume, maxVolumeScale, out float hold)) yield break;
+        yield return new WaitForSeconds(hold);
+        sound.simultaneousPlayCount--;
+    }
+
+    private bool BeginPlay(Sound sound, bool isSpecialSound, bool autoScaleVolume, float maxVolumeScale, out float hold)
+    {
+        hold = 0f;
+        if (sound.simultaneousPlayCount >= maxSimultaneousSounds) return false;
         sound.simultaneousPlayCount++;
         float volume = maxVolumeScale;
         if (autoScaleVolume) volume /= sound.simultaneousPlayCount;
         var source = isSpecialSound && specialSfxSource ? specialSfxSource : sfxSource;
-        float hold = 0f;
         if (sound.clip is not null)
         {
             source?.PlayOneShot(sound.clip, volume);
+            // The count is a hold window of 70 % of the clip, not the clip's real end.
             hold = HoldFraction * sound.clip.length;
         }
-        // The count is a hold window of 70 % of the clip, not the clip's real end.
-        yield return new WaitForSeconds(hold);
-        sound.simultaneousPlayCount--;
+        return true;
+    }
+
+    private struct Hold
+    {
+        public Sound sound;
+        public float endTime;
+        public int frame;
+    }
+
+    // Plays inside their hold window; a list of structs so that a play costs no allocation.
+    private readonly List<Hold> holds = new(32);
+
+    public override void Update()
+    {
+        float now = Time.time;
+        int frame = Time.frameCount;
+        for (int i = holds.Count - 1; i >= 0; i--)
+        {
+            var h = holds[i];
+            if (h.frame == frame || now < h.endTime) continue;
+            h.sound.simultaneousPlayCount--;
+            holds.RemoveAt(i);
+        }
     }
 
     public void PlayMusic(Sound music, bool loop = true)

@@ -190,6 +190,8 @@ public partial class JellyController
 
     public override void OnTriggerExit(Collider other)
     {
+        // A jar taken away with its level (a revive rebuilds the level around the reforming jelly) was not left.
+        if (!other.isActiveAndEnabled) return;
         if (other.gameObject.CompareTag("RestorePoint")) isReforming = false;
     }
 

@@ -9,7 +9,7 @@ public partial class JellyController
     public bool activateSpeedIncrease, activateShield, activateMagnet, activateLights, activateMultiJump, activateUnlimitedJump;
     public GameObject? multiJumpUsedParticle;
     /// <summary>Items flying to the jelly; the same item may be listed many times.</summary>
-    public readonly List<GameObject> magnetCollectable = new();
+    public readonly List<GameObject> magnetCollectable = new(256);
 
     private enum PowerupKind { SpeedIncrease, Shield, Magnet, Lights, MultiJump, UnlimitedJump }
 

@@ -18,10 +18,12 @@ internal sealed class JellyPlay : IDisposable
     public readonly JellyController jelly;
     public readonly List<string> events = new();
 
-    public JellyPlay(string gallery, Action? stored = null, bool start = true)
+    /// <param name="gallery">A gallery level's name, or null for the first kitchen level itself.</param>
+    public JellyPlay(string? gallery, Action? stored = null, bool start = true)
     {
         g = new GameHost(stored ?? (() => Prefs.SetInt(PrefKeys.TotalCollectedJars, 10)), boot: false);
-        LevelBuilder.Register("Level.Kitchen.Day.01", LevelFileReader.Read(LevelFiles.Gallery(gallery)));
+        if (gallery is not null)
+            LevelBuilder.Register("Level.Kitchen.Day.01", LevelFileReader.Read(LevelFiles.Gallery(gallery)));
         g.host.Boot(StartupScene.BuildIndex);
         gm = g.ToLevel();
         jelly = gm.playerController!;
@@ -32,7 +34,7 @@ internal sealed class JellyPlay : IDisposable
 
     public HeadlessHost host => g.host;
     public Vector3 Position => jelly.transform.position;
-    public Rigidbody Body => jelly.rb!;
+    public Rigidbody Body => jelly.GetComponent<Rigidbody>()!;
     public GameObject Level => gm.currentLevel!;
 
     public GameObject Piece(string name) =>
@@ -51,6 +53,23 @@ internal sealed class JellyPlay : IDisposable
     {
         host.Until(() => !jelly.IsGrounded(), 30, "jelly leaves the path");
         host.Until(() => jelly.IsGrounded(), maxFrames, "jelly lands");
+    }
+
+    /// <summary>What the revive screen does after its advert: the level rebuilt, play restarted, the jelly back.</summary>
+    public void Revive()
+    {
+        gm.ResetLevel();
+        gm.StartGame();
+        jelly.CheckPointUsed();
+    }
+
+    /// <summary>Plays of a sound slot so far (the recording audio back end keeps them).</summary>
+    public int Plays(Func<SoundManager, SoundManager.Sound> slot)
+    {
+        var clip = slot(SoundManager.Instance!).clip;
+        int n = 0;
+        foreach (var shot in g.audio.shots) if (ReferenceEquals(shot.clip, clip)) n++;
+        return n;
     }
 
     public void Dispose() => g.Dispose();

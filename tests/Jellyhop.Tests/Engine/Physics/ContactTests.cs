@@ -69,6 +69,20 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_ball_falling_fast_past_a_box_side_that_stops_it_hears_the_contact()
+    {
+        // Sliding down the face at ten units a second drops the solver's points within the step; the knock still counts.
+        using var host = new HeadlessHost();
+        var box = Box("block", new Vector3(2f, -0.5f, 0), new Vector3(2, 1, 2));
+        var ball = Ball("ball", new Vector3(0.4f, 0.2f, 0), radius: 0.4f);
+        ball.velocity = new Vector3(6.5f, -10f, 0);
+        var log = Listen(ball.gameObject, "ball");
+        host.Step(8);
+        Assert.Equal(1, log.Count("enter"));
+        Assert.True(log.enterNormals[0].X < -0.9f, $"normal {log.enterNormals[0]}");
+    }
+
+    [Fact]
     public void A_ball_rolling_over_twenty_abutting_path_boxes_does_not_hop_at_the_seams()
     {
         using var host = new HeadlessHost();

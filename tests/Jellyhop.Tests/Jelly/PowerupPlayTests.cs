@@ -1,0 +1,92 @@
+using System.Numerics;
+using Jellyhop.Engine;
+using Jellyhop.Game;
+
+namespace Jellyhop.Tests.Jelly;
+
+/// <summary>Powerups picked up in play, the magnet's pull and a scripted run's repeatability.</summary>
+public sealed class PowerupPlayTests
+{
+    [Fact]
+    public void A_second_shield_picked_during_a_shield_stays_in_the_level()
+    {
+        using var p = new JellyPlay("powerup-shield");
+        p.RollTo(4.5f);
+        Assert.True(p.jelly.activateShield);
+        var second = p.Piece("SecondShield");
+        p.Step(30);
+        Assert.True(second.activeSelf);
+        Assert.True(second.GetComponent<Collider>()!.enabled);
+        Assert.Equal(1, p.gm.powerupCollectionCount);
+    }
+
+    [Fact]
+    public void An_item_the_magnet_lists_k_times_moves_k_steps_in_a_frame()
+    {
+        using var p = new JellyPlay("powerup-magnet");
+        p.Until(() => p.jelly.magnetCollectable.Count >= 3, 120, "items gathered");
+        var list = p.jelly.magnetCollectable;
+        var item = list[0];
+        int k = 0;
+        foreach (var e in list) if (e == item) k++;
+        var before = item.transform.position;
+        float gap = Vector3.Distance(before, p.Position);
+        p.Step();
+        float moved = Vector3.Distance(before, item.transform.position);
+        Assert.True(k >= 2 && k * p.jelly.magnetSpeed < gap, $"listed {k} times, {gap} away");
+        Assert.Equal(k * p.jelly.magnetSpeed, moved, 3);
+    }
+
+    [Fact]
+    public void A_triggered_roller_stopped_by_the_jelly_tumbles_under_physics()
+    {
+        using var p = new JellyPlay("roller");
+        p.Until(() => p.jelly.isDied, 240, "the roller");
+        Assert.Equal("Sliced!!!", p.gm.deathReason);
+        var pin = p.Level.GetComponentInChildren<StopMoving>()!.GetComponent<Rigidbody>()!;
+        Assert.False(pin.isKinematic);
+    }
+
+    [Fact]
+    public void A_bottle_falls_when_the_jelly_passes_and_breaks_on_the_path()
+    {
+        using var p = new JellyPlay("bottle");
+        var breaker = p.Level.GetComponentInChildren<BottleBreaker>()!;
+        p.Until(() => breaker.bottle != null, 240, "the bottle breaks");
+        Assert.False(breaker.bottleRB!.gameObject.activeSelf);
+        Assert.Equal(6, breaker.bottleParts.Length);
+        p.gm.PauseGame();
+        p.gm.ResumeGame();
+        p.Step();
+        Assert.True(breaker.bottleRB.gameObject.activeSelf);   // back on its shelf
+        Assert.True(breaker.bottleRB.isKinematic);
+    }
+
+    [Fact]
+    public void A_scripted_run_played_twice_ends_in_the_same_state_bit_for_bit()
+    {
+        static string Run()
+        {
+            using var p = new JellyPlay(null);
+            int[] taps = [127, 193, 245, 347, 371, 434, 607];   // over the gaps, the obstacle and into the jar
+            var state = new System.Text.StringBuilder();
+            for (int f = 0; f < 720; f++)
+            {
+                if (Array.IndexOf(taps, f) >= 0) p.Tap();
+                else p.Step();
+            }
+            var pos = p.Position;
+            var v = p.Body.velocity;
+            var s = p.jelly.transform.localScale;
+            foreach (float x in new[] { pos.X, pos.Y, pos.Z, v.X, v.Y, v.Z, s.X, p.gm.playerHealth })
+                state.Append(BitConverter.SingleToInt32Bits(x)).Append(' ');
+            state.Append(p.gm.GameState).Append(' ').Append(p.gm.currentScore).Append(' ').Append(p.jelly.jumpCount);
+            foreach (var c in EngineObject.FindObjectsOfType<Collectable>(true))
+                state.Append(c.gameObject.activeSelf ? '1' : '0');
+            return state.ToString();
+        }
+        var first = Run();
+        Assert.Equal(first, Run());
+        Assert.Contains(" Playing ", first);
+    }
+}
