@@ -29,6 +29,7 @@ public static class Program
             "make" => Make(repo, levels, all, only),
             "verify" => Verify(levels, all),
             "docs" => Docs.Write(repo, all),
+            "trace" => Trace(levels, LevelSlot.Parse(args[1])),
             _ => Usage(),
         };
     }
@@ -116,6 +117,22 @@ public static class Program
     {
         Taps = o.Taps, Frames = o.Frames, Time = MathF.Round(o.Time, 3), Coins = o.Coins, Diamonds = o.Diamonds,
     };
+
+    /// <summary>Replays a level's three-star solution and prints where the jelly is each half second.</summary>
+    private static int Trace(string levels, LevelSlot slot)
+    {
+        var s = LevelSolution.Read(LevelSolution.PathFor(levels, slot));
+        using var r = new LevelRun(slot, s.Character);
+        int next = 0;
+        var o = r.Play((f, lr) =>
+        {
+            if (f % 30 == 0) Console.WriteLine($"{f,5} x {lr.X,7:0.00} y {lr.Y,5:0.00} health {lr.gm.playerHealth,5:0.0} coins {lr.gm.currentCollectedCoins} diamonds {lr.gm.currentCollectedDiamonds}");
+            if (next < s.ThreeStars.Taps.Length && s.ThreeStars.Taps[next] == f) { next++; Console.WriteLine($"{f,5} tap at x {lr.X:0.00}"); return true; }
+            return false;
+        }, s.ThreeStars.Frames + 120);
+        Console.WriteLine(o);
+        return o.Won ? 0 : 1;
+    }
 
     private static int Verify(string levels, List<LevelSlot> all)
     {

@@ -34,10 +34,21 @@ public sealed class Solver
             runs++;
             int played = -1;
             RunOutcome o;
+            string? flaw = null;
+            int flawMark = -1;
             using (var run = new LevelRun(design.slot, design.character.Id, file))
             {
                 int next = 0;
                 var pending = new SortedSet<int>();
+                // A jelly that stands (out of a jar) for a second has met something it cannot pass: a wall it did
+                // not clear, a jar it could not jump into. Such a run is a failure even if it would end in a win.
+                float lastX = float.MinValue;
+                int still = 0;
+                bool Stalled(LevelRun r)
+                {
+                    if (r.jelly.isReforming || r.X > lastX + 0.02f) { lastX = MathF.Max(lastX, r.X); still = 0; return false; }
+                    return ++still > 60;
+                }
                 o = run.Play((f, r) =>
                 {
                     bool tap = pending.Remove(f);
@@ -50,9 +61,19 @@ public sealed class Solver
                         tap = true;
                     }
                     return tap;
-                }, maxFrames);
+                }, maxFrames, Stalled);
+                if (o.Won && star) flawMark = MissedDiamond(run, marks, dx, out flaw);
             }
-            if (o.Won) return o;
+            if (o.Won && flaw is null) return o;
+            if (flaw is not null)
+            {
+                // The three-star run won without a diamond: move the detour before the diamond it missed.
+                if (flawMark < 0 || tried[flawMark] >= Variants.Length) return o;
+                (dx[flawMark], dt[flawMark]) = Variants[tried[flawMark]++];
+                why = flaw;
+                continue;
+            }
+            if (o.State == Jellyhop.Game.GameState.Playing) o = o with { DeathReason = "stood still" };
             // Blame the mark played last before the loss (or the first one when none was).
             int blame = Math.Max(0, played);
             if (blame >= marks.Count) blame = marks.Count - 1;
@@ -66,5 +87,20 @@ public sealed class Solver
         }
         why = "too many attempts: " + why;
         return null;
+    }
+
+    /// <summary>The mark played last before the first diamond still in the level, or -1 when all were taken.</summary>
+    private static int MissedDiamond(LevelRun run, List<Mark> marks, float[] dx, out string? flaw)
+    {
+        flaw = null;
+        float first = float.MaxValue;
+        foreach (var c in Jellyhop.Engine.EngineObject.FindObjectsOfType<Jellyhop.Game.Collectable>())
+            if (c.collectableType == Jellyhop.Game.CollectableType.DIAMOND && c.gameObject.activeSelf)
+                first = MathF.Min(first, c.transform.position.X);
+        if (first == float.MaxValue) return -1;
+        flaw = $"the diamond at x {first:0.00} was missed";
+        int blame = -1;
+        for (int i = 0; i < marks.Count; i++) if (marks[i].X + dx[i] < first) blame = i;
+        return blame;
     }
 }

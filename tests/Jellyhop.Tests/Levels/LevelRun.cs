@@ -65,13 +65,15 @@ public sealed class LevelRun : IDisposable
     public bool Playing => gm.GameState == GameState.Playing;
 
     /// <summary>Plays until the attempt ends or <paramref name="maxFrames"/> pass; <paramref name="tap"/> is asked
-    /// once per frame of play (0 = the first) whether to tap in it.</summary>
-    public RunOutcome Play(Func<int, LevelRun, bool> tap, int maxFrames)
+    /// once per frame of play (0 = the first) whether to tap in it; <paramref name="stop"/>, when given, ends the
+    /// attempt early (the outcome then still reads Playing).</summary>
+    public RunOutcome Play(Func<int, LevelRun, bool> tap, int maxFrames, Func<LevelRun, bool>? stop = null)
     {
         var taps = new List<int>();
         int frame = 0;
         for (; frame < maxFrames && Playing; frame++)
         {
+            if (stop is not null && stop(this)) break;
             if (tap(frame, this))
             {
                 taps.Add(frame);
