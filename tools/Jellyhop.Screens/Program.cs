@@ -14,6 +14,7 @@ namespace Jellyhop.Screens;
 ///   press X Y / release X Y
 ///   key NAME        press and release a key (engine key name: Space, Escape, UpArrow...)
 ///   shot FILE       save the next complete frame as FILE (under --out)
+///   do NAME         run a named game action (see ScriptActions)
 ///   quit
 /// Prints a summary a CI script can check and exits non-zero when a shot is blank or no frame was shown.
 /// </summary>
@@ -99,6 +100,7 @@ internal sealed class ScriptRunner
                 case "key": Input.FeedKeyDown(s.key); Input.FeedKeyUp(s.key); return;
                 case "shot": _pendingShot = s.text; return;
                 case "quit": Application.Quit(); return;
+                case "do": ScriptActions.Run(s.text); return;
             }
         }
     }
@@ -132,6 +134,7 @@ internal readonly record struct Step(string verb, int n, float x, float y, KeyCo
                 "key" when p.Length == 2 && Enum.TryParse<KeyCode>(p[1], true, out var k) => new Step(verb, 0, 0, 0, k, ""),
                 "shot" when p.Length == 2 && SafeName(p[1]) => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
                 "quit" when p.Length == 1 => new Step(verb, 0, 0, 0, KeyCode.None, ""),
+                "do" when p.Length == 2 => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
                 _ => throw new FormatException($"script step '{raw}' is not understood"),
             };
             list.Add(s);

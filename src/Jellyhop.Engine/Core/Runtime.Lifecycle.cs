@@ -159,17 +159,7 @@ public sealed partial class Runtime
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            var c = comps[i];
-            if (c.destroyed) continue;
-            if (c is Behaviour b)
-            {
-                if (b.enabledLive) Disable(b);
-                routines.StopAll(b);
-                invokes.Cancel(b, null, null);
-                c.destroyed = true;
-                if (b.awoken) b.OnDestroy();
-            }
-            else c.destroyed = true;
+            if (!comps[i].destroyed) MarkDestroyed(comps[i]);
         }
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++) DestroyNotify(children[i].gameObject);
@@ -181,6 +171,13 @@ public sealed partial class Runtime
     private void DestroyComponent(Component c)
     {
         if (c.destroyed) return;
+        MarkDestroyed(c);
+        c.gameObjectRef?.components.Remove(c);
+    }
+
+    /// <summary>Disables a component, ends its routines and delayed calls, marks it destroyed and tells it so.</summary>
+    private void MarkDestroyed(Component c)
+    {
         if (c is Behaviour b)
         {
             if (b.enabledLive) Disable(b);
@@ -190,7 +187,6 @@ public sealed partial class Runtime
             if (b.awoken) b.OnDestroy();
         }
         else c.destroyed = true;
-        c.gameObjectRef?.components.Remove(c);
     }
 
     private void SweepDestroyed()

@@ -30,6 +30,7 @@ public static partial class Screens
         ui.uiList.Add(BuildExit(canvas));
         ui.uiList.Add(BuildHud(canvas, out var hud));
         ui.uiList.Add(BuildPause(canvas));
+        AddEndScreens(canvas, ui);
         ui.levelSlider = hud.levelIncreaseSlider;
         for (int i = 0; i < ui.uiList.Count; i++) ui.uiList[i].SetActive(false);
 

@@ -1,0 +1,9 @@
+namespace Jellyhop.Game;
+
+// Rewards that land on the current screen: the revive and the doubled coins.
+public sealed partial class AdsManager
+{
+    partial void GrantRevive() => MainUIManager.instance?.Current<Revive>()?.RevivePlayer();
+
+    partial void GrantDoubleCoins() => MainUIManager.instance?.Current<Win>()?.RewardDoubleCoin();
+}

@@ -1,0 +1,32 @@
+using Jellyhop.Engine;
+using Jellyhop.Game.Content.Characters;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The game-over screen's death pictures: the jelly data names each one by id; the picture behind the id is the
+/// selected jelly in its skin, rendered once in the studio and kept for the run.
+/// </summary>
+public static class DeathPictures
+{
+    private static readonly Dictionary<string, int> renderedSkin = new(StringComparer.Ordinal);
+
+    static DeathPictures() => Runtime.RegisterStaticReset(renderedSkin.Clear);
+
+    public static Sprite? Get(string id, int jelly, int skin, JellyDeath death)
+    {
+        var sprite = UiStyle.Picture(id);
+        if (sprite is null) return null;
+        // The same id stands for every skin of the jelly; a new skin is a new picture.
+        if (!renderedSkin.TryGetValue(id, out int done) || done != skin || !SpriteImages.TryGet(id, out _, out _))
+        {
+            int safeSkin = (uint)skin < (uint)JellySkins.SkinsPerCharacter ? skin : 0;
+            if ((uint)jelly < (uint)JellySkins.CharacterCount)
+            {
+                SpriteImages.Register(id, JellyStudio.DeathPicture(jelly, safeSkin, death, 320));
+                renderedSkin[id] = skin;
+            }
+        }
+        return sprite;
+    }
+}

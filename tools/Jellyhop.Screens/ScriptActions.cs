@@ -1,0 +1,63 @@
+using Jellyhop.Engine;
+using Jellyhop.Game;
+
+namespace Jellyhop.Screens;
+
+/// <summary>
+/// Named game actions a screenshot script can run with "do NAME", for the moments that taps alone cannot
+/// reach on time: the ends of a run (a death past a checkpoint, a death by each cause, a three-star win) and
+/// the level-end cards of a reward level.
+/// </summary>
+internal static class ScriptActions
+{
+    public static void Run(string name)
+    {
+        var gm = GameManager.Instance;
+        switch (name)
+        {
+            case "play":
+                MainUIManager.instance?.Current<MainMenu>()?.StartGame();
+                break;
+            case "revive":
+                Die(gm, "Splashed!!!", true);
+                break;
+            case "die-splashed": Die(gm, "Splashed!!!", false); break;
+            case "die-sliced": Die(gm, "Sliced!!!", false); break;
+            case "die-burned": Die(gm, "Burned!!!", false); break;
+            case "die-dizzy": Die(gm, "Keep Jumping!!!", false); break;
+            case "win3":
+                if (gm is null) break;
+                Prefs.SetInt(PrefKeys.Highscore(LoadLevelData.themeName, LoadLevelData.themeMode, LoadLevelData.currentLevelID), 120);
+                gm.player?.SetActive(false);
+                gm.currentCollectedCoins = 24;
+                gm.currentCollectedDiamonds = 3;
+                gm.currentScore = 186;
+                gm.currentGamePlayTime = 18.4f;
+                gm.LevelEnd();
+                gm.starCount = 3;
+                gm.timeObjectiveCompleted = gm.coinObjectiveCompleted = gm.diamondObjectiveCompleted = true;
+                break;
+            case "cards":
+                var rewards = gm?.GetComponent<LevelEndAnimationManager>();
+                if (rewards is null) break;
+                Prefs.SetInt(PrefKeys.SeenRewardLevel(false, 0, 7), 0);
+                LoadLevelData.currentThemeID = 0;
+                LoadLevelData.currentLevelID = 7;
+                rewards.setLevelID();
+                rewards.SetRewardDetailsDay();
+                break;
+            default:
+                Console.Error.WriteLine($"screens: no action '{name}'");
+                break;
+        }
+    }
+
+    private static void Die(GameManager? gm, string reason, bool checkpoint)
+    {
+        if (gm?.playerController is not { } jelly) return;
+        gm.checkPointSaved = checkpoint;
+        gm.deathReason = reason;
+        gm.currentScore += 240;
+        jelly.Die(false);
+    }
+}
