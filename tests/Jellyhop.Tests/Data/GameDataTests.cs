@@ -28,8 +28,11 @@ public sealed class GameDataTests
                 EngineObject.DestroyImmediate(root);
             }
         }
-        // Each room and mode has its own light.
-        Assert.Equal(6, details.themes.SelectMany(t => t.all_DayLevels.Concat(t.all_NightLevels)).Select(l => l.lightColor).Distinct().Count());
+        // Every level has its own light, and a room is darker by night than at any time of its day.
+        var all = details.themes.SelectMany(t => t.all_DayLevels.Concat(t.all_NightLevels)).ToArray();
+        Assert.Equal(all.Length, all.Select(l => (l.lightColor, l.intensity)).Distinct().Count());
+        foreach (var theme in details.themes)
+            Assert.True(theme.all_NightLevels.Max(l => l.intensity) < theme.all_DayLevels.Min(l => l.intensity), theme.themeName);
     }
 
     [Fact]

@@ -132,7 +132,7 @@ public sealed class SessionFlowTests
     public static TheoryData<string, int, string?, string?> WinCases => new()
     {
         // room, level id, key expected to be written (null: none), progress key
-        { "Kitchen", 2, null, null },                                       // last day level of its list
+        { "Kitchen", 14, null, null },                                      // last day level of its list
         { "Living Room", 0, "Theme1LevelDay1", "CurrentLevelDayLiving Room" },
     };
 

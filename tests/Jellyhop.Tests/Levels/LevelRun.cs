@@ -1,0 +1,100 @@
+using Jellyhop.Engine;
+using Jellyhop.Engine.Services;
+using Jellyhop.Game;
+using Jellyhop.Game.Levels;
+
+namespace Jellyhop.Tests.Levels;
+
+/// <summary>
+/// One attempt at a shipped level in the real game, headless: the store is seeded as a player who chose the room,
+/// mode, level and suitable jelly would have left it, the game boots to the main menu over the level, the menu's
+/// play button starts it, and from then on every frame either taps (the space bar, one of the desktop's taps) or
+/// not. Both the level tool's solver and the replay test play through this class, so a recorded solution means
+/// the same thing to both.
+/// </summary>
+public sealed class LevelRun : IDisposable
+{
+    public readonly HeadlessHost host;
+    public readonly LevelSlot slot;
+    public readonly GameManager gm;
+    public readonly JellyController jelly;
+
+    /// <param name="replacement">a level file to play in the slot's place (the solver's candidates); null plays the shipped file</param>
+    public LevelRun(LevelSlot slot, int character, LevelFile? replacement = null)
+    {
+        this.slot = slot;
+        host = new HeadlessHost();
+        try
+        {
+            JellyhopGame.Install();
+            PlatformServices.UseAnalytics(new RecordingAnalytics());
+            PlatformServices.review = new ScriptedReviewService();
+            AdvertisingServices.advertising = new ScriptedAdvertisingService();
+            if (replacement is not null) LevelBuilder.Register(slot.TemplateName, replacement);
+
+            Prefs.SetInt(PrefKeys.FirstUser, 1);
+            Prefs.SetInt(PrefKeys.TotalCollectedJars, 50);
+            Prefs.SetInt(PrefKeys.SelectedTheme, slot.Room);
+            Prefs.SetString(PrefKeys.SelectedThemeName, slot.RoomName);
+            Prefs.SetInt(PrefKeys.CurrentLevelID, slot.Id);
+            Prefs.SetInt(PrefKeys.NightSwitch(slot.RoomName), slot.Night ? 1 : 0);
+            Prefs.SetString(PrefKeys.CurrentMode, slot.Night ? PrefKeys.Night : PrefKeys.Day);
+            Prefs.SetInt(PrefKeys.SelectedPlayer, character);
+
+            host.Boot(StartupScene.BuildIndex);
+            host.Until(() => GameManager.Instance is { GameState: GameState.WaitingtoStart, playerController: not null }, 600, "the level is prepared");
+            host.Until(() => MainUIManager.instance is { currentCategory: UICategory.HOME }, 120, "the main menu opens");
+            host.Until(() => Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy, 240, "the loading overlay goes");
+            host.Until(() => GameObject.Find("StartupCanvas") is null, 240, "the start-up canvas goes");
+            gm = GameManager.Instance!;
+            jelly = gm.playerController!;
+            if (jelly.currentPlayerID != character)
+                throw new InvalidOperationException($"{slot}: the jelly spawned as character {jelly.currentPlayerID}, not {character}");
+            host.Click("UI/Home/Play");
+            if (gm.GameState != GameState.Playing) throw new InvalidOperationException($"{slot}: play did not start ({gm.GameState})");
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    public float X => jelly.transform.position.X;
+    public float Y => jelly.transform.position.Y;
+    public bool Playing => gm.GameState == GameState.Playing;
+
+    /// <summary>Plays until the attempt ends or <paramref name="maxFrames"/> pass; <paramref name="tap"/> is asked
+    /// once per frame of play (0 = the first) whether to tap in it; <paramref name="stop"/>, when given, ends the
+    /// attempt early (the outcome then still reads Playing).</summary>
+    public RunOutcome Play(Func<int, LevelRun, bool> tap, int maxFrames, Func<LevelRun, bool>? stop = null)
+    {
+        var taps = new List<int>();
+        int frame = 0;
+        for (; frame < maxFrames && Playing; frame++)
+        {
+            if (stop is not null && stop(this)) break;
+            if (tap(frame, this))
+            {
+                taps.Add(frame);
+                host.Press(KeyCode.Space);
+            }
+            else host.Step();
+        }
+        return new RunOutcome(gm.GameState, frame, gm.currentGamePlayTime, gm.currentCollectedCoins, gm.currentCollectedDiamonds,
+            gm.GameState == GameState.Win ? gm.starCount : 0, gm.deathReason, X, Y, taps.ToArray());
+    }
+
+    /// <summary>Plays a recorded list of tap frames.</summary>
+    public RunOutcome Replay(int[] taps, int maxFrames)
+    {
+        int next = 0;
+        return Play((f, _) =>
+        {
+            if (next < taps.Length && taps[next] == f) { next++; return true; }
+            return false;
+        }, maxFrames);
+    }
+
+    public void Dispose() => host.Dispose();
+}

@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using Jellyhop.Engine;
+using Jellyhop.Game.Levels;
+using Jellyhop.Tests.Levels;
+
+namespace Jellyhop.LevelGen;
+
+/// <summary>
+/// Makes the shipped levels and their proof. Usage (from the repository root):
+///   LevelGen make [--only kitchen/day/01,...]   lay out, solve, and write levels, solutions, targets and the table
+///   LevelGen verify                           replay every solution and report
+///   LevelGen docs                             write docs/levels.md from what ships
+/// A level is written only once both its runs win; one that no seed makes winnable is reported and left out.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string repo = FindRepo();
+        Assets.Root = Path.Combine(repo, "assets");
+        var levels = Path.Combine(repo, "assets", "levels");
+        string cmd = args.Length > 0 ? args[0] : "make";
+        var only = new HashSet<string>();
+        for (int i = 1; i < args.Length; i++)
+            if (args[i] == "--only" && i + 1 < args.Length) foreach (var s in args[++i].Split(',')) only.Add(s);
+        var all = new List<LevelSlot>(LevelSlot.PlayOrder());
+        return cmd switch
+        {
+            "make" => Make(repo, levels, all, only),
+            "verify" => Verify(levels, all),
+            "docs" => Docs.Write(repo, all),
+            "trace" => Trace(levels, LevelSlot.Parse(args[1])),
+            _ => Usage(),
+        };
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: LevelGen make [--only room/mode/NN,...] | LevelGen verify");
+        return 64;
+    }
+
+    private static string FindRepo()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Jellyhop.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("run from inside the repository (Jellyhop.slnx not found)");
+    }
+
+    private static int Make(string repo, string levels, List<LevelSlot> all, HashSet<string> only)
+    {
+        var details = Path.Combine(repo, "assets", "JellyConfigAssets", "LevelDetails.json");
+        var characters = Character.Load(Path.Combine(repo, "assets", "JellyConfigAssets", "JellyTypesData.json"));
+        var table = new DetailsFile(details);
+        // Every slot must exist in the level data before any is played (the selection looks it up).
+        table.EnsureSlots(all);
+        table.Save();
+        Assets.ClearCache();
+
+        var solver = new Solver();
+        var sw = Stopwatch.StartNew();
+        int failed = 0;
+        foreach (var slot in all)
+        {
+            if (only.Count > 0 && !only.Contains(slot.RelativePath)) continue;
+            var c = characters[slot.Character];
+            bool done = false;
+            for (int attempt = 0; attempt < 6 && !done; attempt++)
+            {
+                int seed = 1000 * (slot.Room * 2 + (slot.Night ? 1 : 0)) + slot.Id * 17 + attempt * 7919;
+                LevelDesign design;
+                string text;
+                if (Handmade.Has(slot))
+                {
+                    // Kept as drawn by hand (the jelly's own play tests run it); only solved and judged here.
+                    text = File.ReadAllText(Path.Combine(levels, slot.RelativePath + ".json"));
+                    design = Handmade.Design(slot, c, text);
+                    seed = 0;
+                }
+                else
+                {
+                    var (kinds, lesson) = Catalog.Kinds(slot, new Random(seed));
+                    design = Generator.Make(slot, c, Catalog.Difficulty(slot), seed, kinds, lesson);
+                    text = design.ToJson(Catalog.PathColor(slot));
+                }
+                var file = LevelFileReader.Parse(text, "levels/" + slot.RelativePath + ".json");
+                var win = solver.Solve(file, design, star: false, out var whyWin);
+                if (win is null) { Console.WriteLine($"{slot}: seed {seed}: no win: {whyWin}"); continue; }
+                var three = solver.Solve(file, design, star: true, out var whyStar);
+                if (three is null) { Console.WriteLine($"{slot}: seed {seed}: no three-star run: {whyStar}"); continue; }
+                var targets = Targets.From(three.Value);
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(levels, slot.RelativePath))!);
+                File.WriteAllText(Path.Combine(levels, slot.RelativePath + ".json"), text);
+                var solution = new LevelSolution
+                {
+                    Level = slot.RelativePath,
+                    Character = c.Id,
+                    Win = Record(win.Value),
+                    ThreeStars = Record(three.Value),
+                };
+                solution.ThreeStars.Stars = 3;
+                solution.Win.Stars = targets.StarsOf(win.Value);
+                File.WriteAllText(LevelSolution.PathFor(levels, slot), solution.Write());
+                table.Set(slot, targets, design);
+                table.Save();
+                Console.WriteLine($"{slot}: seed {seed}, difficulty {Catalog.Difficulty(slot):0.00}, {design.end:0} long: win {win}; three stars {three}");
+                done = true;
+            }
+            if (!done) { failed++; Console.WriteLine($"{slot}: NOT MADE"); }
+        }
+        Docs.Write(repo, all);
+        Console.WriteLine($"{solver.runs} runs in {sw.Elapsed.TotalSeconds:0} s; {failed} levels not made");
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static LevelSolution.Run Record(RunOutcome o) => new()
+    {
+        Taps = o.Taps, Frames = o.Frames, Time = MathF.Round(o.Time, 3), Coins = o.Coins, Diamonds = o.Diamonds,
+    };
+
+    /// <summary>Replays a level's three-star solution and prints where the jelly is each half second.</summary>
+    private static int Trace(string levels, LevelSlot slot)
+    {
+        var s = LevelSolution.Read(LevelSolution.PathFor(levels, slot));
+        using var r = new LevelRun(slot, s.Character);
+        int next = 0;
+        var o = r.Play((f, lr) =>
+        {
+            if (f % 30 == 0) Console.WriteLine($"{f,5} x {lr.X,7:0.00} y {lr.Y,5:0.00} health {lr.gm.playerHealth,5:0.0} coins {lr.gm.currentCollectedCoins} diamonds {lr.gm.currentCollectedDiamonds}");
+            if (next < s.ThreeStars.Taps.Length && s.ThreeStars.Taps[next] == f) { next++; Console.WriteLine($"{f,5} tap at x {lr.X:0.00}"); return true; }
+            return false;
+        }, s.ThreeStars.Frames + 120);
+        Console.WriteLine(o);
+        return o.Won ? 0 : 1;
+    }
+
+    private static int Verify(string levels, List<LevelSlot> all)
+    {
+        int bad = 0;
+        var sw = Stopwatch.StartNew();
+        foreach (var slot in all)
+        {
+            var path = LevelSolution.PathFor(levels, slot);
+            if (!File.Exists(path)) { Console.WriteLine($"{slot}: no solution"); bad++; continue; }
+            var s = LevelSolution.Read(path);
+            foreach (var (name, run) in new[] { ("win", s.Win), ("three stars", s.ThreeStars) })
+            {
+                using var r = new LevelRun(slot, s.Character);
+                var o = r.Replay(run.Taps, run.Frames + 120);
+                bool ok = o.Won && o.Frames == run.Frames && (name == "win" || o.Stars == 3);
+                if (!ok) bad++;
+                Console.WriteLine($"{slot} {name}: {(ok ? "ok" : "FAILED")} {o}");
+            }
+        }
+        Console.WriteLine($"verified in {sw.Elapsed.TotalSeconds:0.0} s, {bad} failures");
+        return bad == 0 ? 0 : 1;
+    }
+}
