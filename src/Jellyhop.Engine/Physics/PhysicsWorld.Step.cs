@@ -15,7 +15,9 @@ internal sealed partial class PhysicsWorld
     {
         Flush();
         SyncFromTransforms(dt);
+        Prime();
         world.Step(dt, false);
+        SettleStatics();
         stepCount++;
         WriteBack();
         FindPairs();

@@ -63,7 +63,9 @@ public static partial class JellyParts
         ps.startSizeMin = 0.05f; ps.startSizeMax = 0.1f;
         ps.shape = ParticleShape.Sphere;
         ps.shapeRadius = LevelKit.JellyRadius;
-        ps.maxParticles = 48;
+        // At 14 a second living at most 0.6 s an aura holds under ten; the burst is 16. A buffer that never has to
+        // grow is one that allocates nothing when the effect first shows in play.
+        ps.maxParticles = 16;
         go.SetActive(false);
         return go;
     }
