@@ -15,7 +15,9 @@ internal sealed partial class PhysicsWorld
     {
         Flush();
         SyncFromTransforms(dt);
+        Prime();
         world.Step(dt, false);
+        SettleStatics();
         stepCount++;
         WriteBack();
         FindPairs();
@@ -146,6 +148,10 @@ internal sealed partial class PhysicsWorld
             var jb = b.jb;
             // A sleeping body nobody touched has nothing to write.
             if (!jb.IsActive && !b.clearVelocityAfterStep && b.root.worldVersion == b.seenVersion) continue;
+            // A kinematic body goes where code puts it. Unless a MovePosition carried it through this step, its
+            // transform is the truth: one hung under a moving body has just been moved with it by the write-back
+            // above, and writing its own (older) pose now would tear it off its parent.
+            if (rb.isKinematic && !b.clearVelocityAfterStep) continue;
             if (b.clearVelocityAfterStep)
             {
                 jb.Velocity = JVector.Zero;

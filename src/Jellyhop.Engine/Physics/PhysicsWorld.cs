@@ -16,7 +16,8 @@ internal sealed partial class PhysicsWorld : IEngineModule
     /// <summary>The world of the running runtime (there is one runtime at a time).</summary>
     internal static PhysicsWorld? current;
 
-    private static bool warmedUp;
+    // Per thread: besides the JIT, the engine keeps scratch buffers per thread, made on their first use.
+    [ThreadStatic] private static bool warmedUp;
 
     internal readonly World world;
     private readonly Runtime runtime;
@@ -138,6 +139,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         jb.AllowedMotion = ToMotionAxes(rb.constraints);
         rb.body = b;
         bodies.Add(b);
+        QueuePrime(b);
         ApplyMotionType(b);
         rb.TakePending(out var v, out var w);
         if (!rb.isKinematic && (v != Vector3.Zero || w != Vector3.Zero))
@@ -267,6 +269,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         MapShape(prim.ShapeId, c);
         b.colliders.Add(c);
         bodies.Add(b);
+        QueuePrime(b);
     }
 
     private void AttachTo(PhysicsBody b, Collider c)
@@ -389,6 +392,11 @@ internal sealed partial class PhysicsWorld : IEngineModule
         var box = w.CreateRigidBody();
         box.AddShape(new BoxShape(0.5f));
         box.Position = new JVector(1.5f, 1.2f, 0f);
+        // A hard landing, as after a jump: a deep first contact takes the engine's slower path, with buffers of its own.
+        var drop = w.CreateRigidBody();
+        drop.AddShape(new SphereShape(0.4f));
+        drop.Position = new JVector(-3f, 1.0f, 0f);
+        drop.Velocity = new JVector(0f, -12f, 0f);
         w.BroadPhaseFilter = new WarmUpFilter();
         w.NarrowPhaseFilter = new SeamFilter(null);
         for (int i = 0; i < 8; i++) w.Step(1f / 60f, false);

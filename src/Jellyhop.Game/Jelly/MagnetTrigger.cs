@@ -5,7 +5,8 @@ namespace Jellyhop.Game;
 /// <summary>On the jelly's magnet aura: draws in collectables that enter the aura while it is shown.</summary>
 public sealed class MagnetTrigger : Behaviour
 {
-    public readonly List<GameObject> collectables = new();
+    // Entries are never removed; sized for a level's worth of items so that listing one allocates nothing.
+    public readonly List<GameObject> collectables = new(64);
 
     public override void OnTriggerEnter(Collider other)
     {

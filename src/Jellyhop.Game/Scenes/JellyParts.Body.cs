@@ -23,9 +23,29 @@ public static partial class JellyParts
 
         controller.shieldParticle = Effect(root, "ShieldAura", new Color(0.3f, 0.6f, 1f), looping: true);
         controller.magnetParticle = Effect(root, "MagnetAura", new Color(0.9f, 0.2f, 0.3f), looping: true);
+        AttachMagnetField(controller.magnetParticle);
         controller.multiJumpParticle = Effect(root, "MultiJumpAura", new Color(0.6f, 0.3f, 1f), looping: true);
         controller.multiJumpUsedParticle = Effect(root, "MultiJumpBurst", new Color(0.8f, 0.6f, 1f), looping: false);
         controller.smokeParticle = Effect(root, "Smoke", new Color(0.2f, 0.2f, 0.2f), looping: true);
+    }
+
+    /// <summary>Reach of the magnet aura's own pull, in the jelly's local units (it shrinks with the jelly).</summary>
+    public const float MagnetAuraRadius = 2.5f;
+
+    /// <summary>
+    /// The magnet aura draws in what enters it while it is shown. Its volume has a kinematic body of its own: a
+    /// volume on the jelly's body would also be heard by the jelly's own handlers, and a jar or checkpoint within
+    /// the aura's reach would fire before the jelly got there.
+    /// </summary>
+    private static void AttachMagnetField(GameObject aura)
+    {
+        var body = aura.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var field = aura.AddComponent<SphereCollider>();
+        field.radius = MagnetAuraRadius;
+        field.isTrigger = true;
+        aura.AddComponent<MagnetTrigger>();
     }
 
     private static GameObject Effect(GameObject root, string name, Color color, bool looping)
@@ -43,7 +63,9 @@ public static partial class JellyParts
         ps.startSizeMin = 0.05f; ps.startSizeMax = 0.1f;
         ps.shape = ParticleShape.Sphere;
         ps.shapeRadius = LevelKit.JellyRadius;
-        ps.maxParticles = 48;
+        // At 14 a second living at most 0.6 s an aura holds under ten; the burst is 16. A buffer that never has to
+        // grow is one that allocates nothing when the effect first shows in play.
+        ps.maxParticles = 16;
         go.SetActive(false);
         return go;
     }

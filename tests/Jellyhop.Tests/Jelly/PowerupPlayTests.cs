@@ -38,6 +38,57 @@ public sealed class PowerupPlayTests
     }
 
     [Fact]
+    public void The_magnet_aura_draws_coins_in_and_fires_no_checkpoint_jar_or_pickup_before_the_jelly_gets_there()
+    {
+        using var p = new JellyPlay("magnet-aura");
+        var field = p.jelly.magnetParticle!.GetComponent<MagnetTrigger>()!;
+        var body = p.jelly.GetComponent<SphereCollider>()!;
+        var checkpoint = p.Piece("Checkpoint").GetComponent<Collider>()!;
+        var restore = p.Piece("Jar").transform.Find("RestorePoint")!.GetComponent<Collider>()!;
+        var coins = new List<GameObject>();
+        foreach (var c in p.Level.GetComponentsInChildren<Collectable>()) coins.Add(c.gameObject);
+        int jars = Prefs.GetInt(PrefKeys.TotalCollectedJars, -1);
+
+        // The jelly's own sphere must reach a volume before the volume may act on the jelly.
+        bool Reaches(Collider volume)
+        {
+            var centre = body.bounds.center;
+            return Vector3.Distance(volume.ClosestPoint(centre), centre) <= body.bounds.extents.Y + 0.02f;
+        }
+
+        bool pullSeen = false, shieldTaken = false;
+        for (int f = 0; f < 420; f++)
+        {
+            // One frame of an item inside the aura: the jelly's pull, one magnet step per listing, plus the aura's 0.1.
+            var coin = coins[0];
+            int k = 0;
+            foreach (var e in p.jelly.magnetCollectable) if (e == coin) k++;
+            var before = coin.transform.position;
+            float gap = Vector3.Distance(before, p.Position);
+            bool inField = field.collectables.Contains(coin) && coin.activeSelf;
+            bool checkpointWas = p.gm.checkPointSaved;
+            p.Step();
+            if (!pullSeen && inField && gap > k * p.jelly.magnetSpeed + 0.2f && coin.activeSelf)
+            {
+                Assert.Equal(k * p.jelly.magnetSpeed + 0.1f, Vector3.Distance(before, coin.transform.position), 3);
+                pullSeen = true;
+            }
+            if (p.gm.checkPointSaved && !checkpointWas) Assert.True(Reaches(checkpoint), $"checkpoint fired with the jelly at {p.Position}");
+            if (p.jelly.isReforming) Assert.True(Reaches(restore), $"jar fired with the jelly at {p.Position}");
+            shieldTaken |= p.jelly.activateShield;
+        }
+
+        Assert.True(pullSeen, "no frame showed the aura's own pull");
+        Assert.All(coins, c => Assert.False(c.activeSelf));         // high over the path, yet collected
+        Assert.Equal(coins, field.collectables.Distinct());
+        Assert.True(p.gm.checkPointSaved, "the jelly passed the checkpoint");
+        Assert.True(shieldTaken, "the aura knocked the shield away before the jelly reached it");
+        Assert.True(p.jelly.IsReformation(), "the jelly stands before the jar");
+        Assert.False(p.jelly.isReforming);
+        Assert.Equal(jars, Prefs.GetInt(PrefKeys.TotalCollectedJars, -1));
+    }
+
+    [Fact]
     public void A_triggered_roller_stopped_by_the_jelly_tumbles_under_physics()
     {
         using var p = new JellyPlay("roller");

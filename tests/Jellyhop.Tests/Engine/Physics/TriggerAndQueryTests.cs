@@ -56,6 +56,45 @@ public class TriggerAndQueryTests
     }
 
     [Fact]
+    public void A_kinematic_trigger_under_a_moving_body_follows_it_and_reports_to_its_own_object_only()
+    {
+        // An aura carried by a rolling ball: it has a body of its own so that what it meets is told to it alone.
+        using var host = new HeadlessHost();
+        Box("floor", Vector3.Zero, new Vector3(40, 1, 4));
+        var coin = Box("coin", new Vector3(6, 2.6f, 0), new Vector3(0.4f, 0.4f, 0.4f), trigger: true);
+        var coinLog = Listen(coin, "coin");
+        var ball = Ball("ball", new Vector3(0, 1.0f, 0));
+        ball.freezeRotation = true;
+        var ballLog = Listen(ball.gameObject, "ball");
+        var aura = new GameObject("aura");
+        aura.transform.SetParent(ball.transform, false);
+        aura.transform.localPosition = new Vector3(0, 0.25f, 0);
+        var auraBody = aura.AddComponent<Rigidbody>();
+        auraBody.isKinematic = true;
+        auraBody.useGravity = false;
+        var field = aura.AddComponent<SphereCollider>();
+        field.radius = 2f;
+        field.isTrigger = true;
+        var auraLog = Listen(aura, "aura");
+
+        for (int i = 0; i < 120; i++)
+        {
+            ball.MovePosition(ball.position + new Vector3(5f / 60f, 0, 0));
+            host.Step();
+            Assert.Equal(new Vector3(0, 0.25f, 0), aura.transform.localPosition);
+        }
+
+        Assert.Same(auraBody, field.attachedRigidbody);
+        Assert.InRange(ball.position.X, 9.9f, 10.1f);
+        Assert.Equal(new[] { "tenter:coin", "texit:coin" }, Filter(auraLog.entries, "coin"));
+        Assert.Empty(Filter(ballLog.entries, "coin"));
+        Assert.Equal(new[] { "tenter:aura", "texit:aura" }, coinLog.entries);
+    }
+
+    private static string[] Filter(List<string> entries, string other) =>
+        entries.Where(e => e.EndsWith(":" + other, StringComparison.Ordinal)).ToArray();
+
+    [Fact]
     public void A_ray_hits_the_top_face_and_respects_layers_triggers_distance_and_its_own_start()
     {
         using var host = new HeadlessHost();

@@ -1,0 +1,105 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Jellyhop.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    // Jitter keeps a set of arbiters on every body and a sharded table of all arbiters, and each grows its storage
+    // the first time it is used: the first touch of every path piece (each landing, each seam, each jar wall) cost
+    // 112 to 272 bytes in the middle of play. A new body is therefore given a few empty arbiters against a body of
+    // our own that has no shape, in the step after it was added. Having no contact points, they are dropped again
+    // by the engine in the step after that, and the storage stays sized. Every pair has one dynamic side, as the
+    // engine's deterministic solver files each contact under the island of a moving body. Kinematic bodies are
+    // left out: pairing one with a dynamic body joins and splits their islands, which costs more than it saves,
+    // and the engine gives a kinematic body contacts only with dynamic ones.
+
+    private readonly List<PhysicsBody> unprimed = new(512);
+    private readonly List<PhysicsBody> settling = new(512);
+    private RigidBody? fixedPrimer, movingPrimer;
+    // Above any shape id the world hands out (those count up from 1).
+    private ulong primeKey = 1UL << 62;
+
+    /// <summary>Arbiters a moving body is given: a rolling ball can touch several pieces at once.</summary>
+    private const int BodyPrimeArbiters = 6;
+    /// <summary>Keys spread over every shard of the arbiter table.</summary>
+    private const int TablePrimeArbiters = 256;
+    /// <summary>Bodies whose removal the broad phase's stack of free nodes is sized for (coins taken, pickups gone).</summary>
+    private const int SpareRemovals = 96;
+
+    private void QueuePrime(PhysicsBody b) => unprimed.Add(b);
+
+    /// <summary>Called just before the engine steps; the step files the new arbiters with their bodies.</summary>
+    private void Prime()
+    {
+        if (unprimed.Count == 0) return;
+        if (fixedPrimer is null || movingPrimer is null)
+        {
+            fixedPrimer = world.CreateRigidBody();
+            fixedPrimer.MotionType = MotionType.Static;
+            // Shapeless, weightless and still: nothing ever meets it.
+            movingPrimer = world.CreateRigidBody();
+            movingPrimer.AffectedByGravity = false;
+            movingPrimer.Damping = (0f, 0f);
+            for (int i = 0; i < TablePrimeArbiters; i++) EmptyArbiter(movingPrimer, fixedPrimer);
+            SizeFreeNodes();
+        }
+        for (int i = 0; i < unprimed.Count; i++)
+        {
+            var b = unprimed[i];
+            if (b.removed) continue;
+            if (b.jb.MotionType == MotionType.Dynamic)
+                for (int k = 0; k < BodyPrimeArbiters; k++) EmptyArbiter(b.jb, fixedPrimer);
+            else if (b.IsStatic) EmptyArbiter(movingPrimer, b.jb);
+            if (b.IsStatic) settling.Add(b);
+        }
+        unprimed.Clear();
+        SizeTraversalStack();
+    }
+
+    // Ray casts and queries walk the tree with a stack of the engine's own (one per thread) that grows with the
+    // depth they reach: a probe that went down a deeper branch than any before paid for it. One query over
+    // everything after the level is built sizes it.
+    private void SizeTraversalStack()
+    {
+        var all = new JBoundingBox(new JVector(-1e7f), new JVector(1e7f));
+        overlapHits.Clear();
+        world.DynamicTree.Query(overlapHits, all);
+        overlapHits.Clear();
+    }
+
+    // The broad phase's tree keeps the nodes of removed proxies on a stack for reuse, grown as removals pile up:
+    // each coin taken in play removed one more. Adding and removing spare bodies once sizes it.
+    private void SizeFreeNodes()
+    {
+        var spares = new RigidBody[SpareRemovals];
+        for (int i = 0; i < spares.Length; i++)
+        {
+            var s = world.CreateRigidBody();
+            s.MotionType = MotionType.Static;
+            s.AddShape(new SphereShape(0.01f));
+            s.Position = new JVector(i, -1e5f, 0f);
+            spares[i] = s;
+        }
+        for (int i = 0; i < spares.Length; i++) world.Remove(spares[i]);
+    }
+
+    /// <summary>
+    /// After the step: geometry never moves by itself and need not wait out the engine's sleep timer. Left to it,
+    /// a level's pieces all fell asleep together a second into play, and the engine's list for that grew then.
+    /// </summary>
+    private void SettleStatics()
+    {
+        if (settling.Count == 0) return;
+        for (int i = 0; i < settling.Count; i++)
+            if (!settling[i].removed) settling[i].jb.SetActivationState(false);
+        settling.Clear();
+    }
+
+    private void EmptyArbiter(RigidBody x, RigidBody y)
+    {
+        world.GetOrCreateArbiter(primeKey, primeKey + 1, x, y, out _);
+        primeKey += 2;
+    }
+}
