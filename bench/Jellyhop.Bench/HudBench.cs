@@ -20,6 +20,8 @@ public static class HudBench
         AdvertisingServices.advertising = new ScriptedAdvertisingService();
         host.Boot(StartupScene.BuildIndex);
         host.Until(() => MainUIManager.instance?.currentCategory == UICategory.HOME, 600);
+        // The loading overlay takes presses until it has hidden itself.
+        host.Until(() => GameObject.Find("StartupCanvas") is null, 600);
         host.Click("UI/Home/Play");
         var gm = GameManager.Instance!;
         gm.HidePlayer();
@@ -43,7 +45,7 @@ public static class HudBench
         }
         long alloc = Measure.AllocatedBytes() - alloc0;
         if (gm.GameState != GameState.Playing || MainUIManager.instance!.currentCategory != UICategory.GAMEPLAY)
-            throw new InvalidOperationException("the run left steady play; the figures would not be of the HUD");
+            throw new InvalidOperationException($"the run left steady play ({gm.GameState}, {MainUIManager.instance!.currentCategory}); the figures would not be of the HUD");
         Measure.Print("hud.score_points", gm.currentScore - score0, "");
         Measure.Print("hud.alloc_bytes_per_frame", Math.Round((double)alloc / frames, 2), "B");
         Measure.Print("hud.frame_median_us", Math.Round(Measure.Median(times), 2), "us");
