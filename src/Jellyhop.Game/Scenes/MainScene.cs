@@ -21,7 +21,9 @@ public static class MainScene
     public const float CameraFieldOfView = 40f;
     /// <summary>The way the sunlight travels.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.3f, -0.6f, -0.75f));
-    public static readonly Vector3 CameraOffset = new(-2.5f, 0f, 0f);
+    public static readonly Vector3 CameraOffset = new(-3f, 0f, 0f);
+    public const float CameraLookAtDamping = 6f;
+    public const float CameraMoveDamping = 5f;
 
     public static void Build()
     {
@@ -37,6 +39,10 @@ public static class MainScene
         RoomDresser.ApplyAtmosphere(room);
         var follow = camObj.AddComponent<CameraController>();
         follow.offset = CameraOffset;
+        // The aim eases onto the jelly and the camera eases after its target; at the default rates both lag so far
+        // behind a rolling jelly that it drifts to the screen's right edge and the path ahead leaves the view.
+        follow.m_LookAtDamping = CameraLookAtDamping;
+        follow.m_CameraMoveDamping = CameraMoveDamping;
 
         var sunObj = new GameObject("Directional Light");
         // From above, behind the camera and a little to the left: the faces the camera sees are the lit ones.
