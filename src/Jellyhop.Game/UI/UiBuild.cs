@@ -112,8 +112,7 @@ public static class UiBuild
         float gap = fontSize * 0.35f;
         float left = -(side + gap + textWidth) / 2f;
         Picture(Centered(face.transform, "Icon", new Vector2(left + side / 2f, 0f), new Vector2(side, side)), icon, ink);
-        // Capitals sit high in their line; a small drop lines them up with the picture.
-        var labelRt = Centered(face.transform, "Label", new Vector2(left + side + gap + textWidth / 2f, -fontSize * 0.06f), new Vector2(textWidth + 40f, h));
+        var labelRt = Centered(face.transform, "Label", new Vector2(left + side + gap + textWidth / 2f, 0f), new Vector2(textWidth + 40f, h));
         LabelOn(labelRt, label, fontSize, ink);
         return b;
     }
