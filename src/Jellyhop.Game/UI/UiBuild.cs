@@ -235,7 +235,7 @@ public static class UiBuild
     public static Text ShadowLabel(RectTransform rt, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
     {
         var shadowRt = Rect(rt.transform, "Shadow", Vector2.Zero, Vector2.One, Center, new Vector2(0f, -size * 0.06f), Vector2.Zero);
-        LabelOn(shadowRt, text, size, new Color(0.1f, 0.06f, 0.16f, 0.45f), align);
+        LabelOn(shadowRt, text, size, new Color(0.1f, 0.06f, 0.16f, 0.7f), align);
         var mainRt = Stretch(rt.transform, "Text");
         return LabelOn(mainRt, text, size, color, align);
     }
