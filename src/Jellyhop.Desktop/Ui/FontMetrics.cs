@@ -17,7 +17,46 @@ internal sealed unsafe class FontMetrics
     private readonly byte[] _file;
     private readonly Dictionary<int, SizeTable> _sizes = new();
 
-    public FontMetrics(string path) { _file = File.ReadAllBytes(path); }
+    public FontMetrics(string path)
+    {
+        _file = File.ReadAllBytes(path);
+        CapCentre = ReadCapCentre(_file);
+    }
+
+    /// <summary>
+    /// How far below the top of a drawn glyph box the middle of the capitals lies, as a fraction of the pixel size.
+    /// The rasteriser scales ascent plus descent to the size and puts the baseline at the ascent; labels are centred
+    /// on this point so capitals sit in the middle of a button, not high in it.
+    /// </summary>
+    public float CapCentre { get; }
+
+    /// <summary>Reads ascent and descent (hhea) and the capital height (OS/2) from the font file; a typical face's figure when absent.</summary>
+    internal static float ReadCapCentre(ReadOnlySpan<byte> font)
+    {
+        const float Typical = 0.45f;
+        if (font.Length < 12) return Typical;
+        int tables = U16(font, 4);
+        int hhea = -1, os2 = -1;
+        for (int i = 0; i < tables; i++)
+        {
+            int rec = 12 + 16 * i;
+            if (rec + 16 > font.Length) return Typical;
+            var tag = font.Slice(rec, 4);
+            int offset = (int)Math.Min(int.MaxValue, ((uint)U16(font, rec + 8) << 16) | (uint)U16(font, rec + 10));
+            if (tag.SequenceEqual("hhea"u8)) hhea = offset;
+            else if (tag.SequenceEqual("OS/2"u8)) os2 = offset;
+        }
+        if (hhea < 0 || hhea + 8 > font.Length) return Typical;
+        int ascent = (short)U16(font, hhea + 4), descent = -(short)U16(font, hhea + 6);
+        int span = ascent + descent;
+        if (ascent <= 0 || span <= 0) return Typical;
+        // The capital height is only in version 2 and later of the OS/2 table.
+        int cap = os2 >= 0 && os2 + 90 <= font.Length && U16(font, os2) >= 2 ? (short)U16(font, os2 + 88) : 0;
+        if (cap <= 0 || cap > ascent) cap = (int)(ascent * 0.8f);
+        return (2f * ascent - cap) / (2f * span);
+    }
+
+    private static int U16(ReadOnlySpan<byte> b, int at) => at + 2 <= b.Length ? (b[at] << 8) | b[at + 1] : 0;
 
     public static FontMetrics Bundled() => new(FontFiles.Path());
 

@@ -86,9 +86,16 @@ internal sealed unsafe class UiRenderer
         var screen = ToRl(ScreenOf(img, local));
         if (img.type == ImageType.Sliced && img.sprite is { hasBorder: true } sliced && tex.Id != 0)
         {
-            var b = sliced.border; // left, bottom, right, top
-            var info = new NPatchInfo { Source = new Rectangle(0, 0, tex.Width, tex.Height), Left = (int)b.X, Bottom = (int)b.Y, Right = (int)b.Z, Top = (int)b.W, Layout = NPatchLayout.NinePatch };
-            Raylib.DrawTextureNPatch(tex, info, screen, Vector2.Zero, 0f, UiPainter.ToRl(color));
+            // A sprite pixel is a canvas unit: the corners scale with the canvas (and the element's own scale).
+            float scale = local.width > 0f ? screen.Width / local.width : 1f;
+            Span<Rectangle> pieces = stackalloc Rectangle[9];
+            Span<Rectangle> src9 = stackalloc Rectangle[9];
+            NineSlice.Layout(screen, tex.Width, tex.Height, sliced.width, sliced.height, sliced.border, scale, pieces, src9);
+            for (int i = 0; i < 9; i++)
+            {
+                if (flipped) src9[i] = new Rectangle(src9[i].X, tex.Height - src9[i].Y, src9[i].Width, -src9[i].Height);
+                if (pieces[i].Width > 0f && pieces[i].Height > 0f) _painter.Quad(pieces[i], tex, src9[i], color);
+            }
             return;
         }
         float angle = img.rectTransform.screenAngle;
@@ -131,13 +138,16 @@ internal sealed unsafe class UiRenderer
         if (n == 0) return;
         int px = Math.Max(1, (int)MathF.Round(text.screenFontSize));
         var rect = text.rectTransform.rect;
+        // Each line's box is taller than the glyph box the font draws from its top: drop the glyphs so the middle
+        // of the capitals meets the middle of the line, or capital labels sit high in their buttons.
+        float drop = MathF.Round(px * (FontTextMeasurer.LineFactor * text.lineSpacing * 0.5f - _painter.metrics.CapCentre));
         for (int i = 0; i < n; i++)
         {
             var run = text.GetRun(i);
             // Runs are placed from the rectangle's top left, y down, in canvas units.
             var local = new Vector2(rect.x + run.offset.X, rect.yMax - run.offset.Y);
             var s = text.LocalToScreen(local);
-            _painter.Text(run.text, s.X, _height - s.Y, px, text.GetRunColor(run));
+            _painter.Text(run.text, s.X, _height - s.Y + drop, px, text.GetRunColor(run));
         }
     }
 }

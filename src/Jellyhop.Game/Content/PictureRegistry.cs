@@ -1,4 +1,5 @@
 using Jellyhop.Engine;
+using Jellyhop.Game.Content.Cards;
 
 namespace Jellyhop.Game;
 
@@ -24,6 +25,9 @@ public static class PictureRegistry
             ids.Add(levels.lockImage);
             foreach (var t in levels.themes)
             {
+                // A theme's pictures are its room's card, by day or by night, wherever the room cards exist.
+                count += ShowCard(t.themeImage, t.themeName, false, done) + ShowCard(t.dayThemeAnimImage, t.themeName, false, done)
+                       + ShowCard(t.themeNightImage, t.themeName, true, done) + ShowCard(t.nightThemeAnimImage, t.themeName, true, done);
                 ids.Add(t.themeImage); ids.Add(t.themeNightImage);
                 ids.Add(t.dayThemeAnimImage); ids.Add(t.nightThemeAnimImage);
                 ids.Add(t.levelImage);
@@ -58,6 +62,16 @@ public static class PictureRegistry
             count++;
         }
         return count;
+    }
+
+    private static int ShowCard(string id, string room, bool night, HashSet<string> done)
+    {
+        if (string.IsNullOrEmpty(id) || done.Contains(id)) return 0;
+        if (!SpriteImages.TryGet(RoomCards.Id(room, night), out var picture, out var target)) return 0;
+        if (target is not null) SpriteImages.Register(id, target);
+        else SpriteImages.Register(id, picture!);
+        done.Add(id);
+        return 1;
     }
 
     private static int RegisterJelly(Jelly j, HashSet<string> done)

@@ -29,6 +29,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     public INetworkReachability network = null!;
 
     private static readonly WaitForSeconds BannerPoll = new(0.1f);
+    // Readiness polls still waiting: a stop must end them too, or a banner that turns ready later pops up over play.
+    private readonly List<Coroutine> bannerPolls = new();
 
     static AdsManager() => Runtime.RegisterStaticReset(() => instance = null);
 
@@ -89,7 +91,12 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
         service.Show(rewardedVideoADID);
     }
 
-    public void PlayBannerAd() => StartCoroutine(ShowBannerWhenReady());
+    public void PlayBannerAd()
+    {
+        bannerPolls.RemoveAll(static p => p.isDone);
+        var poll = StartCoroutine(ShowBannerWhenReady());
+        if (!poll.isDone) bannerPolls.Add(poll);
+    }
 
     /// <summary>Polls every 0.1 s of game time until the banner placement is ready, with no limit on the tries.</summary>
     public IEnumerator ShowBannerWhenReady()
@@ -99,8 +106,11 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
         service.ShowBanner(bannerAdID);
     }
 
+    /// <summary>Takes the banner away and ends every poll still waiting to show one.</summary>
     public void StopBannerAd()
     {
+        for (int i = 0; i < bannerPolls.Count; i++) StopCoroutine(bannerPolls[i]);
+        bannerPolls.Clear();
         if (!service.isBannerLoaded) return;
         service.HideBanner(true);
     }

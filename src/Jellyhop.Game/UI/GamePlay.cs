@@ -88,6 +88,8 @@ public sealed partial class GamePlay : Behaviour
         startID = StartIdFor(LoadLevelData.currentLevelID);
         LoadLevelDetails(current, next, startID);
         StartGame();
+        // However play was reached (the menu, a restart from pause, the countdown), no banner covers it.
+        AdsManager.instance?.StopBannerAd();
     }
 
     public override void OnDisable()

@@ -112,8 +112,7 @@ public static class UiBuild
         float gap = fontSize * 0.35f;
         float left = -(side + gap + textWidth) / 2f;
         Picture(Centered(face.transform, "Icon", new Vector2(left + side / 2f, 0f), new Vector2(side, side)), icon, ink);
-        // Capitals sit high in their line; a small drop lines them up with the picture.
-        var labelRt = Centered(face.transform, "Label", new Vector2(left + side + gap + textWidth / 2f, -fontSize * 0.06f), new Vector2(textWidth + 40f, h));
+        var labelRt = Centered(face.transform, "Label", new Vector2(left + side + gap + textWidth / 2f, 0f), new Vector2(textWidth + 40f, h));
         LabelOn(labelRt, label, fontSize, ink);
         return b;
     }
@@ -236,7 +235,7 @@ public static class UiBuild
     public static Text ShadowLabel(RectTransform rt, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
     {
         var shadowRt = Rect(rt.transform, "Shadow", Vector2.Zero, Vector2.One, Center, new Vector2(0f, -size * 0.06f), Vector2.Zero);
-        LabelOn(shadowRt, text, size, new Color(0.1f, 0.06f, 0.16f, 0.45f), align);
+        LabelOn(shadowRt, text, size, new Color(0.1f, 0.06f, 0.16f, 0.7f), align);
         var mainRt = Stretch(rt.transform, "Text");
         return LabelOn(mainRt, text, size, color, align);
     }

@@ -55,7 +55,14 @@ public static class UiStyle
         if (UiPictures.Sprite(id) is { } known) return known;
         if (!pictures.TryGetValue(id, out var s))
         {
-            s = new Sprite(id, 256, 256);
+            // Sized as the picture behind it, so a 4:3 room card keeps its shape in a picture that preserves aspect.
+            int w = 256, h = 256;
+            if (SpriteImages.TryGet(id, out var picture, out var target))
+            {
+                if (target is not null) (w, h) = (target.width, target.height);
+                else if (picture is not null) (w, h) = (picture.width, picture.height);
+            }
+            s = new Sprite(id, w, h);
             pictures[id] = s;
         }
         return s;

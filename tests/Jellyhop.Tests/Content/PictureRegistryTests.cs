@@ -16,9 +16,20 @@ public sealed class PictureRegistryTests
         foreach (var j in JellyTypesData.Instance.jellies) named.AddRange([j.jellyImage, j.dizzy, .. j.jellySkins]);
         foreach (var id in named)
         {
-            Assert.True(SpriteImages.TryGet(id, out var picture, out _), $"{id} is not registered");
-            Assert.Equal(PictureRegistry.PictureSize, picture!.width);
+            Assert.True(SpriteImages.TryGet(id, out var picture, out var target), $"{id} is not registered");
+            int w = picture?.width ?? target!.width, h = picture?.height ?? target!.height;
+            Assert.True(w > 0 && h > 0, $"{id} is empty");
         }
+        // A theme's pictures are its room's own card, by day and by night, in the card's 4:3.
+        foreach (var t in LevelDetails.Instance.themes)
+            foreach (var (id, night) in new[] { (t.themeImage, false), (t.dayThemeAnimImage, false), (t.themeNightImage, true), (t.nightThemeAnimImage, true) })
+            {
+                Assert.True(SpriteImages.TryGet(Jellyhop.Game.Content.Cards.RoomCards.Id(t.themeName, night), out _, out var card));
+                SpriteImages.TryGet(id, out _, out var shown);
+                Assert.Same(card, shown);
+                var sprite = UiStyle.Picture(id)!;
+                Assert.Equal(4f / 3f, sprite.aspect, 3);
+            }
         Assert.Same(PictureRegistry.Sprite("ui.lock"), PictureRegistry.Sprite("ui.lock"));
     }
 

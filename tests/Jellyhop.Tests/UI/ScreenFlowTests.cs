@@ -38,6 +38,33 @@ public sealed class ScreenFlowTests
         Assert.Single(m.game.analytics.Named("GameStart"));
     }
 
+    /// <summary>
+    /// A banner asked for on the menu or the pause screen that turns ready only once play is back must not appear
+    /// over the HUD (nor, later, at the bottom of the end screens).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_banner_that_turns_ready_late_never_shows_over_play(bool pausedFirst)
+    {
+        using var m = new MenuHost(adsReady: false);
+        m.host.Step(3);
+        m.Play();
+        if (pausedFirst)
+        {
+            m.host.Step(10);
+            m.host.Click("UI/Gameplay/Pause");
+            m.host.Step(10);
+            m.host.Click("UI/Pause/PauseCard/Continue");
+            m.host.Until(() => MenuHost.GM.GameState == GameState.Playing, 600);
+        }
+        Assert.Equal(UICategory.GAMEPLAY, MenuHost.UI.currentCategory);
+        m.ads.ready.Add("bannerPlacement");
+        m.host.Seconds(1f);
+        Assert.False(m.ads.bannerVisible);
+        Assert.Empty(m.ads.bannersShown);
+    }
+
     [Fact]
     public void Back_on_the_HUD_pauses_and_back_on_pause_resumes_through_the_countdown()
     {

@@ -160,17 +160,24 @@ public sealed class ShopAndAdvertTests
     }
 
     [Fact]
-    public void The_banner_keeps_polling_while_its_placement_is_not_ready_and_stop_without_one_does_nothing()
+    public void The_banner_keeps_polling_while_its_placement_is_not_ready_and_stop_without_one_hides_nothing_but_ends_the_polls()
     {
-        using var m = new MenuHost(adsReady: false);
-        m.host.Seconds(1f);
-        Assert.Empty(m.ads.bannersShown);
+        using (var m = new MenuHost(adsReady: false))
+        {
+            m.host.Seconds(1f);
+            Assert.Empty(m.ads.bannersShown);
+            m.ads.ready.Add("bannerPlacement");
+            m.host.Seconds(0.12f);
+            Assert.NotEmpty(m.ads.bannersShown);
+            Assert.Equal(BannerPosition.BottomCenter, m.ads.bannerPosition);
+        }
+        using var late = new MenuHost(adsReady: false);
+        late.host.Seconds(1f);
         AdsManager.instance!.StopBannerAd();
-        Assert.Equal(0, m.ads.bannerHides);
-        m.ads.ready.Add("bannerPlacement");
-        m.host.Seconds(0.12f);
-        // Every showing of the menu started one more routine; each shows the banner once it is ready.
-        Assert.NotEmpty(m.ads.bannersShown);
-        Assert.Equal(BannerPosition.BottomCenter, m.ads.bannerPosition);
+        Assert.Equal(0, late.ads.bannerHides);
+        // A stopped poll never puts up a banner nobody wants any more.
+        late.ads.ready.Add("bannerPlacement");
+        late.host.Seconds(0.5f);
+        Assert.Empty(late.ads.bannersShown);
     }
 }

@@ -36,7 +36,12 @@ public sealed class StandInAdvertTests
         Assert.True(card.card!.activeSelf);
         Assert.Equal("5", card.countdownTXT!.text);
         Assert.False(card.skipButton!.interactable);
-        g.host.Seconds(ads.advertSeconds + 0.05f);
+        Assert.Equal("Skip in 2", card.skipTXT!.text);
+        // The ring empties as the seconds run out.
+        Assert.Equal(1f, card.ring!.fillAmount, 3);
+        g.host.Seconds(ads.advertSeconds / 2f);
+        Assert.Equal(0.5f, card.ring.fillAmount, 1);
+        g.host.Seconds(ads.advertSeconds / 2f + 0.05f);
         Assert.False(card.card.activeSelf);
         Assert.Equal(coins + InAppData.Instance!.coinPurchaseItems[0].rewardAmount, Wallet.instance.totalCoinAmount);
     }
