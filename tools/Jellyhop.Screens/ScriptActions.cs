@@ -25,6 +25,12 @@ internal static class ScriptActions
             case "die-sliced": Die(gm, "Sliced!!!", false); break;
             case "die-burned": Die(gm, "Burned!!!", false); break;
             case "die-dizzy": Die(gm, "Keep Jumping!!!", false); break;
+            case "die-burst":
+                // A staged death picture: the jelly dies for real and makes its blobs, then its model is put out of
+                // the way (it stays whole in play) so the blobs and the stains they leave can be seen.
+                Die(gm, "Splashed!!!", false);
+                if (gm?.playerController?.jelly is { } model) model.SetActive(false);
+                break;
             case "win3":
                 if (gm is null) break;
                 Prefs.SetInt(PrefKeys.Highscore(LoadLevelData.themeName, LoadLevelData.themeMode, LoadLevelData.currentLevelID), 120);

@@ -40,6 +40,16 @@ public abstract class Collider : Behaviour
     /// <summary>The point on or in the shape nearest to <paramref name="position"/> (the position itself when inside).</summary>
     public abstract Vector3 ClosestPoint(Vector3 position);
 
+    /// <summary>
+    /// A ray against this collider alone, from outside it; other shapes in the way do not stop it. False when it
+    /// misses, or when the collider is not in the physics world.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity)
+    {
+        hitInfo = default;
+        return PhysicsWorld.current is { } w && w.RaycastOne(this, origin, direction, out hitInfo, maxDistance);
+    }
+
     public override void OnEnable() => PhysicsWorld.Require().AddCollider(this);
     public override void OnDisable() => PhysicsWorld.current?.RemoveCollider(this);
 

@@ -26,6 +26,9 @@ internal sealed class PhysicsBody
     public Vector3 moveTarget;
     public Quaternion rotateTarget;
 
+    // The physics step in which one of its colliders last changed size (int.MinValue: never).
+    public int resizedStep = int.MinValue;
+
     public PhysicsBody(int id, RigidBody jb, Rigidbody? rb, Transform root)
     {
         this.id = id;

@@ -266,7 +266,7 @@ internal sealed partial class PhysicsWorld
             if (cmp == 0) { i++; j++; continue; }
             if (cmp > 0) { events.Add(new PendingEvent { kind = enter, pair = now[j] }); j++; continue; }
             ref var gone = ref before[i++];
-            bool stays = retest ? StillOverlapping(gone.a, gone.b) : BothAsleep(gone.a, gone.b);
+            bool stays = retest ? StillOverlapping(gone.a, gone.b) : BothAsleep(gone.a, gone.b) || HeldThroughResize(gone.a, gone.b);
             if (stays)
             {
                 var keep = gone;
@@ -285,6 +285,28 @@ internal sealed partial class PhysicsWorld
     {
         if (x.shape is null || y.shape is null || x.body is not { removed: false } bx || y.body is not { removed: false } by) return false;
         return (bx.IsStatic || !bx.jb.IsActive) && (by.IsStatic || !by.jb.IsActive);
+    }
+
+    /// <summary>Surfaces this close still touch while a resize settles (world units).</summary>
+    private const float ResizeSlop = 0.02f;
+
+    /// <summary>
+    /// A resize drops the body's saved contacts, and a shrinking body hangs a hair above what it stood on until it
+    /// settles again; for a step or two the solver may not list the pair. While the two shapes are still within
+    /// <see cref="ResizeSlop"/> of each other the contact has not ended, so no exit (and no second enter) is sent.
+    /// </summary>
+    private bool HeldThroughResize(Collider x, Collider y)
+    {
+        var sx = x.shape;
+        var sy = y.shape;
+        if (sx is null || sy is null || x.isTrigger || y.isTrigger) return false;
+        if (x.body is not { removed: false } bx || y.body is not { removed: false } by) return false;
+        // This step's physics ran with stepCount already counted on; the resize was made before it.
+        if ((long)stepCount - bx.resizedStep > 2 && (long)stepCount - by.resizedStep > 2) return false;
+        JQuaternion qx = bx.jb.Orientation, qy = by.jb.Orientation;
+        JVector px = bx.jb.Position, py = by.jb.Position;
+        if (NarrowPhase.Overlap(sx, sy, qx, qy, px, py)) return true;
+        return NarrowPhase.Distance(sx, sy, qx, qy, px, py, out _, out _, out _, out float distance) && distance <= ResizeSlop;
     }
 
     private static bool StillOverlapping(Collider x, Collider y)

@@ -11,6 +11,7 @@ internal sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private int rayMask;
     private bool rayTriggers;
+    private Collider? rayOnly;   // set while a ray is cast against one collider alone
     private readonly List<IDynamicTreeProxy> overlapHits = new(32);
     private readonly List<Collider> overlapResults = new(32);
 
@@ -18,7 +19,7 @@ internal sealed partial class PhysicsWorld
         ReferenceEquals(c.shape, proxy) && (mask & (1 << c.gameObjectRef!.layer)) != 0 && (triggers || !c.isTrigger);
 
     private bool RayPreFilter(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape cs && Accepts(cs.Owner, proxy, rayMask, rayTriggers);
+        proxy is IColliderShape cs && (rayOnly is null ? Accepts(cs.Owner, proxy, rayMask, rayTriggers) : ReferenceEquals(rayOnly.shape, proxy));
 
     // A ray that starts inside a shape does not hit it (the engine reports such hits at distance 0 with no normal).
     private static bool RayPostFilter(DynamicTree.RayCastResult result) =>
@@ -42,6 +43,16 @@ internal sealed partial class PhysicsWorld
         hit.point = origin + dir * lambda;
         hit.normal = normal;
         return true;
+    }
+
+    /// <summary>A ray against <paramref name="c"/> alone: whatever stands in front of it is looked through.</summary>
+    internal bool RaycastOne(Collider c, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance)
+    {
+        hit = default;
+        if (c.shape is null || c.body is not { removed: false }) return false;
+        rayOnly = c;
+        try { return Raycast(origin, direction, out hit, maxDistance, ~0, QueryTriggerInteraction.Collide); }
+        finally { rayOnly = null; }
     }
 
     /// <summary>Colliders within <paramref name="radius"/> of <paramref name="position"/>, in a fixed order, into <see cref="overlapResults"/>.</summary>

@@ -127,6 +127,7 @@ internal sealed partial class PhysicsWorld
         {
             // Saved contact points remember the old surface and would hold a shrunken body where it was.
             jb.ClearContactCache();
+            b.resizedStep = stepCount;
         }
         c.seenVersion = c.transform.worldVersion;
         if (b.IsStatic) b.seenVersion = c.seenVersion;

@@ -90,7 +90,7 @@ public partial class JellyController
         switch (other.tag)
         {
             case "PlayerPath":
-                OnPathContact(other);
+                OnPathContact(collision);
                 break;
             case "Ground":
                 if (isDied) break;

@@ -176,16 +176,30 @@ public partial class JellyController
     }
 
     /// <summary>
-    /// Which face of <paramref name="Object"/> the ray from <paramref name="ObjectHit"/> toward it meets, named
-    /// after the object's own axes. The later axis in the order up, down, forward, back, right, left wins a tie.
+    /// Which face of <paramref name="Object"/> the ray from <paramref name="ObjectHit"/> toward its centre meets,
+    /// named after the object's own axes. The ray sees that object only: a jar or a pickup standing between the
+    /// jelly and the centre of a long path piece must not be taken for the piece's side.
     /// </summary>
     public HitDirection ReturnDirection(GameObject Object, GameObject ObjectHit)
     {
         var from = ObjectHit.transform.position;
         var dir = Vector3.Normalize(Object.transform.position - from);
-        if (!Physics.Raycast(from, dir, out var hit, float.PositiveInfinity, LayerMask.AllLayers)) return HitDirection.None;
-        var t = hit.transform;
-        var n = t.TransformDirection(hit.normal);
+        var target = Object.GetComponent<Collider>();
+        if (target == null || !target.Raycast(from, dir, out var hit)) return HitDirection.None;
+        return FaceOf(Object.transform, Object.transform.TransformDirection(hit.normal));
+    }
+
+    /// <summary>
+    /// Which face of <paramref name="Object"/> a contact is on, from the contact's normal (pointing out of the
+    /// object). A ray toward the piece's centre cuts the corner when the jelly lands near the edge of a narrow,
+    /// tall piece and meets its side; the contact itself knows the face it was made on. A contact on an edge or a
+    /// corner has a slanted normal, matches no face and counts as a landing.
+    /// </summary>
+    public HitDirection ReturnDirection(GameObject Object, Vector3 contactNormal) => FaceOf(Object.transform, contactNormal);
+
+    // The later axis in the order up, down, forward, back, right, left wins a tie.
+    private static HitDirection FaceOf(Transform t, Vector3 n)
+    {
         var result = HitDirection.None;
         var up = t.up; var forward = t.forward; var right = t.right;
         if (Same(n, up)) result = HitDirection.Top;
@@ -199,9 +213,13 @@ public partial class JellyController
 
     private static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < AxisTolerance;
 
-    private void OnPathContact(GameObject path)
+    private void OnPathContact(Collision collision)
     {
-        var d = ReturnDirection(path, gameObject);
+        var path = collision.gameObject;
+        // The contact's normal as the jelly receives it points out of the path piece, toward the jelly.
+        var d = collision.contactCount > 0
+            ? ReturnDirection(path, collision.GetContact(0).normal)
+            : ReturnDirection(path, gameObject);
         if (d is HitDirection.Back or HitDirection.Bottom or HitDirection.Left or HitDirection.Right) DamagePlayer();
         else jumpCount = 0;
     }

@@ -77,7 +77,9 @@ public static partial class JellyParts
     public static void AttachSplashBody(GameObject root)
     {
         var body = root.AddComponent<Rigidbody>();
-        body.mass = 0.05f;
+        // The burst throws each blob with an impulse of 2 upward: at half a unit of mass it pops up about 0.8
+        // before it falls; much lighter and it leaves the screen in a few frames.
+        body.mass = 0.5f;
         body.freezeRotation = true;
         var ball = root.AddComponent<SphereCollider>();
         ball.radius = 0.25f;

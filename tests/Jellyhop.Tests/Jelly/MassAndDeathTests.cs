@@ -16,7 +16,8 @@ public sealed class MassAndDeathTests
         p.Step(10);
         float perFrame = (p.jelly.reducingRateOnHitObstacle + p.jelly.defaultReducingRate) * 1.2f;
         Assert.Equal(before - 10 * perFrame, p.gm.playerHealth, 3);
-        Assert.Equal(x, p.Position.X, 2);   // it does not get past
+        // It does not get past: the wall only pushes it back out of the face it was moved into.
+        Assert.InRange(p.Position.X, x - 0.05f, x + 0.001f);
     }
 
     [Fact]

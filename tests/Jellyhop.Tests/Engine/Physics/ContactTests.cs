@@ -101,6 +101,28 @@ public class ContactTests
         Assert.True(worst < 1e-3f, $"|vy| reached {worst}");
     }
 
+    [Theory]
+    [InlineData(0.997f, false, 1)]   // a slow shrink while resting: one touch throughout
+    [InlineData(0.5f, true, 2)]      // halved in one go and floating: the surfaces part, the contact ends
+    public void A_ball_shrinking_on_a_box_keeps_its_contact_while_the_surfaces_still_touch(float factor, bool once, int expected)
+    {
+        using var host = new HeadlessHost();
+        var ground = Box("ground", Vector3.Zero, new Vector3(10, 1, 10));
+        var ball = Ball("ball", new Vector3(0, 1.2f, 0));
+        var log = Listen(ball.gameObject, "ball");
+        host.Step(60);
+        Assert.Equal(new[] { "enter:ground" }, log.entries);
+        if (once) ball.useGravity = false;
+        for (int i = 0; i < (once ? 1 : 180); i++)
+        {
+            ball.transform.localScale *= factor;
+            host.Step(1);
+        }
+        host.Step(10);
+        Assert.Equal(expected, log.entries.Count);
+        if (expected == 2) Assert.Equal("exit:ground", log.entries[1]);
+    }
+
     [Fact]
     public void Destroying_an_object_inside_a_callback_is_safe_and_the_other_side_hears_the_exit()
     {

@@ -160,4 +160,20 @@ public class TriggerAndQueryTests
         Assert.Equal(new Vector3(0.25f), sphere.bounds.extents);
         Assert.Equal(new Vector3(0, 9.75f, 0), sphere.ClosestPoint(new Vector3(0, 0, 0)));
     }
+
+    [Fact]
+    public void A_ray_against_one_collider_looks_through_what_stands_in_front_of_it()
+    {
+        using var host = new HeadlessHost();
+        var front = Box("front", new Vector3(2, 0, 0), new Vector3(0.2f, 2, 2));
+        var back = Box("back", new Vector3(6, 0, 0), new Vector3(2, 2, 2));
+        host.Step(1);
+        var backCollider = back.GetComponent<BoxCollider>()!;
+        Assert.True(backCollider.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
+        Assert.Same(backCollider, hit.collider);
+        Assert.Equal(5f, hit.distance, 3);
+        Assert.Equal(-Vector3.UnitX, hit.normal);
+        Assert.False(backCollider.Raycast(Vector3.Zero, Vector3.UnitX, out _, 4f));
+        Assert.False(front.GetComponent<BoxCollider>()!.Raycast(Vector3.Zero, -Vector3.UnitX, out _));
+    }
 }
