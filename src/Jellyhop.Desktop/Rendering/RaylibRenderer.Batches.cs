@@ -68,6 +68,19 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>Times the static geometry was baked (a steady scene bakes once).</summary>
     public int bakes { get; private set; }
 
+    private readonly List<(EngineMesh, EngineMaterial)> _staleGroups = new();
+
+    // An instance group holds its mesh and material; once the mesh is released the group would only keep a
+    // finished level's objects alive.
+    private void ForgetGroups(EngineMesh mesh)
+    {
+        if (_groups.Count == 0) return;
+        foreach (var key in _groups.Keys)
+            if (ReferenceEquals(key.Item1, mesh)) _staleGroups.Add(key);
+        for (int i = 0; i < _staleGroups.Count; i++) _groups.Remove(_staleGroups[i]);
+        _staleGroups.Clear();
+    }
+
     private void RebakeIfNeeded()
     {
         if (_bakedVersion == RenderRegistry.staticVersion && !_bakeRequested) return;

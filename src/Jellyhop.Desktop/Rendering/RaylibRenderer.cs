@@ -35,6 +35,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
     public void Render(in ViewSetup view, int width, int height)
     {
         drawCalls = 0;
+        RenderRegistry.ReleaseDropped(this);
         if (view.clear) Raylib.ClearBackground(ToRl(view.background));
         RebakeIfNeeded();
         GatherLights();
@@ -134,6 +135,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
     {
         (mesh.gpuHandle as GpuMesh)?.Free();
         mesh.gpuHandle = null;
+        ForgetGroups(mesh);
     }
 
     /// <summary>Renders <paramref name="view"/> into <paramref name="target"/>, creating its GPU side on first use.</summary>
