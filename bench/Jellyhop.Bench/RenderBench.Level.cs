@@ -69,6 +69,9 @@ public static class RenderLevelBench
             Measure.Print("render.frame_p95_ms", Measure.Percentile(times, 0.95), "ms");
             Measure.Print("render.draw_calls", r.drawCalls, "calls");
             Measure.Print("render.baked_meshes", r.bakedMeshCount, "meshes");
+            Measure.Print("render.instance_groups", r.instanceGroupCount, "groups");
+            Measure.Print("render.single_draws", r.singleDrawCount, "draws");
+            Measure.Print("render.blended_draws", r.blendedDrawCount, "draws");
             Measure.Print("render.alloc_bytes_per_frame", (double)alloc / Frames, "B");
 
             int first = 0, last = 0;
