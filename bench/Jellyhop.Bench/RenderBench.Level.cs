@@ -36,7 +36,7 @@ public static class RenderLevelBench
         string file = Path.Combine(LevelBuilder.LevelsRoot, p[0], p[1], p[2] + ".json");
         var level = LevelFileReader.Read(file, "levels/" + which + ".json");
         string dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-bench-" + Environment.ProcessId);
-        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir }, out string error);
+        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir, width = 1280, height = 720 }, out string error);
         if (host == null) { Console.Error.WriteLine("render-level: " + error); return 2; }
         try
         {
@@ -52,6 +52,8 @@ public static class RenderLevelBench
                 return 1;
             }
             gm.StartGame();
+            // The game paces itself to 60 frames a second; unpaced, a frame's time is its work, not the wait.
+            Application.targetFrameRate = 0;
             var times = new List<double>(Frames);
             for (int i = 0; i < Warmup; i++) host.RunFrame();
             long alloc = GC.GetAllocatedBytesForCurrentThread();
@@ -85,6 +87,9 @@ public static class RenderLevelBench
             }
             Measure.Print("render.gpu_meshes_after_1_reload", first, "meshes");
             Measure.Print("render.gpu_meshes_after_10_reloads", last, "meshes");
+            Application.targetFrameRate = 0;
+            host.RunFrame();
+            Measure.Print("render.empty_frame_median_ms", EmptyFrames(), "ms");
             return 0;
         }
         finally
@@ -92,6 +97,24 @@ public static class RenderLevelBench
             host.Dispose();
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// A clear and present in the same window and nothing else: the floor under any frame on this machine at this
+    /// moment (a software rasteriser on a shared machine moves it a lot), to read the level's figure against.
+    /// </summary>
+    private static double EmptyFrames()
+    {
+        var times = new List<double>(Frames);
+        for (int i = 0; i < Warmup + Frames; i++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib_cs.Raylib.EndDrawing();
+            if (i >= Warmup) times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        }
+        return Measure.Median(times);
     }
 
     private static GameManager Reload(GameManager old)
