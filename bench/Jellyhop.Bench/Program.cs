@@ -35,6 +35,7 @@ public static class Program
                 break;
             case "render":
                 return RenderBench.Run();
+            case "render-level": return RenderLevelBench.Run(args);
             case "audio":
                 return AudioBench.Run();
             default:

@@ -99,7 +99,9 @@ public static class RenderBench
         return ms;
     }
 
-    private static int RerunUnderXvfb()
+    private static int RerunUnderXvfb() => RerunUnderXvfb("render");
+
+    internal static int RerunUnderXvfb(params string[] suite)
     {
         bool haveXvfb = File.Exists("/usr/bin/xvfb-run");
         if (!haveXvfb)
@@ -108,8 +110,9 @@ public static class RenderBench
             return 0;
         }
         var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Jellyhop.Bench.dll"), "render" })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Jellyhop.Bench.dll") })
             psi.ArgumentList.Add(a);
+        foreach (var a in suite) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         p.WaitForExit();
         return p.ExitCode;

@@ -9,6 +9,11 @@ internal sealed unsafe class GpuMesh
     public Mesh mesh;
     public int version = -1;
 
+    /// <summary>Meshes on the GPU right now, across every renderer: flat from level to level when nothing leaks.</summary>
+    public static int live { get; private set; }
+    /// <summary>Uploads since start-up (first uploads and re-uploads after a change).</summary>
+    public static long uploads { get; private set; }
+
     /// <summary>Uploads (or re-uploads after a change) and returns the GPU mesh for <paramref name="source"/>.</summary>
     public static GpuMesh For(EngineMesh source)
     {
@@ -19,13 +24,14 @@ internal sealed unsafe class GpuMesh
             gpu.Free();
             gpu.mesh = Upload(source);
             gpu.version = source.version;
+            live++; uploads++;
         }
         return gpu;
     }
 
     public void Free()
     {
-        if (mesh.VaoId != 0 || mesh.Vertices != null) Raylib.UnloadMesh(mesh);
+        if (mesh.VaoId != 0 || mesh.Vertices != null) { Raylib.UnloadMesh(mesh); live--; }
         mesh = default;
         version = -1;
     }

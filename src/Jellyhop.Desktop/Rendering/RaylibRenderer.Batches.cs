@@ -12,6 +12,12 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>Below this many copies of one mesh+material a group is drawn one by one.</summary>
     private const int InstanceThreshold = 3;
 
+    /// <summary>
+    /// Static geometry is baked in slices this wide along the level (world x), so a long level's room is not sent
+    /// whole every frame: only the slices the camera sees are drawn.
+    /// </summary>
+    private const float BakeSliceWidth = 24f;
+
     private sealed class BakedGroup
     {
         public EngineMaterial material = null!;
@@ -58,6 +64,11 @@ internal sealed unsafe partial class RaylibRenderer
     private DrawItem[] _translucent = new DrawItem[16];
     private int _translucentCount;
 
+    /// <summary>What the last frame drew besides the bake, for the bench: instanced groups, single draws, blended draws.</summary>
+    public int instanceGroupCount => _activeGroups.Count;
+    public int singleDrawCount => _singleCount;
+    public int blendedDrawCount => _decalCount + _translucentCount;
+
     public int bakedMeshCount
     {
         get { int n = 0; foreach (var g in _baked) n += g.meshes.Count; return n; }
@@ -68,6 +79,19 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>Times the static geometry was baked (a steady scene bakes once).</summary>
     public int bakes { get; private set; }
 
+    private readonly List<(EngineMesh, EngineMaterial)> _staleGroups = new();
+
+    // An instance group holds its mesh and material; once the mesh is released the group would only keep a
+    // finished level's objects alive.
+    private void ForgetGroups(EngineMesh mesh)
+    {
+        if (_groups.Count == 0) return;
+        foreach (var key in _groups.Keys)
+            if (ReferenceEquals(key.Item1, mesh)) _staleGroups.Add(key);
+        for (int i = 0; i < _staleGroups.Count; i++) _groups.Remove(_staleGroups[i]);
+        _staleGroups.Clear();
+    }
+
     private void RebakeIfNeeded()
     {
         if (_bakedVersion == RenderRegistry.staticVersion && !_bakeRequested) return;
@@ -75,8 +99,8 @@ internal sealed unsafe partial class RaylibRenderer
         _bakedVersion = RenderRegistry.staticVersion;
         _bakeRequested = false;
         FreeBaked();
-        var parts = new Dictionary<(EngineMaterial, int), List<CombineInstance>>();
-        var order = new List<(EngineMaterial, int)>();
+        var parts = new Dictionary<(EngineMaterial, int, int), List<CombineInstance>>();
+        var order = new List<(EngineMaterial, int, int)>();
         var renderers = RenderRegistry.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -84,9 +108,12 @@ internal sealed unsafe partial class RaylibRenderer
             r.baked = false; r.bakedMaterial = null;
             if (!Bakeable(r)) continue;
             var m = r.sharedMaterial!;
-            var key = (m, r.layer);
+            var world = r.worldMatrix;
+            ViewFrustum.WorldBounds(r.mesh!.boundsMin, r.mesh.boundsMax, world, out var bmin, out var bmax);
+            int slice = (int)MathF.Floor((bmin.X + bmax.X) * 0.5f / BakeSliceWidth);
+            var key = (m, r.layer, slice);
             if (!parts.TryGetValue(key, out var list)) { parts[key] = list = new List<CombineInstance>(); order.Add(key); }
-            list.Add(new CombineInstance(r.mesh!, r.worldMatrix));
+            list.Add(new CombineInstance(r.mesh!, world));
             r.baked = true; r.bakedMaterial = m;
         }
         foreach (var key in order)
@@ -105,6 +132,14 @@ internal sealed unsafe partial class RaylibRenderer
     {
         foreach (var g in _baked) foreach (var m in g.meshes) Release(m);
         _baked.Clear();
+    }
+
+    private ViewFrustum _frustum;
+
+    private bool InView(EngineMesh mesh, in Matrix4x4 world)
+    {
+        ViewFrustum.WorldBounds(mesh.boundsMin, mesh.boundsMax, world, out var min, out var max);
+        return _frustum.Overlaps(min, max);
     }
 
     private static bool Visible(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
@@ -131,6 +166,7 @@ internal sealed unsafe partial class RaylibRenderer
             if (!Visible(view.cullingMask, r.layer)) continue;
             bool blended = mat.shader == ShaderKind.Transparent || mat.shader == ShaderKind.Decal;
             Matrix4x4 world = r.worldMatrix;
+            if (!InView(mesh, world)) continue;
             if (blended)
             {
                 var item = new DrawItem { mesh = mesh, material = mat, world = world, depth = Vector3.Dot(world.Translation - eye, fwd) };
@@ -168,13 +204,28 @@ internal sealed unsafe partial class RaylibRenderer
         array[count++] = item;
     }
 
-    private void DrawBaked(int cullingMask)
+    private DrawItem[] _bakedInView = new DrawItem[64];
+
+    // Nearest first, so the depth test throws away what the front props hide before it is shaded: the rasteriser
+    // is software here, and the back wall and floor behind everything are most of the screen.
+    private void DrawBaked(in ViewSetup view)
     {
+        int n = 0;
+        Vector3 eye = view.position;
         foreach (var g in _baked)
         {
-            if (!Visible(cullingMask, g.layer)) continue;
-            foreach (var m in g.meshes) Draw(m, g.material, Matrix4x4.Identity);
+            if (!Visible(view.cullingMask, g.layer)) continue;
+            foreach (var m in g.meshes)
+            {
+                if (!_frustum.Overlaps(m.boundsMin, m.boundsMax)) continue;
+                var item = new DrawItem { mesh = m, material = g.material, world = Matrix4x4.Identity, depth = -Vector3.DistanceSquared(m.boundsCenter, eye) };
+                Push(ref _bakedInView, ref n, item);
+            }
         }
+        // SortFarthestFirst on negated distances puts the nearest first.
+        SortFarthestFirst(_bakedInView, n);
+        for (int i = 0; i < n; i++) Draw(_bakedInView[i].mesh, _bakedInView[i].material, Matrix4x4.Identity);
+        for (int i = 0; i < n; i++) _bakedInView[i] = default;
     }
 
     private void DrawInstanceGroups()

@@ -35,9 +35,11 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
     public void Render(in ViewSetup view, int width, int height)
     {
         drawCalls = 0;
+        RenderRegistry.ReleaseDropped(this);
         if (view.clear) Raylib.ClearBackground(ToRl(view.background));
         RebakeIfNeeded();
         GatherLights();
+        _frustum = ViewFrustum.From(view.View() * view.Projection(width / (float)Math.Max(1, height)));
         CollectDynamic(view);
 
         var cam = new Camera3D(view.position, view.position + view.forward, view.up, view.fieldOfView, CameraProjection.Perspective);
@@ -49,9 +51,10 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
-        DrawBaked(view.cullingMask);
+        // The level's own pieces stand in front of most of the room, so they go down before it.
         DrawInstanceGroups();
         DrawSingles();
+        DrawBaked(view);
 
         // Everything blended: colour blends as usual, but alpha accumulates toward opaque, so a render
         // texture holding glass or jelly still shows as a solid picture when the UI draws it.
@@ -134,6 +137,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
     {
         (mesh.gpuHandle as GpuMesh)?.Free();
         mesh.gpuHandle = null;
+        ForgetGroups(mesh);
     }
 
     /// <summary>Renders <paramref name="view"/> into <paramref name="target"/>, creating its GPU side on first use.</summary>

@@ -26,6 +26,10 @@ public sealed partial class Mesh
     /// <summary>Backend-owned upload record; the engine never looks inside.</summary>
     internal object? gpuHandle;
 
+    // Release bookkeeping for RenderRegistry: queued once, and marked when a live renderer still draws it.
+    internal bool dropQueued;
+    internal int useStamp;
+
     public Vector3[] vertices { get => _vertices; set { _vertices = value; RecalculateBounds(); MarkChanged(); } }
     public Vector3[] normals { get => _normals; set { _normals = value; MarkChanged(); } }
     public Vector2[] uv { get => _uv; set { _uv = value; MarkChanged(); } }

@@ -8,7 +8,18 @@ public sealed class MeshRenderer : Behaviour
     private Material? _material;
     private bool _ownsMaterial;
 
-    public Mesh? mesh;
+    private Mesh? _mesh;
+
+    /// <summary>The mesh drawn; the one it replaces is offered for release of its GPU copy.</summary>
+    public Mesh? mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (_mesh != null && !ReferenceEquals(_mesh, value)) RenderRegistry.MeshDropped(_mesh);
+            _mesh = value;
+        }
+    }
 
     /// <summary>The material as shared with other renderers; changing it changes them all.</summary>
     public Material? sharedMaterial
@@ -47,4 +58,9 @@ public sealed class MeshRenderer : Behaviour
 
     public override void OnEnable() => RenderRegistry.Add(this);
     public override void OnDisable() => RenderRegistry.Remove(this);
+
+    public override void OnDestroy()
+    {
+        if (_mesh != null) RenderRegistry.MeshDropped(_mesh);
+    }
 }

@@ -83,7 +83,7 @@ public sealed class LoaderTests
         Assert.False(SoundManager.Instance!.bgmSource!.isPlaying);
         Assert.True(video.player!.isPlaying);
 
-        g.host.Until(() => GameManager.Instance is { } gm && !ReferenceEquals(gm, before) && gm.GameState == GameState.WaitingtoStart, 60 * 8);
+        g.host.Until(() => GameManager.Instance is { } gm && !ReferenceEquals(gm, before) && gm.GameState == GameState.WaitingtoStart, (int)((CinematicClip.Intro.length + 4) * 60));
         Assert.False(before);
     }
 
@@ -97,7 +97,8 @@ public sealed class LoaderTests
         g.Step(30);
         // The stream stops advancing: the player holds its frame.
         video.player!.Pause();
-        g.host.Seconds(8f);
+        // Past the clip's length, so the end check has run many times and found the stream short of its end.
+        g.host.Seconds((float)CinematicClip.Intro.length + 4f);
         Assert.Same(before, GameManager.Instance);
         Assert.True(video.videoShowObject!.activeSelf);
     }

@@ -1,0 +1,106 @@
+using Jellyhop.Engine;
+using Jellyhop.Game;
+using Jellyhop.Game.Content.Rooms;
+using Jellyhop.Tests.Session;
+
+namespace Jellyhop.Tests.Content;
+
+/// <summary>GPU copies of meshes go when the objects drawing them go, so reloading the main scene does not pile them up.</summary>
+public sealed class MeshReleaseTests
+{
+    /// <summary>Stands for the window's renderer: uploads whatever is drawn, as the desktop backend does, and counts.</summary>
+    private sealed class CountingBackend : IRenderBackend
+    {
+        private static readonly object Uploaded = new();
+        public int live, released;
+
+        public void Frame()
+        {
+            RenderRegistry.ReleaseDropped(this);
+            var rs = RenderRegistry.renderers;
+            for (int i = 0; i < rs.Count; i++)
+            {
+                var m = rs[i].mesh;
+                if (m == null || m.gpuHandle != null) continue;
+                m.gpuHandle = Uploaded;
+                live++;
+            }
+        }
+
+        public void Release(Mesh mesh)
+        {
+            if (mesh.gpuHandle == null) return;
+            mesh.gpuHandle = null;
+            live--; released++;
+        }
+
+        public void Release(RenderTexture texture) { }
+    }
+
+    private static void StepDrawing(GameHost g, CountingBackend gpu, Func<bool> until)
+    {
+        for (int f = 0; f < 600 && !until(); f++) { g.Step(); gpu.Frame(); }
+        Assert.True(until(), "the level did not come up");
+        for (int f = 0; f < 5; f++) { g.Step(); gpu.Frame(); }
+    }
+
+    [Fact]
+    public void Ten_reloads_of_a_dressed_level_leave_as_many_meshes_on_the_gpu_as_the_first_load()
+    {
+        using var g = new GameHost();
+        var gpu = new CountingBackend();
+        StepDrawing(g, gpu, () => GameManager.Instance is { GameState: GameState.WaitingtoStart, playerController: not null });
+        var firstRoom = WeakRoomMeshes();
+        Assert.NotEmpty(firstRoom);
+        var afterLoad = new List<int>();
+        for (int reload = 0; reload < 10; reload++)
+        {
+            var old = GameManager.Instance;
+            Loader.instance!.LoadLevel(1);
+            StepDrawing(g, gpu, () => GameManager.Instance is { GameState: GameState.WaitingtoStart, playerController: not null } gm && !ReferenceEquals(gm, old));
+            afterLoad.Add(gpu.live);
+        }
+        Assert.True(gpu.released > 0);
+        Assert.All(afterLoad, n => Assert.Equal(afterLoad[0], n));
+        // Nothing keeps the first level's room meshes reachable either.
+        GC.Collect(); GC.WaitForPendingFinalizers(); GC.Collect();
+        Assert.DoesNotContain(firstRoom, w => w.IsAlive);
+    }
+
+    [Fact]
+    public void A_mesh_another_live_renderer_still_draws_is_kept_and_a_replaced_one_is_released()
+    {
+        using var host = new HeadlessHost();
+        var gpu = new CountingBackend();
+        Mesh shared = Mesh.Box(1, 1, 1), replaced = Mesh.Box(2, 2, 2), next = Mesh.Box(3, 3, 3);
+        var a = new GameObject("A").AddComponent<MeshRenderer>();
+        var b = new GameObject("B").AddComponent<MeshRenderer>();
+        a.mesh = shared; b.mesh = shared;
+        var c = new GameObject("C").AddComponent<MeshRenderer>();
+        c.mesh = replaced;
+        host.Step(); gpu.Frame();
+        Assert.Equal(2, gpu.live);
+
+        EngineObject.Destroy(a.gameObject);
+        c.mesh = next;
+        host.Step(); gpu.Frame();
+        Assert.NotNull(shared.gpuHandle);
+        Assert.Null(replaced.gpuHandle);
+        Assert.NotNull(next.gpuHandle);
+
+        EngineObject.Destroy(b.gameObject);
+        host.Step(); gpu.Frame();
+        Assert.Null(shared.gpuHandle);
+        Assert.Equal(1, gpu.live);
+        Assert.Equal(0, RenderRegistry.droppedMeshCount);
+    }
+
+    private static List<WeakReference> WeakRoomMeshes()
+    {
+        var list = new List<WeakReference>();
+        var dressing = EngineObject.FindObjectOfType<RoomDressing>();
+        Assert.NotNull(dressing);
+        foreach (var r in dressing!.GetComponentsInChildren<MeshRenderer>(true)) list.Add(new WeakReference(r.mesh));
+        return list;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Jellyhop.Desktop.Rendering;
+
+namespace Jellyhop.Tests.Desktop;
+
+public sealed class ViewFrustumTests
+{
+    // The game's camera: 12 in front of the path, a little above, looking at the origin; 16:9, 60° high.
+    private static ViewFrustum Frustum()
+    {
+        var view = ViewSetup.LookAt(new Vector3(0, 4, 12), Vector3.Zero, 60f);
+        return ViewFrustum.From(view.View() * view.Projection(16f / 9f));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, true)]       // on the path ahead
+    [InlineData(-15f, 0f, -13f, true)]   // the back wall's left end, far but on screen
+    [InlineData(60f, 0f, 0f, false)]     // further down the level, right of the picture
+    [InlineData(-60f, 0f, 0f, false)]    // behind the jelly, left of the picture
+    [InlineData(0f, 40f, 0f, false)]     // far above
+    [InlineData(0f, 0f, 30f, false)]     // behind the camera
+    public void A_box_is_kept_when_it_can_be_seen_and_dropped_when_wholly_outside(float x, float y, float z, bool seen)
+    {
+        var c = new Vector3(x, y, z);
+        Assert.Equal(seen, Frustum().Overlaps(c - Vector3.One, c + Vector3.One));
+    }
+
+    [Fact]
+    public void A_long_box_reaching_into_the_picture_is_kept_and_placed_bounds_follow_rotation_and_scale()
+    {
+        Assert.True(Frustum().Overlaps(new Vector3(-200, -3, -14), new Vector3(200, -2, 4)));
+        var world = Matrix4x4.CreateScale(2f, 1f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(5, 0, 0);
+        ViewFrustum.WorldBounds(new Vector3(-1), new Vector3(1), world, out var min, out var max);
+        // Scaled along x to 4 wide, then turned a quarter: 4 deep along z, 2 wide along x.
+        Assert.Equal(new Vector3(4, -1, -2), min, new Vec3Tolerance());
+        Assert.Equal(new Vector3(6, 1, 2), max, new Vec3Tolerance());
+    }
+
+    private sealed class Vec3Tolerance : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
