@@ -69,15 +69,15 @@ public sealed class TutorialHint : Behaviour
     private static void Dress(GamePlay hud, GameObject panel)
     {
         var rt = panel.GetComponent<RectTransform>()!;
-        rt.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1180f, 190f));
-        // A cream face on a coloured lip, as the buttons have, so the card stands off the room behind it.
+        rt.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(980f, 170f));
+        // A cream face in a coloured rim with a deeper lip, as the buttons have, so the card stands off any room.
         var plate = panel.GetComponent<Image>();
         if (plate is not null)
         {
             plate.color = UiStyle.Primary;
             plate.raycastTarget = false;
         }
-        var face = Rect(panel.transform, "Face", Vector2.Zero, Vector2.One, Center, new Vector2(0f, 6f), new Vector2(0f, -12f));
+        var face = Rect(panel.transform, "Face", Vector2.Zero, Vector2.One, Center, new Vector2(0f, 4f), new Vector2(-12f, -20f));
         Panel(face, UiStyle.Paper).raycastTarget = false;
         face.transform.SetAsFirstSibling();
         if (hud.tutorialTXT is { } text)
