@@ -20,6 +20,7 @@ public sealed class Tutorial : Behaviour
     public bool reached;
 
     private readonly Action<GameState, GameState> onStateChanged;
+    private string? seenKey;
 
     public Tutorial() => onStateChanged = GameManager_GameStateChanged;
 
@@ -60,6 +61,9 @@ public sealed class Tutorial : Behaviour
         gameplay = FindObjectOfType<GamePlay>(true);
         tutorialTXT = gameplay?.tutorialTXT;
         if (!ShowHint()) return;
+        // Dressed now rather than when the jelly arrives, so reaching the lesson builds nothing mid-run.
+        if (gameplay?.tutorialObject is not null) TutorialHint.On(gameplay);
+        seenKey ??= tutorialType.ToString();
         // Once the lesson has been reached its taps stay the player's: taking them again at a resume or a revive
         // would leave a jelly that can never jump again, with no lesson ahead to give them back.
         if (TakesTapsUntilReached(tutorialType) && !reached && GameManager.Instance is { } gm) gm.CanMouseJump = false;
@@ -92,7 +96,7 @@ public sealed class Tutorial : Behaviour
             jelly.jumpCount = 0;
         }
         reached = true;
-        Prefs.SetInt(tutorialType.ToString(), 1);
+        Prefs.SetInt(seenKey ??= tutorialType.ToString(), 1);
         if (gameplay is not null) TutorialHint.On(gameplay).Watch(jelly);
     }
 
