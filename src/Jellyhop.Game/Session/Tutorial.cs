@@ -64,9 +64,19 @@ public sealed class Tutorial : Behaviour
         // Dressed now rather than when the jelly arrives, so reaching the lesson builds nothing mid-run.
         if (gameplay?.tutorialObject is not null) TutorialHint.On(gameplay);
         seenKey ??= tutorialType.ToString();
-        // Once the lesson has been reached its taps stay the player's: taking them again at a resume or a revive
+        // Once the jelly is past the lesson its taps stay the player's: taking them again at a resume or a revive
         // would leave a jelly that can never jump again, with no lesson ahead to give them back.
-        if (TakesTapsUntilReached(tutorialType) && !reached && GameManager.Instance is { } gm) gm.CanMouseJump = false;
+        if (TakesTapsUntilReached(tutorialType) && !reached && GameManager.Instance is { } gm && !JellyPast(gm.playerController))
+            gm.CanMouseJump = false;
+    }
+
+    /// <summary>The jelly stands, or is about to come back (a revive), beyond this volume along the level.</summary>
+    private bool JellyPast(JellyController? j)
+    {
+        if (j is null) return false;
+        var volume = GetComponent<Collider>();
+        float start = volume is not null ? volume.bounds.min.X : transform.position.X;
+        return j.transform.position.X > start || j.lastCheckpoint.X > start;
     }
 
     private bool ShowHint()

@@ -17,6 +17,7 @@ public sealed class TutorialTests
         {"kind": "start", "position": [0, 0.45, 0]},
         {"kind": "path", "position": [30, -0.5, 0], "size": [64, 1, 2]},
         {"kind": "tutorial", "lesson": "SINGLE_JUMP", "position": [8, 2, 0]},
+        {"kind": "checkpoint", "position": [14, 2, 0]},
         {"kind": "levelEnd", "position": [60, 2, 0]}
       ]
     }
@@ -197,6 +198,23 @@ public sealed class TutorialTests
         l.host.Step(2);
         l.host.Tap();
         Assert.Equal(1, l.jelly.jumpCount);
+    }
+
+    [Fact]
+    public void A_revive_past_the_lesson_leaves_the_taps_with_the_player()
+    {
+        using var l = new Lesson(fixture: SingleJumpFixture);
+        l.ToHold();
+        l.host.Tap();
+        l.host.Until(() => l.jelly.transform.position.X > 16f, 600, "the jelly passes the checkpoint");
+        l.jelly.Die(false);
+        l.host.Until(() => l.gm.GameState == GameState.PreGameOver, 120, "the revive is offered");
+        // What the revive screen does after its advert: the level rebuilt, play restarted, the jelly back.
+        l.gm.ResetLevel();
+        l.gm.StartGame();
+        l.gm.playerController!.CheckPointUsed();
+        Assert.Equal(GameState.Playing, l.gm.GameState);
+        Assert.True(l.gm.CanMouseJump);
     }
 
     [Fact]
