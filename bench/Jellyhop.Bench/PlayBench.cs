@@ -59,7 +59,8 @@ public static class PlayBench
         long start = Stopwatch.GetTimestamp();
         for (int f = 0; f < MaxFrames && gm.GameState == GameState.Playing; f++)
         {
-            bool tap = f == secondAt;
+            // The level's jump lesson holds the game until a tap, and that tap is the first jump.
+            bool tap = f == secondAt || gm.playerController!.isTutorial;
             if (next < Marks.Length && jelly.position.X >= Marks[next].x)
             {
                 tap = true;

@@ -39,8 +39,8 @@ public static partial class LevelBuilder
     /// <summary>The folder of level files beside the configuration assets.</summary>
     public static string LevelsRoot => Path.Combine(Assets.Root, "levels");
 
-    /// <summary>Fitted by the tutorials: makes the lesson's volume teach. Without it the volume is inert.</summary>
-    public static Action<GameObject, string, int>? tutorialHook;
+    /// <summary>Makes the lesson's volume teach (the lesson and its hint group). Without it the volume is inert.</summary>
+    public static Action<GameObject, string, int>? tutorialHook = Tutorial.Fit;
 
     /// <summary>Registers one template per level file under <paramref name="levelsRoot"/>; every file is read (and
     /// so validated) before any is registered. Returns the names registered.</summary>

@@ -123,7 +123,8 @@ public sealed class PowerupPlayTests
             var state = new System.Text.StringBuilder();
             for (int f = 0; f < 720; f++)
             {
-                if (Array.IndexOf(taps, f) >= 0) p.Tap();
+                // The first level's lesson holds the game until a tap; that tap is the player's first jump.
+                if (Array.IndexOf(taps, f) >= 0 || p.jelly.isTutorial) p.Tap();
                 else p.Step();
             }
             var pos = p.Position;

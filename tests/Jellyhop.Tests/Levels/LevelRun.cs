@@ -9,7 +9,7 @@ namespace Jellyhop.Tests.Levels;
 /// One attempt at a shipped level in the real game, headless: the store is seeded as a player who chose the room,
 /// mode, level and suitable jelly would have left it, the game boots to the main menu over the level, the menu's
 /// play button starts it, and from then on every frame either taps (the space bar, one of the desktop's taps) or
-/// not. Both the level tool's solver and the replay test play through this class, so a recorded solution means
+/// not; a lesson's hint is tapped through as soon as it holds the game. Both the level tool's solver and the replay test play through this class, so a recorded solution means
 /// the same thing to both.
 /// </summary>
 public sealed class LevelRun : IDisposable
@@ -74,11 +74,12 @@ public sealed class LevelRun : IDisposable
         for (; frame < maxFrames && Playing; frame++)
         {
             if (stop is not null && stop(this)) break;
-            if (tap(frame, this))
-            {
-                taps.Add(frame);
-                host.Press(KeyCode.Space);
-            }
+            bool wanted = tap(frame, this);
+            if (wanted) taps.Add(frame);
+            // A lesson holds the game until the player taps, and that tap jumps: a player taps through it at
+            // once, so the world never stands and the recorded frames stay frames of play. Not recorded, since
+            // every replay taps through it the same way.
+            if (wanted || jelly.isTutorial) host.Press(KeyCode.Space);
             else host.Step();
         }
         return new RunOutcome(gm.GameState, frame, gm.currentGamePlayTime, gm.currentCollectedCoins, gm.currentCollectedDiamonds,

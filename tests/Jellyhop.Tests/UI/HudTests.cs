@@ -108,6 +108,8 @@ public sealed class HudTests
     {
         using var m = new MenuHost();
         m.Play();
+        // The jelly's own mass loss would move the bar off the value under test.
+        m.HoldJellyStill();
         var hud = MenuHost.Hud;
         MenuHost.GM.playerHealth = health * 100f;
         m.host.Seconds(0.35f);

@@ -130,6 +130,8 @@ public sealed class ScreenFlowTests
         using var m = new MenuHost();
         m.Play();
         m.host.Step(30);
+        // The first level's jump lesson keeps the taps until the jelly reaches it; this is about the HUD's press.
+        MenuHost.GM.CanMouseJump = true;
         var jelly = MenuHost.GM.playerController!;
         var pause = GameObject.Find("UI/Gameplay/Pause")!.GetComponent<RectTransform>()!.screenCenter;
         int jumps = jelly.jumpCount;

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Jellyhop.Engine;
+using static Jellyhop.Game.UiBuild;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The HUD's lesson panel: a cream card low in the middle of the screen with a "TAP!" badge, readable over any
+/// room. The jelly shows it while it holds the game for a lesson; once the tap has released the jelly the panel
+/// says "WELL DONE!" for a moment and goes. It never takes a press itself, so the tap lands where the player aims.
+/// </summary>
+public sealed class TutorialHint : Behaviour
+{
+    /// <summary>Seconds of real time the praise stays after the lesson's tap.</summary>
+    public float wellDoneSeconds = 0.9f;
+
+    public GamePlay? gameplay;
+    private JellyController? jelly;
+    private float praiseLeft = -1f;
+
+    /// <summary>The hint view on the HUD's lesson panel, dressed the first time it is asked for.</summary>
+    public static TutorialHint On(GamePlay hud)
+    {
+        var panel = hud.tutorialObject ?? throw new InvalidOperationException("the gameplay screen has no lesson panel");
+        var hint = panel.GetComponent<TutorialHint>();
+        if (hint is not null) return hint;
+        hint = panel.AddComponent<TutorialHint>();
+        hint.gameplay = hud;
+        Dress(hud, panel);
+        return hint;
+    }
+
+    /// <summary>Follows the jelly a lesson has just stopped, to see when the player's tap lets it go.</summary>
+    public void Watch(JellyController? held)
+    {
+        jelly = held;
+        praiseLeft = -1f;
+        if (gameplay?.tutorialTXT is { } text) text.gameObject.SetActive(true);
+    }
+
+    public override void Update()
+    {
+        if (praiseLeft >= 0f)
+        {
+            praiseLeft -= Time.unscaledDeltaTime;
+            if (praiseLeft < 0f) Close();
+            return;
+        }
+        if (jelly is null || jelly.isTutorial) return;
+        jelly = null;
+        if (gameplay?.wellDoneTXT is { } wellDone && gameplay.tutorialTXT is { } text)
+        {
+            text.gameObject.SetActive(false);
+            wellDone.SetActive(true);
+            praiseLeft = wellDoneSeconds;
+        }
+        else Close();
+    }
+
+    private void Close()
+    {
+        praiseLeft = -1f;
+        if (gameplay is null) return;
+        gameplay.wellDoneTXT?.SetActive(false);
+        gameplay.tutorialTXT?.gameObject.SetActive(true);
+        gameplay.HideTutorial();
+    }
+
+    private static void Dress(GamePlay hud, GameObject panel)
+    {
+        var rt = panel.GetComponent<RectTransform>()!;
+        rt.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(980f, 170f));
+        // A cream face in a coloured rim with a deeper lip, as the buttons have, so the card stands off any room.
+        var plate = panel.GetComponent<Image>();
+        if (plate is not null)
+        {
+            plate.color = UiStyle.Primary;
+            plate.raycastTarget = false;
+        }
+        var face = Rect(panel.transform, "Face", Vector2.Zero, Vector2.One, Center, new Vector2(0f, 4f), new Vector2(-12f, -20f));
+        Panel(face, UiStyle.Paper).raycastTarget = false;
+        face.transform.SetAsFirstSibling();
+        if (hud.tutorialTXT is { } text)
+        {
+            var textRt = text.GetComponent<RectTransform>()!;
+            textRt.Set(Vector2.Zero, Vector2.One, Center, new Vector2(0f, -8f), new Vector2(-90f, -50f));
+            text.color = UiStyle.Ink;
+            text.wrap = true;
+        }
+        if (hud.wellDoneTXT is { } wellDone && wellDone.GetComponent<Text>() is { } praise)
+        {
+            praise.color = UiStyle.Mint;
+            praise.fontSize = UiStyle.Title;
+        }
+        var badge = At(panel.transform, "Badge", new Vector2(0.5f, 1f), new Vector2(0f, 26f), new Vector2(180f, 58f));
+        var pill = Panel(badge, UiStyle.Primary);
+        pill.sprite = UiStyle.Pill;
+        pill.raycastTarget = false;
+        LabelOn(badge, "TAP!", UiStyle.Body, UiStyle.White);
+    }
+}
