@@ -22,6 +22,21 @@ public static class SoundBank
     public static AudioClip Get(string name) =>
         s_clips.GetOrAdd(name, static n => AudioClip.Create(n, SoundSynth.Render(Recipe(n)), SoundSynth.SampleRate));
 
+    /// <summary>
+    /// Synthesises the named clips side by side before they are asked for, so start-up does not wait on them one
+    /// after another. Each recipe seeds its own noise from its name, so the result is the same as rendering them
+    /// in turn; the clips themselves are made on the calling thread.
+    /// </summary>
+    public static void Prepare(IEnumerable<string> names)
+    {
+        var todo = new List<string>();
+        foreach (var n in names)
+            if (s_recipes.ContainsKey(n) && !s_clips.ContainsKey(n) && !todo.Contains(n)) todo.Add(n);
+        var pcm = new float[todo.Count][];
+        Parallel.For(0, todo.Count, i => pcm[i] = SoundSynth.Render(s_recipes[todo[i]]));
+        for (int i = 0; i < todo.Count; i++) s_clips.TryAdd(todo[i], AudioClip.Create(todo[i], pcm[i], SoundSynth.SampleRate));
+    }
+
     private static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
 
     private static ToneLayer Tone(Waveform w, float hz, float at, float len, float gain = 1f, float release = 0.08f) =>

@@ -36,6 +36,9 @@ public static class StartupScene
     {
         var root = new GameObject("SoundManager");
         var sm = root.AddComponent<SoundManager>();
+        var names = new List<string>();
+        foreach (var (name, _) in sm.Slots()) names.Add(name);
+        SoundBank.Prepare(names);
         foreach (var (name, slot) in sm.Slots()) slot.clip = SoundBank.Get(name);
 
         var bgm = new GameObject("Music");
