@@ -120,29 +120,11 @@ internal sealed class TestCanvas
 
     private static void RegisterSprites(TestScene scene)
     {
-        SpriteImages.Register("ui/disc", RoundedRect(128, 128, 64f));
-        SpriteImages.Register("ui/rounded", RoundedRect(64, 64, 24f));
+        SpriteImages.Register("ui/disc", PixelTexture.RoundedRect(128, 128, 64f));
+        SpriteImages.Register("ui/rounded", PixelTexture.RoundedRect(64, 64, 24f));
         SpriteImages.Register("portrait", scene.portrait);
     }
 
-    /// <summary>White rounded rectangle with a one-pixel soft edge (a disc when the radius is half the side).</summary>
-    internal static PixelTexture RoundedRect(int w, int h, float radius)
-    {
-        var tex = new PixelTexture(w, h);
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float px = x + 0.5f, py = y + 0.5f;
-            float cx = Math.Clamp(px, radius, w - radius), cy = Math.Clamp(py, radius, h - radius);
-            float d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
-            float a = Math.Clamp(radius - d + 0.5f, 0f, 1f);
-            int i = (y * w + x) * 4;
-            tex.pixels[i] = tex.pixels[i + 1] = tex.pixels[i + 2] = 255;
-            tex.pixels[i + 3] = (byte)(a * 255f);
-        }
-        tex.Apply();
-        return tex;
-    }
 }
 
 /// <summary>Runs <see cref="TestCanvas.Refresh"/> each frame.</summary>

@@ -26,4 +26,23 @@ public sealed class PixelTexture
 
     /// <summary>Call after changing <see cref="pixels"/>.</summary>
     public void Apply() => version++;
+
+    /// <summary>A white rounded rectangle with a soft one-pixel edge (a disc when the radius is half the side).</summary>
+    public static PixelTexture RoundedRect(int w, int h, float radius, string name = "rounded")
+    {
+        var tex = new PixelTexture(w, h) { name = name };
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            float px = x + 0.5f, py = y + 0.5f;
+            float cx = Math.Clamp(px, radius, w - radius), cy = Math.Clamp(py, radius, h - radius);
+            float d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
+            float a = Math.Clamp(radius - d + 0.5f, 0f, 1f);
+            int i = (y * w + x) * 4;
+            tex.pixels[i] = tex.pixels[i + 1] = tex.pixels[i + 2] = 255;
+            tex.pixels[i + 3] = (byte)(a * 255f);
+        }
+        tex.Apply();
+        return tex;
+    }
 }

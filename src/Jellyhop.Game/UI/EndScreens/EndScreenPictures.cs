@@ -20,8 +20,8 @@ public static class EndScreenPictures
     public static void Register()
     {
         // The house style's panel and disc pictures, when nothing has painted them yet.
-        if (!SpriteImages.TryGet(UiStyle.Disc.id, out _, out _)) SpriteImages.Register(UiStyle.Disc.id, RoundedRect(128, 128, 64f));
-        if (!SpriteImages.TryGet(UiStyle.Rounded.id, out _, out _)) SpriteImages.Register(UiStyle.Rounded.id, RoundedRect(64, 64, UiStyle.Radius - 4f));
+        if (!SpriteImages.TryGet(UiStyle.Disc.id, out _, out _)) SpriteImages.Register(UiStyle.Disc.id, PixelTexture.RoundedRect(128, 128, 64f));
+        if (!SpriteImages.TryGet(UiStyle.Rounded.id, out _, out _)) SpriteImages.Register(UiStyle.Rounded.id, PixelTexture.RoundedRect(64, 64, UiStyle.Radius - 4f));
         for (int i = 0; i < All.Length; i++)
         {
             var id = All[i].id;
@@ -34,22 +34,4 @@ public static class EndScreenPictures
         }
     }
 
-    /// <summary>A white rounded rectangle with a soft one-pixel edge (a disc when the radius is half the side).</summary>
-    private static PixelTexture RoundedRect(int w, int h, float radius)
-    {
-        var tex = new PixelTexture(w, h) { name = "rounded" };
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float px = x + 0.5f, py = y + 0.5f;
-            float cx = Math.Clamp(px, radius, w - radius), cy = Math.Clamp(py, radius, h - radius);
-            float d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
-            float a = Math.Clamp(radius - d + 0.5f, 0f, 1f);
-            int i = (y * w + x) * 4;
-            tex.pixels[i] = tex.pixels[i + 1] = tex.pixels[i + 2] = 255;
-            tex.pixels[i + 3] = (byte)(a * 255f);
-        }
-        tex.Apply();
-        return tex;
-    }
 }
