@@ -44,6 +44,15 @@ public sealed class MeshReleaseTests
         for (int f = 0; f < 5; f++) { g.Step(); gpu.Frame(); }
     }
 
+    // Its own frame, so no local of the caller keeps the replaced level's objects reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void Reload(GameHost g, CountingBackend gpu)
+    {
+        var old = GameManager.Instance;
+        Loader.instance!.LoadLevel(1);
+        StepDrawing(g, gpu, () => GameManager.Instance is { GameState: GameState.WaitingtoStart, playerController: not null } gm && !ReferenceEquals(gm, old));
+    }
+
     [Fact]
     public void Ten_reloads_of_a_dressed_level_leave_as_many_meshes_on_the_gpu_as_the_first_load()
     {
@@ -55,14 +64,17 @@ public sealed class MeshReleaseTests
         var afterLoad = new List<int>();
         for (int reload = 0; reload < 10; reload++)
         {
-            var old = GameManager.Instance;
-            Loader.instance!.LoadLevel(1);
-            StepDrawing(g, gpu, () => GameManager.Instance is { GameState: GameState.WaitingtoStart, playerController: not null } gm && !ReferenceEquals(gm, old));
+            Reload(g, gpu);
             afterLoad.Add(gpu.live);
         }
         Assert.True(gpu.released > 0);
         Assert.All(afterLoad, n => Assert.Equal(afterLoad[0], n));
-        // Nothing keeps the first level's room meshes reachable either.
+        // Reloads of the same level share the recorded room's meshes; once the record is dropped and the level is
+        // dressed afresh, nothing keeps the first level's room meshes reachable. Two fresh loads, because the level
+        // replaced last is still reachable for one more load.
+        RoomDresser.ClearCache();
+        Reload(g, gpu);
+        Reload(g, gpu);
         GC.Collect(); GC.WaitForPendingFinalizers(); GC.Collect();
         Assert.DoesNotContain(firstRoom, w => w.IsAlive);
     }

@@ -118,4 +118,66 @@ public class RoomTests
             Assert.True(glows || spiky, $"{name} has nothing that reads as dangerous");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void A_second_dressing_with_the_same_arguments_repeats_the_first_on_its_meshes(string room, bool night)
+    {
+        using var host = new HeadlessHost();
+        RoomDresser.ClearCache();
+        var first = RoomDresser.Build(room, night, 60f, null, -2.5f, 3f);
+        var again = RoomDresser.Build(room, night, 60f, null, -2.5f, 3f);
+        var moved = RoomDresser.Build(room, night, 60f, null, -2.5f, 4f);
+        var a = Flatten(first);
+        var b = Flatten(again);
+        Assert.Equal(a.Count, b.Count);
+        int shared = 0;
+        for (int i = 0; i < a.Count; i++)
+        {
+            Assert.Equal(a[i].path, b[i].path);
+            Assert.Equal((a[i].place, a[i].active, a[i].isStatic, a[i].light), (b[i].place, b[i].active, b[i].isStatic, b[i].light));
+            Assert.Same(a[i].mesh, b[i].mesh);
+            Assert.Same(a[i].material, b[i].material);
+            if (a[i].mesh != null) shared++;
+        }
+        Assert.True(shared > 0);
+        var lampsA = first.GetComponent<RoomDressing>()!.lamps;
+        var lampsB = again.GetComponent<RoomDressing>()!.lamps;
+        Assert.Equal(lampsA.Count, lampsB.Count);
+        for (int i = 0; i < lampsA.Count; i++)
+        {
+            Assert.NotSame(lampsA[i], lampsB[i]);
+            var up = lampsB[i].transform;
+            while (up.parent != null) up = up.parent;
+            Assert.Same(again.transform, up);
+            Assert.Equal(lampsA[i].transform.localPosition, lampsB[i].transform.localPosition);
+        }
+        // A different placement is a different room: nothing of the first is handed to it.
+        var m = Flatten(moved);
+        foreach (var e in m)
+            if (e.mesh != null && e.isStatic) Assert.DoesNotContain(a, x => ReferenceEquals(x.mesh, e.mesh) && x.mesh!.vertexCount > 200);
+        host.Step(2);
+    }
+
+    private static List<(string path, Matrix4x4 place, bool active, bool isStatic, string light, Mesh? mesh, Material? material)> Flatten(GameObject root)
+    {
+        var list = new List<(string, Matrix4x4, bool, bool, string, Mesh?, Material?)>();
+        void Walk(Transform t, string path)
+        {
+            for (int i = 0; i < t.childCount; i++)
+            {
+                var c = t.GetChild(i);
+                var go = c.gameObject;
+                var r = go.GetComponent<MeshRenderer>();
+                var l = go.GetComponent<Light>();
+                string light = l == null ? "" : $"{l.type} {l.color} {l.intensity} {l.range} {l.enabled}";
+                string p = path + "/" + go.name;
+                var place = Matrix4x4.CreateScale(c.localScale) * Matrix4x4.CreateFromQuaternion(c.localRotation) * Matrix4x4.CreateTranslation(c.localPosition);
+                list.Add((p, place, go.activeSelf, go.isStatic, light, r?.mesh, r?.sharedMaterial));
+                Walk(c, p);
+            }
+        }
+        Walk(root.transform, root.name);
+        return list;
+    }
 }

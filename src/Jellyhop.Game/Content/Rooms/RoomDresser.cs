@@ -9,7 +9,8 @@ using Light = Jellyhop.Engine.Light;
 /// Dresses a level with its room: back wall, floor, furniture behind the path and a few low things in front of it,
 /// windows with a day or night sky, and lamps that are real lights at night. The level runs along +x from
 /// <c>startX</c>; the jelly's corridor (|z| &lt; 1.5) is left empty for the level's own pieces. Built once per level;
-/// every merged mesh is static, so the renderer bakes the room into a few draws.
+/// every merged mesh is static, so the renderer bakes the room into a few draws. A room dressed again with the same
+/// arguments (a restart) reuses the first dressing's meshes and materials.
 /// </summary>
 public static partial class RoomDresser
 {
@@ -31,16 +32,25 @@ public static partial class RoomDresser
         var palette = RoomPalette.For(room, night);
         var root = new GameObject($"{palette.room} ({(night ? "Night" : "Day")})");
         if (parent != null) root.transform.SetParent(parent, false);
-        var ctx = new Dressing(root.transform, palette, floorY, startX - Margin, startX + levelLengthX + Margin);
-        switch (palette.room)
+        var key = new RoomKey(palette.room, night, levelLengthX, floorY, startX);
+        var lamps = new List<Light>();
+        var recording = Recalled(key);
+        if (recording != null) Replay(recording, root.transform, lamps);
+        else
         {
-            case RoomPalette.Kitchen: DressKitchen(ctx); break;
-            case RoomPalette.LivingRoom: DressLivingRoom(ctx); break;
-            default: DressAttic(ctx); break;
+            var ctx = new Dressing(root.transform, palette, floorY, startX - Margin, startX + levelLengthX + Margin);
+            switch (palette.room)
+            {
+                case RoomPalette.Kitchen: DressKitchen(ctx); break;
+                case RoomPalette.LivingRoom: DressLivingRoom(ctx); break;
+                default: DressAttic(ctx); break;
+            }
+            lamps.AddRange(ctx.lamps);
+            Remember(key, root.transform, lamps);
         }
         var dressing = root.AddComponent<RoomDressing>();
         dressing.palette = palette;
-        dressing.lamps.AddRange(ctx.lamps);
+        dressing.lamps.AddRange(lamps);
         ApplyAtmosphere(palette);
         return root;
     }
