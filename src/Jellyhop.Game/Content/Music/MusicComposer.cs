@@ -127,20 +127,16 @@ public static class MusicComposer
         }
         // Echo taps read around the loop, so the echo of the last bar rings into the first.
         int delay = At(3);
-        for (int i = 0; i < total; i++)
+        Synth.AddScaled(mix, lead, 1f);
+        if (s.echo > 0f)
         {
-            float v = lead[i];
-            if (s.echo > 0f)
+            float g = s.echo;
+            for (int k = 1; k <= 4; k++, g *= s.echo)
             {
-                float g = s.echo;
-                for (int k = 1; k <= 4; k++, g *= s.echo)
-                {
-                    int j = (i - k * delay) % total;
-                    if (j < 0) j += total;
-                    v += lead[j] * g;
-                }
+                int d = k * delay % total;
+                Synth.AddScaled(mix.AsSpan(d), lead.AsSpan(0, total - d), g);
+                Synth.AddScaled(mix.AsSpan(0, d), lead.AsSpan(total - d), g);
             }
-            mix[i] += v;
         }
 
         Drums(synth, s, steps, At);
@@ -233,6 +229,15 @@ public static class MusicComposer
         float peak = 1e-6f;
         for (int i = 0; i < x.Length; i++) peak = MathF.Max(peak, MathF.Abs(x[i]));
         float k = 0.9f / peak * gain;
-        for (int i = 0; i < x.Length; i++) x[i] = MathF.Tanh(x[i] * k * 1.1f) * 0.8f;
+        for (int i = 0; i < x.Length; i++) x[i] = Tanh(x[i] * k * 1.1f) * 0.8f;
+    }
+
+    // tanh as a continued fraction (error below 1e-6 inside ±3, exact limits beyond), a fraction of MathF.Tanh's cost.
+    private static float Tanh(float x)
+    {
+        if (x > 4.97f) return 1f;
+        if (x < -4.97f) return -1f;
+        float x2 = x * x;
+        return x * (135135f + x2 * (17325f + x2 * (378f + x2))) / (135135f + x2 * (62370f + x2 * (3150f + x2 * 28f)));
     }
 }
