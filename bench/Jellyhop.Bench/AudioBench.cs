@@ -1,17 +1,21 @@
 using System.Diagnostics;
 using Jellyhop.Desktop.Audio;
 using Jellyhop.Engine;
+using Jellyhop.Game.Content.Music;
 
 namespace Jellyhop.Bench;
 
 /// <summary>
 /// The sound path end to end on this machine's device (ALSA's null device where there is no card): a
-/// synthesised 1 kHz clip played through raylib, its mixed output read back as the listener's spectrum.
+/// synthesised 1 kHz clip played through raylib, its mixed output read back as the listener's spectrum. First,
+/// what the composed music costs: the worker's time for all seven loops in a fresh process (as at a player's
+/// start-up), how soon the menu's loop is there, and the same work again once the code is compiled.
 /// </summary>
 public static class AudioBench
 {
     public static int Run()
     {
+        ComposeMusic();
         using var host = new HeadlessHost();
         var backend = new RaylibAudioBackend(line => Console.WriteLine("audio: " + line), skipDeviceCheck: true);
         try
@@ -53,6 +57,12 @@ public static class AudioBench
             int sounding = 0;
             for (int v = 1; v < 64; v++) if (backend.IsPlaying(v)) sounding++;
             Measure.Print("audio.overlapping_one_shots", sounding, "voices");
+            // The main thread's part when a composed loop first plays: the stream is made from its samples.
+            src.clip = MusicComposer.MenuClip();
+            long p0 = Stopwatch.GetTimestamp();
+            src.Play();
+            Measure.Print("music.first_play_ms", Measure.ElapsedUs(p0) / 1000.0, "ms");
+            src.Stop();
             // One bin is rate/1024 wide (about 47 Hz at 48 kHz).
             return Math.Abs(hz - 1000) < rate / 1024.0 ? 0 : 1;
         }
@@ -61,5 +71,23 @@ public static class AudioBench
             AudioBackend.Current = null!;
             backend.Dispose();
         }
+    }
+
+    private static void ComposeMusic()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        MusicLibrary.Start();
+        while (MusicLibrary.readyCount == 0 && MusicLibrary.failure is null) Thread.Sleep(1);
+        double menu = Measure.ElapsedUs(t0) / 1000.0;
+        MusicLibrary.ComposeNow();
+        Measure.Print("music.compose_ms", MusicLibrary.composeMs, "ms");
+        Measure.Print("music.menu_ready_ms", menu, "ms");
+        double seconds = 0;
+        foreach (var (_, style) in MusicComposer.Slots) seconds += style.seconds;
+        Measure.Print("music.loop_seconds", seconds, "s");
+        // Compiled now: the same seven under other names, so the cache does not answer.
+        long w0 = Stopwatch.GetTimestamp();
+        foreach (var (_, style) in MusicComposer.Slots) MusicComposer.Compose(style with { name = style.name + " (again)" });
+        Measure.Print("music.compose_warm_ms", Measure.ElapsedUs(w0) / 1000.0, "ms");
     }
 }

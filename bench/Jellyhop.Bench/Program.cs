@@ -19,7 +19,7 @@ public static class Program
                 PrefsBench.Run();
                 break;
             case "session":
-                SessionBench.Run();
+                SessionBench.Run(music: Array.IndexOf(args, "--music") > 0);
                 break;
             case "hud":
                 HudBench.Run();

@@ -7,26 +7,29 @@ namespace Jellyhop.Bench;
 /// <summary>
 /// The session's start-up and reload costs, headless: from a new host to the first frame of the main scene
 /// waiting to start, and from <c>Loader.LoadLevel(1)</c> to the first frame of the rebuilt main scene.
+/// With <c>--music</c> the boots compose the music on its worker as a start-up with a sound device does (the
+/// headless host has none, so by default it composes nothing).
 /// </summary>
 public static class SessionBench
 {
     private const int Boots = 9;
     private const int Reloads = 20;
 
-    public static void Run()
+    public static void Run(bool music = false)
     {
         var boots = new List<double>();
-        for (int i = 0; i < Boots; i++) boots.Add(BootOnce(i == Boots - 1 ? RunReloads : null));
+        for (int i = 0; i < Boots; i++) boots.Add(BootOnce(music, i == Boots - 1 ? RunReloads : null));
         // The first boot is the one a player meets: code compiled, assets read and every clip synthesised in it.
         Measure.Print("boot.to_level_ms", boots[0], "ms");
         Measure.Print("boot.warm_median_ms", Measure.Median(boots.GetRange(1, boots.Count - 1)), "ms");
     }
 
-    private static double BootOnce(Action<HeadlessHost>? then)
+    private static double BootOnce(bool music, Action<HeadlessHost>? then)
     {
         long t0 = Stopwatch.GetTimestamp();
         using var host = new HeadlessHost();
         JellyhopGame.Install();
+        if (music) Jellyhop.Game.Content.Music.MusicLibrary.use = true;
         host.Boot(StartupScene.BuildIndex);
         host.Until(static () => GameManager.Instance is { GameState: GameState.WaitingtoStart }, 600);
         double ms = Measure.ElapsedUs(t0) / 1000.0;

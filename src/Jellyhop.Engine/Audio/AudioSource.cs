@@ -9,6 +9,7 @@ public sealed class AudioSource : Behaviour
     private const int MaxOneShots = 32;
 
     private float _volume = 1f;
+    private float _fade = 1f;
     private bool _mute;
     private int _voice;
     private readonly int[] _shotVoice = new int[MaxOneShots];
@@ -27,6 +28,22 @@ public sealed class AudioSource : Behaviour
         set { _volume = Math.Clamp(value, 0f, 1f); ApplyGains(); }
     }
 
+    /// <summary>
+    /// 0..1, a further factor on everything this source plays, for fades its owner runs. It is kept apart from
+    /// <see cref="volume"/> so that volume always reads as the level the settings chose, mid-fade or not.
+    /// </summary>
+    public float fade
+    {
+        get => _fade;
+        set
+        {
+            value = Math.Clamp(value, 0f, 1f);
+            if (value == _fade) return;
+            _fade = value;
+            ApplyGains();
+        }
+    }
+
     public bool mute
     {
         get => _mute;
@@ -36,7 +53,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>The main voice is sounding (one-shots do not count).</summary>
     public bool isPlaying => _voice != 0 && AudioBackend.Current.IsPlaying(_voice);
 
-    private float Gain => _mute ? 0f : _volume;
+    private float Gain => _mute ? 0f : _volume * _fade;
 
     public void Play()
     {

@@ -82,6 +82,7 @@ public sealed partial class SoundManager : Behaviour
         }
         Instance = this;
         DontDestroyOnLoad(gameObject);
+        BeginComposedMusic();
     }
 
     public override void OnDestroy()
@@ -147,6 +148,7 @@ public sealed partial class SoundManager : Behaviour
 
     public override void Update()
     {
+        UpdateMusic();
         float now = Time.time;
         int frame = Time.frameCount;
         for (int i = holds.Count - 1; i >= 0; i--)
@@ -161,6 +163,7 @@ public sealed partial class SoundManager : Behaviour
     public void PlayMusic(Sound music, bool loop = true)
     {
         if (bgmSource is null) return;
+        EndMusicFade();
         bgmSource.clip = music.clip;
         bgmSource.loop = loop;
         bgmSource.Play();

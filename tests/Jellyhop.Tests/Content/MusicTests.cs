@@ -9,35 +9,28 @@ public class MusicTests
         { "Kitchen", false }, { "Kitchen", true }, { "Living Room", false }, { "Living Room", true }, { "Attic", false }, { "Attic", true },
     };
 
+    // Measured once per process: several tests look at the same loops.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float[], LoopFigures> s_figures = new();
+
+    private static LoopFigures Figures(float[] pcm) => s_figures.GetOrAdd(pcm, static p => LoopMeter.Measure(p, MusicComposer.SampleRate));
+
+    private static LoopFigures Figures(SongStyle style) => Figures(MusicComposer.Compose(style));
+
+    /// <summary>What every loop must measure like; the figures of each are printed by tools/Jellyhop.Listen.</summary>
     private static void AssertGoodLoop(string what, float[] pcm)
     {
-        float seconds = pcm.Length / (float)MusicComposer.SampleRate;
-        Assert.InRange(seconds, 8f, 20f);
-        double sum = 0; float peak = 0;
-        var steps = new float[pcm.Length - 1];
-        for (int i = 0; i < pcm.Length; i++)
-        {
-            Assert.True(float.IsFinite(pcm[i]), $"{what}: sample {i} is not a number");
-            sum += pcm[i] * pcm[i];
-            peak = MathF.Max(peak, MathF.Abs(pcm[i]));
-            if (i > 0) steps[i - 1] = MathF.Abs(pcm[i] - pcm[i - 1]);
-        }
-        double rms = Math.Sqrt(sum / pcm.Length);
-        Assert.True(rms > 0.05, $"{what}: too quiet (rms {rms:0.000})");
-        Assert.True(peak <= 1f, $"{what}: clips (peak {peak})");
-        // The jump from the last sample back to the first must look like any ordinary step inside the loop.
-        Array.Sort(steps);
-        float typical = steps[(int)(steps.Length * 0.99)];
-        float seam = MathF.Abs(pcm[0] - pcm[^1]);
-        Assert.True(seam <= typical, $"{what}: the loop's seam jumps {seam:0.0000}, more than 99% of its own steps ({typical:0.0000})");
-        // No long silent stretch: every half second holds sound.
-        int window = MusicComposer.SampleRate / 2;
-        for (int w = 0; w + window <= pcm.Length; w += window)
-        {
-            double e = 0;
-            for (int i = w; i < w + window; i++) e += pcm[i] * pcm[i];
-            Assert.True(Math.Sqrt(e / window) > 0.01, $"{what}: silent around {w / (float)MusicComposer.SampleRate:0.0} s");
-        }
+        foreach (var v in pcm) Assert.True(float.IsFinite(v), $"{what}: a sample is not a number");
+        var f = Figures(pcm);
+        Assert.InRange(f.seconds, 15f, 20f);
+        Assert.True(f.peak <= 0.98f, $"{what}: clips (peak {f.peak:0.000})");
+        // The effects it plays under measure 0.2..0.55 over their sounding part; the music sits below them.
+        Assert.True(f.rms is >= 0.10f and <= 0.25f, $"{what}: rms {f.rms:0.000} is outside 0.10..0.25");
+        Assert.True(MathF.Abs(f.dc) <= 0.002f, $"{what}: sits {f.dc:0.0000} off zero");
+        // The jump from the last sample back to the first must look like any ordinary step inside the loop,
+        // and so must the change of slope there.
+        Assert.True(f.seamStep <= f.typicalStep, $"{what}: the seam jumps {f.seamStep:0.0000}, more than 99% of its own steps ({f.typicalStep:0.0000})");
+        Assert.True(f.seamBend <= f.typicalBend, $"{what}: the seam bends {f.seamBend:0.0000}, more than 99% of its own bends ({f.typicalBend:0.0000})");
+        Assert.True(f.quietestHalfSecondRms > 0.03f, $"{what}: drops to rms {f.quietestHalfSecondRms:0.000} somewhere");
     }
 
     [Theory]
@@ -49,7 +42,7 @@ public class MusicTests
     public void Menu_loop_is_seamless_and_audible() => AssertGoodLoop("menu", MusicComposer.Menu());
 
     [Fact]
-    public void Every_room_and_mode_has_its_own_loop_and_nights_are_slower()
+    public void Every_room_and_mode_has_its_own_loop_and_nights_are_slower_darker_and_softer()
     {
         var seen = new HashSet<string>();
         foreach (var room in new[] { "Kitchen", "Living Room", "Attic" })
@@ -58,9 +51,31 @@ public class MusicTests
             var night = MusicComposer.StyleFor(room, true);
             Assert.True(night.bpm < day.bpm, $"{room}: night is not slower");
             Assert.True(seen.Add(day.name) && seen.Add(night.name));
+            var d = Figures(day);
+            var n = Figures(night);
+            Assert.True(n.centroidHz < 0.8f * d.centroidHz, $"{room}: night ({n.centroidHz:0} Hz) is not darker than day ({d.centroidHz:0} Hz)");
+            Assert.True(n.rms < d.rms, $"{room}: night (rms {n.rms:0.000}) is not softer than day ({d.rms:0.000})");
         }
-        Assert.NotEqual(MusicComposer.Loop("Kitchen", false), MusicComposer.Loop("Attic", false));
         Assert.Same(MusicComposer.Loop("Living_Room", true), MusicComposer.Loop("Living Room", true));
+    }
+
+    [Fact]
+    public void The_seven_loops_differ_in_tempo_and_in_what_they_sound_like()
+    {
+        var slots = MusicComposer.Slots;
+        Assert.Equal(7, slots.Select(s => s.slot).Distinct().Count());
+        Assert.Equal(7, slots.Select(s => s.style.bpm).Distinct().Count());
+        var figures = slots.Select(s => Figures(s.style)).ToArray();
+        for (int i = 0; i < slots.Length; i++)
+            for (int j = i + 1; j < slots.Length; j++)
+            {
+                // Either other notes (their pitch classes) or another colour (where the spectrum's weight sits).
+                float chroma = 0f;
+                for (int k = 0; k < 12; k++) chroma += MathF.Abs(figures[i].chroma[k] - figures[j].chroma[k]) / 12f;
+                float brightness = MathF.Max(figures[i].centroidHz, figures[j].centroidHz) / MathF.Min(figures[i].centroidHz, figures[j].centroidHz);
+                Assert.True(chroma >= 0.05f || brightness >= 1.1f,
+                    $"{slots[i].style.name} and {slots[j].style.name} sound alike (pitch classes differ by {chroma:0.000}, brightness by {brightness:0.00}x)");
+            }
     }
 
     [Fact]

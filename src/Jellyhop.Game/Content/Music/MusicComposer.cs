@@ -16,19 +16,31 @@ public static class MusicComposer
 
     // Kitchen: bouncy and major. Living room: mellow sevenths. Attic: modal and mysterious. Nights slower, softer.
     public static readonly SongStyle KitchenDay = new("Kitchen Day", 124, 8, 60, SongStyle.Major, new[] { 0, 4, 5, 3 },
-        Instrument.Pluck, Instrument.Bell, Instrument.Keys, Instrument.PluckBass, "x...x...x...x...", "....x.......x...", "x.x.x.x.x.x.x.xx", 0.75f, 0f, 0f, false, 11);
+        Instrument.Pluck, Instrument.Bell, Instrument.Keys, Instrument.PluckBass, "x...x...x...x...", "....x.......x...", "x.x.x.x.x.x.x.xx", 0.75f, 0.12f, 0f, false, 11);
     public static readonly SongStyle KitchenNight = new("Kitchen Night", 92, 6, 57, SongStyle.Minor, new[] { 0, 5, 2, 6 },
-        Instrument.Bell, null, Instrument.Pad, Instrument.Bass, "x.........x.....", "................", "..x...x...x...x.", 0.4f, 0f, 0.35f, true, 12, 0.9f);
+        Instrument.Bell, null, Instrument.Pad, Instrument.Bass, "x.........x.....", "................", "..x...x...x...x.", 0.4f, 0f, 0.35f, true, 12, 0.85f);
     public static readonly SongStyle LivingDay = new("Living Room Day", 98, 8, 65, SongStyle.Major, new[] { 0, 5, 1, 4 },
         Instrument.Keys, null, Instrument.Keys, Instrument.Bass, "x.....x...x.....", "....x.......x...", "x.xxx.xxx.xxx.xx", 0.55f, 0.18f, 0.15f, true, 21);
     public static readonly SongStyle LivingNight = new("Living Room Night", 78, 6, 62, SongStyle.Dorian, new[] { 0, 3, 6, 4 },
-        Instrument.Keys, Instrument.Bell, Instrument.Pad, Instrument.Bass, "x...............", "................", "..x...x...x...x.", 0.35f, 0.15f, 0.3f, true, 22, 0.9f);
+        Instrument.Keys, Instrument.Bell, Instrument.Pad, Instrument.Bass, "x...............", "................", "..x...x...x...x.", 0.35f, 0.15f, 0.3f, true, 22, 0.85f);
     public static readonly SongStyle AtticDay = new("Attic Day", 108, 8, 62, SongStyle.Dorian, new[] { 0, 6, 5, 6 },
         Instrument.Bell, Instrument.Pluck, Instrument.Pad, Instrument.PluckBass, "x.......x.......", "........", "..x...x...x...x.", 0.6f, 0.1f, 0.25f, false, 31);
     public static readonly SongStyle AtticNight = new("Attic Night", 84, 6, 62, SongStyle.Minor, new[] { 0, 5, 3, 4 },
-        Instrument.Bell, null, Instrument.Pad, Instrument.Bass, "x.........x.....", "................", "................", 0.3f, 0f, 0.45f, false, 32, 0.95f);
+        Instrument.Bell, null, Instrument.Pad, Instrument.Bass, "x.........x.....", "................", "................", 0.3f, 0f, 0.45f, false, 32, 0.85f);
     public static readonly SongStyle MenuStyle = new("Menu", 116, 8, 55, SongStyle.Major, new[] { 0, 5, 3, 4 },
         Instrument.Pluck, Instrument.Bell, Instrument.Keys, Instrument.Bass, "x...x...x...x.x.", "....x.......x...", "x.x.x.x.x.x.x.x.", 0.65f, 0.08f, 0.12f, false, 41);
+
+    /// <summary>
+    /// The sound manager's music slots and the style each is written in, in the order they are composed: the menu
+    /// first, as it is the loop that plays at start-up.
+    /// </summary>
+    public static readonly (string slot, SongStyle style)[] Slots =
+    {
+        ("menu", MenuStyle),
+        ("kitchenBackground", KitchenDay), ("kitchenBackgroundNight", KitchenNight),
+        ("livingRoomBackground", LivingDay), ("livingRoomBackgroundNight", LivingNight),
+        ("atticBackground", AtticDay), ("atticBackgroundNight", AtticNight),
+    };
 
     private static readonly Dictionary<string, float[]> s_cache = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, AudioClip> s_clips = new(StringComparer.Ordinal);
@@ -51,7 +63,8 @@ public static class MusicComposer
 
     public static AudioClip MenuClip() => Clip(MenuStyle);
 
-    private static AudioClip Clip(SongStyle s)
+    /// <summary>The loop of <paramref name="s"/> wrapped as a clip named "music " and the style's name (composed once, then shared).</summary>
+    public static AudioClip Clip(SongStyle s)
     {
         lock (s_clips)
         {
@@ -223,13 +236,30 @@ public static class MusicComposer
         return v;
     }
 
-    /// <summary>Loudness to a common level, then a gentle saturation so peaks round off instead of clipping.</summary>
+    /// <summary>The loudness (RMS, full scale 1) every loop is mastered to before its style's gain.</summary>
+    public const float TargetRms = 0.16f;
+
+    /// <summary>
+    /// Loudness to a common level, so one room is not louder than the next whatever its drums; then a soft
+    /// ceiling so the peaks round off below full scale instead of clipping. A loop whose peaks stand far above
+    /// its body gets less gain rather than a hard squash.
+    /// </summary>
     private static void Master(float[] x, float gain)
     {
+        const float ceiling = 0.9f, mostSquash = 1.25f;
         float peak = 1e-6f;
-        for (int i = 0; i < x.Length; i++) peak = MathF.Max(peak, MathF.Abs(x[i]));
-        float k = 0.9f / peak * gain;
-        for (int i = 0; i < x.Length; i++) x[i] = Tanh(x[i] * k * 1.1f) * 0.8f;
+        double sq = 0, sum = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            peak = MathF.Max(peak, MathF.Abs(x[i]));
+            sq += x[i] * (double)x[i];
+            sum += x[i];
+        }
+        // Notes that start in silence and decay leave a hair of offset; take it out before it is made louder.
+        float dc = (float)(sum / x.Length);
+        float rms = MathF.Max(1e-6f, (float)Math.Sqrt(Math.Max(0, sq / x.Length - dc * (double)dc)));
+        float k = MathF.Min(TargetRms * gain / rms, mostSquash * ceiling / peak);
+        for (int i = 0; i < x.Length; i++) x[i] = ceiling * Tanh((x[i] - dc) * k / ceiling);
     }
 
     // tanh as a continued fraction (error below 1e-6 inside ±3, exact limits beyond), a fraction of MathF.Tanh's cost.

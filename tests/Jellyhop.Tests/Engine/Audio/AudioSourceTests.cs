@@ -21,7 +21,7 @@ public class AudioSourceTests
     private static AudioClip Clip(string name) => AudioClip.Create(name, new float[4410]);
 
     [Fact]
-    public void One_shots_overlap_and_follow_volume_and_mute()
+    public void One_shots_overlap_and_follow_volume_mute_and_fade()
     {
         using var host = new HeadlessHost();
         var backend = new RecordingBackend();
@@ -41,6 +41,13 @@ public class AudioSourceTests
             src.mute = false;
             src.volume = 1f;
             Assert.Equal(new[] { 1f, 0.5f }, backend.voices.Values.Select(v => v.gain));
+
+            // A fade scales what sounds but leaves the volume the settings read.
+            src.fade = 0.5f;
+            Assert.Equal(new[] { 0.5f, 0.25f }, backend.voices.Values.Select(v => v.gain));
+            Assert.Equal(1f, src.volume);
+            src.fade = 2f;
+            Assert.Equal(1f, src.fade);
         }
         finally { AudioBackend.Current = null!; }
     }
