@@ -5,7 +5,8 @@ namespace Jellyhop.Game;
 
 /// <summary>
 /// Every clip of the game, synthesised once per process from its recipe and then shared. Effects are short
-/// voices (pitch sweeps, arpeggios, noise bursts); music is a four-bar loop per room and mode.
+/// voices (pitch sweeps, arpeggios, noise bursts); music is a quick four-bar loop per room and mode, made in
+/// milliseconds, which holds the music slots until the composer's loops (Content/Music, MusicLibrary) are ready.
 /// </summary>
 public static class SoundBank
 {

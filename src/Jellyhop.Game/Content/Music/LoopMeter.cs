@@ -69,8 +69,7 @@ public static class LoopMeter
         var mag = new double[Frame / 2];
         var hann = new float[Frame];
         for (int i = 0; i < Frame; i++) hann[i] = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * i / (Frame - 1));
-        // Every other frame is plenty for where the energy sits, at half the cost.
-        for (int start = 0; start + Frame <= pcm.Length; start += 2 * Frame)
+        for (int start = 0; start + Frame <= pcm.Length; start += Frame)
         {
             for (int i = 0; i < Frame; i++)
             {

@@ -64,35 +64,41 @@ public static class MusicComposer
     public static AudioClip MenuClip() => Clip(MenuStyle);
 
     /// <summary>The loop of <paramref name="s"/> wrapped as a clip named "music " and the style's name (composed once, then shared).</summary>
-    public static AudioClip Clip(SongStyle s)
+    public static AudioClip Clip(SongStyle s) => Clip(s, null);
+
+    /// <summary>As <see cref="Clip(SongStyle)"/>, composing in <paramref name="notes"/> (a worker's store, reused loop to loop).</summary>
+    internal static AudioClip Clip(SongStyle s, NoteStore? notes)
     {
         lock (s_clips)
         {
-            if (!s_clips.TryGetValue(s.name, out var c)) s_clips[s.name] = c = AudioClip.Create("music " + s.name, Compose(s), SampleRate);
+            if (!s_clips.TryGetValue(s.name, out var c)) s_clips[s.name] = c = AudioClip.Create("music " + s.name, Compose(s, notes), SampleRate);
             return c;
         }
     }
 
-    public static float[] Compose(SongStyle s)
+    public static float[] Compose(SongStyle s) => Compose(s, null);
+
+    internal static float[] Compose(SongStyle s, NoteStore? notes)
     {
         lock (s_cache)
         {
             if (s_cache.TryGetValue(s.name, out var done)) return done;
-            var pcm = Render(s);
+            var pcm = Render(s, notes ?? new NoteStore());
             s_cache[s.name] = pcm;
             return pcm;
         }
     }
 
-    private static float[] Render(SongStyle s)
+    private static float[] Render(SongStyle s, NoteStore notes)
     {
         double spb = SampleRate * 60.0 / s.bpm;
         int steps = s.bars * 16;
         int total = (int)Math.Round(steps * spb / 4.0);
+        notes.Clear();
         var mix = new float[total];
-        var lead = new float[total];
-        var synth = new Synth(mix);
-        var leadSynth = new Synth(lead);
+        var lead = notes.Lead(total);
+        var synth = new Synth(mix, total, notes);
+        var leadSynth = new Synth(lead, total, notes);
         var rng = new Random(s.seed);
         double stepLen = spb / 4.0;
         int At(int step) => (int)Math.Round((step + (step % 2 == 1 ? s.swing : 0f)) * stepLen);
@@ -130,8 +136,8 @@ public static class MusicComposer
         {
             int pb = bar % phrase.Count;
             bool answer = bar >= phrase.Count && bar >= s.bars - 2;
-            var notes = answer ? Vary(s, rng, phrase[pb], bar == s.bars - 1) : phrase[pb];
-            foreach (var (step, midi, len) in notes)
+            var tune = answer ? Vary(s, rng, phrase[pb], bar == s.bars - 1) : phrase[pb];
+            foreach (var (step, midi, len) in tune)
             {
                 leadSynth.Note(s.lead, At(bar * 16 + step), midi, StepSeconds(len), 0.85f);
                 if (s.counter is { } c && (step % 4 == 0) && rng.Next(3) == 0)
@@ -140,7 +146,7 @@ public static class MusicComposer
         }
         // Echo taps read around the loop, so the echo of the last bar rings into the first.
         int delay = At(3);
-        Synth.AddScaled(mix, lead, 1f);
+        Synth.AddScaled(mix, lead.AsSpan(0, total), 1f);
         if (s.echo > 0f)
         {
             float g = s.echo;
@@ -148,7 +154,7 @@ public static class MusicComposer
             {
                 int d = k * delay % total;
                 Synth.AddScaled(mix.AsSpan(d), lead.AsSpan(0, total - d), g);
-                Synth.AddScaled(mix.AsSpan(0, d), lead.AsSpan(total - d), g);
+                Synth.AddScaled(mix.AsSpan(0, d), lead.AsSpan(total - d, d), g);
             }
         }
 

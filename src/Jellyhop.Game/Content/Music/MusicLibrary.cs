@@ -85,11 +85,12 @@ public static class MusicLibrary
         // One thread, one loop after another: start-up keeps the other cores, and the menu's loop comes first.
         long t0 = Stopwatch.GetTimestamp();
         var slots = MusicComposer.Slots;
+        var notes = new NoteStore();
         try
         {
             for (int i = 0; i < slots.Length; i++)
             {
-                s_clips[i] = MusicComposer.Clip(slots[i].style);
+                s_clips[i] = MusicComposer.Clip(slots[i].style, notes);
                 Volatile.Write(ref s_ready, i + 1);
             }
         }

@@ -18,10 +18,18 @@ internal sealed class Synth
     public const int Rate = 44100;
     private const double Tau = Math.PI * 2.0;
     private readonly float[] _out;
+    private readonly int _length;
+    private readonly NoteStore _notes;
     private uint _noise = 0x9E3779B9u;
-    private readonly Dictionary<(Instrument, int, int), float[]> _notes = new();
 
-    public Synth(float[] output) { _out = output; }
+    /// <summary>Writes into the first <paramref name="length"/> samples of <paramref name="output"/>, keeping notes in <paramref name="notes"/>.</summary>
+    public Synth(float[] output, int length, NoteStore notes)
+    {
+        if ((uint)length > (uint)output.Length || length == 0) throw new ArgumentOutOfRangeException(nameof(length), $"a loop of {length} samples in a buffer of {output.Length}");
+        _out = output;
+        _length = length;
+        _notes = notes;
+    }
 
     public static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
@@ -64,8 +72,8 @@ internal sealed class Synth
     /// <summary>Where sample 0 of a note starting at <paramref name="start"/> falls in the loop.</summary>
     private int Wrap(int start)
     {
-        int k = start % _out.Length;
-        return k < 0 ? k + _out.Length : k;
+        int k = start % _length;
+        return k < 0 ? k + _length : k;
     }
 
     /// <summary>sin and cos of a small angle (|x| ≤ 2), as polynomials good to about 1e-5.</summary>
@@ -79,21 +87,35 @@ internal sealed class Synth
     /// <summary>Plays <paramref name="midi"/> from sample <paramref name="start"/> for <paramref name="seconds"/> (how long the key is held).</summary>
     public void Note(Instrument inst, int start, int midi, float seconds, float velocity)
     {
-        float[] note;
-        if (inst is Instrument.Snare or Instrument.Hat) note = inst == Instrument.Snare ? Snare() : Hat(); // fresh noise every hit
-        else
+        if (inst is Instrument.Snare or Instrument.Hat)
         {
-            // A note is the same every time it is played but for its loudness, and loops repeat their chords,
-            // bass and beat bar after bar: render each once, at full velocity, and scale it where it is used.
-            var key = (inst, midi, BitConverter.SingleToInt32Bits(seconds));
-            if (!_notes.TryGetValue(key, out note!)) _notes[key] = note = Render(inst, Hz(midi), seconds);
+            // Fresh noise every hit, so these are not kept.
+            int len = Length(inst, seconds);
+            var hit = _notes.Borrow(len);
+            if (inst == Instrument.Snare) Snare(hit); else Hat(hit);
+            Mix(start, hit, velocity);
+            _notes.Release(len);
+            return;
         }
-        // The note lands in one or more runs that end where the loop does.
+        // A note is the same every time it is played but for its loudness, and loops repeat their chords,
+        // bass and beat bar after bar: render each once, at full velocity, and scale it where it is used.
+        if (!_notes.TryGet(inst, midi, seconds, out var note))
+        {
+            var room = _notes.Add(inst, midi, seconds, Length(inst, seconds));
+            Render(inst, room, Hz(midi), seconds);
+            note = room;
+        }
+        Mix(start, note, velocity);
+    }
+
+    // The note lands in one or more runs that end where the loop does.
+    private void Mix(int start, ReadOnlySpan<float> note, float velocity)
+    {
         int k = Wrap(start), done = 0;
         while (done < note.Length)
         {
-            int run = Math.Min(note.Length - done, _out.Length - k);
-            AddScaled(_out.AsSpan(k, run), note.AsSpan(done, run), velocity);
+            int run = Math.Min(note.Length - done, _length - k);
+            AddScaled(_out.AsSpan(k, run), note.Slice(done, run), velocity);
             done += run;
             k = 0;
         }
@@ -114,25 +136,41 @@ internal sealed class Synth
         for (; i < dst.Length; i++) dst[i] += src[i] * gain;
     }
 
-    private static float[] Render(Instrument inst, float f, float seconds) => inst switch
+    /// <summary>Samples a note of <paramref name="inst"/> held <paramref name="seconds"/> lasts, its ring included.</summary>
+    private static int Length(Instrument inst, float seconds) => inst switch
     {
-        Instrument.Pluck => Pluck(f, seconds),
-        Instrument.Bell => Bell(f, seconds),
-        Instrument.Keys => Keys(f, seconds),
-        Instrument.Pad => Pad(f, seconds),
-        Instrument.Bass => Bass(f, seconds, false),
-        Instrument.PluckBass => Bass(f, seconds, true),
-        Instrument.Kick => Kick(),
-        _ => Block(),
+        Instrument.Pluck => (int)((seconds + 0.5f) * Rate),
+        Instrument.Bell => (int)((seconds + 1.4f) * Rate),
+        Instrument.Keys => (int)((seconds + 0.6f) * Rate),
+        Instrument.Pad => (int)(seconds * Rate) + (int)(0.8f * Rate),
+        Instrument.Bass or Instrument.PluckBass => (int)(seconds * Rate) + (int)(0.12f * Rate),
+        Instrument.Kick => (int)(0.32f * Rate),
+        Instrument.Snare => (int)(0.2f * Rate),
+        Instrument.Hat => (int)(0.06f * Rate),
+        _ => (int)(0.09f * Rate),
     };
 
-    private static float[] Pluck(float f, float seconds)
+    private static void Render(Instrument inst, Span<float> o, float f, float seconds)
     {
-        int len = (int)((seconds + 0.5f) * Rate);
+        switch (inst)
+        {
+            case Instrument.Pluck: Pluck(o, f); break;
+            case Instrument.Bell: Bell(o, f); break;
+            case Instrument.Keys: Keys(o, f, seconds); break;
+            case Instrument.Pad: Pad(o, f, seconds); break;
+            case Instrument.Bass: Bass(o, f, seconds, false); break;
+            case Instrument.PluckBass: Bass(o, f, seconds, true); break;
+            case Instrument.Kick: Kick(o); break;
+            default: Block(o); break;
+        }
+    }
+
+    private static void Pluck(Span<float> o, float f)
+    {
+        int len = o.Length;
         var osc = new Osc(f);
         Decay body = new(5.5), second = new(9), third = new(14);
         float g = 0.32f;
-        var o = new float[len];
         for (int i = 0; i < len; i++, osc.Next(), body.Next(), second.Next(), third.Next())
         {
             float s = osc.Sin, c = osc.Cos;
@@ -140,16 +178,14 @@ internal sealed class Synth
             float v = s + 0.45f * 2f * s * c * second.Value + 0.2f * s * (3f - 4f * s * s) * third.Value;
             o[i] = v * Attack(i, 0.004f) * body.Value * Tail(i, len) * g;
         }
-        return o;
     }
 
-    private static float[] Bell(float f, float seconds)
+    private static void Bell(Span<float> o, float f)
     {
-        int len = (int)((seconds + 1.4f) * Rate);
+        int len = o.Length;
         Osc carrier = new(f), modulator = new(3.5 * f), partial = new(4.01 * f);
         Decay ring = new(2.6), index = new(6), shimmer = new(8);
         float g = 0.22f;
-        var o = new float[len];
         for (int i = 0; i < len; i++, carrier.Next(), modulator.Next(), partial.Next(), ring.Next(), index.Next(), shimmer.Next())
         {
             float mod = 1.6f * index.Value * modulator.Sin;
@@ -157,17 +193,15 @@ internal sealed class Synth
             float v = carrier.Sin * mc + carrier.Cos * ms + 0.25f * partial.Sin * shimmer.Value;
             o[i] = v * Attack(i, 0.002f) * ring.Value * Tail(i, len) * g;
         }
-        return o;
     }
 
-    private static float[] Keys(float f, float seconds)
+    private static void Keys(Span<float> o, float f, float seconds)
     {
-        int len = (int)((seconds + 0.6f) * Rate);
+        int len = o.Length;
         int hold = (int)(seconds * Rate);
         Osc tine = new(f), bright = new(7.0 * f);
         Decay strike = new(3), fall = new(0.8), index = new(4), click = new(20), release = new(8);
         float g = 0.2f;
-        var o = new float[len];
         for (int i = 0; i < len; i++, tine.Next(), bright.Next(), strike.Next(), fall.Next(), index.Next(), click.Next())
         {
             float rel = 1f;
@@ -178,17 +212,15 @@ internal sealed class Synth
             float v = tine.Sin * mc + tine.Cos * ms + 0.12f * bright.Sin * click.Value;
             o[i] = v * env * g;
         }
-        return o;
     }
 
-    private static float[] Pad(float f, float seconds)
+    private static void Pad(Span<float> o, float f, float seconds)
     {
-        int hold = (int)(seconds * Rate), len = hold + (int)(0.8f * Rate);
+        int hold = (int)(seconds * Rate), len = o.Length;
         // Three saws a few cents apart, as running phases in 0..1.
         double p0 = 0, p1 = 0, p2 = 0;
         double d0 = f * 0.996 / Rate, d1 = f / (double)Rate, d2 = f * 1.004 / Rate;
         float lp = 0f, g = 0.06f;
-        var o = new float[len];
         for (int i = 0; i < len; i++)
         {
             float env = MathF.Min(1f, i / (0.35f * Rate)) * (i < hold ? 1f : 1f - (i - hold) / (float)(len - hold));
@@ -199,16 +231,14 @@ internal sealed class Synth
             lp += (v - lp) * 0.045f;
             o[i] = lp * env * g;
         }
-        return o;
     }
 
-    private static float[] Bass(float f, float seconds, bool pluck)
+    private static void Bass(Span<float> o, float f, float seconds, bool pluck)
     {
-        int hold = (int)(seconds * Rate), len = hold + (int)(0.12f * Rate);
+        int hold = (int)(seconds * Rate), len = o.Length;
         var osc = new Osc(f);
         Decay pick = new(7), settle = new(6), thump = new(20);
         float g = 0.34f;
-        var o = new float[len];
         for (int i = 0; i < len; i++, osc.Next(), pick.Next(), settle.Next(), thump.Next())
         {
             float rel = i < hold ? 1f : 1f - (i - hold) / (float)(len - hold);
@@ -217,31 +247,27 @@ internal sealed class Synth
             float v = s + 0.3f * 2f * s * c + (pluck ? 0.2f * s * (3f - 4f * s * s) * thump.Value : 0f);
             o[i] = v * env * g;
         }
-        return o;
     }
 
-    private static float[] Kick()
+    private static void Kick(Span<float> o)
     {
-        int len = (int)(0.32f * Rate);
+        int len = o.Length;
         double phase = 0;
         Decay drop = new(30), body = new(11);
         float g = 0.55f;
-        var o = new float[len];
         for (int i = 0; i < len; i++, drop.Next(), body.Next())
         {
             phase += Tau * (45.0 + 85.0 * drop.Value) / Rate;
             o[i] = MathF.Sin((float)phase) * Attack(i, 0.002f) * body.Value * Tail(i, len) * g;
         }
-        return o;
     }
 
-    private float[] Snare()
+    private void Snare(Span<float> o)
     {
-        int len = (int)(0.2f * Rate);
+        int len = o.Length;
         float lp = 0f, g = 0.3f;
         var tone = new Osc(190);
         Decay rattle = new(22), knock = new(30);
-        var o = new float[len];
         for (int i = 0; i < len; i++, tone.Next(), rattle.Next(), knock.Next())
         {
             float nz = Noise();
@@ -249,34 +275,29 @@ internal sealed class Synth
             float v = (nz - lp) * 0.7f + 0.4f * tone.Sin * knock.Value;
             o[i] = v * Attack(i, 0.001f) * rattle.Value * Tail(i, len) * g;
         }
-        return o;
     }
 
-    private float[] Hat()
+    private void Hat(Span<float> o)
     {
-        int len = (int)(0.06f * Rate);
+        int len = o.Length;
         float lp = 0f, g = 0.16f;
         var tick = new Decay(70);
-        var o = new float[len];
         for (int i = 0; i < len; i++, tick.Next())
         {
             float nz = Noise();
             lp += (nz - lp) * 0.6f;
             o[i] = (nz - lp) * Attack(i, 0.0005f) * tick.Value * Tail(i, len) * g;
         }
-        return o;
     }
 
-    private static float[] Block()
+    private static void Block(Span<float> o)
     {
-        int len = (int)(0.09f * Rate);
+        int len = o.Length;
         Osc low = new(820), high = new(1290);
         var knock = new Decay(55);
         float g = 0.18f;
-        var o = new float[len];
         for (int i = 0; i < len; i++, low.Next(), high.Next(), knock.Next())
             o[i] = (low.Sin + 0.5f * high.Sin) * Attack(i, 0.0005f) * knock.Value * Tail(i, len) * g;
-        return o;
     }
 
     private float Noise()
