@@ -9,11 +9,15 @@ namespace Jellyhop.Game;
 /// on the main thread, as they come in. When the music source is playing a loop that is being replaced it fades
 /// out, switches and fades the new loop in from its start, so there is never a jump in the sound. At start-up
 /// the source waits silent a moment for its composed loop rather than play the simple one for a second first.
+/// Composing begins once the first level waits to start: begun at once, the worker took a core and memory
+/// bandwidth from start-up itself (the boot to the first level was some 75 ms slower on a busy machine).
 /// </summary>
 public sealed partial class SoundManager
 {
     /// <summary>Seconds (real time) the music waits in silence at start-up for its composed loop before the simple one fades in.</summary>
-    public const float ComposedMusicWait = 1.5f;
+    public const float ComposedMusicWait = 2.5f;
+    /// <summary>Seconds (real time) after start-up when composing begins even if no level has come up (an intro is showing, say).</summary>
+    public const float ComposeAtTheLatest = 3f;
     /// <summary>Seconds (real time) of the fade out of a loop being replaced.</summary>
     public const float MusicFadeOutSeconds = 0.4f;
     /// <summary>Seconds (real time) of the fade in of the music after a wait or a switch.</summary>
@@ -22,6 +26,7 @@ public sealed partial class SoundManager
     public enum MusicFade { None = 0, Waiting = 1, Out = 2, In = 3 }
 
     private bool composedMusic;
+    private float sinceStartUp;
     private int composedTaken;
     private bool composedFailureLogged;
     private float musicLevel = 1f;
@@ -34,12 +39,14 @@ public sealed partial class SoundManager
     /// <summary>Slots that have their composed loop by now.</summary>
     public int composedMusicTaken => composedTaken;
 
+    /// <summary>This sound manager has asked for the music to be composed.</summary>
+    public bool musicComposeStarted { get; private set; }
+
     // From Awake, once the scene has set up the sources and before the music source starts playing.
     private void BeginComposedMusic()
     {
         composedMusic = MusicLibrary.wanted;
         if (!composedMusic) return;
-        MusicLibrary.Start();
         TakeComposedMusic();
         if (bgmSource is null || SlotIndexOf(bgmSource.clip) is not { } slot || slot < composedTaken) return;
         // Its composed loop is on the way: hold the source silent for it rather than play the simple one first.
@@ -52,6 +59,16 @@ public sealed partial class SoundManager
     private void UpdateMusic()
     {
         if (!composedMusic) return;
+        float dt = Time.unscaledDeltaTime;
+        if (!musicComposeStarted)
+        {
+            sinceStartUp += dt;
+            if (GameManager.Instance is { GameState: GameState.WaitingtoStart } || sinceStartUp >= ComposeAtTheLatest)
+            {
+                musicComposeStarted = true;
+                MusicLibrary.Start();
+            }
+        }
         if (composedTaken < MusicLibrary.readyCount) TakeComposedMusic();
         else if (!composedFailureLogged && MusicLibrary.failure is { } e)
         {
@@ -60,7 +77,6 @@ public sealed partial class SoundManager
             if (musicFade == MusicFade.Waiting) musicFade = MusicFade.In;
         }
         if (bgmSource is null) return;
-        float dt = Time.unscaledDeltaTime;
         switch (musicFade)
         {
             case MusicFade.Waiting:

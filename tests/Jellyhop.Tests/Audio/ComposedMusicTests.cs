@@ -121,6 +121,20 @@ public sealed class ComposedMusicTests
     }
 
     [Fact]
+    public void Composing_begins_once_the_first_level_waits_to_start()
+    {
+        using var g = new GameHost(stored: () => { }, boot: false);
+        MusicLibrary.use = true;
+        g.host.Boot(StartupScene.BuildIndex);
+        g.Step();
+        Assert.False(SM.musicComposeStarted);
+        g.ToLevel();
+        g.Step();
+        Assert.True(SM.musicComposeStarted);
+        Assert.True(Time.realtimeSinceStartup < SoundManager.ComposeAtTheLatest, "the level came up too late to tell");
+    }
+
+    [Fact]
     public void Without_a_sound_device_the_simple_loops_stay_even_when_the_composed_ones_exist()
     {
         MusicLibrary.ComposeNow();
