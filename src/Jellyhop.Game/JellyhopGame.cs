@@ -11,6 +11,7 @@ public static class JellyhopGame
 {
     public static void Install()
     {
+        Behaviour.PrepareTypes(typeof(JellyhopGame).Assembly);
         GameLayers.Define();
         JellyTemplate.Register();
         TestLevels.Register();

@@ -21,6 +21,10 @@ public abstract class Behaviour : Component
         callbacks = CallbackSetCache.Get(GetType());
     }
 
+    /// <summary>Finds which callbacks each behaviour type of <paramref name="assembly"/> overrides, on a worker
+    /// thread, ahead of the first objects a program makes (a type not done yet is simply looked up when made).</summary>
+    public static Task PrepareTypes(System.Reflection.Assembly assembly) => CallbackSetCache.PrepareAll(assembly);
+
     /// <summary>An enabled behaviour on an active object receives its callbacks. Changing it runs OnEnable/OnDisable.</summary>
     public bool enabled
     {

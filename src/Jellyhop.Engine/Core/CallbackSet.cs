@@ -38,6 +38,17 @@ internal static class CallbackSetCache
         }
     }
 
+    /// <summary>Looks up every behaviour type of <paramref name="assembly"/> on a worker thread, so the first
+    /// object of each type made at start-up does not wait for reflection.</summary>
+    public static Task PrepareAll(Assembly assembly) => Task.Run(() =>
+    {
+        Type[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = Array.FindAll(e.Types, static t => t is not null)!; }
+        foreach (var t in types)
+            if (!t.IsAbstract && typeof(Behaviour).IsAssignableFrom(t)) Get(t);
+    });
+
     private static bool Overrides(Type t, string method)
     {
         var m = t.GetMethod(method, BindingFlags.Public | BindingFlags.Instance);

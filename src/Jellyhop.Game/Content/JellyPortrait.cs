@@ -11,16 +11,14 @@ namespace Jellyhop.Game;
 /// </summary>
 public static class JellyPortrait
 {
-    private static readonly Dictionary<(Color, int, int), PixelTexture> s_painted = new();
+    // Each picture painted once per process, outside any lock, so pictures can be painted side by side.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Color, int, int), Lazy<PixelTexture>> s_painted = new();
 
     /// <summary>The picture of a jelly of colour <paramref name="body"/> with skin pattern <paramref name="pattern"/>, painted once per process.</summary>
     public static PixelTexture Get(Color body, int pattern, int size)
     {
-        lock (s_painted)
-        {
-            if (!s_painted.TryGetValue((body, pattern % 3, size), out var tex)) s_painted[(body, pattern % 3, size)] = tex = Paint(body, pattern, size);
-            return tex;
-        }
+        var key = (body, pattern % 3, size);
+        return s_painted.GetOrAdd(key, k => new Lazy<PixelTexture>(() => Paint(body, pattern, size), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     public static PixelTexture Paint(Color body, int pattern, int size = 192)

@@ -14,7 +14,8 @@ public static class PictureRegistry
 
     private static readonly Dictionary<string, Sprite> s_sprites = new(StringComparer.Ordinal);
 
-    /// <summary>Paints and registers every picture the loaded data names; returns how many. Ids nothing can draw are named in the log.</summary>
+    /// <summary>Registers every picture the loaded data names, to be painted when first shown (or in the background);
+    /// returns how many. Ids nothing can draw are named in the log.</summary>
     public static int RegisterDataPictures()
     {
         int count = UiPictures.RegisterAll();
@@ -51,14 +52,14 @@ public static class PictureRegistry
         {
             if (string.IsNullOrEmpty(id) || UiPictures.Has(id) || !done.Add(id)) continue;
             // A real picture registered at install (the painted icons) stays; these cards only fill the gaps.
-            if (SpriteImages.TryGet(id, out _, out _)) { count++; continue; }
+            if (SpriteImages.Has(id)) { count++; continue; }
             var recipe = GamePictures.Resolve(id);
             if (recipe is null)
             {
                 Debug.LogError($"Picture '{id}' named in the game data has no recipe; it shows as a flat colour.");
                 continue;
             }
-            SpriteImages.Register(id, PicturePainter.Paint(recipe, PictureSize));
+            SpriteImages.Register(id, PictureSize, PictureSize, () => PicturePainter.Paint(recipe, PictureSize));
             count++;
         }
         return count;
@@ -83,12 +84,15 @@ public static class PictureRegistry
         {
             var id = j.jellySkins[i];
             if (string.IsNullOrEmpty(id) || !done.Add(id)) continue;
-            SpriteImages.Register(id, JellyPortrait.Get(colours[Math.Min(i, colours.Length - 1)], i, PictureSize));
+            var colour = colours[Math.Min(i, colours.Length - 1)];
+            int pattern = i;
+            SpriteImages.Register(id, PictureSize, PictureSize, () => JellyPortrait.Get(colour, pattern, PictureSize));
             n++;
         }
         if (!string.IsNullOrEmpty(j.jellyImage) && done.Add(j.jellyImage))
         {
-            SpriteImages.Register(j.jellyImage, JellyPortrait.Get(colours[0], 0, PictureSize));
+            var colour = colours[0];
+            SpriteImages.Register(j.jellyImage, PictureSize, PictureSize, () => JellyPortrait.Get(colour, 0, PictureSize));
             n++;
         }
         return n;

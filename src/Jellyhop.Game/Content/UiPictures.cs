@@ -72,44 +72,53 @@ public static class UiPictures
     public static bool Has(string id) => s_sprites.ContainsKey(id);
 
     // Painted once per process: every new host registers the same pictures again, and painting them is the slow part.
-    private static readonly List<(string id, PixelTexture picture)> s_painted = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<PixelTexture>> s_painted = new(StringComparer.Ordinal);
+    private static readonly List<(string id, Func<PixelTexture> paint)> s_recipes = Recipes();
 
-    /// <summary>Paints (the first time) every interface picture and registers it with the renderer's pictures; returns how many.</summary>
+    /// <summary>Registers every interface picture with the renderer's pictures, each painted the first time it is
+    /// needed (or by the background painter); returns how many.</summary>
     public static int RegisterAll()
     {
-        lock (s_painted)
+        foreach (var (id, paint) in s_recipes)
         {
-            if (s_painted.Count == 0) PaintAll();
-            foreach (var (id, picture) in s_painted) SpriteImages.Register(id, picture);
-            return s_painted.Count;
+            var sprite = s_sprites[id];
+            var picture = s_painted.GetOrAdd(id, key => new Lazy<PixelTexture>(() =>
+            {
+                var t = paint();
+                t.name = key;
+                return t;
+            }, LazyThreadSafetyMode.ExecutionAndPublication));
+            SpriteImages.Register(id, (int)sprite.width, (int)sprite.height, () => picture.Value);
         }
+        return s_recipes.Count;
     }
 
-    private static void PaintAll()
+    private static List<(string id, Func<PixelTexture> paint)> Recipes()
     {
-        void Put(string id, PixelTexture t) { t.name = id; s_painted.Add((id, t)); }
+        var list = new List<(string id, Func<PixelTexture> paint)>();
+        void Put(string id, Func<PixelTexture> paint) => list.Add((id, paint));
 
-        Put(Rounded, RoundedRect(64, 24f));
-        Put(Pill, RoundedRect(32, 15f));
-        Put(Disc, RoundedRect(Icon, Icon / 2f));
-        Put(Shadow, SoftShadow(128, 24f, 28f));
-        foreach (var (id, library) in LibraryIcons) Put(id, ToTexture(PictureLibrary.Get(library)));
-        foreach (var (id, library, count) in Piles) Put(id, PilePicture(PictureLibrary.Get(library), count, 192));
-        Put("shop.bg.coin", CardPicture(UiStyle.Coin));
-        Put("shop.bg.diamond", CardPicture(UiStyle.Diamond));
-        Put("shop.bg.jar", CardPicture(UiStyle.Jar));
-        Put(Pause, Glyph(p =>
+        Put(Rounded, () => RoundedRect(64, 24f));
+        Put(Pill, () => RoundedRect(32, 15f));
+        Put(Disc, () => RoundedRect(Icon, Icon / 2f));
+        Put(Shadow, () => SoftShadow(128, 24f, 28f));
+        foreach (var (id, library) in LibraryIcons) Put(id, () => ToTexture(PictureLibrary.Get(library)));
+        foreach (var (id, library, count) in Piles) Put(id, () => PilePicture(PictureLibrary.Get(library), count, 192));
+        Put("shop.bg.coin", static () => CardPicture(UiStyle.Coin));
+        Put("shop.bg.diamond", static () => CardPicture(UiStyle.Diamond));
+        Put("shop.bg.jar", static () => CardPicture(UiStyle.Jar));
+        Put(Pause, () => Glyph(p =>
         {
             p.Fill(RoundRect(new Vector2(-0.3f, 0f), new Vector2(0.15f, 0.55f), 0.08f), Color.white);
             p.Fill(RoundRect(new Vector2(0.3f, 0f), new Vector2(0.15f, 0.55f), 0.08f), Color.white);
         }));
-        Put(Play, Glyph(p => p.Fill(Grow(Polygon(new(-0.38f, -0.55f), new(-0.38f, 0.55f), new(0.55f, 0f)), 0.08f), Color.white)));
-        Put(Close, Glyph(p =>
+        Put(Play, () => Glyph(p => p.Fill(Grow(Polygon(new(-0.38f, -0.55f), new(-0.38f, 0.55f), new(0.55f, 0f)), 0.08f), Color.white)));
+        Put(Close, () => Glyph(p =>
         {
             p.Fill(Segment(new(-0.45f, -0.45f), new(0.45f, 0.45f), 0.22f), Color.white);
             p.Fill(Segment(new(-0.45f, 0.45f), new(0.45f, -0.45f), 0.22f), Color.white);
         }));
-        Put(Heart, Glyph(p =>
+        Put(Heart, () => Glyph(p =>
         {
             Shape heart = q =>
             {
@@ -120,7 +129,7 @@ public static class UiPictures
             };
             p.Fill(heart, Color.white);
         }));
-        Put(Gear, Glyph(p =>
+        Put(Gear, () => Glyph(p =>
         {
             Shape teeth = q =>
             {
@@ -132,12 +141,13 @@ public static class UiPictures
             };
             p.Fill(Cut(teeth, Circle(Vector2.Zero, 0.26f)), Color.white);
         }));
-        Put(Cart, Glyph(p =>
+        Put(Cart, () => Glyph(p =>
         {
             // A shopping bag: a rounded body and a handle.
             p.Fill(RoundRect(new Vector2(0f, -0.2f), new Vector2(0.6f, 0.5f), 0.12f), Color.white);
             p.Fill(Intersect(Ring(new Vector2(0f, 0.3f), 0.3f, 0.12f), q => 0.3f - q.Y), Color.white);
         }));
+        return list;
     }
 
     /// <summary>White rounded square with a one-pixel soft edge; a disc when the radius is half the side.</summary>

@@ -42,25 +42,28 @@ public static partial class LevelBuilder
     /// <summary>Makes the lesson's volume teach (the lesson and its hint group). Without it the volume is inert.</summary>
     public static Action<GameObject, string, int>? tutorialHook = Tutorial.Fit;
 
-    /// <summary>Registers one template per level file under <paramref name="levelsRoot"/>; every file is read (and
-    /// so validated) before any is registered. Returns the names registered.</summary>
+    /// <summary>Registers one template per level file under <paramref name="levelsRoot"/>. A file is read (and so
+    /// validated) the first time its level is built, not at start-up: the game plays one level at a time, and
+    /// reading all of them first kept the window waiting. A bad file fails that build with the file and piece named,
+    /// every time it is asked for. Returns the names registered.</summary>
     public static List<string> RegisterAll(string? levelsRoot = null)
     {
         levelsRoot ??= LevelsRoot;
         if (!Directory.Exists(levelsRoot)) return new List<string>();
         var files = Directory.GetFiles(levelsRoot, "*.json", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
-        var read = new List<(string name, LevelFile file)>(files.Length);
+        var found = new List<(string name, string path, string source)>(files.Length);
         foreach (var f in files)
         {
             var rel = Path.GetRelativePath(levelsRoot, f).Replace('\\', '/');
-            var name = TemplateName(rel);
-            read.Add((name, LevelFileReader.Read(f, "levels/" + rel)));
+            // A file in the wrong place is refused before anything is registered.
+            found.Add((TemplateName(rel), f, "levels/" + rel));
         }
-        var names = new List<string>(read.Count);
-        foreach (var (name, file) in read)
+        var names = new List<string>(found.Count);
+        foreach (var (name, path, source) in found)
         {
-            Register(name, file);
+            var file = new Lazy<LevelFile>(() => LevelFileReader.Read(path, source), LazyThreadSafetyMode.ExecutionAndPublication);
+            Template.Register(name, () => Build(file.Value, name));
             names.Add(name);
         }
         return names;

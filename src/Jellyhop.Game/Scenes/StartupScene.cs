@@ -19,6 +19,8 @@ public static class StartupScene
         new GameObject("PlatformServices").AddComponent<PlatformServiceHost>();
         BuildSoundManager();
         PictureRegistry.RegisterDataPictures();
+        // The pictures paint on worker threads while the game starts; the first screen that shows one finds it done.
+        SpriteImages.PaintDeferredInBackground();
 
         var loader = new GameObject("Loader").AddComponent<Loader>();
         var (canvas, slider) = LoadingOverlay.Build("LoadingCanvas");

@@ -57,11 +57,7 @@ public static class UiStyle
         {
             // Sized as the picture behind it, so a 4:3 room card keeps its shape in a picture that preserves aspect.
             int w = 256, h = 256;
-            if (SpriteImages.TryGet(id, out var picture, out var target))
-            {
-                if (target is not null) (w, h) = (target.width, target.height);
-                else if (picture is not null) (w, h) = (picture.width, picture.height);
-            }
+            if (SpriteImages.TryGetSize(id, out int pw, out int ph)) (w, h) = (pw, ph);
             s = new Sprite(id, w, h);
             pictures[id] = s;
         }

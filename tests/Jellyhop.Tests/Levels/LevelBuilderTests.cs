@@ -86,4 +86,33 @@ public class LevelBuilderTests
         var level = Template.Find("Level.Kitchen.Day.01")!.Instantiate(null, null, null);
         Assert.Equal("Level.Kitchen.Day.01", level.name);
     }
+
+    [Fact]
+    public void A_bad_level_file_fails_its_own_build_naming_the_file_and_leaves_the_others_playable()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "jellyhop-levels-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(Path.Combine(root, "gallery"));
+        try
+        {
+            File.Copy(LevelFiles.Gallery("jar"), Path.Combine(root, "gallery", "good.json"));
+            File.WriteAllText(Path.Combine(root, "gallery", "bad.json"), "{ \"pieces\": [ { \"kind\": \"trampoline\" } ] }");
+
+            using var host = new HeadlessHost();
+            JellyhopGame.Install();
+            // Registering reads nothing, so a bad file cannot stop the game from starting.
+            Assert.Equal(new[] { "Gallery.bad", "Gallery.good" }, LevelBuilder.RegisterAll(root));
+
+            for (int attempt = 0; attempt < 2; attempt++)
+            {
+                var e = Assert.Throws<LevelFileException>(() => Template.Find("Gallery.bad")!.Instantiate(null, null, null));
+                Assert.Contains("bad.json", e.Message);
+            }
+            Assert.Null(GameObject.Find("Gallery.bad"));
+            Assert.NotNull(Template.Find("Gallery.good")!.Instantiate(null, null, null).GetComponent<SpawnPoint>());
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -2,7 +2,7 @@ namespace Jellyhop.Game.Content.Pictures;
 
 /// <summary>
 /// The pictures drawn by code, by id ("icon_coin", "icon_speed", "level_button"…). Painted on first use, or all at
-/// once by <see cref="PaintAll"/> at start-up, and kept for the life of the process. The desktop uploads them as
+/// once by <see cref="PaintAll"/>, and kept for the life of the process. The desktop uploads them as
 /// textures by the same ids.
 /// </summary>
 public static class PictureLibrary
@@ -26,7 +26,8 @@ public static class PictureLibrary
         ("level_button", p => p.LevelButton()),
     };
 
-    private static readonly Dictionary<string, PixelImage> s_cache = new(StringComparer.Ordinal);
+    // One entry per picture, painted by whichever thread asks first and outside any lock, so pictures paint side by side.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<PixelImage>> s_cache = new(StringComparer.Ordinal);
 
     /// <summary>Every id this library can paint.</summary>
     public static IEnumerable<string> Ids
@@ -43,41 +44,22 @@ public static class PictureLibrary
     /// <summary>The picture <paramref name="id"/>; an unknown id throws, naming the ids there are.</summary>
     public static PixelImage Get(string id)
     {
-        lock (s_cache)
+        if (s_cache.TryGetValue(id, out var done)) return done.Value;
+        foreach (var (rid, paint) in Recipes)
         {
-            if (s_cache.TryGetValue(id, out var done)) return done;
-            foreach (var (rid, paint) in Recipes)
+            if (rid != id) continue;
+            return s_cache.GetOrAdd(id, _ => new Lazy<PixelImage>(() =>
             {
-                if (rid != id) continue;
                 var img = new PixelImage(id, IconSize, IconSize);
                 paint(new IconPainter(img));
-                s_cache[id] = img;
                 return img;
-            }
+            }, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
         }
         throw new KeyNotFoundException($"no picture '{id}'; the pictures are {string.Join(", ", Ids)}");
     }
 
     /// <summary>
-    /// Paints every picture not painted yet now (start-up), so none is drawn in the middle of play. The pictures
-    /// share nothing while they are painted, so they are painted side by side: a quarter of a second one after
-    /// the other is a blank window at start-up.
+    /// Paints every picture not painted yet, side by side (the pictures share nothing while they are painted).
     /// </summary>
-    public static void PaintAll()
-    {
-        var missing = new List<(string id, Action<IconPainter> paint)>(Recipes.Length);
-        lock (s_cache)
-            foreach (var r in Recipes)
-                if (!s_cache.ContainsKey(r.id)) missing.Add(r);
-        if (missing.Count == 0) return;
-        var painted = new PixelImage[missing.Count];
-        Parallel.For(0, missing.Count, i =>
-        {
-            var img = new PixelImage(missing[i].id, IconSize, IconSize);
-            missing[i].paint(new IconPainter(img));
-            painted[i] = img;
-        });
-        lock (s_cache)
-            for (int i = 0; i < painted.Length; i++) s_cache.TryAdd(missing[i].id, painted[i]);
-    }
+    public static void PaintAll() => Parallel.ForEach(Recipes, static r => Get(r.id));
 }

@@ -32,18 +32,23 @@ public static class PictureSprites
 
     public static void RegisterAll()
     {
-        PictureLibrary.PaintAll();
-        var made = new Dictionary<string, PixelTexture>(StringComparer.Ordinal);
+        // Registered now, painted when first shown or by the background painter: start-up does not wait for them.
+        var made = new Dictionary<string, Lazy<PixelTexture>>(StringComparer.Ordinal);
         foreach (var id in PictureLibrary.Ids)
         {
-            var texture = ToTexture(PictureLibrary.Get(id));
-            made[id] = texture;
-            SpriteImages.Register(id, texture);
+            var picture = new Lazy<PixelTexture>(() => ToTexture(PictureLibrary.Get(id)), LazyThreadSafetyMode.ExecutionAndPublication);
+            made[id] = picture;
+            SpriteImages.Register(id, PictureLibrary.IconSize, PictureLibrary.IconSize, () => picture.Value);
         }
-        foreach (var (alias, id) in Aliases) SpriteImages.Register(alias, made[id]);
-        SpriteImages.Register(RoundedId, ToTexture(UiShapes.Rounded(64, 64, 24f, RoundedId)));
-        SpriteImages.Register(DiscId, ToTexture(UiShapes.Rounded(128, 128, 64f, DiscId)));
+        foreach (var (alias, id) in Aliases)
+        {
+            var picture = made[id];
+            SpriteImages.Register(alias, PictureLibrary.IconSize, PictureLibrary.IconSize, () => picture.Value);
+        }
+        SpriteImages.Register(RoundedId, 64, 64, static () => ToTexture(UiShapes.Rounded(64, 64, 24f, RoundedId)));
+        SpriteImages.Register(DiscId, 128, 128, static () => ToTexture(UiShapes.Rounded(128, 128, 64f, DiscId)));
         RoomCards.RegisterAll();
+        SpriteImages.PaintDeferredInBackground();
     }
 
     /// <summary>A GPU-ready copy of a painted picture (same straight RGBA rows, top row first).</summary>

@@ -18,7 +18,7 @@ public static class DeathPictures
         var sprite = UiStyle.Picture(id);
         if (sprite is null) return null;
         // The same id stands for every skin of the jelly; a new skin is a new picture.
-        if (!renderedSkin.TryGetValue(id, out int done) || done != skin || !SpriteImages.TryGet(id, out _, out _))
+        if (!renderedSkin.TryGetValue(id, out int done) || done != skin || !SpriteImages.Has(id))
         {
             int safeSkin = (uint)skin < (uint)JellySkins.SkinsPerCharacter ? skin : 0;
             if ((uint)jelly < (uint)JellySkins.CharacterCount)

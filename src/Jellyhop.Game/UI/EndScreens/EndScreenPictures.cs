@@ -20,12 +20,12 @@ public static class EndScreenPictures
     public static void Register()
     {
         // The house style's panel and disc pictures, when nothing has painted them yet.
-        if (!SpriteImages.TryGet(UiStyle.Disc.id, out _, out _)) SpriteImages.Register(UiStyle.Disc.id, PixelTexture.RoundedRect(128, 128, 64f));
-        if (!SpriteImages.TryGet(UiStyle.Rounded.id, out _, out _)) SpriteImages.Register(UiStyle.Rounded.id, PixelTexture.RoundedRect(64, 64, UiStyle.Radius - 4f));
+        if (!SpriteImages.Has(UiStyle.Disc.id)) SpriteImages.Register(UiStyle.Disc.id, PixelTexture.RoundedRect(128, 128, 64f));
+        if (!SpriteImages.Has(UiStyle.Rounded.id)) SpriteImages.Register(UiStyle.Rounded.id, PixelTexture.RoundedRect(64, 64, UiStyle.Radius - 4f));
         for (int i = 0; i < All.Length; i++)
         {
             var id = All[i].id;
-            if (SpriteImages.TryGet(id, out _, out _)) continue;
+            if (SpriteImages.Has(id)) continue;
             var img = PictureLibrary.Get(id);
             var tex = new PixelTexture(img.width, img.height) { name = id };
             Buffer.BlockCopy(img.rgba, 0, tex.pixels, 0, img.rgba.Length);

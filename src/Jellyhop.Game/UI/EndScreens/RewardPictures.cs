@@ -44,7 +44,7 @@ public static class RewardPictures
     public static void Ensure(Sprite? sprite)
     {
         if (sprite is null || !sprite.id.StartsWith(Prefix, StringComparison.Ordinal)) return;
-        if (SpriteImages.TryGet(sprite.id, out _, out _)) return;
+        if (SpriteImages.Has(sprite.id)) return;
         var parts = sprite.id.AsSpan(Prefix.Length);
         int dot = parts.IndexOf('.');
         if (dot < 0 || !int.TryParse(parts[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out int c)
