@@ -6,15 +6,16 @@ namespace Jellyhop.Bench;
 
 /// <summary>
 /// The first kitchen level played headless from the start of play to the win by a scripted player who taps at
-/// set places (over the gaps and the obstacle, into the jar, a double jump over the long gap and the cutter).
-/// The first run warms the process up; the figures come from the runs after it.
+/// set places (over the gaps and the obstacle, into the jar, a double jump over the long gap and the cutter), the
+/// way a player starts it: the main menu opens and its play button is pressed. The first run warms the process
+/// up; the figures come from the runs after it. The allocation figure covers every frame of play, from the first
+/// to the last before the finish; the frame that finishes the level (the result saved, the win screen built) is
+/// reported on its own line.
 /// </summary>
 public static class PlayBench
 {
     private const int Runs = 6;
     private const int MaxFrames = 3000;
-    /// <summary>Frames at the start of each run left out of the allocation figure (first contacts, pools filling).</summary>
-    private const int WarmFrames = 60;
 
     private static readonly (float x, bool twice)[] Marks =
         [(10.5f, false), (17.3f, false), (22.8f, false), (32.5f, true), (41.8f, false), (48.5f, false), (60.4f, true)];
@@ -23,25 +24,28 @@ public static class PlayBench
     {
         var frameUs = new List<double>(Runs * 1200);
         var levelMs = new List<double>(Runs);
-        long allocBytes = 0, allocFrames = 0;
+        long allocBytes = 0, allocFrames = 0, finishBytes = 0;
         for (int run = 0; run < Runs; run++)
         {
-            var times = new List<double>(1200);
-            long bytes = PlayOnce(times, out long counted, out double ms);
+            var times = new List<double>(MaxFrames);
+            long bytes = PlayOnce(times, out long counted, out long finish, out double ms);
             if (run == 0) continue;
             frameUs.AddRange(times);
             levelMs.Add(ms);
             allocBytes += bytes;
             allocFrames += counted;
+            finishBytes += finish;
         }
         Measure.Print("play.frame_median_us", Measure.Median(frameUs), "us");
         Measure.Print("play.frame_p99_us", Measure.Percentile(frameUs, 0.99), "us");
         Measure.Print("play.alloc_bytes_per_frame", allocFrames == 0 ? 0 : (double)allocBytes / allocFrames, "B");
+        Measure.Print("play.alloc_frames", allocFrames / (double)(Runs - 1), "frames");
+        Measure.Print("play.finish_frame_alloc_bytes", finishBytes / (double)(Runs - 1), "B");
         Measure.Print("play.level_sim_ms", Measure.Median(levelMs), "ms");
         Measure.Print("play.level_frames", frameUs.Count / (double)(Runs - 1), "frames");
     }
 
-    private static long PlayOnce(List<double> times, out long countedFrames, out double levelMs)
+    private static long PlayOnce(List<double> times, out long countedFrames, out long finishBytes, out double levelMs)
     {
         using var host = new HeadlessHost();
         JellyhopGame.Install();
@@ -49,13 +53,18 @@ public static class PlayBench
         Prefs.SetInt(PrefKeys.TotalCollectedJars, 10);
         host.Boot(StartupScene.BuildIndex);
         host.Until(static () => GameManager.Instance is { GameState: GameState.WaitingtoStart, playerController: not null }, 600);
+        host.Until(static () => MainUIManager.instance is { currentCategory: UICategory.HOME }, 120);
+        host.Until(static () => Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy, 240);
+        host.Until(static () => GameObject.Find("StartupCanvas") is null, 240);
         var gm = GameManager.Instance!;
         var jelly = gm.playerController!.transform;
-        gm.StartGame();
+        host.Click("UI/Home/Play");
+        if (gm.GameState != GameState.Playing) throw new InvalidOperationException($"the play button left the game in {gm.GameState}");
 
         int next = 0, secondAt = -1;
         long bytes = 0;
         countedFrames = 0;
+        finishBytes = 0;
         long start = Stopwatch.GetTimestamp();
         for (int f = 0; f < MaxFrames && gm.GameState == GameState.Playing; f++)
         {
@@ -72,11 +81,13 @@ public static class PlayBench
             if (tap) host.Tap();
             else host.Step();
             times.Add(Measure.ElapsedUs(t0));
-            if (f >= WarmFrames && gm.GameState == GameState.Playing)
+            long used = Measure.AllocatedBytes() - a0;
+            if (gm.GameState == GameState.Playing)
             {
-                bytes += Measure.AllocatedBytes() - a0;
+                bytes += used;
                 countedFrames++;
             }
+            else finishBytes = used;
         }
         levelMs = Measure.ElapsedUs(start) / 1000.0;
         if (gm.GameState != GameState.Win)

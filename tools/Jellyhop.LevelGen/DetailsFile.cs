@@ -32,7 +32,17 @@ public sealed class DetailsFile
         }
     }
 
-    public void Set(LevelSlot s, Targets t, LevelDesign design) => List(s)[s.Id] = Record(s, t, design);
+    /// <summary>Writes the level's record afresh; with <paramref name="keepLight"/> the light it has stays.</summary>
+    public void Set(LevelSlot s, Targets t, LevelDesign design, bool keepLight = false)
+    {
+        var record = Record(s, t, design);
+        if (keepLight && List(s)[s.Id] is JsonObject old)
+        {
+            record["lightColor"] = old["lightColor"]?.DeepClone();
+            record["intensity"] = old["intensity"]?.DeepClone();
+        }
+        List(s)[s.Id] = record;
+    }
 
     public static Targets Read(JsonNode record)
     {

@@ -40,6 +40,7 @@ public static class Docs
                     case "collectable": kinds.Add(p.Type!); break;
                     case "obstacle": kinds.Add(p.Trigger == true ? "soft obstacle" : "obstacle"); break;
                     case "tutorial": kinds.Add("lesson " + p.Lesson); break;
+                    case "prop": kinds.Add(p.Prop ?? "prop"); break;
                     default: kinds.Add(p.Kind!); break;
                 }
             }

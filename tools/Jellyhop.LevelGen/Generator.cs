@@ -81,6 +81,7 @@ public sealed partial class Generator
         Flat(4f + Runway(), coins: false);
         d.end = x + 1f;
         Props();
+        RoomProps();
     }
 
     private string Basic()

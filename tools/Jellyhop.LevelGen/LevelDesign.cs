@@ -16,6 +16,8 @@ public sealed class LevelDesign
     public readonly int seed;
     public readonly List<(float from, float to)> gaps = new();
     public readonly List<string> pieces = new();
+    /// <summary>Kind and place along the path of every piece added, in the order added (the room props keep clear of them).</summary>
+    public readonly List<(string kind, float x)> placed = new();
     public readonly List<Mark> marks = new();
     /// <summary>Piece kinds and powerup types used, for the table.</summary>
     public readonly SortedSet<string> uses = new(StringComparer.Ordinal);
@@ -34,6 +36,7 @@ public sealed class LevelDesign
     public void Add(string kind, float x, float y, string extra = "", float z = 0f, string? use = null)
     {
         pieces.Add($"{{\"kind\": \"{kind}\", \"position\": {V(x, y, z)}{extra}}}");
+        placed.Add((kind, x));
         if (use is not null) uses.Add(use);
         else if (kind is not ("prop" or "start" or "levelEnd")) uses.Add(kind);
     }

@@ -8,6 +8,8 @@ namespace Jellyhop.LevelGen;
 /// <summary>
 /// Makes the shipped levels and their proof. Usage (from the repository root):
 ///   LevelGen make [--only kitchen/day/01,...]   lay out, solve, and write levels, solutions, targets and the table
+///   LevelGen props [--only ...]               add the room props to the shipped levels as they are laid out,
+///                                             recording a level's runs again only where the old ones stop winning
 ///   LevelGen verify                           replay every solution and report
 ///   LevelGen docs                             write docs/levels.md from what ships
 /// A level is written only once both its runs win; one that no seed makes winnable is reported and left out.
@@ -27,6 +29,7 @@ public static class Program
         return cmd switch
         {
             "make" => Make(repo, levels, all, only),
+            "props" => AddProps(repo, levels, all, only),
             "verify" => Verify(levels, all),
             "docs" => Docs.Write(repo, all),
             "trace" => Trace(levels, LevelSlot.Parse(args[1])),
@@ -36,7 +39,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: LevelGen make [--only room/mode/NN,...] | LevelGen verify");
+        Console.Error.WriteLine("usage: LevelGen make [--only room/mode/NN,...] | LevelGen props [--only room/mode/NN,...] | LevelGen verify");
         return 64;
     }
 
@@ -84,26 +87,8 @@ public static class Program
                     text = design.ToJson(Catalog.PathColor(slot));
                 }
                 var file = LevelFileReader.Parse(text, "levels/" + slot.RelativePath + ".json");
-                var win = solver.Solve(file, design, star: false, out var whyWin);
-                if (win is null) { Console.WriteLine($"{slot}: seed {seed}: no win: {whyWin}"); continue; }
-                var three = solver.Solve(file, design, star: true, out var whyStar);
-                if (three is null) { Console.WriteLine($"{slot}: seed {seed}: no three-star run: {whyStar}"); continue; }
-                var targets = Targets.From(three.Value);
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(levels, slot.RelativePath))!);
-                File.WriteAllText(Path.Combine(levels, slot.RelativePath + ".json"), text);
-                var solution = new LevelSolution
-                {
-                    Level = slot.RelativePath,
-                    Character = c.Id,
-                    Win = Record(win.Value),
-                    ThreeStars = Record(three.Value),
-                };
-                solution.ThreeStars.Stars = 3;
-                solution.Win.Stars = targets.StarsOf(win.Value);
-                File.WriteAllText(LevelSolution.PathFor(levels, slot), solution.Write());
-                table.Set(slot, targets, design);
-                table.Save();
-                Console.WriteLine($"{slot}: seed {seed}, difficulty {Catalog.Difficulty(slot):0.00}, {design.end:0} long: win {win}; three stars {three}");
+                if (!Prove(levels, slot, c, design, text, file, solver, table, out var report)) { Console.WriteLine($"{slot}: seed {seed}: {report}"); continue; }
+                Console.WriteLine($"{slot}: seed {seed}, difficulty {Catalog.Difficulty(slot):0.00}, {design.end:0} long: {report}");
                 done = true;
             }
             if (!done) { failed++; Console.WriteLine($"{slot}: NOT MADE"); }
@@ -111,6 +96,117 @@ public static class Program
         Docs.Write(repo, all);
         Console.WriteLine($"{solver.runs} runs in {sw.Elapsed.TotalSeconds:0} s; {failed} levels not made");
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Solves <paramref name="file"/> for both runs and, when both win, writes the level, its solution and its
+    /// record in the level data (keeping the record's light when <paramref name="keepLight"/>).
+    /// </summary>
+    private static bool Prove(string levels, LevelSlot slot, Character c, LevelDesign design, string text, LevelFile file,
+        Solver solver, DetailsFile table, out string report, bool keepLight = false)
+    {
+        var win = solver.Solve(file, design, star: false, out var whyWin);
+        if (win is null) { report = "no win: " + whyWin; return false; }
+        var three = solver.Solve(file, design, star: true, out var whyStar);
+        if (three is null) { report = "no three-star run: " + whyStar; return false; }
+        var targets = Targets.From(three.Value);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(levels, slot.RelativePath))!);
+        File.WriteAllText(Path.Combine(levels, slot.RelativePath + ".json"), text);
+        var solution = new LevelSolution
+        {
+            Level = slot.RelativePath,
+            Character = c.Id,
+            Win = Record(win.Value),
+            ThreeStars = Record(three.Value),
+        };
+        solution.ThreeStars.Stars = 3;
+        solution.Win.Stars = targets.StarsOf(win.Value);
+        File.WriteAllText(LevelSolution.PathFor(levels, slot), solution.Write());
+        table.Set(slot, targets, design, keepLight);
+        table.Save();
+        report = $"win {win}; three stars {three}";
+        return true;
+    }
+
+    /// <summary>
+    /// Lays each shipped level out again from the seed it names, and where that gives the shipped level back (less
+    /// the room props), writes it with its room props. The recorded runs are replayed on it: a level whose runs
+    /// still win as recorded keeps them; one whose runs no longer do (a vacuum's ride shifts every tap after it)
+    /// is solved again, its targets with it. A level that no longer lays out as shipped is left as it is.
+    /// </summary>
+    private static int AddProps(string repo, string levels, List<LevelSlot> all, HashSet<string> only)
+    {
+        var details = Path.Combine(repo, "assets", "JellyConfigAssets", "LevelDetails.json");
+        var characters = Character.Load(Path.Combine(repo, "assets", "JellyConfigAssets", "JellyTypesData.json"));
+        var table = new DetailsFile(details);
+        var solver = new Solver();
+        var sw = Stopwatch.StartNew();
+        int failed = 0, kept = 0, recorded = 0;
+        foreach (var slot in all)
+        {
+            if (only.Count > 0 && !only.Contains(slot.RelativePath)) continue;
+            if (Handmade.Has(slot)) { Console.WriteLine($"{slot}: drawn by hand, left as it is"); continue; }
+            var path = Path.Combine(levels, slot.RelativePath + ".json");
+            var shipped = File.ReadAllText(path);
+            int seed = SeedOf(shipped);
+            var c = characters[slot.Character];
+            var (kinds, lesson) = Catalog.Kinds(slot, new Random(seed));
+            var design = Generator.Make(slot, c, Catalog.Difficulty(slot), seed, kinds, lesson);
+            var text = design.ToJson(Catalog.PathColor(slot));
+            if (WithoutRoomProps(text) != WithoutRoomProps(shipped))
+            {
+                Console.WriteLine($"{slot}: seed {seed} no longer lays out as shipped; left as it is");
+                failed++;
+                continue;
+            }
+            if (text == shipped) { Console.WriteLine($"{slot}: has its props already"); kept++; continue; }
+            var file = LevelFileReader.Parse(text, "levels/" + slot.RelativePath + ".json");
+            var s = LevelSolution.Read(LevelSolution.PathFor(levels, slot));
+            if (StillWins(slot, file, s.Win, star: false) && StillWins(slot, file, s.ThreeStars, star: true))
+            {
+                File.WriteAllText(path, text);
+                Console.WriteLine($"{slot}: props added; the recorded runs still win");
+                kept++;
+                continue;
+            }
+            if (!Prove(levels, slot, c, design, text, file, solver, table, out var report, keepLight: true))
+            {
+                Console.WriteLine($"{slot}: with its props: {report}; left as it is");
+                failed++;
+                continue;
+            }
+            Console.WriteLine($"{slot}: props added, runs recorded again: {report}");
+            recorded++;
+        }
+        Docs.Write(repo, all);
+        Console.WriteLine($"{kept} levels keep their runs, {recorded} recorded again, {failed} left as they were, in {sw.Elapsed.TotalSeconds:0} s");
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static bool StillWins(LevelSlot slot, LevelFile file, LevelSolution.Run run, bool star)
+    {
+        using var r = new LevelRun(slot, slot.Character, file);
+        var o = r.Replay(run.Taps, run.Frames + 120);
+        return o.Won && o.Frames == run.Frames && o.Coins == run.Coins && o.Diamonds == run.Diamonds && (!star || o.Stars == 3);
+    }
+
+    /// <summary>The seed a generated level file names in its first line.</summary>
+    private static int SeedOf(string text)
+    {
+        const string marker = "(seed ";
+        int at = text.IndexOf(marker, StringComparison.Ordinal);
+        int end = at < 0 ? -1 : text.IndexOf(',', at);
+        if (end < 0 || !int.TryParse(text.AsSpan(at + marker.Length, end - at - marker.Length), out var seed))
+            throw new InvalidDataException("the level file names no seed in its first line");
+        return seed;
+    }
+
+    private static string WithoutRoomProps(string text)
+    {
+        var lines = text.Split('\n');
+        var kept = new List<string>(lines.Length);
+        foreach (var l in lines) if (!l.Contains("\"prop\": \"", StringComparison.Ordinal)) kept.Add(l);
+        return string.Join('\n', kept);
     }
 
     private static LevelSolution.Run Record(RunOutcome o) => new()

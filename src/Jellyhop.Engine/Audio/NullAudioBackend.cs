@@ -6,7 +6,8 @@ namespace Jellyhop.Engine;
 /// </summary>
 public class NullAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, (double end, bool loop)> _voices = new();
+    // Sized past the pruning point, so that a run of plays never grows it.
+    private readonly Dictionary<int, (double end, bool loop)> _voices = new(96);
     private int _next;
 
     public virtual bool available => false;

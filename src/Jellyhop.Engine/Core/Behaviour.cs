@@ -60,6 +60,14 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once up to its first yield. It dies with this object's deactivation or destruction.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Current.routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine in <paramref name="reuse"/>, a handle an earlier start of this behaviour returned, once that
+    /// routine has ended: a routine started again and again (a pickup's) then makes no new handle. A handle still
+    /// running, or not yet let go by the scheduler, is left alone and a new one is returned. Only for a handle the
+    /// caller keeps to itself: another routine waiting on it would wait on the new run.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? reuse) => Runtime.Current.routines.Start(this, routine, reuse);
+
     public void StopCoroutine(Coroutine? routine) => Runtime.Current.routines.Stop(this, routine);
     public void StopCoroutine(IEnumerator? routine) => Runtime.Current.routines.Stop(this, routine);
     public void StopAllCoroutines() => Runtime.Current.routines.StopAll(this);

@@ -44,6 +44,13 @@ public struct LayerMask
 
     public static string LayerToName(int layer) => (uint)layer < 32 ? names[layer] ?? "" : "";
 
+    /// <summary>The mask of one named layer (0 when unknown), without the array a list of names costs.</summary>
+    public static int GetMask(string layerName)
+    {
+        int i = NameToLayer(layerName);
+        return i >= 0 ? 1 << i : 0;
+    }
+
     /// <summary>A mask of the named layers; unknown names are ignored.</summary>
     public static int GetMask(params string[] layerNames)
     {

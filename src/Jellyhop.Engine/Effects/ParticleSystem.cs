@@ -124,6 +124,33 @@ public sealed class ParticleSystem : Behaviour
         for (int i = 0; i < n; i++) Spawn();
     }
 
+    /// <summary>
+    /// Sizes the particle buffer for the most particles this system can hold at once as it is set up now (its
+    /// bursts and its rate over the longest life, within <see cref="maxParticles"/>), so that playing it never
+    /// grows the buffer. Call it once the fields are set, while the scene is built; particles sent by
+    /// <see cref="Emit"/> are not counted.
+    /// </summary>
+    public void ReserveParticles()
+    {
+        int peak = Math.Min(maxParticles, PeakParticles());
+        if (parts.Length < peak) Array.Resize(ref parts, peak);
+    }
+
+    /// <summary>
+    /// A particle alive at some moment was born within the longest life before it: in that span fall at most this
+    /// many rounds' bursts, and the rate's particles plus one carried over.
+    /// </summary>
+    private int PeakParticles()
+    {
+        float life = MathF.Max(startLifetimeMin, startLifetimeMax);
+        long burst = 0;
+        for (int i = 0; i < bursts.Count; i++) burst += Math.Max(0, bursts[i].count);
+        long rounds = loop && duration > 0f ? (long)MathF.Ceiling(life / duration) + 1 : 1;
+        double rate = MathF.Max(0f, rateOverTime) * (double)life;
+        double peak = burst * rounds + Math.Ceiling(rate) + 1;
+        return peak >= int.MaxValue ? int.MaxValue : (int)peak;
+    }
+
     private void ResetBursts()
     {
         burstFired.Clear();

@@ -9,12 +9,16 @@ namespace Jellyhop.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    public readonly int id;
+    // Order of its pairs' callbacks; a body taken back from its parking place gets a new one, as a new body would.
+    public int id;
     public readonly RigidBody jb;
     public readonly Rigidbody? rb;
     public readonly Transform root;
     public readonly List<Collider> colliders = new(1);
     public bool removed;
+    /// <summary>Set aside while its object is inactive (<see cref="Rigidbody.keepBodyWhenDisabled"/>): out of reach, out of every step.</summary>
+    public bool parked;
+    public TimeSpan parkedDeactivationTime;
 
     // What the transform looked like when we last wrote or read it; a difference means code moved it.
     public int seenVersion = int.MinValue;

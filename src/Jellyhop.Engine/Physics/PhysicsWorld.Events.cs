@@ -355,7 +355,8 @@ internal sealed partial class PhysicsWorld
         receivers.Clear();
         if (c.gameObjectRef is not { } go) return;
         Collect(go);
-        var rbObj = c.attachedRigidbody?.gameObjectRef ?? LastBodyObject(c);
+        // A parked body is heard of as a removed one would be.
+        var rbObj = (c.body is { parked: true } ? null : c.attachedRigidbody?.gameObjectRef) ?? LastBodyObject(c);
         if (rbObj is not null && !ReferenceEquals(rbObj, go)) Collect(rbObj);
     }
 

@@ -24,9 +24,10 @@ internal sealed partial class PhysicsWorld
             var ca = pa.Owner;
             var cb = pb.Owner;
             if (!ReferenceEquals(ca.shape, proxyA) || !ReferenceEquals(cb.shape, proxyB)) return false;
-            if (!ca.isTrigger && !cb.isTrigger) return true;
             var ba = ca.body!;
             var bb = cb.body!;
+            if (ba.parked || bb.parked) return false;
+            if (!ca.isTrigger && !cb.isTrigger) return true;
             // Geometry that never moves meets nothing; at least one side must be a body.
             if (ba.IsStatic && bb.IsStatic) return false;
             var sa = (RigidBodyShape)proxyA;

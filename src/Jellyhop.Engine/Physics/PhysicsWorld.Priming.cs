@@ -1,3 +1,6 @@
+using System.Reflection;
+using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -54,8 +57,34 @@ internal sealed partial class PhysicsWorld
             else if (b.IsStatic) EmptyArbiter(movingPrimer, b.jb);
             if (b.IsStatic) settling.Add(b);
         }
+        ReserveEngineStacks(2 * (TablePrimeArbiters + unprimed.Count * BodyPrimeArbiters) + SpareArbiters, bodies.Count + SpareIslands);
         unprimed.Clear();
         SizeTraversalStack();
+    }
+
+    // Two more of the engine's stores grow in play, and it offers no way to size them: the stack of spare arbiters,
+    // which takes back every arbiter a step drops (the empty ones above among them: a level's worth landed on it
+    // in the first step of play, 8 KB in doublings), and the stack of islands that fall asleep in one step (the
+    // level's pieces settle together two steps into play, 2 KB). Their room is reserved on the fields themselves.
+    // The engine is pinned to one version; a test checks that both fields are still there.
+    private static readonly FieldInfo? ArbiterPoolField =
+        typeof(World).GetField("arbiterPool", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly FieldInfo? SleepingIslandsField =
+        typeof(World).GetField("inactivateIslands", BindingFlags.Instance | BindingFlags.NonPublic);
+
+    /// <summary>Arbiters beyond the primed ones that may be out at once (real contacts, jar walls, splashes).</summary>
+    private const int SpareArbiters = 256;
+    /// <summary>Islands beyond one a body (the engine's own bodies, bodies added later).</summary>
+    private const int SpareIslands = 64;
+
+    /// <summary>True when the engine still has both stores that <see cref="ReserveEngineStacks"/> sizes.</summary>
+    internal static bool CanReserveEngineStacks =>
+        ArbiterPoolField?.FieldType == typeof(Stack<Arbiter>) && SleepingIslandsField?.FieldType == typeof(Stack<(Island, bool)>);
+
+    private void ReserveEngineStacks(int arbiters, int islands)
+    {
+        (ArbiterPoolField?.GetValue(world) as Stack<Arbiter>)?.EnsureCapacity(arbiters);
+        (SleepingIslandsField?.GetValue(world) as Stack<(Island, bool)>)?.EnsureCapacity(islands);
     }
 
     // Ray casts and queries walk the tree with a stack of the engine's own (one per thread) that grows with the

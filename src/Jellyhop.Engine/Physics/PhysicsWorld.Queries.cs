@@ -16,7 +16,7 @@ internal sealed partial class PhysicsWorld
     private readonly List<Collider> overlapResults = new(32);
 
     private static bool Accepts(Collider c, IDynamicTreeProxy proxy, int mask, bool triggers) =>
-        ReferenceEquals(c.shape, proxy) && (mask & (1 << c.gameObjectRef!.layer)) != 0 && (triggers || !c.isTrigger);
+        ReferenceEquals(c.shape, proxy) && c.body is { parked: false } && (mask & (1 << c.gameObjectRef!.layer)) != 0 && (triggers || !c.isTrigger);
 
     private bool RayPreFilter(IDynamicTreeProxy proxy) =>
         proxy is IColliderShape cs && (rayOnly is null ? Accepts(cs.Owner, proxy, rayMask, rayTriggers) : ReferenceEquals(rayOnly.shape, proxy));

@@ -31,7 +31,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.removed) continue;
+            if (b.removed || b.parked) continue;
             if (b.rb is null)
             {
                 // Static geometry: its one collider's transform is the body's root.
@@ -145,7 +145,7 @@ internal sealed partial class PhysicsWorld
         {
             var b = bodies[i];
             var rb = b.rb;
-            if (rb is null || b.removed) continue;
+            if (rb is null || b.removed || b.parked) continue;
             var jb = b.jb;
             // A sleeping body nobody touched has nothing to write.
             if (!jb.IsActive && !b.clearVelocityAfterStep && b.root.worldVersion == b.seenVersion) continue;

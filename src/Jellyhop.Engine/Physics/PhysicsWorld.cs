@@ -127,6 +127,11 @@ internal sealed partial class PhysicsWorld : IEngineModule
     internal void AddRigidbody(Rigidbody rb)
     {
         WarmUp();
+        if (rb.body is { removed: false, parked: true } kept)
+        {
+            Unpark(kept);
+            return;
+        }
         if (rb.body is { removed: false }) return;
         var t = rb.transform;
         var jb = NewJitterBody();
@@ -163,11 +168,17 @@ internal sealed partial class PhysicsWorld : IEngineModule
         if (b.colliders.Count > 0) jb.SetMassInertia(rb.mass);
     }
 
-    internal void RemoveRigidbody(Rigidbody rb)
+    internal void RemoveRigidbody(Rigidbody rb, bool park = false)
     {
         var b = rb.body;
+        if (b is { removed: false } && park)
+        {
+            Park(b);
+            return;
+        }
         rb.body = null;
         if (b is null || b.removed) return;
+        b.parked = false;
         b.removed = true;
         bodiesRemoved = true;
         bodyRemovals.Add(b.jb);
@@ -232,6 +243,8 @@ internal sealed partial class PhysicsWorld : IEngineModule
     {
         var b = c.body;
         if (b is null) return;
+        // Its body is set aside with its shapes and takes them back when it returns.
+        if (b.parked) return;
         c.body = null;
         var shape = c.shape;
         c.shape = null;
@@ -311,6 +324,53 @@ internal sealed partial class PhysicsWorld : IEngineModule
     internal void OnGeometryChanged(Collider c)
     {
         if (c.body is { removed: false } b) RefreshCollider(b, c, force: true);
+    }
+
+    // Parking ----------------------------------------------------------------------------------------------------
+
+    /// <summary>Far below everything, one spot a body, so parked bodies do not meet each other either.</summary>
+    private static JVector ParkingSpot(PhysicsBody b) => new(0f, -1e6f, b.id * 100f);
+
+    /// <summary>
+    /// Takes a body out of play without removing it: it stops, goes far out of reach (the broad phase sees it there
+    /// at once, so what it overlapped hears it leave at the next step, as for a removed body) and no step moves it.
+    /// </summary>
+    private void Park(PhysicsBody b)
+    {
+        b.parked = true;
+        b.hasMoveTarget = b.hasRotateTarget = b.clearVelocityAfterStep = false;
+        var jb = b.jb;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        jb.AffectedByGravity = false;
+        jb.Position = ParkingSpot(b);
+        // It stays awake: a new body is awake from the start, and one woken only at its return would take a step
+        // longer to meet what it overlaps.
+        b.parkedDeactivationTime = jb.DeactivationTime;
+        jb.DeactivationTime = TimeSpan.MaxValue;
+    }
+
+    /// <summary>Brings a parked body back where its transform is now, numbered as a new body would be.</summary>
+    private void Unpark(PhysicsBody b)
+    {
+        var rb = b.rb!;
+        b.parked = false;
+        b.id = ++nextBodyId;
+        var jb = b.jb;
+        var t = b.root;
+        jb.DeactivationTime = b.parkedDeactivationTime;
+        jb.Position = t.position;
+        jb.Orientation = ToJ(t.rotation);
+        ApplyMotionType(b);
+        rb.TakePending(out var v, out var w);
+        if (!rb.isKinematic && (v != Vector3.Zero || w != Vector3.Zero))
+        {
+            jb.Velocity = v;
+            jb.AngularVelocity = w;
+        }
+        MarkSeen(b);
+        // The colliders kept their shapes; one changed in size or place meanwhile is brought in line by the step.
+        jb.SetActivationState(true);
     }
 
     /// <summary>Places <paramref name="b"/> where its transform now is (a teleport by code).</summary>

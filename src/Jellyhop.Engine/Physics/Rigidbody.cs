@@ -25,10 +25,19 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Angular damping per second, as <see cref="drag"/>.</summary>
     public float angularDrag;
 
-    public override void OnEnable() => PhysicsWorld.Require().AddRigidbody(this);
-    public override void OnDisable() => PhysicsWorld.current?.RemoveRigidbody(this);
+    /// <summary>
+    /// Keep the physics body (and the shapes of its colliders) while the object is inactive, set aside out of
+    /// reach of everything, instead of removing it and making a new one when the object shows again. For a body
+    /// that comes and goes in play (an aura shown for a while): showing it then allocates nothing. It behaves as a
+    /// new body would: it meets what it overlaps at the next step and what it overlapped sees it leave.
+    /// </summary>
+    public bool keepBodyWhenDisabled;
 
-    private RigidBody? Live => body is { removed: false } b ? b.jb : null;
+    public override void OnEnable() => PhysicsWorld.Require().AddRigidbody(this);
+    public override void OnDisable() => PhysicsWorld.current?.RemoveRigidbody(this, park: keepBodyWhenDisabled);
+    public override void OnDestroy() => PhysicsWorld.current?.RemoveRigidbody(this);
+
+    private RigidBody? Live => body is { removed: false, parked: false } b ? b.jb : null;
 
     /// <summary>Kilograms; must be positive.</summary>
     public float mass
@@ -50,7 +59,7 @@ public sealed class Rigidbody : Behaviour
         {
             if (kinematic == value) return;
             kinematic = value;
-            if (body is { removed: false } b) PhysicsWorld.current?.ApplyMotionType(b);
+            if (body is { removed: false, parked: false } b) PhysicsWorld.current?.ApplyMotionType(b);
         }
     }
 
@@ -134,7 +143,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             transform.position = value;
-            if (body is { removed: false } b) PhysicsWorld.current?.Teleport(b, value, null);
+            if (body is { removed: false, parked: false } b) PhysicsWorld.current?.Teleport(b, value, null);
         }
     }
 
@@ -144,7 +153,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             transform.rotation = value;
-            if (body is { removed: false } b) PhysicsWorld.current?.Teleport(b, null, value);
+            if (body is { removed: false, parked: false } b) PhysicsWorld.current?.Teleport(b, null, value);
         }
     }
 
@@ -154,7 +163,7 @@ public sealed class Rigidbody : Behaviour
     /// </summary>
     public void MovePosition(Vector3 target)
     {
-        if (body is not { removed: false } b) { transform.position = target; return; }
+        if (body is not { removed: false, parked: false } b) { transform.position = target; return; }
         if (kinematic) { b.hasMoveTarget = true; b.moveTarget = target; }
         else
         {
@@ -166,7 +175,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Turns the body to <paramref name="target"/>, as <see cref="MovePosition"/>.</summary>
     public void MoveRotation(Quaternion target)
     {
-        if (body is not { removed: false } b) { transform.rotation = target; return; }
+        if (body is not { removed: false, parked: false } b) { transform.rotation = target; return; }
         if (kinematic) { b.hasRotateTarget = true; b.rotateTarget = Quaternion.Normalize(target); }
         else
         {
@@ -239,7 +248,7 @@ public sealed class Rigidbody : Behaviour
 
     private Vector3 NearestPoint(Vector3 p)
     {
-        if (body is not { removed: false } b || b.colliders.Count == 0) return position;
+        if (body is not { removed: false, parked: false } b || b.colliders.Count == 0) return position;
         Vector3 best = default;
         float bestD = float.PositiveInfinity;
         for (int i = 0; i < b.colliders.Count; i++)

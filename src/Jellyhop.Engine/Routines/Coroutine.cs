@@ -16,6 +16,16 @@ public sealed class Coroutine : YieldInstruction
     internal Coroutine? waitingOn;
     internal bool done;
     internal IEnumerator? root;
+    // Entries the scheduler holds for it: one in its list of live routines, any in the end-of-frame queue. A handle
+    // is made over for a new routine only once it holds none.
+    internal bool listed;
+    internal int endOfFrameEntries;
+
+    /// <summary>
+    /// An idle handle, done from the start, for <see cref="Behaviour.StartCoroutine(IEnumerator, Coroutine)"/>: made
+    /// while a scene is built, it lets even the first start of a routine allocate nothing.
+    /// </summary>
+    public Coroutine() { done = true; }
 
     /// <summary>True when the routine has run to its end or was stopped.</summary>
     public bool isDone => done;

@@ -18,10 +18,13 @@ internal sealed class RoutineScheduler
 
     public int Count => live.Count - holes;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    public Coroutine Start(Behaviour owner, IEnumerator routine, Coroutine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var co = new Coroutine { owner = owner, root = routine };
+        var co = Reusable(owner, reuse) ?? new Coroutine();
+        co.done = false;
+        co.owner = owner;
+        co.root = routine;
         if (owner.destroyed || !owner.gameObject.activeInHierarchy)
         {
             rt.Log($"Routine not started: '{owner.name}' ({owner.GetType().Name}) is inactive or destroyed.", true);
@@ -30,7 +33,22 @@ internal sealed class RoutineScheduler
         }
         co.stack.Add(routine);
         live.Add(co);
+        co.listed = true;
         Advance(co);
+        return co;
+    }
+
+    /// <summary>The handle made over for a new routine, or null when it is still running or still on the books.</summary>
+    private static Coroutine? Reusable(Behaviour owner, Coroutine? co)
+    {
+        if (co is null || !co.done || co.listed || co.endOfFrameEntries > 0) return null;
+        if (co.owner is not null && !ReferenceEquals(co.owner, owner)) return null;
+        co.wait = Coroutine.Wait.NextFrame;
+        co.resumeFrame = 0;
+        co.until = 0;
+        co.custom = null;
+        co.waitingOn = null;
+        co.stack.Clear();
         return co;
     }
 
@@ -103,6 +121,7 @@ internal sealed class RoutineScheduler
             var co = endOfFrame[i];
             if (!co.done && co.wait == Coroutine.Wait.EndOfFrame) Advance(co);
         }
+        for (int i = 0; i < n; i++) endOfFrame[i].endOfFrameEntries--;
         endOfFrame.RemoveRange(0, n);
         depth--;
         Compact();
@@ -144,6 +163,7 @@ internal sealed class RoutineScheduler
                 case WaitForEndOfFrame:
                     co.wait = Coroutine.Wait.EndOfFrame;
                     endOfFrame.Add(co);
+                    co.endOfFrameEntries++;
                     return;
                 case CustomYieldInstruction c:
                     if (!c.keepWaiting) continue;
@@ -170,7 +190,14 @@ internal sealed class RoutineScheduler
     private void Compact()
     {
         if (depth > 0 || holes == 0) return;
-        live.RemoveAll(static c => c.done);
+        int w = 0;
+        for (int r = 0; r < live.Count; r++)
+        {
+            var co = live[r];
+            if (co.done) { co.listed = false; continue; }
+            live[w++] = co;
+        }
+        live.RemoveRange(w, live.Count - w);
         holes = 0;
     }
 }

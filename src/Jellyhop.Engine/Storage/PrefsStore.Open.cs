@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Jellyhop.Engine;
 
@@ -244,10 +245,20 @@ public sealed partial class PrefsStore
         _deleteAll = connection.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM prefs;";
         _deleteAll.Prepare();
+
+        var db = connection.Handle!;
+        SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(db, UpsertSql, out var stmt), db);
+        _rawUpsert = stmt;
+        _rawKey = raw.sqlite3_bind_parameter_index(stmt, "$key");
+        _rawKind = raw.sqlite3_bind_parameter_index(stmt, "$kind");
+        _rawInt = raw.sqlite3_bind_parameter_index(stmt, "$int");
+        _rawText = raw.sqlite3_bind_parameter_index(stmt, "$text");
     }
 
     private void CloseConnection()
     {
+        _rawUpsert?.Dispose();
+        _rawUpsert = null;
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();

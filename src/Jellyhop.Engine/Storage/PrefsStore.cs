@@ -1,4 +1,6 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Jellyhop.Engine;
 
@@ -35,6 +37,14 @@ public sealed partial class PrefsStore : IDisposable
     private SqliteParameter? _deleteKey;
     private SqliteCommand? _deleteAll;
     private bool _disposed;
+
+    // Integers are set in play (a lesson seen, a jar used, a level won), and the command above allocates on every
+    // run: a data reader, parameter binders, boxed values, the key's UTF-8 bytes. The same upsert is therefore kept
+    // as a raw statement too, bound from a reused buffer and stepped directly: still one statement that SQLite
+    // commits on its own before the set returns, now without allocating. Strings still go through the command.
+    private sqlite3_stmt? _rawUpsert;
+    private int _rawKey, _rawKind, _rawInt, _rawText;
+    private byte[] _utf8 = new byte[256];
 
     // Set when a write failed: the file no longer matches the cache, so the next write rewrites it whole.
     private bool _unsynced;
@@ -179,6 +189,11 @@ public sealed partial class PrefsStore : IDisposable
 
         try
         {
+            if (text is null && key.Length > 0 && _rawUpsert is not null)
+            {
+                UpsertInt(_rawUpsert, key, intValue);
+                return;
+            }
             _upsertKey!.Value = key;
             _upsertKind!.Value = kind;
             _upsertInt!.Value = text is null ? intValue : DBNull.Value;
@@ -189,6 +204,26 @@ public sealed partial class PrefsStore : IDisposable
         {
             ReportWriteFailure(key, ex);
         }
+    }
+
+    private void UpsertInt(sqlite3_stmt stmt, string key, int value)
+    {
+        int max = Encoding.UTF8.GetMaxByteCount(key.Length);
+        if (_utf8.Length < max) _utf8 = new byte[Math.Max(max, _utf8.Length * 2)];
+        int length = Encoding.UTF8.GetBytes(key, _utf8);
+        var db = _connection!.Handle;
+        int rc = raw.sqlite3_bind_text(stmt, _rawKey, new ReadOnlySpan<byte>(_utf8, 0, length));
+        if (rc == raw.SQLITE_OK) rc = raw.sqlite3_bind_int(stmt, _rawKind, KindInt);
+        if (rc == raw.SQLITE_OK) rc = raw.sqlite3_bind_int(stmt, _rawInt, value);
+        if (rc == raw.SQLITE_OK) rc = raw.sqlite3_bind_null(stmt, _rawText);
+        if (rc == raw.SQLITE_OK)
+        {
+            rc = raw.sqlite3_step(stmt);
+            if (rc == raw.SQLITE_DONE) rc = raw.SQLITE_OK;
+        }
+        raw.sqlite3_reset(stmt);
+        raw.sqlite3_clear_bindings(stmt);
+        if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, db);
     }
 
     // Rewrites the file from the cache in one transaction, so nothing the session set is lost for good when the disk

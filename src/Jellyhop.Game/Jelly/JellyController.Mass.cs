@@ -223,7 +223,7 @@ public partial class JellyController
         if (jellyLight != null) jellyLight.enabled = false;
         ResetJellyRotation();
         CreateSplashes(burned);
-        StartCoroutine(ResetHealth(2f, 0f));
+        GlideHealth(2f, 0f);
         m_Trails?.SetActive(false);
     }
 
@@ -258,22 +258,62 @@ public partial class JellyController
         body?.AddForce(new Vector3(at.X - p.X, 2f, at.Z - p.Z), ForceMode.Impulse);
     }
 
-    /// <summary>Glides the health toward <paramref name="value"/>; a refill ends once it passes 99 and brings the jelly back to life.</summary>
-    public IEnumerator ResetHealth(float duration, float value)
+    /// <summary>
+    /// Glides the health toward <paramref name="value"/> from the next frame on; a refill ends once it passes 99
+    /// and brings the jelly back to life. A death's drain and a refill may overlap, so finished glides are kept
+    /// and started again: a jar or a refill allocates nothing.
+    /// </summary>
+    private void GlideHealth(float duration, float value)
     {
-        bool first = true;
-        while (true)
+        HealthGlide? glide = null;
+        for (int i = 0; i < glides.Count; i++)
+            if (glides[i].handle is not { isDone: false }) { glide = glides[i]; break; }
+        if (glide is null) glides.Add(glide = new HealthGlide(this));
+        glide.Set(duration, value);
+        glide.handle = StartCoroutine(glide, glide.handle);
+    }
+
+    private readonly List<HealthGlide> glides = new(2);
+
+    private sealed class HealthGlide : IEnumerator
+    {
+        private readonly JellyController jelly;
+        private float duration, value;
+        private bool waited, first;
+        public Coroutine? handle;
+
+        public HealthGlide(JellyController jelly) { this.jelly = jelly; }
+
+        public void Set(float duration, float value)
         {
-            yield return null;
+            this.duration = duration;
+            this.value = value;
+            waited = false;
+            first = true;
+        }
+
+        // Every wait is a frame.
+        public object? Current => null;
+
+        void IEnumerator.Reset() => Set(duration, value);
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
             var gm = GameManager.Instance;
-            if (gm == null) yield break;
+            if (gm == null) return false;
             if (!first && gm.playerHealth > 99f)
             {
-                isDied = false;
-                yield break;
+                jelly.isDied = false;
+                return false;
             }
             first = false;
             gm.playerHealth = Mathf.Lerp(gm.playerHealth, value, Time.deltaTime * duration);
+            return true;
         }
     }
 
@@ -283,7 +323,7 @@ public partial class JellyController
     {
         ResetWorkingCopies();
         Tween.Scale(transform, defaultJellySize, 2f);
-        StartCoroutine(ResetHealth(2f, 100f));
+        GlideHealth(2f, 100f);
         SetEmission(defaultColor);
     }
 
@@ -319,7 +359,7 @@ public partial class JellyController
         jellyMass = null;
         EndAllPowerups();
 
-        StartCoroutine(ResetHealth(2f, 100f));
+        GlideHealth(2f, 100f);
         Tween.Scale(transform, defaultJellySize, 2f).OnComplete(onReviveReformed ??= ReviveReformed);
     }
 

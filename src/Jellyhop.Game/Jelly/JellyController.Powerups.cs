@@ -53,12 +53,31 @@ public partial class JellyController
         // A kind that is running cannot be taken again; the pickup stays where it is.
         if (IsRunning(kind)) return;
         PlaySound("powerup");
-        StartCoroutine(PowerupRoutine(kind));
+        var run = powerupRuns[(int)kind] ??= new PowerupRun(this, kind);
+        run.Rewind();
+        run.handle = StartCoroutine(run, run.handle);
         if (kind is PowerupKind.SpeedIncrease or PowerupKind.Lights or PowerupKind.UnlimitedJump) Destroy(pickup);
         else pickup.GetComponent<PowerupPickupVFX>()?.Take(true);
     }
 
-    private IEnumerator PowerupRoutine(PowerupKind kind)
+    private readonly PowerupRun?[] powerupRuns = new PowerupRun?[6];
+
+    // Made with the jelly, with idle handles: no pickup, jar or refill in play then allocates a routine.
+    private void PrepareRoutines()
+    {
+        for (int k = 0; k < powerupRuns.Length; k++) powerupRuns[k] = new PowerupRun(this, (PowerupKind)k) { handle = new Coroutine() };
+        for (int i = 0; i < 2; i++) glides.Add(new HealthGlide(this) { handle = new Coroutine() });
+        // The magnet aura keeps its physics body while hidden (see JellyParts); showing it once now makes that body,
+        // so the first magnet of the level does not.
+        if (magnetParticle != null && !magnetParticle.activeSelf)
+        {
+            magnetParticle.SetActive(true);
+            magnetParticle.SetActive(false);
+        }
+    }
+
+    /// <summary>The start of a run: the popup, the timer, the kind's effect. Returns the seconds it lasts.</summary>
+    private float BeginPowerup(PowerupKind kind)
     {
         SetRunning(kind, true);
         float left = Duration(kind);
@@ -82,23 +101,67 @@ public partial class JellyController
                 multiJumpParticle?.SetActive(true);
                 break;
         }
+        return left;
+    }
 
-        // Counts game time at the end of each frame: it stands still only while the clock is frozen.
-        while (true)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            if (!(left > 0f)) break;
-            left -= Time.deltaTime;
-            if (kind == PowerupKind.Magnet && GameManager.Instance is { } session)
-                MagnetPull.Gather(session.collectableList, transform.position, magnetRange, magnetCollectable);
-        }
-
+    private void EndPowerup(PowerupKind kind)
+    {
         SetRunning(kind, false);
         switch (kind)
         {
             case PowerupKind.Shield: shieldParticle?.SetActive(false); break;
             case PowerupKind.Magnet: magnetParticle?.SetActive(false); break;
             case PowerupKind.MultiJump: multiJumpParticle?.SetActive(false); break;
+        }
+    }
+
+    /// <summary>
+    /// One kind's run as a routine: begun at once at the pickup, then it counts game time down at the end of each
+    /// frame (it stands still only while the clock is frozen) and ends the kind when the time is out. One is kept
+    /// per kind and started again at the next pickup, so taking a powerup allocates nothing.
+    /// </summary>
+    private sealed class PowerupRun : IEnumerator
+    {
+        private readonly JellyController jelly;
+        private readonly PowerupKind kind;
+        private float left;
+        private int step;
+        public Coroutine? handle;
+
+        public PowerupRun(JellyController jelly, PowerupKind kind)
+        {
+            this.jelly = jelly;
+            this.kind = kind;
+        }
+
+        public object? Current => step == 1 ? WaitForEndOfFrame.Instance : null;
+
+        public void Rewind() => step = 0;
+
+        void IEnumerator.Reset() => Rewind();
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    left = jelly.BeginPowerup(kind);
+                    step = 1;
+                    return true;
+                case 1:
+                    if (!(left > 0f))
+                    {
+                        step = 2;
+                        jelly.EndPowerup(kind);
+                        return false;
+                    }
+                    left -= Time.deltaTime;
+                    if (kind == PowerupKind.Magnet && GameManager.Instance is { } session)
+                        MagnetPull.Gather(session.collectableList, jelly.transform.position, jelly.magnetRange, jelly.magnetCollectable);
+                    return true;
+                default:
+                    return false;
+            }
         }
     }
 

@@ -95,6 +95,7 @@ public sealed partial class JellyController : Behaviour
             jelly.SetActive(true);
         }
         SetJelly(record, data, isNight);
+        PrepareRoutines();
     }
 
     public override void OnEnable() => EnableMotion();

@@ -223,11 +223,34 @@ public static partial class LevelBuilder
 
     private static void BuildProp(Transform root, LevelPiece p)
     {
+        if (p.Prop is { } kind)
+        {
+            BuildRoomProp(root, p, kind);
+            return;
+        }
         var go = Place(root, p, "Prop");
         go.isStatic = true;
         if (p.Solid ?? false) Box(go, p.size, trigger: false);
         var shape = p.Mesh switch { "sphere" => PrimitiveType.Sphere, "cylinder" => PrimitiveType.Cylinder, "capsule" => PrimitiveType.Capsule, _ => PrimitiveType.Cube };
         LevelLooks.Sized(go, shape, ColorOf(p, new Color(0.8f, 0.8f, 0.8f)), p.size);
+    }
+
+    /// <summary>
+    /// A room prop the jelly sets going as it passes. The piece's volume is a trigger on the prop: a touch starts
+    /// the animation and counts the interaction, and nothing of it can knock or stop the jelly. The vacuum senses
+    /// the jelly with its own mouth instead.
+    /// </summary>
+    private static void BuildRoomProp(Transform root, LevelPiece p, string kind)
+    {
+        var holder = Place(root, p, LevelLooks.RoomPropName(kind));
+        var prop = LevelLooks.RoomProp(holder, kind, p.size);
+        if (kind != "vacuum")
+        {
+            var t = prop.transform;
+            float k = t.localScale.X;
+            Box(prop, p.size / k, trigger: true, centre: -t.localPosition / k);
+        }
+        PropAnimations.Attach(prop, LevelLooks.RoomPropAnimation(kind));
     }
 
     private static void BuildTutorial(Transform root, LevelPiece p)

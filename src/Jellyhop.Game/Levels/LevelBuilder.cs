@@ -96,6 +96,7 @@ public static partial class LevelBuilder
             for (int i = 0; i < file.Pieces.Count; i++) BuildPiece(root.transform, spawn, file.Pieces[i]);
             BuildFloor(root.transform, minX, maxX, floor);
             LevelLooks.DressRoom(root.transform, minX, maxX);
+            ReserveEffects(root);
             return root;
         }
         catch (Exception ex) when (ex is not LevelFileException)
@@ -129,6 +130,17 @@ public static partial class LevelBuilder
     }
 
     // Helpers ------------------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The level's effects are built hidden and first play in the middle of the run (a pickup's burst, the finish);
+    /// their particle buffers are sized now, so that the first play does not grow them.
+    /// </summary>
+    private static void ReserveEffects(GameObject root)
+    {
+        var effects = new List<ParticleSystem>();
+        root.GetComponentsInChildren(true, effects);
+        for (int i = 0; i < effects.Count; i++) effects[i].ReserveParticles();
+    }
 
     /// <summary>An object at the piece's place and turn, named after it.</summary>
     private static GameObject Place(Transform parent, LevelPiece p, string defaultName, string tag = "Untagged", string? layer = null)

@@ -44,6 +44,9 @@ public sealed class LevelPiece
     public string? Color { get; set; }
     /// <summary>prop: whether it has a solid collider (default false: decoration only).</summary>
     public bool? Solid { get; set; }
+    /// <summary>prop: a room prop the jelly sets going as it passes (clock, lamp, bulb, tv, vacuum or coffee), drawn
+    /// with the room's own model fitted into the piece's volume; without it the prop is a plain shape.</summary>
+    public string? Prop { get; set; }
 
     internal PieceKind kind;
     internal Vector3 position, size, rotation;

@@ -15,6 +15,9 @@ public static class LevelValidator
     private static readonly string[] Lessons = { "SINGLE_JUMP", "DOUBLE_JUMP", "REVIVEJAR", "POWERUP_MAGNET", "POWERUP_SHIELD", "POWERUP_MULTIJUMP" };
     private static readonly string[] Meshes = { "cube", "sphere", "cylinder", "capsule" };
 
+    /// <summary>The room props a prop piece may name.</summary>
+    public static readonly string[] PropKinds = { "clock", "lamp", "bulb", "tv", "vacuum", "coffee" };
+
     public static void Validate(LevelFile file)
     {
         var src = file.Source;
@@ -89,6 +92,7 @@ public static class LevelValidator
         Only(src, i, label, "jumpAmount", p.JumpAmount is not null, kind == PieceKind.Tutorial);
         Only(src, i, label, "mesh", p.Mesh is not null, kind == PieceKind.Prop);
         Only(src, i, label, "solid", p.Solid is not null, kind == PieceKind.Prop);
+        Only(src, i, label, "prop", p.Prop is not null, kind == PieceKind.Prop);
         Only(src, i, label, "color", p.Color is not null, kind is PieceKind.Path or PieceKind.Obstacle or PieceKind.Prop);
 
         switch (kind)
@@ -108,7 +112,18 @@ public static class LevelValidator
                 OneOf(src, i, label, "lesson", p.Lesson, Lessons, required: true);
                 if (p.JumpAmount is int j && j < 1) throw new LevelFileException(src, i, label, $"'jumpAmount' must be at least 1, not {j}");
                 break;
-            case PieceKind.Prop: OneOf(src, i, label, "mesh", p.Mesh, Meshes, required: false); break;
+            case PieceKind.Prop:
+                OneOf(src, i, label, "prop", p.Prop, PropKinds, required: false);
+                OneOf(src, i, label, "mesh", p.Mesh, Meshes, required: false);
+                if (p.Prop is not null)
+                {
+                    // A room prop is drawn as the room draws it and never blocks the jelly: the plain shape's values
+                    // would be silently dropped.
+                    NotWithRoomProp(src, i, label, "mesh", p.Mesh is not null, p.Prop);
+                    NotWithRoomProp(src, i, label, "color", p.Color is not null, p.Prop);
+                    NotWithRoomProp(src, i, label, "solid", p.Solid is not null, p.Prop);
+                }
+                break;
         }
         if (p.Color is not null && !LevelGeometry.TryParseColor(p.Color, out _))
             throw new LevelFileException(src, i, label, $"'color' must be \"#rrggbb\", not \"{p.Color}\"");
@@ -149,6 +164,11 @@ public static class LevelValidator
     private static void Only(string src, int i, string label, string field, bool present, bool allowed)
     {
         if (present && !allowed) throw new LevelFileException(src, i, label, $"'{field}' does not apply to a {label} piece");
+    }
+
+    private static void NotWithRoomProp(string src, int i, string label, string field, bool present, string prop)
+    {
+        if (present) throw new LevelFileException(src, i, label, $"'{field}' does not apply to a room prop (\"prop\": \"{prop}\")");
     }
 
     private static void OneOf(string src, int i, string label, string field, string? value, string[] allowed, bool required)

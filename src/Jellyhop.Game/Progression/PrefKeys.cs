@@ -56,7 +56,14 @@ public static class PrefKeys
     private static string Mode(bool night) => night ? Night : Day;
 
     /// <summary>The room's night switch: non-zero means the room is played at night.</summary>
-    public static string NightSwitch(string themeName) => themeName + Night;
+    public static string NightSwitch(string themeName)
+    {
+        if (!nightSwitches.TryGetValue(themeName, out var key)) nightSwitches[themeName] = key = themeName + Night;
+        return key;
+    }
+
+    // Asked for in play too (the HUD, the room's music): made once a room.
+    private static readonly Dictionary<string, string> nightSwitches = new(StringComparer.Ordinal);
 
     /// <summary>1 = theme t unlocked.</summary>
     public static string Theme(int t) => "Theme" + N(t);

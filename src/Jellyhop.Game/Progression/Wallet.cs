@@ -45,6 +45,7 @@ public sealed partial class Wallet : Behaviour
         {
             instance = this;
             maxJarAmount = Prefs.GetInt(PrefKeys.MaxJarAmount, defaultMaxjarAmount);
+            _ = JarLabel(0, maxJarAmount);
         }
         else Destroy(gameObject);
         DontDestroyOnLoad(gameObject);
@@ -144,7 +145,27 @@ public sealed partial class Wallet : Behaviour
         if (totalJarTXT) totalJarTXT!.text = JarLabel(totalJarAmount, maxJarAmount);
     }
 
-    /// <summary>Jars are always shown as count/capacity, with no spaces.</summary>
-    public static string JarLabel(int jars, int capacity) =>
+    /// <summary>
+    /// Jars are always shown as count/capacity, with no spaces. The labels of a capacity are made together the
+    /// first time one is asked for (the purse asks at start-up) and kept, so a jar used in play rewrites the label
+    /// without building a string.
+    /// </summary>
+    public static string JarLabel(int jars, int capacity)
+    {
+        if (capacity < 0 || capacity > MaxKeptCapacity || jars < 0 || jars > capacity) return FormatJars(jars, capacity);
+        var labels = s_jarLabels;
+        if (labels is null || labels.Length != capacity + 1)
+        {
+            labels = new string[capacity + 1];
+            for (int i = 0; i <= capacity; i++) labels[i] = FormatJars(i, capacity);
+            s_jarLabels = labels;
+        }
+        return labels[jars];
+    }
+
+    private const int MaxKeptCapacity = 999;
+    private static string[]? s_jarLabels;
+
+    private static string FormatJars(int jars, int capacity) =>
         jars.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
 }

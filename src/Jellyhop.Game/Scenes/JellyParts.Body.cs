@@ -42,6 +42,8 @@ public static partial class JellyParts
         var body = aura.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
+        // Shown at each magnet pickup: the body is made once, with the jelly, and set aside while hidden.
+        body.keepBodyWhenDisabled = true;
         var field = aura.AddComponent<SphereCollider>();
         field.radius = MagnetAuraRadius;
         field.isTrigger = true;

@@ -20,14 +20,17 @@ public sealed partial class GamePlay
     /// <summary>
     /// A copy of the picture appears over the item where the camera sees it, is handed to the counter's icon
     /// keeping that spot, and flies into it; only on landing is the amount credited, so an item touched just
-    /// before the level ends counts when it lands.
+    /// before the level ends counts when it lands. Copies that landed are kept and flown again, so a coin
+    /// collected in play makes no object and no closure once a few have flown.
     /// </summary>
     public void ExecutePickupMovement(Collectable collectable, Template? picture, RectTransform? resourceIcon, int amount)
     {
         if (picture is null || resourceIcon is null || canvasTransform is null) return;
-        var type = collectable.collectableType;
-        var copyObj = Instantiate(picture, canvasTransform);
-        var copy = copyObj.GetComponent<RectTransform>()!;
+        var flight = FreeFlight(picture, canvasTransform);
+        flight.icon = resourceIcon;
+        flight.type = collectable.collectableType;
+        flight.amount = amount;
+        var copy = flight.rect;
         var cam = camera ?? Camera.main;
         if (cam is not null)
         {
@@ -40,26 +43,138 @@ public sealed partial class GamePlay
         copy.transform.SetParent(resourceIcon.transform, true);
         Tween.AnchorPos(copy, Vector2.Zero, pickupAnimationDuration)
             .SetEase(pickupAnimationEase)
-            .OnComplete(() => Landed(copyObj, resourceIcon, type, amount));
+            .OnComplete(flight.land);
     }
 
-    private void Landed(GameObject copy, RectTransform icon, CollectableType type, int amount)
+    private readonly List<Flight> flights = new(16);
+
+    /// <summary>A landed copy of <paramref name="picture"/> put back as a new one comes out of it, or a new one.</summary>
+    private Flight FreeFlight(Template picture, Transform canvas)
     {
-        Destroy(copy);
+        for (int i = 0; i < flights.Count; i++)
+        {
+            var f = flights[i];
+            if (f.flying || !ReferenceEquals(f.picture, picture) || f.obj == null) continue;
+            f.Restore(canvas);
+            f.flying = true;
+            return f;
+        }
+        var made = new Flight(this, picture, Instantiate(picture, canvas)) { flying = true };
+        flights.Add(made);
+        return made;
+    }
+
+    /// <summary>One flying copy, with its landing made once.</summary>
+    private sealed class Flight
+    {
+        public readonly Template picture;
+        public readonly GameObject obj;
+        public readonly RectTransform rect;
+        public readonly Action land;
+        public RectTransform? icon;
+        public CollectableType type;
+        public int amount;
+        public bool flying;
+        public int landedFrame = -1;
+        private readonly Vector2 anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition;
+        private readonly Vector3 scale;
+        private readonly Quaternion rotation;
+
+        public Flight(GamePlay hud, Template picture, GameObject obj)
+        {
+            this.picture = picture;
+            this.obj = obj;
+            rect = obj.GetComponent<RectTransform>()!;
+            (anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition) = (rect.anchorMin, rect.anchorMax, rect.pivot, rect.sizeDelta, rect.anchoredPosition);
+            scale = rect.transform.localScale;
+            rotation = rect.transform.localRotation;
+            land = () => hud.Landed(this);
+        }
+
+        /// <summary>Back on the canvas as a fresh copy would be: last child, the template's placement, shown.</summary>
+        public void Restore(Transform canvas)
+        {
+            rect.transform.SetParent(canvas, false);
+            rect.anchorMin = anchorMin;
+            rect.anchorMax = anchorMax;
+            rect.pivot = pivot;
+            rect.sizeDelta = sizeDelta;
+            rect.anchoredPosition = anchoredPosition;
+            rect.transform.localScale = scale;
+            rect.transform.localRotation = rotation;
+            obj.SetActive(true);
+        }
+    }
+
+    private Action resetCoinIcon = null!, resetDiamondIcon = null!;
+
+    // Kept apart so that only a landing on some other icon makes its closure.
+    private static Action ResetScale(Transform t) => () => t.localScale = Vector3.One;
+
+    /// <summary>Made with the HUD, so a landing makes no closure.</summary>
+    private void PrepareFlights()
+    {
+        resetCoinIcon = () => { if (coinIcon is not null) coinIcon.transform.localScale = Vector3.One; };
+        resetDiamondIcon = () => { if (diamondIcon is not null) diamondIcon.transform.localScale = Vector3.One; };
+    }
+
+    /// <summary>Copies ready before play, enough for the coins and diamonds of a busy second.</summary>
+    private void StockFlights(Transform canvas)
+    {
+        Stock(coin, coinIcon, canvas, 12);
+        Stock(diamond, diamondIcon, canvas, 4);
+    }
+
+    private void Stock(Template? picture, RectTransform? icon, Transform canvas, int wanted)
+    {
+        if (picture is null) return;
+        int have = 0;
+        for (int i = 0; i < flights.Count; i++)
+            if (ReferenceEquals(flights[i].picture, picture) && flights[i].obj != null) have++;
+        for (; have < wanted; have++)
+        {
+            var obj = Instantiate(picture, canvas);
+            obj.SetActive(false);
+            flights.Add(new Flight(this, picture, obj));
+        }
+        // The icon holds the copies flying into it: its list of children is grown for them now.
+        if (icon is null) return;
+        for (int i = 0; i < flights.Count; i++) if (ReferenceEquals(flights[i].picture, picture) && !flights[i].flying) flights[i].rect.transform.SetParent(icon.transform, false);
+        for (int i = 0; i < flights.Count; i++) if (ReferenceEquals(flights[i].picture, picture) && !flights[i].flying) flights[i].rect.transform.SetParent(canvas, false);
+    }
+
+    // Drawn in the frame it lands, as a copy destroyed then was; put away before the next frame draws.
+    private void PutAwayLanded()
+    {
+        for (int i = 0; i < flights.Count; i++)
+        {
+            var f = flights[i];
+            if (f.flying || f.obj == null || !f.obj.activeSelf || f.landedFrame == Time.frameCount) continue;
+            f.obj.SetActive(false);
+            if (canvasTransform is not null) f.rect.transform.SetParent(canvasTransform, false);
+        }
+    }
+
+    private void Landed(Flight flight)
+    {
+        flight.flying = false;
+        flight.landedFrame = Time.frameCount;
+        var icon = flight.icon!;
         var t = icon.transform;
         Tween.Kill(t);
         t.localScale = Vector3.One;
-        Tween.PunchScale(t, new Vector3(0.2f, 0.2f, 0f), 0.4f, 10, 1f).OnComplete(() => t.localScale = Vector3.One);
+        Tween.PunchScale(t, new Vector3(0.2f, 0.2f, 0f), 0.4f, 10, 1f).OnComplete(
+            ReferenceEquals(icon, coinIcon) ? resetCoinIcon : ReferenceEquals(icon, diamondIcon) ? resetDiamondIcon : ResetScale(t));
         var gm = GameManager.Instance;
         if (gm is null) return;
-        if (type == CollectableType.COIN)
+        if (flight.type == CollectableType.COIN)
         {
-            gm.currentCollectedCoins += amount;
+            gm.currentCollectedCoins += flight.amount;
             if (scoreTXT) scoreTXT!.text = Numbers.Of(gm.currentCollectedCoins);
         }
-        else if (type == CollectableType.DIAMOND)
+        else if (flight.type == CollectableType.DIAMOND)
         {
-            gm.currentCollectedDiamonds += amount;
+            gm.currentCollectedDiamonds += flight.amount;
             if (diamondTXT) diamondTXT!.text = Numbers.Of(gm.currentCollectedDiamonds);
         }
     }

@@ -66,7 +66,11 @@ public sealed partial class GamePlay : Behaviour
         checkpointHook = ShowCheckPointPopup;
         collectHook = (item, amount) => MainUIManager.instance?.ShowScore(item, amount);
         tutorialHook = ShowTutorialPanel;
+        PrepareFlights();
+        countdownRun = new Countdown(this);
     }
+
+    public override void Update() => PutAwayLanded();
 
     public override void OnEnable()
     {
@@ -80,6 +84,7 @@ public sealed partial class GamePlay : Behaviour
 
         if (levelNoTXT) levelNoTXT!.text = "Level: " + Numbers.Of(LoadLevelData.currentLevelID + 1);
         canvasTransform = transform.parent;
+        if (canvasTransform is not null) StockFlights(canvasTransform);
         camera = Camera.main;
         if (gameplayScore) gameplayScore!.SetActive(false);
         ChooseThemePictures(out var current, out var next);
@@ -183,34 +188,63 @@ public sealed partial class GamePlay : Behaviour
         cTime = t;
         powerUp?.SetupPowerup(UiStyle.Picture(img), powerupName);
         if (powerupCountDown is not null) StopCoroutine(powerupCountDown);
-        powerupCountDown = StartCoroutine(PowerupCountdown());
+        countdown.Rewind();
+        powerupCountDown = countdownHandle = StartCoroutine(countdown, countdownHandle);
     }
 
-    private IEnumerator PowerupCountdown()
+    private Countdown? countdownRun;
+    private Countdown countdown => countdownRun ??= new Countdown(this);
+    private Coroutine? countdownHandle = new();
+
+    /// <summary>
+    /// The ring's run: shows the widget, then at the end of each frame counts the time down and hides it when
+    /// it is out. One is kept and started again, so a powerup taken in play makes no routine.
+    /// </summary>
+    private sealed class Countdown : IEnumerator
     {
-        var widget = powerUp;
-        if (widget is null) yield break;
-        widget.gameObject.SetActive(true);
-        widget.powerupTimerObject?.SetActive(true);
-        var ring = widget.timerImage;
-        while (true)
+        private readonly GamePlay hud;
+        private PowerUp? widget;
+        private Image? ring;
+        private int step;
+
+        public Countdown(GamePlay hud) { this.hud = hud; }
+
+        public object? Current => step == 1 ? WaitForEndOfFrame.Instance : null;
+
+        public void Rewind() => step = 0;
+
+        void IEnumerator.Reset() => Rewind();
+
+        public bool MoveNext()
         {
-            yield return WaitForEndOfFrame.Instance;
-            if (cTime <= 0f)
+            if (step == 0)
             {
-                widget.powerupTimerObject?.SetActive(false);
+                widget = hud.powerUp;
+                if (widget is null) { step = 2; return false; }
+                widget.gameObject.SetActive(true);
+                widget.powerupTimerObject?.SetActive(true);
+                ring = widget.timerImage;
+                step = 1;
+                return true;
+            }
+            if (step != 1) return false;
+            if (hud.cTime <= 0f)
+            {
+                widget!.powerupTimerObject?.SetActive(false);
                 widget.gameObject.SetActive(false);
-                powerupCountDown = null;
-                yield break;
+                hud.powerupCountDown = null;
+                step = 2;
+                return false;
             }
             float dt = Time.deltaTime;
-            cTime -= dt;
+            hud.cTime -= dt;
             if (ring is not null)
             {
                 float f = ring.fillAmount;
-                ring.fillAmount = f - f / cTime * dt;
+                ring.fillAmount = f - f / hud.cTime * dt;
             }
-            widget.ShowSeconds(TimerSeconds(cTime));
+            widget!.ShowSeconds(TimerSeconds(hud.cTime));
+            return true;
         }
     }
 

@@ -114,6 +114,9 @@ public sealed class TutorialGroup : Behaviour
         g.titleTXT = LabelOn(title, Title(type), UiStyle.Heading, UiStyle.Ink, TextAnchor.MiddleLeft);
         var body = Rect(card.transform, "Body", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(100f, 18f), new Vector2(-280f, 84f));
         g.bodyTXT = LabelOn(body, Body(type), UiStyle.Caption, UiStyle.InkSoft, TextAnchor.MiddleLeft);
+        // Laid out now, with the level: the card shows in the first frame of play, and a wrapped text's lines are
+        // strings of their own.
+        _ = g.bodyTXT.lineCount;
         return g;
     }
 }

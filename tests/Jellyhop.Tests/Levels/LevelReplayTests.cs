@@ -29,14 +29,34 @@ public sealed class LevelReplayTests
         Assert.Equal(slot.Character, solution.Character);
 
         RunOutcome win, three;
-        using (var run = new LevelRun(slot, solution.Character)) win = run.Replay(solution.Win.Taps, solution.Win.Frames + 300);
-        using (var run = new LevelRun(slot, solution.Character)) three = run.Replay(solution.ThreeStars.Taps, solution.ThreeStars.Frames + 300);
+        int winTouched, threeTouched;
+        using (var run = new LevelRun(slot, solution.Character))
+        {
+            win = run.Replay(solution.Win.Taps, solution.Win.Frames + 300);
+            winTouched = run.gm.interactableCount;
+        }
+        using (var run = new LevelRun(slot, solution.Character))
+        {
+            three = run.Replay(solution.ThreeStars.Taps, solution.ThreeStars.Frames + 300);
+            threeTouched = run.gm.interactableCount;
+        }
 
         Assert.True(win.Won, $"{slot}: the winning solution {win}");
         Assert.True(three.Won, $"{slot}: the three-star solution {three}");
         Assert.Equal(3, three.Stars);
         Assert.Equal((solution.Win.Frames, solution.Win.Coins, solution.Win.Diamonds), (win.Frames, win.Coins, win.Diamonds));
         Assert.Equal((solution.ThreeStars.Frames, solution.ThreeStars.Coins, solution.ThreeStars.Diamonds), (three.Frames, three.Coins, three.Diamonds));
+        // The room props stand where the jelly passes: either run sets every one of them going.
+        int props = RoomProps(slot);
+        Assert.True(props == winTouched && props == threeTouched, $"{slot}: {props} room props, the runs set {winTouched} and {threeTouched} going");
+    }
+
+    private static int RoomProps(LevelSlot slot)
+    {
+        var file = Jellyhop.Game.Levels.LevelFileReader.Read(Path.Combine(LevelFiles.Root, slot.RelativePath + ".json"));
+        int n = 0;
+        foreach (var p in file.Pieces) if (p.Prop is not null) n++;
+        return n;
     }
 
     [Fact]

@@ -10,7 +10,10 @@ public sealed class JellyAnim : Behaviour
     public GameObject? jellyParticle;
 
     private JellyController? held;
+    // Made with the jar, so the first jar of a level allocates nothing when the jelly lands in it.
     private Action? drained;
+
+    public override void Awake() => drained = Drained;
 
     public void PlayJellyAnim(JellyController jelly)
     {

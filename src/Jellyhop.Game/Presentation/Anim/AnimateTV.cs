@@ -5,7 +5,7 @@ namespace Jellyhop.Game;
 /// <summary>
 /// A television the jelly switches on. Its screen starts black. By day (the jelly's own light is off) a bump fades
 /// the picture up to white; at night the bump lights the set's glow and its light instead, and they go out again
-/// when the jelly moves off.
+/// when the jelly moves off. Bumping the set and passing into its volume (a set standing in a level) are the same.
 /// </summary>
 public sealed class AnimateTV : Behaviour
 {
@@ -23,11 +23,19 @@ public sealed class AnimateTV : Behaviour
         mat.color = Color.black;
     }
 
-    public override void OnCollisionEnter(Collision collision)
+    public override void OnCollisionEnter(Collision collision) => Touched(collision.gameObject);
+
+    public override void OnCollisionExit(Collision collision) => Left(collision.gameObject);
+
+    public override void OnTriggerEnter(Collider other) => Touched(other.gameObject);
+
+    public override void OnTriggerExit(Collider other) => Left(other.gameObject);
+
+    private void Touched(GameObject other)
     {
-        if (!PropInteractions.IsJelly(collision.gameObject) || mat == null) return;
+        if (!PropInteractions.IsJelly(other) || mat == null) return;
         // The jelly carries its light at night only; with it switched off the room is lit and the screen simply comes on.
-        var carried = collision.gameObject.GetComponent<JellyController>()?.jellyLight;
+        var carried = other.GetComponent<JellyController>()?.jellyLight;
         if (carried == null || !carried.isActiveAndEnabled)
             Tween.Color(mat, Material.BaseColorId, Color.white, duration);
         else if (light != null)
@@ -38,10 +46,10 @@ public sealed class AnimateTV : Behaviour
         PropInteractions.Record(ref _counted);
     }
 
-    public override void OnCollisionExit(Collision collision)
+    private void Left(GameObject other)
     {
-        if (!PropInteractions.IsJelly(collision.gameObject) || mat == null) return;
-        var carried = collision.gameObject.GetComponent<JellyController>()?.jellyLight;
+        if (!PropInteractions.IsJelly(other) || mat == null) return;
+        var carried = other.GetComponent<JellyController>()?.jellyLight;
         if (carried == null || !carried.enabled || light == null) return;
         light.SetActive(false);
         mat.DisableKeyword(Material.EmissionKeyword);

@@ -3,7 +3,10 @@ using Jellyhop.Engine;
 
 namespace Jellyhop.Game;
 
-/// <summary>Every bump of the jelly flips the coffee machine's handle with a bounce, then the coffee pours.</summary>
+/// <summary>
+/// Every bump of the jelly (or every time it passes into the machine's volume) flips the coffee machine's handle
+/// with a bounce, then the coffee pours.
+/// </summary>
 public sealed class CoffeeMachineAnim : Behaviour
 {
     public Transform? coffeeHandle;
@@ -13,9 +16,13 @@ public sealed class CoffeeMachineAnim : Behaviour
     private bool _counted;
     private Action? _pour;
 
-    public override void OnCollisionEnter(Collision collision)
+    public override void OnCollisionEnter(Collision collision) => Touched(collision.gameObject);
+
+    public override void OnTriggerEnter(Collider other) => Touched(other.gameObject);
+
+    private void Touched(GameObject other)
     {
-        if (!PropInteractions.IsJelly(collision.gameObject)) return;
+        if (!PropInteractions.IsJelly(other)) return;
         Tween.LocalRotate(PropInteractions.Required(coffeeHandle, this, nameof(coffeeHandle)), roll, 0.5f, RotateMode.LocalAxisAdd)
             .SetEase(Ease.OutBounce)
             .OnComplete(_pour ??= Pour);

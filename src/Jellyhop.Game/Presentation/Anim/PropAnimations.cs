@@ -22,6 +22,9 @@ public static class PropAnimations
     /// <summary>How far along the level the vacuum carries the jelly before it lets go, world units.</summary>
     public const float VacuumRide = 4f;
 
+    /// <summary>Centre of the vacuum's mouth (its volume, and where it holds the jelly) in the vacuum's own space.</summary>
+    public static readonly Vector3 VacuumMouth = new(0f, 0.9f, 0.6f);
+
     /// <summary>Wires <paramref name="prop"/> as a <paramref name="kind"/> (one of <see cref="Kinds"/>); returns the component that reacts.</summary>
     public static Behaviour Attach(GameObject prop, string kind)
     {
@@ -109,7 +112,7 @@ public static class PropAnimations
 
         var mouth = new GameObject("Mouth");
         mouth.transform.SetParent(prop.transform, false);
-        mouth.transform.localPosition = new Vector3(0f, 0.9f, 0.6f);
+        mouth.transform.localPosition = VacuumMouth;
         var volume = mouth.AddComponent<BoxCollider>();
         volume.size = new Vector3(2.2f, 1.8f, 1.6f);
         volume.isTrigger = true;
