@@ -22,7 +22,10 @@ public sealed class AnimateVacuumCleaner : Behaviour
     private JellyController? _held;
     private bool _heldByTrigger;
     private bool _counted;
-    private Action? _release;
+    // Made with the component, so the first use in play allocates nothing.
+    private readonly Action _release;
+
+    public AnimateVacuumCleaner() => _release = Release;
     private TweenHandle _draw;
 
     /// <summary>The jelly being carried, or null.</summary>
@@ -61,7 +64,7 @@ public sealed class AnimateVacuumCleaner : Behaviour
 
         Tween.LocalMove(PropInteractions.Required(target, this, nameof(target)), targetAngle, duration)
             .SetEase(ease)
-            .OnComplete(_release ??= Release);
+            .OnComplete(_release);
         PropInteractions.Record(ref _counted);
     }
 

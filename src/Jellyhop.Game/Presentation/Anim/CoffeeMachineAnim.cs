@@ -14,7 +14,10 @@ public sealed class CoffeeMachineAnim : Behaviour
     public Vector3 roll = new(0f, 0f, -90f);
 
     private bool _counted;
-    private Action? _pour;
+    // Made with the component, so the first use in play allocates nothing.
+    private readonly Action _pour;
+
+    public CoffeeMachineAnim() => _pour = Pour;
 
     public override void OnCollisionEnter(Collision collision) => Touched(collision.gameObject);
 
@@ -25,7 +28,7 @@ public sealed class CoffeeMachineAnim : Behaviour
         if (!PropInteractions.IsJelly(other)) return;
         Tween.LocalRotate(PropInteractions.Required(coffeeHandle, this, nameof(coffeeHandle)), roll, 0.5f, RotateMode.LocalAxisAdd)
             .SetEase(Ease.OutBounce)
-            .OnComplete(_pour ??= Pour);
+            .OnComplete(_pour);
         PropInteractions.Record(ref _counted);
     }
 

@@ -13,7 +13,10 @@ public sealed class EnableAnim : Behaviour
     public TweenAnimation? anim;
     public bool autoDisableMovement;
 
-    private Action? _disable;
+    // Made with the component, so the first use in play allocates nothing.
+    private readonly Action _disable;
+
+    public EnableAnim() => _disable = DisableAnim;
 
     public override void OnCollisionEnter(Collision collision)
     {
@@ -41,7 +44,7 @@ public sealed class EnableAnim : Behaviour
 
     private void ScheduleStop()
     {
-        if (autoDisableMovement) Invoke(_disable ??= DisableAnim, 2f);
+        if (autoDisableMovement) Invoke(_disable, 2f);
     }
 
     public void DisableAnim()

@@ -5,9 +5,12 @@ namespace Jellyhop.Game;
 /// <summary>Shrinks a menu element away with a snap, then puts its own tween back at the start and hides it.</summary>
 public sealed class ManageTweenAnim : Behaviour
 {
-    private Action? _done;
+    // Made with the component, so the first use in play allocates nothing.
+    private readonly Action _done;
 
-    public void DoRewind() => Tween.Scale(transform, 0f, 1f).SetEase(Ease.InElastic).OnComplete(_done ??= Rewound);
+    public ManageTweenAnim() => _done = Rewound;
+
+    public void DoRewind() => Tween.Scale(transform, 0f, 1f).SetEase(Ease.InElastic).OnComplete(_done);
 
     private void Rewound()
     {
