@@ -58,24 +58,8 @@ public sealed partial class SoundManager
     /// <summary>Once a frame: takes newly composed loops and moves the music source's fade on. Allocation free while nothing arrives.</summary>
     private void UpdateMusic()
     {
-        if (!composedMusic) return;
         float dt = Time.unscaledDeltaTime;
-        if (!musicComposeStarted)
-        {
-            sinceStartUp += dt;
-            if (GameManager.Instance is { GameState: GameState.WaitingtoStart } || sinceStartUp >= ComposeAtTheLatest)
-            {
-                musicComposeStarted = true;
-                MusicLibrary.Start();
-            }
-        }
-        if (composedTaken < MusicLibrary.readyCount) TakeComposedMusic();
-        else if (!composedFailureLogged && MusicLibrary.failure is { } e)
-        {
-            composedFailureLogged = true;
-            Debug.LogError("The music could not be composed; the simple loops play instead. " + e.Message);
-            if (musicFade == MusicFade.Waiting) musicFade = MusicFade.In;
-        }
+        if (composedMusic) TakeArrivingMusic(dt);
         if (bgmSource is null) return;
         switch (musicFade)
         {
@@ -96,6 +80,56 @@ public sealed partial class SoundManager
                 if (musicLevel >= 1f) musicFade = MusicFade.None;
                 break;
         }
+    }
+
+    private void TakeArrivingMusic(float dt)
+    {
+        if (!musicComposeStarted)
+        {
+            sinceStartUp += dt;
+            if (GameManager.Instance is { GameState: GameState.WaitingtoStart } || sinceStartUp >= ComposeAtTheLatest)
+            {
+                musicComposeStarted = true;
+                MusicLibrary.Start();
+            }
+        }
+        if (composedTaken < MusicLibrary.readyCount) TakeComposedMusic();
+        else if (!composedFailureLogged && MusicLibrary.failure is { } e)
+        {
+            composedFailureLogged = true;
+            Debug.LogError("The music could not be composed; the simple loops play instead. " + e.Message);
+            if (musicFade == MusicFade.Waiting) musicFade = MusicFade.In;
+        }
+    }
+
+    /// <summary>
+    /// Moves the music source over to <paramref name="music"/>: a loop being heard fades out first and the new one
+    /// fades in from its start; a stopped or silent source starts the new loop with a fade in; the loop already
+    /// playing goes on untouched.
+    /// </summary>
+    public void FadeToMusic(Sound music)
+    {
+        if (bgmSource is null || music.clip is null) return;
+        bool playing = bgmSource.isPlaying;
+        if (ReferenceEquals(bgmSource.clip, music.clip) && playing)
+        {
+            // Asked back for the loop that is fading out: let it come back up instead of switching.
+            if (musicFade == MusicFade.Out) { musicSwapFrom = musicSwapTo = null; musicFade = MusicFade.In; }
+            return;
+        }
+        if (!playing || bgmSource.mute || musicLevel <= 0f)
+        {
+            musicSwapFrom = musicSwapTo = null;
+            bgmSource.clip = music.clip;
+            bgmSource.loop = true;
+            SetMusicLevel(0f);
+            bgmSource.Play();
+            musicFade = MusicFade.In;
+            return;
+        }
+        musicSwapFrom = bgmSource.clip;
+        musicSwapTo = music.clip;
+        musicFade = MusicFade.Out;
     }
 
     private void TakeComposedMusic()

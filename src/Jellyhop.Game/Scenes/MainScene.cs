@@ -65,6 +65,7 @@ public static class MainScene
         gm.sceneLight = sun;
         // The desktop draws smoothly at 60; the phone's 30 would only halve the motion.
         gm.targetFrameRate = 60;
+        new GameObject("SceneMusic").AddComponent<SceneMusic>();
 
         BuildVideoScreen();
         Screens.Build();
