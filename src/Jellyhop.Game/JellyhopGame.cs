@@ -12,6 +12,13 @@ public static class JellyhopGame
     public static void Install()
     {
         Behaviour.PrepareTypes(typeof(JellyhopGame).Assembly);
+        // The game data is read on a worker while the start-up scene synthesises its sounds; the first reader on
+        // the main thread waits for it (the asset cache is locked) instead of reading it again.
+        Task.Run(static () =>
+        {
+            _ = LevelDetails.Instance;
+            _ = JellyTypesData.Instance;
+        });
         GameLayers.Define();
         JellyTemplate.Register();
         TestLevels.Register();

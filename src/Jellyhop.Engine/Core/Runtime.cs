@@ -218,7 +218,13 @@ public sealed partial class Runtime
 
     // Logging --------------------------------------------------------------------------------------------------
 
-    internal void Log(string line, bool isError) => logSink(line, isError);
+    private readonly object logGate = new();
+
+    // Workers (pictures painted or assets read off the main thread) may log too; one line at a time.
+    internal void Log(string line, bool isError)
+    {
+        lock (logGate) logSink(line, isError);
+    }
 }
 
 /// <summary>Draws a frame. The desktop backend provides one; headless runs have none.</summary>

@@ -106,7 +106,9 @@ public static class SpriteImages
         if (s_deferred.Count == 0) return Task.CompletedTask;
         var pending = new Deferred[s_deferred.Count];
         s_deferred.Values.CopyTo(pending, 0);
-        return Task.Run(() => Parallel.ForEach(pending, static d => _ = d.Picture));
+        // Half the cores at most: the program that asked is starting up on the others.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        return Task.Run(() => Parallel.ForEach(pending, options, static d => _ = d.Picture));
     }
 
     public static void Reset()

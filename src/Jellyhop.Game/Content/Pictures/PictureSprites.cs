@@ -32,7 +32,7 @@ public static class PictureSprites
 
     public static void RegisterAll()
     {
-        // Registered now, painted when first shown or by the background painter: start-up does not wait for them.
+        // Registered now, painted when first shown or by the background painter the start-up scene sets going.
         var made = new Dictionary<string, Lazy<PixelTexture>>(StringComparer.Ordinal);
         foreach (var id in PictureLibrary.Ids)
         {
@@ -48,7 +48,6 @@ public static class PictureSprites
         SpriteImages.Register(RoundedId, 64, 64, static () => ToTexture(UiShapes.Rounded(64, 64, 24f, RoundedId)));
         SpriteImages.Register(DiscId, 128, 128, static () => ToTexture(UiShapes.Rounded(128, 128, 64f, DiscId)));
         RoomCards.RegisterAll();
-        SpriteImages.PaintDeferredInBackground();
     }
 
     /// <summary>A GPU-ready copy of a painted picture (same straight RGBA rows, top row first).</summary>

@@ -34,7 +34,7 @@ public sealed class PropBuilder
 
     public PropBuilder Add(Mesh mesh, Color color, Matrix4x4 placement, Surface surface = Surface.Matte)
     {
-        (_parts[(int)surface] ??= new List<CombineInstance>()).Add(new CombineInstance(ShapeKit.Painted(mesh, color), placement));
+        (_parts[(int)surface] ??= new List<CombineInstance>(32)).Add(new CombineInstance(ShapeKit.Painted(mesh, color), placement));
         vertexCount += mesh.vertexCount;
         return this;
     }
