@@ -146,12 +146,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         bodies.Add(b);
         QueuePrime(b);
         ApplyMotionType(b);
-        rb.TakePending(out var v, out var w);
-        if (!rb.isKinematic && (v != Vector3.Zero || w != Vector3.Zero))
-        {
-            jb.Velocity = v;
-            jb.AngularVelocity = w;
-        }
+        TakePendingVelocity(rb, jb);
         MarkSeen(b);
 
         // Colliders already live in this tree (as static geometry or on an outer body) now belong to this body.
@@ -362,12 +357,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         jb.Position = t.position;
         jb.Orientation = ToJ(t.rotation);
         ApplyMotionType(b);
-        rb.TakePending(out var v, out var w);
-        if (!rb.isKinematic && (v != Vector3.Zero || w != Vector3.Zero))
-        {
-            jb.Velocity = v;
-            jb.AngularVelocity = w;
-        }
+        TakePendingVelocity(rb, jb);
         MarkSeen(b);
         // The colliders kept their shapes; one changed in size or place meanwhile is brought in line by the step.
         jb.SetActivationState(true);
@@ -437,6 +427,17 @@ internal sealed partial class PhysicsWorld : IEngineModule
     /// The first step of a process JIT-compiles the engine for about 80 ms. Run it once on a scratch world when the
     /// first level is built, so no play step pays for it.
     /// </summary>
+    // A velocity set on the component before its body existed (or while it was parked) goes to the body now.
+    private static void TakePendingVelocity(Rigidbody rb, RigidBody jb)
+    {
+        rb.TakePending(out var v, out var w);
+        if (!rb.isKinematic && (v != Vector3.Zero || w != Vector3.Zero))
+        {
+            jb.Velocity = v;
+            jb.AngularVelocity = w;
+        }
+    }
+
     private static void WarmUp()
     {
         if (warmedUp) return;
