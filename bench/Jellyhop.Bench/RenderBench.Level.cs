@@ -10,8 +10,10 @@ namespace Jellyhop.Bench;
 
 /// <summary>
 /// Frame cost of one shipped level as the player sees it: the real game in a 1280×720 window, the level built from
-/// its file in its dressed room, the jelly rolling. Then the main scene is reloaded ten times (as restarts do) and
-/// the meshes left on the GPU are counted, which stays flat when nothing leaks.
+/// its file in its dressed room, the jelly rolling. Each frame advances the game by a sixtieth of a second, so every
+/// run plays the same frames (the same coins taken, the same pieces in view) however loaded the machine is. Then the
+/// main scene is reloaded ten times (as restarts do) and the meshes left on the GPU are counted, which stays flat
+/// when nothing leaks.
 /// </summary>
 public static class RenderLevelBench
 {
@@ -36,7 +38,7 @@ public static class RenderLevelBench
         string file = Path.Combine(LevelBuilder.LevelsRoot, p[0], p[1], p[2] + ".json");
         var level = LevelFileReader.Read(file, "levels/" + which + ".json");
         string dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-bench-" + Environment.ProcessId);
-        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir, width = 1280, height = 720 }, out string error);
+        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir, width = 1280, height = 720, fixedFrameSeconds = 1f / 60f }, out string error);
         if (host == null) { Console.Error.WriteLine("render-level: " + error); return 2; }
         try
         {

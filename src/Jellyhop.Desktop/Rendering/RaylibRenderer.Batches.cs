@@ -120,6 +120,8 @@ internal sealed unsafe partial class RaylibRenderer
         {
             var g = new BakedGroup { material = key.Item1, layer = key.Item2 };
             MeshCombiner.Combine(parts[key], g.meshes);
+            // Every slice goes up now, with the bake, not when the camera first reaches it.
+            foreach (var m in g.meshes) GpuMesh.For(m);
             _baked.Add(g);
         }
     }
@@ -163,6 +165,9 @@ internal sealed unsafe partial class RaylibRenderer
                 _bakeRequested = true;
             }
             else if (Bakeable(r)) _bakeRequested = true; // came in after the bake: draw it alone this frame
+            // Uploaded the first frame it is there, seen or not: a first upload the moment it comes into view is a
+            // hitch in the middle of play.
+            if (mesh.gpuHandle == null) GpuMesh.For(mesh);
             if (!Visible(view.cullingMask, r.layer)) continue;
             bool blended = mat.shader == ShaderKind.Transparent || mat.shader == ShaderKind.Decal;
             Matrix4x4 world = r.worldMatrix;
