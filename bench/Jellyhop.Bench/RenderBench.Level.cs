@@ -58,6 +58,7 @@ public static class RenderLevelBench
             Application.targetFrameRate = 0;
             var times = new List<double>(Frames);
             for (int i = 0; i < Warmup; i++) host.RunFrame();
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long alloc = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < Frames; i++)
             {
@@ -66,11 +67,15 @@ public static class RenderLevelBench
                 times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             }
             alloc = GC.GetAllocatedBytesForCurrentThread() - alloc;
+            cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
             var r = host.renderer.scene;
             Console.WriteLine($"render.level: {level.Name} ({which})");
             Measure.Print("render.level_pieces", level.Pieces.Count, "pieces");
             Measure.Print("render.frame_median_ms", Measure.Median(times), "ms");
             Measure.Print("render.frame_p95_ms", Measure.Percentile(times, 0.95), "ms");
+            // All threads' processor time (the software rasteriser draws on several): the work a frame is, which the
+            // wall-clock figures above only show when nothing else is running.
+            Measure.Print("render.cpu_ms_per_frame", cpu.TotalMilliseconds / Frames, "ms");
             Measure.Print("render.draw_calls", r.drawCalls, "calls");
             Measure.Print("render.baked_meshes", r.bakedMeshCount, "meshes");
             Measure.Print("render.instance_groups", r.instanceGroupCount, "groups");

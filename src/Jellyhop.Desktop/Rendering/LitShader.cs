@@ -6,39 +6,50 @@ namespace Jellyhop.Desktop.Rendering;
 /// <summary>One compiled variant of the lit shader with its uniform locations looked up once.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public const int ModeOpaque = 0, ModeTranslucent = 1, ModeUnlit = 2, ModeDecal = 3;
+    public enum Kind { Lit, Translucent, Unlit }
 
+    public readonly Kind kind;
     public readonly Shader shader;
     public Material material;
-    private readonly int _emission, _ambient, _sunDir, _sunColor, _pointPos, _pointColor, _pointCount, _viewPos, _gloss, _mode;
-    private int _lastMode = -1;
+    private readonly int _emission, _ambient, _sunDir, _sunColor, _pointPos, _pointColor, _pointCount, _viewPos, _gloss;
     private float _lastGloss = -1;
     private Vector3 _lastEmission = new(-1);
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, Kind kind = Kind.Lit)
     {
-        string vs = instanced ? LitShaderSource.Vertex.Replace("#version 330", "#version 330\n#define INSTANCED") : LitShaderSource.Vertex;
-        shader = Raylib.LoadShaderFromMemory(vs, LitShaderSource.Fragment);
+        this.kind = kind;
+        string vs = LitShaderSource.With(LitShaderSource.Vertex, instanced ? "INSTANCED" : null);
+        string fs = LitShaderSource.With(LitShaderSource.Fragment, kind switch
+        {
+            Kind.Translucent => "TRANSLUCENT",
+            Kind.Unlit => "UNLIT",
+            _ => null,
+        });
+        shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the lit shader did not compile; see the GL log above");
         if (instanced)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _emission = Raylib.GetShaderLocation(shader, "emission");
-        _ambient = Raylib.GetShaderLocation(shader, "ambient");
-        _sunDir = Raylib.GetShaderLocation(shader, "sunDir");
-        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        _pointPos = Raylib.GetShaderLocation(shader, "pointPos");
-        _pointColor = Raylib.GetShaderLocation(shader, "pointColor");
-        _pointCount = Raylib.GetShaderLocation(shader, "pointCount");
-        _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        _gloss = Raylib.GetShaderLocation(shader, "gloss");
-        _mode = Raylib.GetShaderLocation(shader, "mode");
+        if (kind != Kind.Unlit)
+        {
+            _ambient = Raylib.GetShaderLocation(shader, "ambient");
+            _sunDir = Raylib.GetShaderLocation(shader, "sunDir");
+            _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+            _pointPos = Raylib.GetShaderLocation(shader, "pointPos");
+            _pointColor = Raylib.GetShaderLocation(shader, "pointColor");
+            _pointCount = Raylib.GetShaderLocation(shader, "pointCount");
+            _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            _gloss = Raylib.GetShaderLocation(shader, "gloss");
+        }
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
 
     public void SetFrame(LightingState l, Vector3 viewPos)
     {
+        _lastGloss = -1; _lastEmission = new Vector3(-1);
+        if (kind == Kind.Unlit) return;
         Raylib.SetShaderValue(shader, _ambient, l.ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _sunDir, l.sunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _sunColor, l.sunColor, ShaderUniformDataType.Vec3);
@@ -46,15 +57,13 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, _pointCount, l.pointCount, ShaderUniformDataType.Int);
         fixed (Vector4* p = l.pointPositionRange) Raylib.SetShaderValueV(shader, _pointPos, p, ShaderUniformDataType.Vec4, LitShaderSource.MaxPointLights);
         fixed (Vector3* p = l.pointColor) Raylib.SetShaderValueV(shader, _pointColor, p, ShaderUniformDataType.Vec3, LitShaderSource.MaxPointLights);
-        _lastMode = -1; _lastGloss = -1; _lastEmission = new Vector3(-1);
     }
 
     /// <summary>Per-draw surface values; unchanged ones are not re-sent.</summary>
-    public void SetSurface(Color diffuse, Vector3 emission, float gloss, int mode)
+    public void SetSurface(Color diffuse, Vector3 emission, float gloss)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = diffuse;
-        if (mode != _lastMode) { Raylib.SetShaderValue(shader, _mode, mode, ShaderUniformDataType.Int); _lastMode = mode; }
-        if (gloss != _lastGloss) { Raylib.SetShaderValue(shader, _gloss, gloss, ShaderUniformDataType.Float); _lastGloss = gloss; }
+        if (kind != Kind.Unlit && gloss != _lastGloss) { Raylib.SetShaderValue(shader, _gloss, gloss, ShaderUniformDataType.Float); _lastGloss = gloss; }
         if (emission != _lastEmission) { Raylib.SetShaderValue(shader, _emission, emission, ShaderUniformDataType.Vec3); _lastEmission = emission; }
     }
 

@@ -1,10 +1,16 @@
 namespace Jellyhop.Desktop.Rendering;
 
 /// <summary>
-/// The one lit shader, GLSL 330. Compiled twice: per-draw model matrix, and per-instance matrix
-/// (INSTANCED) for repeated props. Attribute and uniform names follow raylib's defaults so DrawMesh
-/// and DrawMeshInstanced fill mvp/matModel/colDiffuse themselves.
+/// The lit shader, GLSL 330, compiled per surface kind and per way of placing it (per-draw model matrix, or
+/// per-instance matrix with INSTANCED for repeated props). Attribute and uniform names follow raylib's defaults so
+/// DrawMesh and DrawMeshInstanced fill mvp/matModel/colDiffuse themselves.
 /// </summary>
+/// <remarks>
+/// The rasteriser here is software (llvmpipe), which runs both sides of a branch on uniforms under a mask: a shader
+/// that chose its surface kind at run time paid for the jelly's fresnel and the unlit exit on every wall pixel.
+/// Each kind is therefore its own program, with only the code that kind uses. Our meshes carry no textures (colour
+/// comes from the material and the vertices), so nothing is sampled.
+/// </remarks>
 internal static class LitShaderSource
 {
     public const int MaxPointLights = 4;
@@ -12,7 +18,6 @@ internal static class LitShaderSource
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #ifdef INSTANCED
@@ -21,7 +26,6 @@ internal static class LitShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
@@ -37,7 +41,6 @@ internal static class LitShaderSource
             fragNormal = normalize(mat3(model) * (vertexNormal / max(s2, vec3(1e-8))));
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
         #ifdef INSTANCED
             gl_Position = mvp * world;
@@ -47,15 +50,15 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>Lit opaque by default; TRANSLUCENT adds the jelly's fresnel rim to alpha; UNLIT is colour plus emission.</summary>
     public const string Fragment = """
         #version 330
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        #ifndef UNLIT
         uniform vec3 ambient;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -64,13 +67,14 @@ internal static class LitShaderSource
         uniform int pointCount;
         uniform vec3 viewPos;
         uniform float gloss;
-        // 0 opaque lit, 1 translucent glossy, 2 unlit, 3 decal
-        uniform int mode;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (mode >= 2) { finalColor = vec4(base.rgb + emission, base.a); return; }
+            vec4 base = colDiffuse * fragColor;
+        #ifdef UNLIT
+            finalColor = vec4(base.rgb + emission, base.a);
+        #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 v = normalize(viewPos - fragPosition);
@@ -93,13 +97,22 @@ internal static class LitShaderSource
             }
             vec3 lit = base.rgb * (ambient + diffuse) + specular + emission;
             float alpha = base.a;
-            if (mode == 1)
-            {
-                // Glancing angles reflect more: rims of the jelly read solid while its middle stays clear.
-                float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-                alpha = clamp(alpha + fresnel * 0.5 + dot(specular, vec3(0.333)), 0.0, 1.0);
-            }
+        #ifdef TRANSLUCENT
+            // Glancing angles reflect more: rims of the jelly read solid while its middle stays clear.
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            alpha = clamp(alpha + fresnel * 0.5 + dot(specular, vec3(0.333)), 0.0, 1.0);
+        #endif
             finalColor = vec4(lit, alpha);
+        #endif
         }
         """;
+
+    /// <summary>The source with <paramref name="defines"/> (names, or null) switched on after the version line.</summary>
+    public static string With(string source, string? a, string? b = null)
+    {
+        if (a == null && b == null) return source;
+        string head = "#version 330";
+        string defs = (a != null ? "\n#define " + a : "") + (b != null ? "\n#define " + b : "");
+        return head + defs + source[head.Length..];
+    }
 }

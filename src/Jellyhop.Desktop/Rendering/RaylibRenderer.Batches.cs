@@ -238,8 +238,8 @@ internal sealed unsafe partial class RaylibRenderer
         foreach (var g in _activeGroups)
         {
             var gpu = GpuMesh.For(g.mesh);
-            Surface(_instanced, g.material);
-            fixed (Matrix4x4* p = g.matrices) Raylib.DrawMeshInstanced(gpu.mesh, _instanced.material, p, g.count);
+            var s = Surface(_instanced, g.material);
+            fixed (Matrix4x4* p = g.matrices) Raylib.DrawMeshInstanced(gpu.mesh, s.material, p, g.count);
             drawCalls++;
         }
     }
