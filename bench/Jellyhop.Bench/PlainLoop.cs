@@ -92,11 +92,13 @@ internal sealed unsafe class PlainLoop : IDisposable
             Rlgl.DisableColorBlend();
             foreach (var (mesh, color) in _merged)
             {
-                _single.lit.SetSurface(color, Vector3.Zero, 0.3f);
-                Raylib.DrawMesh(mesh, _single.lit.material, Matrix4x4.Identity);
+                var s = _single.For(ShaderKind.Opaque);
+                s.SetSurface(color, Vector3.Zero, 0.3f);
+                Raylib.DrawMesh(mesh, s.material, Matrix4x4.Identity);
             }
-            _instanced.lit.SetSurface(RaylibRenderer.ToRl(_coinMat.color), Emission(_coinMat), _coinMat.glossiness);
-            fixed (Matrix4x4* p = _coins) Raylib.DrawMeshInstanced(_coinMesh, _instanced.lit.material, p, _coins.Length);
+            var coins = _instanced.For(ShaderKind.Opaque);
+            coins.SetSurface(RaylibRenderer.ToRl(_coinMat.color), Emission(_coinMat), _coinMat.glossiness);
+            fixed (Matrix4x4* p = _coins) Raylib.DrawMeshInstanced(_coinMesh, coins.material, p, _coins.Length);
             Rlgl.EnableColorBlend();
         }
         Rlgl.DrawRenderBatchActive();

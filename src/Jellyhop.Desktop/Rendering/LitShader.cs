@@ -9,54 +9,61 @@ internal sealed unsafe class LitShader : IDisposable
     public enum Kind { Lit, Translucent, Unlit }
 
     public readonly Kind kind;
+    /// <summary>Point lights compiled in.</summary>
+    public readonly int pointLights;
     public readonly Shader shader;
     public Material material;
-    private readonly int _emission, _ambient, _sunDir, _sunColor, _pointPos, _pointColor, _pointCount, _viewPos, _gloss;
+    private readonly int _emission, _ambient, _sunDir, _sunColor, _pointPos, _pointColor, _viewPos, _gloss;
     private float _lastGloss = -1;
     private Vector3 _lastEmission = new(-1);
+    private int _frame = -1;
 
-    public LitShader(bool instanced, Kind kind = Kind.Lit)
+    public LitShader(bool instanced, Kind kind = Kind.Lit, int pointLights = 0)
     {
         this.kind = kind;
+        this.pointLights = kind == Kind.Unlit ? 0 : Math.Clamp(pointLights, 0, LitShaderSource.MaxPointLights);
         string vs = LitShaderSource.With(LitShaderSource.Vertex, instanced ? "INSTANCED" : null);
-        string fs = LitShaderSource.With(LitShaderSource.Fragment, kind switch
-        {
-            Kind.Translucent => "TRANSLUCENT",
-            Kind.Unlit => "UNLIT",
-            _ => null,
-        });
+        string fs = LitShaderSource.With(LitShaderSource.Fragment,
+            kind switch { Kind.Translucent => "TRANSLUCENT", Kind.Unlit => "UNLIT", _ => null },
+            this.pointLights > 0 ? "POINT_LIGHTS " + this.pointLights : null);
         shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the lit shader did not compile; see the GL log above");
         if (instanced)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _emission = Raylib.GetShaderLocation(shader, "emission");
+        _ambient = _sunDir = _sunColor = _pointPos = _pointColor = _viewPos = _gloss = -1;
         if (kind != Kind.Unlit)
         {
             _ambient = Raylib.GetShaderLocation(shader, "ambient");
             _sunDir = Raylib.GetShaderLocation(shader, "sunDir");
             _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-            _pointPos = Raylib.GetShaderLocation(shader, "pointPos");
-            _pointColor = Raylib.GetShaderLocation(shader, "pointColor");
-            _pointCount = Raylib.GetShaderLocation(shader, "pointCount");
             _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
             _gloss = Raylib.GetShaderLocation(shader, "gloss");
+            if (this.pointLights > 0)
+            {
+                _pointPos = Raylib.GetShaderLocation(shader, "pointPos");
+                _pointColor = Raylib.GetShaderLocation(shader, "pointColor");
+            }
         }
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
 
-    public void SetFrame(LightingState l, Vector3 viewPos)
+    /// <summary>Sends the frame's lights and eye once per <paramref name="frame"/> (a variant unused in a frame is not sent them).</summary>
+    public void SetFrame(int frame, LightingState l, Vector3 viewPos)
     {
+        if (frame == _frame) return;
+        _frame = frame;
         _lastGloss = -1; _lastEmission = new Vector3(-1);
         if (kind == Kind.Unlit) return;
         Raylib.SetShaderValue(shader, _ambient, l.ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _sunDir, l.sunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _sunColor, l.sunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _pointCount, l.pointCount, ShaderUniformDataType.Int);
-        fixed (Vector4* p = l.pointPositionRange) Raylib.SetShaderValueV(shader, _pointPos, p, ShaderUniformDataType.Vec4, LitShaderSource.MaxPointLights);
-        fixed (Vector3* p = l.pointColor) Raylib.SetShaderValueV(shader, _pointColor, p, ShaderUniformDataType.Vec3, LitShaderSource.MaxPointLights);
+        if (pointLights == 0) return;
+        fixed (Vector4* p = l.pointPositionRange) Raylib.SetShaderValueV(shader, _pointPos, p, ShaderUniformDataType.Vec4, pointLights);
+        fixed (Vector3* p = l.pointColor) Raylib.SetShaderValueV(shader, _pointColor, p, ShaderUniformDataType.Vec3, pointLights);
     }
 
     /// <summary>Per-draw surface values; unchanged ones are not re-sent.</summary>

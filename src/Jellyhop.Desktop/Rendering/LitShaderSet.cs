@@ -3,37 +3,56 @@ using Jellyhop.Engine;
 
 namespace Jellyhop.Desktop.Rendering;
 
-/// <summary>The lit shader's variants for one way of placing meshes (per draw, or instanced), picked by surface kind.</summary>
+/// <summary>
+/// The lit shader's variants for one way of placing meshes (per draw, or instanced), picked by surface kind and by
+/// the number of point lights this frame. A variant is compiled the first time it is wanted.
+/// </summary>
 internal sealed class LitShaderSet : IDisposable
 {
-    public readonly LitShader lit, translucent, unlit;
+    private readonly bool _instanced;
+    private readonly LitShader?[] _lit = new LitShader?[LitShaderSource.MaxPointLights + 1];
+    private readonly LitShader?[] _translucent = new LitShader?[LitShaderSource.MaxPointLights + 1];
+    private LitShader? _unlit;
+    private LightingState _lighting = new();
+    private Vector3 _viewPos;
+    private int _frame;
 
     public LitShaderSet(bool instanced)
     {
-        lit = new LitShader(instanced, LitShader.Kind.Lit);
-        translucent = new LitShader(instanced, LitShader.Kind.Translucent);
-        unlit = new LitShader(instanced, LitShader.Kind.Unlit);
+        _instanced = instanced;
+        // The plain lit one is wanted in every room; the others come as rooms and lights ask for them.
+        _lit[0] = new LitShader(instanced, LitShader.Kind.Lit, 0);
     }
 
-    /// <summary>Decals are drawn unlit: they are painted marks, lit by the surface under them being lit.</summary>
-    public LitShader For(ShaderKind kind) => kind switch
-    {
-        ShaderKind.Transparent => translucent,
-        ShaderKind.Unlit or ShaderKind.Decal => unlit,
-        _ => lit,
-    };
-
+    /// <summary>Starts a pass lit by <paramref name="l"/> and seen from <paramref name="viewPos"/>.</summary>
     public void SetFrame(LightingState l, Vector3 viewPos)
     {
-        lit.SetFrame(l, viewPos);
-        translucent.SetFrame(l, viewPos);
-        unlit.SetFrame(l, viewPos);
+        _lighting = l;
+        _viewPos = viewPos;
+        _frame++;
+    }
+
+    /// <summary>
+    /// The variant for <paramref name="kind"/> with this pass's lights sent. Decals are drawn unlit: they are painted
+    /// marks, lit by the surface under them being lit.
+    /// </summary>
+    public LitShader For(ShaderKind kind)
+    {
+        int points = Math.Min(_lighting.pointCount, LitShaderSource.MaxPointLights);
+        var s = kind switch
+        {
+            ShaderKind.Transparent => _translucent[points] ??= new LitShader(_instanced, LitShader.Kind.Translucent, points),
+            ShaderKind.Unlit or ShaderKind.Decal => _unlit ??= new LitShader(_instanced, LitShader.Kind.Unlit),
+            _ => _lit[points] ??= new LitShader(_instanced, LitShader.Kind.Lit, points),
+        };
+        s.SetFrame(_frame, _lighting, _viewPos);
+        return s;
     }
 
     public void Dispose()
     {
-        lit.Dispose();
-        translucent.Dispose();
-        unlit.Dispose();
+        foreach (var s in _lit) s?.Dispose();
+        foreach (var s in _translucent) s?.Dispose();
+        _unlit?.Dispose();
     }
 }

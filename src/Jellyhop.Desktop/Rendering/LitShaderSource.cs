@@ -8,7 +8,9 @@ namespace Jellyhop.Desktop.Rendering;
 /// <remarks>
 /// The rasteriser here is software (llvmpipe), which runs both sides of a branch on uniforms under a mask: a shader
 /// that chose its surface kind at run time paid for the jelly's fresnel and the unlit exit on every wall pixel.
-/// Each kind is therefore its own program, with only the code that kind uses. Our meshes carry no textures (colour
+/// Each kind is therefore its own program, with only the code that kind uses. Likewise the number of point lights
+/// is compiled in (POINT_LIGHTS), so their loop unrolls into straight code: a loop bounded by a uniform, with its
+/// masks and indexed uniform reads, cost more per pixel than the light it lit. Our meshes carry no textures (colour
 /// comes from the material and the vertices), so nothing is sampled.
 /// </remarks>
 internal static class LitShaderSource
@@ -50,9 +52,15 @@ internal static class LitShaderSource
         }
         """;
 
-    /// <summary>Lit opaque by default; TRANSLUCENT adds the jelly's fresnel rim to alpha; UNLIT is colour plus emission.</summary>
+    /// <summary>
+    /// Lit opaque by default; TRANSLUCENT adds the jelly's fresnel rim to alpha; UNLIT is colour plus emission.
+    /// POINT_LIGHTS (0 to <see cref="MaxPointLights"/>) is how many of the point light slots are lit.
+    /// </summary>
     public const string Fragment = """
         #version 330
+        #ifndef POINT_LIGHTS
+        #define POINT_LIGHTS 0
+        #endif
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -64,7 +72,6 @@ internal static class LitShaderSource
         uniform vec3 sunColor;
         uniform vec4 pointPos[4];
         uniform vec3 pointColor[4];
-        uniform int pointCount;
         uniform vec3 viewPos;
         uniform float gloss;
         #endif
@@ -83,9 +90,8 @@ internal static class LitShaderSource
             float ndl = max(dot(n, l), 0.0);
             vec3 diffuse = sunColor * ndl;
             vec3 specular = sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss * step(0.0, ndl);
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < POINT_LIGHTS; i++)
             {
-                if (i >= pointCount) break;
                 vec3 d = pointPos[i].xyz - fragPosition;
                 float dist = length(d);
                 float k = clamp(1.0 - (dist * dist) / (pointPos[i].w * pointPos[i].w), 0.0, 1.0);
@@ -107,12 +113,13 @@ internal static class LitShaderSource
         }
         """;
 
-    /// <summary>The source with <paramref name="defines"/> (names, or null) switched on after the version line.</summary>
-    public static string With(string source, string? a, string? b = null)
+    /// <summary>The source with <paramref name="defines"/> ("NAME" or "NAME value"; nulls skipped) put after the version line.</summary>
+    public static string With(string source, params ReadOnlySpan<string?> defines)
     {
-        if (a == null && b == null) return source;
-        string head = "#version 330";
-        string defs = (a != null ? "\n#define " + a : "") + (b != null ? "\n#define " + b : "");
-        return head + defs + source[head.Length..];
+        const string Head = "#version 330";
+        var text = new System.Text.StringBuilder(Head);
+        foreach (var d in defines)
+            if (d != null) text.Append("\n#define ").Append(d);
+        return text.Append(source, Head.Length, source.Length - Head.Length).ToString();
     }
 }
