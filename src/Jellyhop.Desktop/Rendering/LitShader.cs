@@ -16,7 +16,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _emission, _ambient, _sunDir, _sunColor, _pointPos, _pointColor, _viewPos, _gloss;
     private float _lastGloss = -1;
     private Vector3 _lastEmission = new(-1);
-    private int _frame = -1;
+    private int _frame = -1, _lightMask = -1;
+    // The lights a draw is given, packed from the frame's list; kept here so sending them allocates nothing.
+    private readonly Vector4[] _packedPos = new Vector4[LitShaderSource.MaxPointLights];
+    private readonly Vector3[] _packedColor = new Vector3[LitShaderSource.MaxPointLights];
 
     public LitShader(bool instanced, Kind kind = Kind.Lit, int pointLights = 0)
     {
@@ -50,20 +53,35 @@ internal sealed unsafe class LitShader : IDisposable
         material.Shader = shader;
     }
 
-    /// <summary>Sends the frame's lights and eye once per <paramref name="frame"/> (a variant unused in a frame is not sent them).</summary>
-    public void SetFrame(int frame, LightingState l, Vector3 viewPos)
+    /// <summary>
+    /// Sends the frame's sun and eye once per <paramref name="frame"/> (a variant unused in a frame is not sent them),
+    /// and the point lights picked by <paramref name="lightMask"/> (bit i: the frame's light i; as many bits as this
+    /// variant has lights) whenever the pick changes.
+    /// </summary>
+    public void SetFrame(int frame, LightingState l, Vector3 viewPos, int lightMask)
     {
-        if (frame == _frame) return;
-        _frame = frame;
-        _lastGloss = -1; _lastEmission = new Vector3(-1);
-        if (kind == Kind.Unlit) return;
-        Raylib.SetShaderValue(shader, _ambient, l.ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _sunDir, l.sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _sunColor, l.sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
-        if (pointLights == 0) return;
-        fixed (Vector4* p = l.pointPositionRange) Raylib.SetShaderValueV(shader, _pointPos, p, ShaderUniformDataType.Vec4, pointLights);
-        fixed (Vector3* p = l.pointColor) Raylib.SetShaderValueV(shader, _pointColor, p, ShaderUniformDataType.Vec3, pointLights);
+        if (frame != _frame)
+        {
+            _frame = frame;
+            _lastGloss = -1; _lastEmission = new Vector3(-1); _lightMask = -1;
+            if (kind == Kind.Unlit) return;
+            Raylib.SetShaderValue(shader, _ambient, l.ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _sunDir, l.sunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _sunColor, l.sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
+        }
+        if (pointLights == 0 || lightMask == _lightMask) return;
+        _lightMask = lightMask;
+        int k = 0;
+        for (int i = 0; i < l.pointCount && k < pointLights; i++)
+        {
+            if ((lightMask & (1 << i)) == 0) continue;
+            _packedPos[k] = l.pointPositionRange[i];
+            _packedColor[k] = l.pointColor[i];
+            k++;
+        }
+        fixed (Vector4* p = _packedPos) Raylib.SetShaderValueV(shader, _pointPos, p, ShaderUniformDataType.Vec4, pointLights);
+        fixed (Vector3* p = _packedColor) Raylib.SetShaderValueV(shader, _pointColor, p, ShaderUniformDataType.Vec3, pointLights);
     }
 
     /// <summary>Per-draw surface values; unchanged ones are not re-sent.</summary>

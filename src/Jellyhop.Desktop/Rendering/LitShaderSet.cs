@@ -5,7 +5,7 @@ namespace Jellyhop.Desktop.Rendering;
 
 /// <summary>
 /// The lit shader's variants for one way of placing meshes (per draw, or instanced), picked by surface kind and by
-/// the number of point lights this frame. A variant is compiled the first time it is wanted.
+/// the number of point lights that reach the draw. A variant is compiled the first time it is wanted.
 /// </summary>
 internal sealed class LitShaderSet : IDisposable
 {
@@ -32,20 +32,24 @@ internal sealed class LitShaderSet : IDisposable
         _frame++;
     }
 
+    /// <summary>The variant for <paramref name="kind"/> lit by every point light of the pass.</summary>
+    public LitShader For(ShaderKind kind) => For(kind, (1 << Math.Min(_lighting.pointCount, LitShaderSource.MaxPointLights)) - 1);
+
     /// <summary>
-    /// The variant for <paramref name="kind"/> with this pass's lights sent. Decals are drawn unlit: they are painted
-    /// marks, lit by the surface under them being lit.
+    /// The variant for <paramref name="kind"/> lit by the pass's point lights in <paramref name="lightMask"/> (bit i:
+    /// light i), with them sent. Decals are drawn unlit: they are painted marks, lit by the surface under them being lit.
     /// </summary>
-    public LitShader For(ShaderKind kind)
+    public LitShader For(ShaderKind kind, int lightMask)
     {
-        int points = Math.Min(_lighting.pointCount, LitShaderSource.MaxPointLights);
+        lightMask &= (1 << Math.Min(_lighting.pointCount, LitShaderSource.MaxPointLights)) - 1;
+        int points = System.Numerics.BitOperations.PopCount((uint)lightMask);
         var s = kind switch
         {
             ShaderKind.Transparent => _translucent[points] ??= new LitShader(_instanced, LitShader.Kind.Translucent, points),
             ShaderKind.Unlit or ShaderKind.Decal => _unlit ??= new LitShader(_instanced, LitShader.Kind.Unlit),
             _ => _lit[points] ??= new LitShader(_instanced, LitShader.Kind.Lit, points),
         };
-        s.SetFrame(_frame, _lighting, _viewPos);
+        s.SetFrame(_frame, _lighting, _viewPos, lightMask);
         return s;
     }
 

@@ -105,10 +105,13 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
         }
     }
 
-    /// <summary>Picks the variant for <paramref name="m"/> out of <paramref name="set"/> and gives it the material's values.</summary>
-    private LitShader Surface(LitShaderSet set, EngineMaterial m)
+    /// <summary>
+    /// Picks the variant for <paramref name="m"/> out of <paramref name="set"/>, lit by the point lights that reach the
+    /// world box <paramref name="min"/>..<paramref name="max"/>, and gives it the material's values.
+    /// </summary>
+    private LitShader Surface(LitShaderSet set, EngineMaterial m, Vector3 min, Vector3 max)
     {
-        var s = set.For(m.shader);
+        var s = set.For(m.shader, _lighting.PointsReaching(min, max));
         EngineColor diffuse = m.shader == ShaderKind.Decal ? m.tintColor * m.baseColor : m.baseColor;
         Vector3 emission = m.emits ? new Vector3(m.emissionColor.r, m.emissionColor.g, m.emissionColor.b) : Vector3.Zero;
         var rl = ToRl(diffuse);
@@ -131,7 +134,8 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
     private void Draw(EngineMesh mesh, EngineMaterial material, in Matrix4x4 world)
     {
         var gpu = GpuMesh.For(mesh);
-        var s = Surface(_single, material);
+        ViewFrustum.WorldBounds(mesh.boundsMin, mesh.boundsMax, world, out var min, out var max);
+        var s = Surface(_single, material, min, max);
         Raylib.DrawMesh(gpu.mesh, s.material, Matrix4x4.Transpose(world));
         drawCalls++;
     }
