@@ -15,7 +15,7 @@ namespace Jellyhop.Bench;
 internal sealed unsafe class PlainLoop : IDisposable
 {
     private readonly TestHud _hud;
-    private readonly LitShader _single = new(instanced: false), _instanced = new(instanced: true);
+    private readonly LitShaderSet _single = new(instanced: false), _instanced = new(instanced: true);
     private readonly List<(Raylib_cs.Mesh mesh, Raylib_cs.Color color)> _merged = new();
     private readonly Matrix4x4[] _coins;
     private readonly Raylib_cs.Mesh _coinMesh, _portraitJelly;
@@ -88,13 +88,18 @@ internal sealed unsafe class PlainLoop : IDisposable
         _instanced.SetFrame(_lighting, v.position);
         if (level)
         {
+            // Opaque surfaces are written without blending, as the engine's renderer does.
+            Rlgl.DisableColorBlend();
             foreach (var (mesh, color) in _merged)
             {
-                _single.SetSurface(color, Vector3.Zero, 0.3f, LitShader.ModeOpaque);
-                Raylib.DrawMesh(mesh, _single.material, Matrix4x4.Identity);
+                var s = _single.For(ShaderKind.Opaque);
+                s.SetSurface(color, Vector3.Zero, 0.3f);
+                Raylib.DrawMesh(mesh, s.material, Matrix4x4.Identity);
             }
-            _instanced.SetSurface(RaylibRenderer.ToRl(_coinMat.color), Emission(_coinMat), _coinMat.glossiness, LitShader.ModeOpaque);
-            fixed (Matrix4x4* p = _coins) Raylib.DrawMeshInstanced(_coinMesh, _instanced.material, p, _coins.Length);
+            var coins = _instanced.For(ShaderKind.Opaque);
+            coins.SetSurface(RaylibRenderer.ToRl(_coinMat.color), Emission(_coinMat), _coinMat.glossiness);
+            fixed (Matrix4x4* p = _coins) Raylib.DrawMeshInstanced(_coinMesh, coins.material, p, _coins.Length);
+            Rlgl.EnableColorBlend();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
@@ -111,9 +116,10 @@ internal sealed unsafe class PlainLoop : IDisposable
     private void Blended(Raylib_cs.Mesh mesh, EngineMaterial m, Matrix4x4 world)
     {
         var diffuse = m.shader == ShaderKind.Decal ? m.tintColor * m.baseColor : m.baseColor;
-        _single.SetSurface(RaylibRenderer.ToRl(diffuse), Emission(m), m.glossiness, m.shader == ShaderKind.Decal ? LitShader.ModeDecal : LitShader.ModeTranslucent);
-        if (m.shader == ShaderKind.Transparent) { Rlgl.SetCullFace(0); Raylib.DrawMesh(mesh, _single.material, world); Rlgl.SetCullFace(1); }
-        Raylib.DrawMesh(mesh, _single.material, world);
+        var s = _single.For(m.shader);
+        s.SetSurface(RaylibRenderer.ToRl(diffuse), Emission(m), m.glossiness);
+        if (m.shader == ShaderKind.Transparent) { Rlgl.SetCullFace(0); Raylib.DrawMesh(mesh, s.material, world); Rlgl.SetCullFace(1); }
+        Raylib.DrawMesh(mesh, s.material, world);
     }
 
     private static Vector3 Emission(EngineMaterial m) => m.emits ? new Vector3(m.emissionColor.r, m.emissionColor.g, m.emissionColor.b) : Vector3.Zero;

@@ -10,8 +10,10 @@ namespace Jellyhop.Bench;
 
 /// <summary>
 /// Frame cost of one shipped level as the player sees it: the real game in a 1280×720 window, the level built from
-/// its file in its dressed room, the jelly rolling. Then the main scene is reloaded ten times (as restarts do) and
-/// the meshes left on the GPU are counted, which stays flat when nothing leaks.
+/// its file in its dressed room, the jelly rolling. Each frame advances the game by a sixtieth of a second, so every
+/// run plays the same frames (the same coins taken, the same pieces in view) however loaded the machine is. Then the
+/// main scene is reloaded ten times (as restarts do) and the meshes left on the GPU are counted, which stays flat
+/// when nothing leaks.
 /// </summary>
 public static class RenderLevelBench
 {
@@ -36,7 +38,7 @@ public static class RenderLevelBench
         string file = Path.Combine(LevelBuilder.LevelsRoot, p[0], p[1], p[2] + ".json");
         var level = LevelFileReader.Read(file, "levels/" + which + ".json");
         string dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-bench-" + Environment.ProcessId);
-        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir, width = 1280, height = 720 }, out string error);
+        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir, width = 1280, height = 720, fixedFrameSeconds = 1f / 60f }, out string error);
         if (host == null) { Console.Error.WriteLine("render-level: " + error); return 2; }
         try
         {
@@ -56,6 +58,7 @@ public static class RenderLevelBench
             Application.targetFrameRate = 0;
             var times = new List<double>(Frames);
             for (int i = 0; i < Warmup; i++) host.RunFrame();
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long alloc = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < Frames; i++)
             {
@@ -64,11 +67,15 @@ public static class RenderLevelBench
                 times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             }
             alloc = GC.GetAllocatedBytesForCurrentThread() - alloc;
+            cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
             var r = host.renderer.scene;
             Console.WriteLine($"render.level: {level.Name} ({which})");
             Measure.Print("render.level_pieces", level.Pieces.Count, "pieces");
             Measure.Print("render.frame_median_ms", Measure.Median(times), "ms");
             Measure.Print("render.frame_p95_ms", Measure.Percentile(times, 0.95), "ms");
+            // All threads' processor time (the software rasteriser draws on several): the work a frame is, which the
+            // wall-clock figures above only show when nothing else is running.
+            Measure.Print("render.cpu_ms_per_frame", cpu.TotalMilliseconds / Frames, "ms");
             Measure.Print("render.draw_calls", r.drawCalls, "calls");
             Measure.Print("render.baked_meshes", r.bakedMeshCount, "meshes");
             Measure.Print("render.instance_groups", r.instanceGroupCount, "groups");

@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private bool _appliedFullScreen;
     private readonly InputPump _input;
     private readonly RaylibAudioBackend _audio;
+    private readonly float _fixedFrameSeconds;
 
     public readonly Runtime runtime;
     /// <summary>Fonts and 2D drawing for the UI.</summary>
@@ -39,6 +40,7 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(DesktopHostOptions o, Stopwatch since)
     {
         _clock = since;
+        _fixedFrameSeconds = o.fixedFrameSeconds;
         runtime = new Runtime(o.seed);
         runtime.platform.dataPath = o.dataDir ?? DataFolder.Default();
         Directory.CreateDirectory(runtime.platform.dataPath);
@@ -108,7 +110,7 @@ public sealed class DesktopHost : IDisposable
         ApplyRequests();
 
         double now = _clock.Elapsed.TotalSeconds;
-        float dt = _lastFrame < 0 ? 1f / 60f : (float)(now - _lastFrame);
+        float dt = _fixedFrameSeconds > 0f ? _fixedFrameSeconds : _lastFrame < 0 ? 1f / 60f : (float)(now - _lastFrame);
         _lastFrame = now;
         runtime.Frame(dt);
         _audio.Update();

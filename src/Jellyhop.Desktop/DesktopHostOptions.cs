@@ -12,6 +12,11 @@ public sealed class DesktopHostOptions
     /// <summary>Skip the sound device entirely (tools, benchmarks).</summary>
     public bool silent;
     public int seed = 12345;
+    /// <summary>
+    /// Game time per frame, seconds, whatever the clock says; 0 follows the clock. Benchmarks set it so that the same
+    /// frames are played however busy the machine is.
+    /// </summary>
+    public float fixedFrameSeconds;
     /// <summary>Echo raylib's own informational lines (off: warnings and errors only).</summary>
     public bool verboseNative;
 }

@@ -22,7 +22,8 @@ namespace Jellyhop.Screens;
 /// Prints a summary a CI script can check and exits non-zero when a shot is blank or no frame was shown.
 /// The game starts on the stored selection; --level ROOM:MODE:N (room index 0-2 or name without spaces, Day or
 /// Night, zero-based level id), --character N and --skin N choose another, --fresh starts from an empty store, --data-dir DIR keeps the store
-/// there (runs side by side need one each).
+/// there (runs side by side need one each). --fixed-step plays every frame as a sixtieth of a second, so the same
+/// script takes the same pictures however fast the machine is (before/after comparisons).
 /// </summary>
 public static class Program
 {
@@ -36,6 +37,7 @@ public static class Program
         Selection? selection = null;
         int character = -1, skin = -1;
         bool fresh = false;
+        float fixedStep = 0f;
         string dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-screens");
         for (int i = 0; i < args.Length; i++)
         {
@@ -55,9 +57,10 @@ public static class Program
                 case "--character" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int c): character = c; i++; break;
                 case "--skin" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int k): skin = k; i++; break;
                 case "--fresh": fresh = true; break;
+                case "--fixed-step": fixedStep = 1f / 60f; break;
                 case "--data-dir" when i + 1 < args.Length: dataDir = Path.GetFullPath(args[++i]); break;
                 default:
-                    Console.Error.WriteLine($"screens: unknown option '{args[i]}' (--script S, --script-file F, --out DIR, --game, --test-scene, --max-frames N, --size WxH, --level ROOM:MODE:N, --character N, --skin N, --fresh, --data-dir DIR)");
+                    Console.Error.WriteLine($"screens: unknown option '{args[i]}' (--script S, --script-file F, --out DIR, --game, --test-scene, --max-frames N, --size WxH, --level ROOM:MODE:N, --character N, --skin N, --fresh, --fixed-step, --data-dir DIR)");
                     return 64;
             }
         }
@@ -67,7 +70,7 @@ public static class Program
 
         // A fresh run starts from a first start: an empty purse, the first level, default settings.
         if (fresh && Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
-        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir, width = width, height = height }, out string error);
+        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir, width = width, height = height, fixedFrameSeconds = fixedStep }, out string error);
         if (host == null)
         {
             Console.WriteLine("screens.window_opened: 0");

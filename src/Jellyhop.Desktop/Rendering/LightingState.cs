@@ -11,4 +11,21 @@ internal sealed class LightingState
     public int pointCount;
     public readonly Vector4[] pointPositionRange = new Vector4[LitShaderSource.MaxPointLights];
     public readonly Vector3[] pointColor = new Vector3[LitShaderSource.MaxPointLights];
+
+    /// <summary>
+    /// The point lights (bit i: light i) that reach into the world box <paramref name="min"/>..<paramref name="max"/>.
+    /// A light's reach ends at its range, where the shader's falloff is exactly zero, so a draw wholly beyond it is
+    /// not given that light and looks the same: a pixel pays for every light it is given, lit or not.
+    /// </summary>
+    public int PointsReaching(Vector3 min, Vector3 max)
+    {
+        int mask = 0;
+        for (int i = 0; i < pointCount; i++)
+        {
+            var p = pointPositionRange[i];
+            var c = new Vector3(p.X, p.Y, p.Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(c, min, max), c) < p.W * p.W) mask |= 1 << i;
+        }
+        return mask;
+    }
 }

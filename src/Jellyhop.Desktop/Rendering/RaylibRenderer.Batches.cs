@@ -14,9 +14,9 @@ internal sealed unsafe partial class RaylibRenderer
 
     /// <summary>
     /// Static geometry is baked in slices this wide along the level (world x), so a long level's room is not sent
-    /// whole every frame: only the slices the camera sees are drawn.
+    /// whole every frame: only the slices the camera sees are drawn, each lit only by the lamps that reach it.
     /// </summary>
-    private const float BakeSliceWidth = 24f;
+    private const float BakeSliceWidth = 12f;
 
     private sealed class BakedGroup
     {
@@ -31,6 +31,8 @@ internal sealed unsafe partial class RaylibRenderer
         public EngineMaterial material = null!;
         public Matrix4x4[] matrices = new Matrix4x4[16];
         public int count;
+        /// <summary>World box around this frame's copies.</summary>
+        public Vector3 min, max;
     }
 
     private struct DrawItem
@@ -99,8 +101,9 @@ internal sealed unsafe partial class RaylibRenderer
         _bakedVersion = RenderRegistry.staticVersion;
         _bakeRequested = false;
         FreeBaked();
-        var parts = new Dictionary<(EngineMaterial, int, int), List<CombineInstance>>();
-        var order = new List<(EngineMaterial, int, int)>();
+        // Each material's pieces into world space, those cut into slices by triangle, and each slice's cuts joined.
+        var parts = new Dictionary<(EngineMaterial, int), List<CombineInstance>>();
+        var order = new List<(EngineMaterial, int)>();
         var renderers = RenderRegistry.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -108,18 +111,28 @@ internal sealed unsafe partial class RaylibRenderer
             r.baked = false; r.bakedMaterial = null;
             if (!Bakeable(r)) continue;
             var m = r.sharedMaterial!;
-            var world = r.worldMatrix;
-            ViewFrustum.WorldBounds(r.mesh!.boundsMin, r.mesh.boundsMax, world, out var bmin, out var bmax);
-            int slice = (int)MathF.Floor((bmin.X + bmax.X) * 0.5f / BakeSliceWidth);
-            var key = (m, r.layer, slice);
+            var key = (m, r.layer);
             if (!parts.TryGetValue(key, out var list)) { parts[key] = list = new List<CombineInstance>(); order.Add(key); }
-            list.Add(new CombineInstance(r.mesh!, world));
+            list.Add(new CombineInstance(r.mesh!, r.worldMatrix));
             r.baked = true; r.bakedMaterial = m;
         }
+        var whole = new List<EngineMesh>();
+        var cuts = new List<(int slice, EngineMesh mesh)>();
+        var bySlice = new SortedDictionary<int, List<CombineInstance>>();
         foreach (var key in order)
         {
+            whole.Clear(); cuts.Clear(); bySlice.Clear();
+            MeshCombiner.Combine(parts[key], whole);
+            foreach (var w in whole) MeshSlicer.Slice(w, BakeSliceWidth, cuts);
+            foreach (var (slice, cut) in cuts)
+            {
+                if (!bySlice.TryGetValue(slice, out var list)) bySlice[slice] = list = new List<CombineInstance>();
+                list.Add(new CombineInstance(cut, Matrix4x4.Identity));
+            }
             var g = new BakedGroup { material = key.Item1, layer = key.Item2 };
-            MeshCombiner.Combine(parts[key], g.meshes);
+            foreach (var list in bySlice.Values) MeshCombiner.Combine(list, g.meshes);
+            // Every slice goes up now, with the bake, not when the camera first reaches it.
+            foreach (var m in g.meshes) GpuMesh.For(m);
             _baked.Add(g);
         }
     }
@@ -136,9 +149,9 @@ internal sealed unsafe partial class RaylibRenderer
 
     private ViewFrustum _frustum;
 
-    private bool InView(EngineMesh mesh, in Matrix4x4 world)
+    private bool InView(EngineMesh mesh, in Matrix4x4 world, out Vector3 min, out Vector3 max)
     {
-        ViewFrustum.WorldBounds(mesh.boundsMin, mesh.boundsMax, world, out var min, out var max);
+        ViewFrustum.WorldBounds(mesh.boundsMin, mesh.boundsMax, world, out min, out max);
         return _frustum.Overlaps(min, max);
     }
 
@@ -163,10 +176,13 @@ internal sealed unsafe partial class RaylibRenderer
                 _bakeRequested = true;
             }
             else if (Bakeable(r)) _bakeRequested = true; // came in after the bake: draw it alone this frame
+            // Uploaded the first frame it is there, seen or not: a first upload the moment it comes into view is a
+            // hitch in the middle of play.
+            if (mesh.gpuHandle == null) GpuMesh.For(mesh);
             if (!Visible(view.cullingMask, r.layer)) continue;
             bool blended = mat.shader == ShaderKind.Transparent || mat.shader == ShaderKind.Decal;
             Matrix4x4 world = r.worldMatrix;
-            if (!InView(mesh, world)) continue;
+            if (!InView(mesh, world, out var min, out var max)) continue;
             if (blended)
             {
                 var item = new DrawItem { mesh = mesh, material = mat, world = world, depth = Vector3.Dot(world.Translation - eye, fwd) };
@@ -179,7 +195,8 @@ internal sealed unsafe partial class RaylibRenderer
                 group = new InstanceGroup { mesh = mesh, material = mat };
                 _groups[(mesh, mat)] = group;
             }
-            if (group.count == 0) _activeGroups.Add(group);
+            if (group.count == 0) { _activeGroups.Add(group); group.min = min; group.max = max; }
+            else { group.min = Vector3.Min(group.min, min); group.max = Vector3.Max(group.max, max); }
             if (group.count == group.matrices.Length) Array.Resize(ref group.matrices, group.count * 2);
             // raylib wants column-vector matrices; System.Numerics keeps row vectors.
             group.matrices[group.count++] = Matrix4x4.Transpose(world);
@@ -233,8 +250,8 @@ internal sealed unsafe partial class RaylibRenderer
         foreach (var g in _activeGroups)
         {
             var gpu = GpuMesh.For(g.mesh);
-            Surface(_instanced, g.material);
-            fixed (Matrix4x4* p = g.matrices) Raylib.DrawMeshInstanced(gpu.mesh, _instanced.material, p, g.count);
+            var s = Surface(_instanced, g.material, g.min, g.max);
+            fixed (Matrix4x4* p = g.matrices) Raylib.DrawMeshInstanced(gpu.mesh, s.material, p, g.count);
             drawCalls++;
         }
     }

@@ -17,8 +17,8 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
     private const int CullFront = 0, CullBack = 1;
 
-    private readonly LitShader _single;
-    private readonly LitShader _instanced;
+    private readonly LitShaderSet _single;
+    private readonly LitShaderSet _instanced;
     private readonly LightingState _lighting = new();
 
     /// <summary>Draw calls issued during the last <see cref="Render"/>, for the bench and the log.</summary>
@@ -26,8 +26,8 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
 
     public RaylibRenderer()
     {
-        _single = new LitShader(instanced: false);
-        _instanced = new LitShader(instanced: true);
+        _single = new LitShaderSet(instanced: false);
+        _instanced = new LitShaderSet(instanced: true);
         RenderBackend.Current = this;
     }
 
@@ -51,10 +51,14 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
+        Rlgl.DrawRenderBatchActive();
+        _blending = false;
         // The level's own pieces stand in front of most of the room, so they go down before it.
         DrawInstanceGroups();
         DrawSingles();
         DrawBaked(view);
+        OpaqueBlend(true);
+        _blending = true;
 
         // Everything blended: colour blends as usual, but alpha accumulates toward opaque, so a render
         // texture holding glass or jelly still shows as a solid picture when the UI draws it.
@@ -101,25 +105,38 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
         }
     }
 
-    private void Surface(LitShader s, EngineMaterial m)
+    /// <summary>
+    /// Picks the variant for <paramref name="m"/> out of <paramref name="set"/>, lit by the point lights that reach the
+    /// world box <paramref name="min"/>..<paramref name="max"/>, and gives it the material's values.
+    /// </summary>
+    private LitShader Surface(LitShaderSet set, EngineMaterial m, Vector3 min, Vector3 max)
     {
-        int mode = m.shader switch
-        {
-            ShaderKind.Transparent => LitShader.ModeTranslucent,
-            ShaderKind.Unlit => LitShader.ModeUnlit,
-            ShaderKind.Decal => LitShader.ModeDecal,
-            _ => LitShader.ModeOpaque,
-        };
+        var s = set.For(m.shader, _lighting.PointsReaching(min, max));
         EngineColor diffuse = m.shader == ShaderKind.Decal ? m.tintColor * m.baseColor : m.baseColor;
         Vector3 emission = m.emits ? new Vector3(m.emissionColor.r, m.emissionColor.g, m.emissionColor.b) : Vector3.Zero;
-        s.SetSurface(ToRl(diffuse), emission, m.glossiness, mode);
+        var rl = ToRl(diffuse);
+        s.SetSurface(rl, emission, m.glossiness);
+        if (!_blending) OpaqueBlend(rl.A < 255);
+        return s;
+    }
+
+    // Opaque surfaces are written, not blended: blending reads back every pixel it writes, which a software
+    // rasteriser pays for in full. A material made see-through by its colour still blends as before.
+    private bool _blending, _opaqueBlendOn = true;
+
+    private void OpaqueBlend(bool on)
+    {
+        if (on == _opaqueBlendOn) return;
+        if (on) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+        _opaqueBlendOn = on;
     }
 
     private void Draw(EngineMesh mesh, EngineMaterial material, in Matrix4x4 world)
     {
         var gpu = GpuMesh.For(mesh);
-        Surface(_single, material);
-        Raylib.DrawMesh(gpu.mesh, _single.material, Matrix4x4.Transpose(world));
+        ViewFrustum.WorldBounds(mesh.boundsMin, mesh.boundsMax, world, out var min, out var max);
+        var s = Surface(_single, material, min, max);
+        Raylib.DrawMesh(gpu.mesh, s.material, Matrix4x4.Transpose(world));
         drawCalls++;
     }
 

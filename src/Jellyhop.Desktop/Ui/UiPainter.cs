@@ -31,11 +31,15 @@ internal sealed unsafe class UiPainter : IDisposable
         disc = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(disc, TextureFilter.Bilinear);
+        // The first radial fill binds the GL entry points it uses, which costs a little heap; pay that here, not
+        // when a power-up's ring first shows in play. Fully transparent, and flushed before anything is drawn.
+        Radial(new Rectangle(0, 0, 1, 1), disc, new Rectangle(0, 0, 1, 1), new Color(0, 0, 0, 0), 0f, 1f);
     }
 
     /// <summary>Call once before the UI of a frame: 2D state, no culling (screen space flips the winding).</summary>
     public void Begin()
     {
+        fonts.NextFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -122,7 +126,16 @@ internal sealed unsafe class UiPainter : IDisposable
 
     private sealed class PixelUpload { public Texture2D texture; public int version = -1; }
 
-    private readonly List<PixelUpload> _uploads = new();
+    private readonly List<PixelUpload> _uploads = new(256);
+    // A picture shown for the first time in play (a power-up's icon, its ring) takes its handle from here, not the heap.
+    private readonly Stack<PixelUpload> _spareUploads = SpareUploads(64);
+
+    private static Stack<PixelUpload> SpareUploads(int n)
+    {
+        var s = new Stack<PixelUpload>(n);
+        for (int i = 0; i < n; i++) s.Push(new PixelUpload());
+        return s;
+    }
 
     /// <summary>Shows a CPU picture (a video frame), uploading it again only when it changed.</summary>
     public void Picture(Rectangle r, Jellyhop.Engine.PixelTexture tex, EngineColor tint) =>
@@ -133,7 +146,7 @@ internal sealed unsafe class UiPainter : IDisposable
     {
         if (tex.gpuHandle is not PixelUpload up)
         {
-            up = new PixelUpload();
+            up = _spareUploads.Count > 0 ? _spareUploads.Pop() : new PixelUpload();
             var img = new Image { Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             fixed (byte* p = tex.pixels) { img.Data = p; up.texture = Raylib.LoadTextureFromImage(img); }
             Raylib.SetTextureFilter(up.texture, TextureFilter.Bilinear);
@@ -163,7 +176,8 @@ internal sealed unsafe class UiPainter : IDisposable
             for (int i = 0; i < n; i++) cps[i] = text[i];
             fixed (int* p = cps)
                 Raylib.DrawTextCodepoints(font, p, n, new Vector2(px, py), size, 0f, c);
-            px += metrics.Measure(text[..n], size);
+            // Only a run longer than one batch needs its width; it is the atlas drawn with, scaled as raylib scales it.
+            if (text.Length > n) px += metrics.Measure(text[..n], font.BaseSize) * size / font.BaseSize;
             text = text[n..];
         }
     }
