@@ -53,8 +53,12 @@ public sealed partial class Generator
     private void Lay(IReadOnlyList<string> kinds)
     {
         x = 0f;
-        // Coins on the first stretch, so the start is never empty.
-        Flat(6f, coins: true);
+        // Coins where the jelly rolls on the first stretch, so the start is never empty: at the foot of the start
+        // jar and, for the low-jumping Tank, where it comes down again. The jump out of the jar carries every other
+        // jelly over the rest of the stretch, and coins there could never be reached.
+        d.Coin(1f, 0.4f);
+        if (c.Id == 3) d.Coin(4.3f, 0.4f);
+        Flat(6f, coins: false);
         int segments = (int)MathF.Round(Lerp(7f, 19f));
         float sinceJar = 0f;
         bool finale = kinds.Contains("lock");
