@@ -40,14 +40,24 @@ internal static class CallbackSetCache
 
     /// <summary>Looks up every behaviour type of <paramref name="assembly"/> on a worker thread, so the first
     /// object of each type made at start-up does not wait for reflection.</summary>
-    public static Task PrepareAll(Assembly assembly) => Task.Run(() =>
+    public static Task PrepareAll(Assembly assembly)
+    {
+        // Once per assembly and process: every new host installs the game again, and the answers never change.
+        lock (gate)
+            if (!prepared.Add(assembly)) return Task.CompletedTask;
+        return Task.Run(() => PrepareTypes(assembly));
+    }
+
+    private static readonly HashSet<Assembly> prepared = new();
+
+    private static void PrepareTypes(Assembly assembly)
     {
         Type[] types;
         try { types = assembly.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = Array.FindAll(e.Types, static t => t is not null)!; }
         foreach (var t in types)
             if (!t.IsAbstract && typeof(Behaviour).IsAssignableFrom(t)) Get(t);
-    });
+    }
 
     private static bool Overrides(Type t, string method)
     {

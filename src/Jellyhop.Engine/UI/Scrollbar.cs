@@ -42,8 +42,8 @@ public sealed class Scrollbar : Selectable, IDragHandler
         UpdateVisuals();
     }
 
-    private bool Vertical => direction is SlideDirection.BottomToTop or SlideDirection.TopToBottom;
-    private bool Reversed => direction is SlideDirection.RightToLeft or SlideDirection.TopToBottom;
+    private bool Vertical => direction.IsVertical();
+    private bool Reversed => direction.IsReversed();
 
     private void UpdateVisuals()
     {

@@ -86,37 +86,20 @@ public partial class JellyController
     {
         var other = collision.gameObject;
         if (other == null) return;
-        var gm = Session;
         switch (other.tag)
         {
             case "PlayerPath":
                 OnPathContact(collision);
                 break;
             case "Ground":
-                if (isDied) break;
-                gm.deathReason = "Splashed!!!";
-                Die(false);
-                PlaySound("dieonGround");
+            case "Cutter":
+            case "Cactus":
+            case "GasBurner":
+                DeadlyContact(other);
                 break;
             case "Death":
-                if (isDied || activateShield) break;
-                gm.deathReason = "Sliced!!!";
-                Die(false);
-                other.GetComponent<StopMoving>()?.rollAnim?.StopAnim();
-                break;
-            case "Cutter":
-                if (isDied || activateShield) break;
-                CutterDeath(other);
-                break;
-            case "Cactus":
-                if (isDied || activateShield) break;
-                gm.deathReason = "Pinned Down!!!";
-                Die(false);
-                PlaySound("hit");
-                break;
-            case "GasBurner":
-                if (isDied || activateShield) break;
-                BurnDeath();
+                // Only a touch of the roller's body stops its roll, not a pass through its volume.
+                if (DeadlyContact(other)) other.GetComponent<StopMoving>()?.rollAnim?.StopAnim();
                 break;
             case "Obstacle":
                 if (isDied) break;
@@ -153,29 +136,11 @@ public partial class JellyController
                 ReformAndResetJelly();
                 break;
             case "Ground":
-                if (isDied) break;
-                gm.deathReason = "Splashed!!!";
-                Die(false);
-                PlaySound("dieonGround");
-                break;
             case "Death":
-                if (isDied || activateShield) break;
-                gm.deathReason = "Sliced!!!";
-                Die(false);
-                break;
             case "Cutter":
-                if (isDied || activateShield) break;
-                CutterDeath(obj);
-                break;
             case "Cactus":
-                if (isDied || activateShield) break;
-                gm.deathReason = "Pinned Down!!!";
-                Die(false);
-                PlaySound("hit");
-                break;
             case "GasBurner":
-                if (isDied || activateShield) break;
-                BurnDeath();
+                DeadlyContact(obj);
                 break;
             case "SpeedIncrease":
             case "Shield":
@@ -193,6 +158,41 @@ public partial class JellyController
         // A jar taken away with its level (a revive rebuilds the level around the reforming jelly) was not left.
         if (!other.isActiveAndEnabled) return;
         if (other.gameObject.CompareTag("RestorePoint")) isReforming = false;
+    }
+
+    /// <summary>The rows both contact tables share: the floor kills always, the four deadly pieces unless the
+    /// shield is up. True when the jelly died of it.</summary>
+    private bool DeadlyContact(GameObject other)
+    {
+        if (isDied) return false;
+        switch (other.tag)
+        {
+            case "Ground":
+                Session.deathReason = "Splashed!!!";
+                Die(false);
+                PlaySound("dieonGround");
+                return true;
+            case "Death":
+                if (activateShield) return false;
+                Session.deathReason = "Sliced!!!";
+                Die(false);
+                return true;
+            case "Cutter":
+                if (activateShield) return false;
+                CutterDeath(other);
+                return true;
+            case "Cactus":
+                if (activateShield) return false;
+                Session.deathReason = "Pinned Down!!!";
+                Die(false);
+                PlaySound("hit");
+                return true;
+            case "GasBurner":
+                if (activateShield) return false;
+                BurnDeath();
+                return true;
+        }
+        return false;
     }
 
     private void CutterDeath(GameObject cutter)
