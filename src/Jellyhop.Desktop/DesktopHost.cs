@@ -42,6 +42,7 @@ public sealed class DesktopHost : IDisposable
         _clock = since;
         _fixedFrameSeconds = o.fixedFrameSeconds;
         runtime = new Runtime(o.seed);
+        runtime.wallClock.UseSystemClock();
         runtime.platform.dataPath = o.dataDir ?? DataFolder.Default();
         Directory.CreateDirectory(runtime.platform.dataPath);
         runtime.platform.vSyncCount = o.vsync ? 1 : 0;

@@ -36,6 +36,8 @@ public sealed partial class Runtime
     internal readonly GameRandomState random;
     /// <summary>Window and device requests for the host.</summary>
     public readonly PlatformState platform = new();
+    /// <summary>The date and time of day the game sees (see <see cref="WallClock"/>).</summary>
+    public readonly WallClockState wallClock = new();
 
     private readonly List<GameObject> objects = new(1024);
     private int objectHoles;

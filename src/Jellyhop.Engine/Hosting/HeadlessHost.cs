@@ -93,6 +93,12 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Puts the wall clock at <paramref name="local"/>; it runs on with the frames from there.</summary>
+    public void SetClock(DateTime local) => runtime.wallClock.Set(local, runtime.clock.realtime);
+
+    /// <summary>Moves the wall clock by <paramref name="by"/> (negative: backwards) without running frames.</summary>
+    public void AdvanceClock(TimeSpan by) => SetClock(WallClock.Now + by);
+
     public void KeyDown(KeyCode key) => Input.FeedKeyDown(key);
     public void KeyUp(KeyCode key) => Input.FeedKeyUp(key);
     public void PointerDown(Vector2 p) { Input.FeedPointerMove(p); Input.FeedPointerDown(p); }
