@@ -15,6 +15,7 @@ public static class HostServices
         store = new PrefsStore(dataDir, static line => Debug.Log(line));
         Prefs.Store = store;
         if (store.RecoveryMessage is { } message) Debug.LogError(message);
+        Screen.RestoreStoredMode(rt);
         Opening?.Invoke(rt, dataDir);
     }
 

@@ -17,4 +17,13 @@ public sealed class Button : Selectable
     {
         if (IsInteractable()) onClick.Invoke();
     }
+
+    /// <summary>A key press is a whole click: down, up, click, as a quick tap would be.</summary>
+    public override void OnSubmit()
+    {
+        if (!IsInteractable()) return;
+        onPress.Invoke();
+        onRelease.Invoke();
+        if (IsInteractable()) onClick.Invoke();
+    }
 }

@@ -81,12 +81,14 @@ public sealed partial class UiModule : IEngineModule
     {
         Refresh();
         Dispatch();
+        Navigate();
         ApplyTints();
     }
 
     public void PostLateUpdate()
     {
         Refresh();
+        ValidateFocus();
         ApplyTints();
     }
 
@@ -94,6 +96,9 @@ public sealed partial class UiModule : IEngineModule
     {
         canvases.Clear();
         selectables.Clear();
+        focused = null;
+        System.Array.Clear(focusHistory);
+        focusHistoryCount = 0;
         if (ReferenceEquals(cachedFor, runtime)) { cached = null; cachedFor = null; }
     }
 
@@ -102,7 +107,8 @@ public sealed partial class UiModule : IEngineModule
         for (int i = 0; i < selectables.Count; i++)
         {
             var s = selectables[i];
-            bool hovered = hoverHandler is not null && ReferenceEquals(hoverHandler, s) && !runtime.input.pointerHeld;
+            bool hovered = (hoverHandler is not null && ReferenceEquals(hoverHandler, s) && !runtime.input.pointerHeld)
+                || (focusShown && ReferenceEquals(focused, s));
             s.ApplyTint(hovered);
         }
     }

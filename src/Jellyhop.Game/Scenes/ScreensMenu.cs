@@ -42,7 +42,7 @@ public static partial class Screens
         root.AddComponent<SelectionLabel>().label = where;
 
         var play = At(root.transform, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 150f));
-        IconButton(play, UiPictures.Sprite(UiPictures.Play)!, "PLAY", UiStyle.Primary, UiStyle.White, menu.StartGame, UiStyle.Title);
+        IconButton(play, UiPictures.Sprite(UiPictures.Play)!, "PLAY", UiStyle.Primary, UiStyle.White, menu.StartGame, UiStyle.Title).defaultFocus = true;
 
         var settings = At(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(64f, 64f), new Vector2(124f, 124f));
         RoundIconButton(settings, UiPictures.Sprite(UiPictures.Gear)!, UiStyle.Paper, UiStyle.Ink, () => UI?.ShowSettingsUI());

@@ -9,7 +9,6 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed class Settings : Behaviour
 {
-    public const string WindowModeKey = "WindowMode";
     public const string VSyncKey = "VSync";
     public const string MasterVolumeKey = "MasterVolume";
 
@@ -23,6 +22,13 @@ public sealed class Settings : Behaviour
     public const string KeysDescription = "Jump: click, Space, Up or gamepad A    Back: Esc, Backspace or gamepad B    Fullscreen: F11";
 
     private bool building;
+    private bool shownFullScreen;
+
+    // F11 or Alt+Enter while the page is open: the row follows.
+    public override void Update()
+    {
+        if (IsFullscreen != shownFullScreen) Refresh();
+    }
 
     public override void Awake()
     {
@@ -38,15 +44,18 @@ public sealed class Settings : Behaviour
         if (keysTXT) keysTXT!.text = KeysDescription;
     }
 
-    public static bool IsFullscreen => Prefs.GetInt(WindowModeKey, 0) == 1;
+    /// <summary>The window mode in force (the engine keeps it for the next start, whoever changed it: this page, F11, Alt+Enter).</summary>
+    public static bool IsFullscreen => Screen.fullScreen;
     public static bool IsVSync => Prefs.GetInt(VSyncKey, 1) == 1;
     /// <summary>0..1.</summary>
     public static float MasterVolume => Mathf.Clamp(Prefs.GetInt(MasterVolumeKey, 100), 0, 100) / 100f;
 
-    /// <summary>Puts the stored window, sync and volume choices in force; the start of every visit of the menu scene calls it.</summary>
+    /// <summary>
+    /// Puts the stored sync and volume choices in force; the start of every visit of the menu scene calls it. The window
+    /// mode is the host's from the first frame (stored, or asked for on the command line) and is left alone here.
+    /// </summary>
     public static void ApplyStored()
     {
-        Screen.fullScreen = IsFullscreen;
         QualitySettings.vSyncCount = IsVSync ? 1 : 0;
         ApplyVolume(MasterVolume);
     }
@@ -54,8 +63,7 @@ public sealed class Settings : Behaviour
     public void ToggleWindowMode()
     {
         PlayButton();
-        Prefs.SetInt(WindowModeKey, IsFullscreen ? 0 : 1);
-        Screen.fullScreen = IsFullscreen;
+        Screen.fullScreen = !Screen.fullScreen;
         Refresh();
     }
 
@@ -83,7 +91,7 @@ public sealed class Settings : Behaviour
 
     private void Refresh()
     {
-        if (windowModeTXT) windowModeTXT!.text = IsFullscreen ? "FULLSCREEN" : "WINDOWED";
+        if (windowModeTXT) windowModeTXT!.text = (shownFullScreen = IsFullscreen) ? "FULL SCREEN" : "WINDOWED";
         if (vsyncTXT) vsyncTXT!.text = IsVSync ? "ON" : "OFF";
         if (masterVolumeTXT) masterVolumeTXT!.text = Numbers.Of((int)MathF.Round(MasterVolume * 100f)) + "%";
     }

@@ -32,6 +32,7 @@ public class InputPumpTests
         public bool GamepadAvailable(int pad) => true;
         public bool GamepadPressed(int pad, GamepadButton b) => b == GamepadButton.RightFaceDown && padPressedSouth;
         public bool GamepadReleased(int pad, GamepadButton b) => b == GamepadButton.RightFaceDown && padReleasedSouth;
+        public float GamepadAxis(int pad, GamepadAxis axis) => 0f;
 
         public void NextPoll()
         {

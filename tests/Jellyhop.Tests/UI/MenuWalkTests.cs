@@ -111,7 +111,7 @@ public sealed class MenuWalkTests
         m.host.Click("UI/Home/Settings");
         m.host.Click("UI/Settings/SettingsCard/WindowMode");
         Assert.True(Screen.fullScreen);
-        Assert.Equal("FULLSCREEN", EngineObject.FindObjectOfType<Settings>()!.windowModeTXT!.text);
+        Assert.Equal("FULL SCREEN", EngineObject.FindObjectOfType<Settings>()!.windowModeTXT!.text);
         m.host.Click("UI/Settings/SettingsCard/VSync");
         Assert.Equal(0, QualitySettings.vSyncCount);
         EngineObject.FindObjectOfType<Settings>()!.SetMasterVolume(0.5f);
