@@ -48,6 +48,7 @@ public sealed partial class DesktopHost : IDisposable
         runtime.platform.dataPath = o.dataDir ?? DataFolder.Default();
         Directory.CreateDirectory(runtime.platform.dataPath);
         runtime.platform.vSyncCount = o.vsync ? 1 : 0;
+        runtime.platform.vSyncFromCommandLine = !o.vsync;
         runtime.platform.fullScreen = o.fullScreen;
         runtime.platform.openUrl = SystemOpener.Open;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

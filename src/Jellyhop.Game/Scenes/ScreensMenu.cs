@@ -4,7 +4,7 @@ using static Jellyhop.Game.UiBuild;
 
 namespace Jellyhop.Game;
 
-// The main menu and its overlays: settings, rate-us and the exit prompt.
+// The main menu and its overlays: rate-us and the exit prompt (settings have a file of their own).
 public static partial class Screens
 {
     private static MainUIManager? UI => MainUIManager.instance;
@@ -49,64 +49,6 @@ public static partial class Screens
         var shop = At(root.transform, "Shop", new Vector2(0f, 0f), new Vector2(212f, 64f), new Vector2(124f, 124f));
         RoundIconButton(shop, UiPictures.Sprite(UiPictures.Cart)!, UiStyle.Coin, UiStyle.Ink, () => UI?.ShowShopUI(TabType.COIN));
         return root;
-    }
-
-    private static GameObject BuildSettings(Transform canvas)
-    {
-        var root = Screen(canvas, "Settings", UICategory.SETTINGS, true, out _);
-        var settings = root.AddComponent<Settings>();
-        var card = Card(root.transform, "SettingsCard", new Vector2(1200f, 980f), "SETTINGS", UiStyle.Mint);
-        float y = 260f;
-        ToggleRow(card.transform, "Music", "Music", PrefKeys.Music, y);
-        ToggleRow(card.transform, "Sound", "Sound effects", PrefKeys.SFX, y -= 88f);
-        ToggleRow(card.transform, "Vibration", "Vibration", PrefKeys.Haptic, y -= 88f);
-        settings.windowModeTXT = ChoiceRow(card.transform, "WindowMode", "Window", y -= 88f, settings.ToggleWindowMode);
-        settings.vsyncTXT = ChoiceRow(card.transform, "VSync", "Vertical sync", y -= 88f, settings.ToggleVSync);
-
-        RowLabel(card.transform, "VolumeLabel", "Master volume", y -= 88f);
-        var vol = Centered(card.transform, "MasterVolume", new Vector2(ControlX - 50f, y), new Vector2(ControlWidth - 100f, 40f));
-        var slider = Bar(vol, UiStyle.PaperShade, UiStyle.Secondary, out _);
-        slider.interactable = true;
-        slider.targetGraphic = vol.GetComponent<Image>();
-        slider.targetGraphic!.raycastTarget = true;
-        settings.masterVolumeSlider = slider;
-        settings.masterVolumeTXT = Label(card.transform, "VolumeValue", "100%", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleRight, new Vector2(ControlX + ControlWidth / 2f - 45f, y), new Vector2(90f, 60f));
-
-        var keys = Centered(card.transform, "Keys", new Vector2(0f, y -= 104f), new Vector2(1080f, 84f));
-        Panel(keys, UiStyle.PaperShade).raycastTarget = false;
-        settings.keysTXT = LabelOn(keys, Settings.KeysDescription, UiStyle.Caption, UiStyle.InkSoft);
-
-        Button(At(card.transform, "RateUs", new Vector2(0.5f, 0f), new Vector2(-170f, 40f), new Vector2(300f, 90f)), "RATE US", UiStyle.Coin, UiStyle.Ink, () => UI?.ShowRateUs(), UiStyle.Body);
-        Button(At(card.transform, "Close", new Vector2(0.5f, 0f), new Vector2(170f, 40f), new Vector2(300f, 90f)), "DONE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
-        return root;
-    }
-
-    // The settings' controls share one column at the card's right.
-    private const float ControlX = 380f, ControlWidth = 320f;
-
-    private static void RowLabel(Transform card, string name, string text, float y) =>
-        Label(card, name, text, UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleLeft, new Vector2(-250f, y), new Vector2(580f, 70f));
-
-    private static void ToggleRow(Transform card, string name, string text, string key, float y)
-    {
-        RowLabel(card, name + "Label", text, y);
-        var holder = Centered(card, name, new Vector2(ControlX, y), new Vector2(ControlWidth, 76f));
-        var toggle = holder.gameObject.AddComponent<ToggleButton>();
-        toggle.toggleType = key;
-        var on = Stretch(holder.transform, "On");
-        Button(on, "ON", UiStyle.Mint, UiStyle.White, toggle.SetButtonState, UiStyle.Body);
-        var off = Stretch(holder.transform, "Off");
-        Button(off, "OFF", UiStyle.PaperShade, UiStyle.InkSoft, toggle.SetButtonState, UiStyle.Body);
-        toggle.buttonOn = on.gameObject;
-        toggle.buttonOff = off.gameObject;
-    }
-
-    private static Text ChoiceRow(Transform card, string name, string text, float y, Action onClick)
-    {
-        RowLabel(card, name + "Label", text, y);
-        var rt = Centered(card, name, new Vector2(ControlX, y), new Vector2(ControlWidth, 76f));
-        Button(rt, "", UiStyle.Secondary, UiStyle.White, onClick);
-        return Label(rt.transform, "Value", "", UiStyle.Body, UiStyle.White);
     }
 
     private static GameObject BuildRateUs(Transform canvas)

@@ -300,6 +300,7 @@ public sealed partial class MainUIManager : Behaviour
     public override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) GetPreviousUI();
+        else if (Controls.Down(ControlAction.Pause)) PauseKey();
 
         var gm = GameManager.Instance;
         if (gm && gm!.GameState == GameState.Playing && gm.gamePlayStarted)
