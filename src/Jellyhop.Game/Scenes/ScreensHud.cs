@@ -190,6 +190,8 @@ public static partial class Screens
         back.gameObject.SetActive(false);
         var count = Centered(root.transform, "CountDown", new Vector2(0f, 26f), new Vector2(300f, 260f));
         var label = LabelOn(count, "3", 180f, UiStyle.Ink);
+        // One line whatever the word: "GO!" is wider than a digit and would wrap in the disc.
+        label.wrap = false;
         count.gameObject.AddComponent<ShowWith>().companion = back.gameObject;
         var anim = count.gameObject.AddComponent<TweenAnimation>();
         anim.animationType = TweenAnimationType.PunchScale;

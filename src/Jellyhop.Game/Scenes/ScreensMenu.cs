@@ -15,7 +15,12 @@ public static partial class Screens
         var menu = root.AddComponent<MainMenu>();
 
         var title = At(root.transform, "Title", new Vector2(0f, 1f), new Vector2(64f, -36f), new Vector2(760f, 150f));
-        ShadowLabel(title, "JELLYHOP", UiStyle.Display, UiStyle.White, TextAnchor.MiddleLeft);
+        // On a soft dark plate, as the subtitle is: white letters alone vanish on the kitchen's light wall.
+        var titlePlate = Panel(title, UiStyle.HudPlate);
+        titlePlate.sprite = UiStyle.Pill;
+        titlePlate.raycastTarget = false;
+        var titleText = Rect(title.transform, "Letters", Vector2.Zero, Vector2.One, Center, new Vector2(8f, 0f), new Vector2(-56f, 0f));
+        ShadowLabel(titleText, "JELLYHOP", UiStyle.Display, UiStyle.White, TextAnchor.MiddleCenter);
         var sub = At(root.transform, "Subtitle", new Vector2(0f, 1f), new Vector2(64f, -180f), new Vector2(660f, 56f));
         var subPlate = Panel(sub, UiStyle.HudPlate);
         subPlate.sprite = UiStyle.Pill;
@@ -62,7 +67,9 @@ public static partial class Screens
             prompt.RateUsNow();
             CloseRateUs(prompt);
         });
-        Button(Centered(card.transform, "Later", new Vector2(-170f, -170f), new Vector2(300f, 86f)), "LATER", UiStyle.PaperShade, UiStyle.Ink, () => CloseRateUs(prompt), UiStyle.Body);
+        var later = Centered(card.transform, "Later", new Vector2(-170f, -170f), new Vector2(300f, 86f));
+        Button(later, "LATER", UiStyle.PaperShade, UiStyle.Ink, () => CloseRateUs(prompt), UiStyle.Body);
+        prompt.laterButton = later;
         var never = Centered(card.transform, "NoMore", new Vector2(170f, -170f), new Vector2(300f, 86f));
         Button(never, "DON'T ASK", UiStyle.PaperShade, UiStyle.Ink, () =>
         {
