@@ -94,6 +94,7 @@ public sealed partial class UiModule : IEngineModule
     {
         canvases.Clear();
         selectables.Clear();
+        selected = null;
         if (ReferenceEquals(cachedFor, runtime)) { cached = null; cachedFor = null; }
     }
 
