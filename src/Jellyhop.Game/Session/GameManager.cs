@@ -69,6 +69,7 @@ public sealed partial class GameManager : Behaviour
         Instance = null;
         GameStateChanged = null;
         PlayerHasBeenSpawned = null;
+        AchievementUnlocked = null;
     }
 
     public GameState GameState
