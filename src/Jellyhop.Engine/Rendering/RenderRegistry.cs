@@ -84,6 +84,15 @@ public static class RenderRegistry
         return released;
     }
 
+    /// <summary>Empties the list of dropped meshes without releasing anything: for a runtime that nothing draws,
+    /// where the list would otherwise keep every mesh a level ever dropped alive.</summary>
+    public static void ForgetDropped()
+    {
+        if (s_dropped.Count == 0) return;
+        for (int i = 0; i < s_dropped.Count; i++) s_dropped[i].dropQueued = false;
+        s_dropped.Clear();
+    }
+
     public static void Reset()
     {
         for (int i = 0; i < s_dropped.Count; i++) s_dropped[i].dropQueued = false;

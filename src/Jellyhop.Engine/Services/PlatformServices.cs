@@ -11,6 +11,7 @@ public static class PlatformServices
     private static IEngineAnalytics? s_engine;
     private static IReviewService? s_review;
     private static LocalAnalytics? s_local;
+    private static IGameServices? s_games;
 
     static PlatformServices()
     {
@@ -23,6 +24,7 @@ public static class PlatformServices
         s_engine = null;
         s_review = null;
         s_local = null;
+        s_games = null;
     }
 
     private static LocalAnalytics Local => s_local ??= new LocalAnalytics(Application.persistentDataPath);
@@ -43,6 +45,13 @@ public static class PlatformServices
     {
         get => s_review ??= new LocalReviewService();
         set => s_review = value;
+    }
+
+    /// <summary>The game-services platform; null while none is set up, and then nothing is reported.</summary>
+    public static IGameServices? gameServices
+    {
+        get => s_games;
+        set => s_games = value;
     }
 
     /// <summary>Puts one double behind both analytics back ends.</summary>

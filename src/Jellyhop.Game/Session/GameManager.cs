@@ -74,6 +74,7 @@ public sealed partial class GameManager : Behaviour
         Instance = null;
         GameStateChanged = null;
         PlayerHasBeenSpawned = null;
+        AchievementUnlocked = null;
     }
 
     public GameState GameState
