@@ -32,6 +32,7 @@ public sealed partial class Runtime
     internal IEngineAnalytics? engineAnalytics;
     internal IReviewService? review;
     internal LocalAnalytics? localAnalytics;
+    internal IGameServices? gameServices;
     internal IAdvertisingService? advertising;
     internal INetworkReachability? network;
 

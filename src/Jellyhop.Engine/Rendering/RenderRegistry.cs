@@ -89,4 +89,8 @@ public static class RenderRegistry
         dropped.Clear();
         return released;
     }
+
+    /// <summary>Empties the list of dropped meshes without releasing anything: for a runtime that nothing draws,
+    /// where the list would otherwise keep every mesh a level ever dropped alive.</summary>
+    public static void ForgetDropped() => S.Forget();
 }

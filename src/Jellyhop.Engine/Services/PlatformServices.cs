@@ -27,6 +27,13 @@ public static class PlatformServices
         set => Runtime.Current.review = value;
     }
 
+    /// <summary>The game-services platform; null while none is set up, and then nothing is reported.</summary>
+    public static IGameServices? gameServices
+    {
+        get => Runtime.Current.gameServices;
+        set => Runtime.Current.gameServices = value;
+    }
+
     /// <summary>Puts one double behind both analytics back ends.</summary>
     public static void UseAnalytics<T>(T both) where T : IAnalyticsSdk, IEngineAnalytics
     {

@@ -76,6 +76,7 @@ public sealed partial class UiModule : IEngineModule
     {
         canvases.Clear();
         selectables.Clear();
+        selected = null;
     }
 
     private void ApplyTints()
