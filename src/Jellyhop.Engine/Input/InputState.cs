@@ -23,6 +23,10 @@ internal sealed class InputState
     public Vector2 scroll;
     public bool anyKeyDown;
 
+    // Presses of this frame that something handled (a UI element): they are nobody else's taps.
+    public bool pointerTaken;
+    private readonly bool[] taken = new bool[Keys];
+
     public static readonly KeyCode[] defaultTapKeys = { KeyCode.Space, KeyCode.UpArrow, KeyCode.JoystickButtonSouth };
     public static readonly KeyCode[] defaultBackKeys = { KeyCode.Escape, KeyCode.Backspace, KeyCode.JoystickButtonEast };
     public static readonly KeyCode[] defaultFullScreenKeys = { KeyCode.F11 };
@@ -91,8 +95,10 @@ internal sealed class InputState
         pendPointerDown = pendPointerUp = false;
         pendScroll = Vector2.Zero;
         anyKeyDown = pointerDown;
+        pointerTaken = false;
         for (int i = 0; i < Keys; i++)
         {
+            taken[i] = false;
             down[i] = pendDown[i];
             up[i] = pendUp[i];
             held[i] = pendHeld[i];
@@ -114,10 +120,31 @@ internal sealed class InputState
         if (captured != KeyCode.None) { capturing = false; anyKeyDown = pointerDown; }
     }
 
-    /// <summary>Someone handled this press (the UI moved its focus, pressed a button): nobody else sees it go down this frame.</summary>
+    /// <summary>Someone handled this press (the UI moved its focus): nobody else sees it go down this frame.</summary>
     public void Consume(KeyCode k)
     {
-        if ((uint)k < Keys) down[(int)k] = false;
+        if ((uint)k >= Keys) return;
+        down[(int)k] = false;
+        taken[(int)k] = true;
+    }
+
+    public void Take(KeyCode k)
+    {
+        if ((uint)k < Keys) taken[(int)k] = true;
+    }
+
+    public void Take(KeyCode[] set)
+    {
+        foreach (var k in set) taken[(int)k] = true;
+    }
+
+    public bool Taken(KeyCode k) => (uint)k < Keys && taken[(int)k];
+
+    /// <summary>A key of the set went down this frame and nothing took it.</summary>
+    public bool AnyFreeDown(KeyCode[] set)
+    {
+        foreach (var k in set) if (down[(int)k] && !taken[(int)k]) return true;
+        return false;
     }
 
     public void ReleaseAll()

@@ -21,10 +21,18 @@ public static class EventSystem
     /// <summary>The handler that holds the current press, or null.</summary>
     public static IPointerHandler? pressed => UiModule.Current.pressHandler;
 
+    /// <summary>
+    /// The control that Enter, Space and the gamepad's south button press (null: none). A key it acts on is
+    /// taken, so it is not also a game tap. Cleared when the control is disabled or destroyed.
+    /// </summary>
+    public static Selectable? selected
+    {
+        get => UiModule.Current.selected;
+        set => UiModule.Current.SelectByCode(value);
+    }
+
     public static Vector2 pointerPosition => UiModule.Current.data.position;
 
-    /// <summary>The control with the keyboard and gamepad focus, or null.</summary>
-    public static Selectable? currentSelected => UiModule.Current.focusedSelectable;
 
     /// <summary>Whether the focus ring shows (the player is using keys or a gamepad).</summary>
     public static bool isFocusShown => UiModule.Current.isFocusShown;

@@ -21,13 +21,10 @@ public abstract class Selectable : Behaviour, IPointerHandler
     public bool defaultFocus;
 
     /// <summary>It has the focus and the focus ring shows (keys or a gamepad are in use).</summary>
-    public bool isFocused => UiModule.Current.isFocusShown && ReferenceEquals(UiModule.Current.focusedSelectable, this);
+    public bool isFocused => UiModule.Current.isFocusShown && ReferenceEquals(UiModule.Current.selected, this);
 
     /// <summary>Gives it the focus (the ring shows once keys or a gamepad are used).</summary>
     public void Select() => UiModule.Current.SetFocus(this);
-
-    /// <summary>Enter, Space or the gamepad's south button while it has the focus.</summary>
-    public virtual void OnSubmit() { }
 
     /// <summary>Left or right while it has the focus; true when it took the press (a slider moves) instead of the focus moving on.</summary>
     public virtual bool OnNavigateSideways(int direction) => false;
@@ -37,9 +34,16 @@ public abstract class Selectable : Behaviour, IPointerHandler
 
     public override void Awake() { targetGraphic ??= GetComponent<Graphic>(); }
     public override void OnEnable() => UiModule.Current.Register(this);
+    public override void OnDestroy()
+    {
+        var ui = UiModule.Current;
+        if (ReferenceEquals(ui.selected, this)) ui.Deselect();
+    }
     public override void OnDisable()
     {
         isPressed = false;
+        var ui = UiModule.Current;
+        if (ReferenceEquals(ui.selected, this)) ui.Deselect();
         UiModule.Current.Unregister(this);
         if (targetGraphic) targetGraphic!.stateTint = Color.white;
     }
@@ -86,6 +90,9 @@ public abstract class Selectable : Behaviour, IPointerHandler
     }
 
     public virtual void OnPointerClick(PointerData e) { }
+
+    /// <summary>Enter, Space or the gamepad's south button went down while this control was selected.</summary>
+    public virtual void OnSubmit() { }
 
     protected virtual void Pressed(PointerData e) { }
     protected virtual void Released(PointerData e) { }

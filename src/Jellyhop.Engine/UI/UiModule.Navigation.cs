@@ -14,24 +14,21 @@ public sealed partial class UiModule
     internal static readonly KeyCode[] downKeys = { KeyCode.DownArrow, KeyCode.JoystickDpadDown, KeyCode.JoystickLeftStickDown };
     internal static readonly KeyCode[] leftKeys = { KeyCode.LeftArrow, KeyCode.JoystickDpadLeft, KeyCode.JoystickLeftStickLeft };
     internal static readonly KeyCode[] rightKeys = { KeyCode.RightArrow, KeyCode.JoystickDpadRight, KeyCode.JoystickLeftStickRight };
-    /// <summary>Keys that press the focused control.</summary>
+    /// <summary>Keys that press the selected control.</summary>
     internal static readonly KeyCode[] submitKeys = { KeyCode.Return, KeyCode.Space, KeyCode.JoystickButtonSouth };
     /// <summary>Keys that turn a page (the tabs and carousels read them through <see cref="EventSystem.pageStep"/>).</summary>
     internal static readonly KeyCode[] pageBackKeys = { KeyCode.JoystickLeftShoulder, KeyCode.PageUp };
     internal static readonly KeyCode[] pageOnKeys = { KeyCode.JoystickRightShoulder, KeyCode.PageDown };
 
-    private Selectable? focused;
     private bool focusShown;
     private int pageStep;
     // Where the focus was before the screen it sat on went away, so coming back finds it again.
     private readonly Selectable?[] focusHistory = new Selectable?[8];
     private int focusHistoryCount;
 
-    /// <summary>The control that has the focus, whether or not it is shown.</summary>
-    internal Selectable? focusedSelectable => focused;
 
     /// <summary>Whether the focus ring is shown: the player is using keys or a gamepad, and a control has the focus.</summary>
-    internal bool isFocusShown => focusShown && focused is not null;
+    internal bool isFocusShown => focusShown && selected is not null;
 
     internal int currentPageStep => pageStep;
 
@@ -57,14 +54,10 @@ public sealed partial class UiModule
         pageStep = 0;
         if (input.capturing) return;
 
-        // The pointer took over: the ring goes, the focus stays where a key press will pick it up again.
-        if (input.pointerMoved || input.pointerDown)
-        {
-            focusShown = false;
-            if (input.pointerDown && pressHandler is Selectable s && IsCandidate(s)) SetFocus(s);
-        }
+        // The pointer took over: the ring goes; the selection stays for the next key.
+        if (input.pointerMoved || input.pointerDown) focusShown = false;
 
-        if (focused is not null && !IsCandidate(focused)) LoseFocus();
+        if (selected is not null && !IsKept(selected)) LoseFocus();
 
         int dx = 0, dy = 0;
         KeyCode moveKey = KeyCode.None;
@@ -75,18 +68,30 @@ public sealed partial class UiModule
         KeyCode tabKey = input.KeyDown(KeyCode.Tab) ? KeyCode.Tab : KeyCode.None;
         KeyCode submitKey = KeyCode.None;
         First(input, submitKeys, ref submitKey);
+        if (submitKey != KeyCode.None && input.Taken(submitKey)) submitKey = KeyCode.None;
         KeyCode pageKey = KeyCode.None;
         if (First(input, pageBackKeys, ref pageKey)) pageStep = -1;
         else if (First(input, pageOnKeys, ref pageKey)) pageStep = 1;
 
-        if (focusShown && focused is null) PickFocus();
-        if (moveKey == KeyCode.None && tabKey == KeyCode.None && submitKey == KeyCode.None) return;
+        if (focusShown && selected is null) PickFocus();
 
-        if (focused is null || !focusShown)
+        // A selected control owns Enter, Space and the south button, shown or not, pressable or not.
+        if (submitKey != KeyCode.None && selected is not null)
         {
-            // The first key only shows where the focus is; nothing is pressed or moved by it.
-            if (focused is null) PickFocus();
-            if (focused is null) return;
+            input.Consume(submitKey);
+            focusShown = true;
+            if (selected.IsInteractable()) selected.OnSubmit();
+            return;
+        }
+
+        if (moveKey == KeyCode.None && tabKey == KeyCode.None && (submitKey != KeyCode.Return)) return;
+
+        if (selected is null || !focusShown)
+        {
+            // The first arrow (or Enter) only shows where the focus is; nothing moves or is pressed by it. Space and
+            // the south button with nothing selected stay the game's taps.
+            if (selected is null) PickFocus();
+            if (selected is null) return;
             focusShown = true;
             Consume(input, moveKey, tabKey, submitKey);
             return;
@@ -94,9 +99,9 @@ public sealed partial class UiModule
 
         if (moveKey != KeyCode.None)
         {
-            if (dx == 0 || !focused.OnNavigateSideways(dx))
+            if (dx == 0 || !selected.OnNavigateSideways(dx))
             {
-                var next = Nearest(focused, dx, dy);
+                var next = Nearest(selected, dx, dy);
                 if (next is not null) SetFocus(next);
             }
             input.Consume(moveKey);
@@ -104,22 +109,30 @@ public sealed partial class UiModule
         else if (tabKey != KeyCode.None)
         {
             bool back = input.KeyHeld(KeyCode.LeftShift) || input.KeyHeld(KeyCode.RightShift);
-            var next = InReadingOrder(focused, back ? -1 : 1);
+            var next = InReadingOrder(selected, back ? -1 : 1);
             if (next is not null) SetFocus(next);
             input.Consume(tabKey);
-        }
-        if (submitKey != KeyCode.None && focused is not null && focused.IsInteractable())
-        {
-            input.Consume(submitKey);
-            focused.OnSubmit();
         }
     }
 
     // After this frame's code opened or closed screens: the ring moves to the screen now on top before it is drawn.
     private void ValidateFocus()
     {
-        if (focused is not null && !IsCandidate(focused)) LoseFocus();
-        if (focusShown && focused is null) PickFocus();
+        if (selected is not null && !IsKept(selected)) LoseFocus();
+        if (focusShown && selected is null) PickFocus();
+    }
+
+    /// <summary>Game code chose the selection: the ring shows it, so the player sees what Enter presses.</summary>
+    internal void SelectByCode(Selectable? s)
+    {
+        if (s is null)
+        {
+            if (selected is not null) LoseFocus();
+            focusShown = false;
+            return;
+        }
+        SetFocus(s);
+        focusShown = true;
     }
 
     private static bool First(InputState input, KeyCode[] keys, ref KeyCode which)
@@ -138,16 +151,22 @@ public sealed partial class UiModule
 
     internal void SetFocus(Selectable? s)
     {
-        if (ReferenceEquals(s, focused)) return;
-        if (focused is not null) Remember(focused);
-        focused = s;
+        if (ReferenceEquals(s, selected)) return;
+        if (selected is not null) Remember(selected);
+        selected = s;
         if (s is not null) ScrollIntoView(s);
+    }
+
+    /// <summary>The selected control went away (hidden, destroyed); coming back to its screen finds it again.</summary>
+    internal void Deselect()
+    {
+        if (selected is not null) LoseFocus();
     }
 
     private void LoseFocus()
     {
-        Remember(focused!);
-        focused = null;
+        Remember(selected!);
+        selected = null;
     }
 
     private void Remember(Selectable s)
@@ -174,7 +193,7 @@ public sealed partial class UiModule
         {
             var h = focusHistory[i];
             if (h is null || h.destroyed || !IsCandidate(h)) continue;
-            focused = h;
+            selected = h;
             return;
         }
         Selectable? best = null;
@@ -189,7 +208,7 @@ public sealed partial class UiModule
                 bestDefault = s.defaultFocus;
             }
         }
-        focused = best;
+        selected = best;
         if (best is not null) ScrollIntoView(best);
     }
 
@@ -253,10 +272,13 @@ public sealed partial class UiModule
         return best;
     }
 
-    /// <summary>A control the player could press with the pointer now (or could after its list scrolled to it).</summary>
-    internal bool IsCandidate(Selectable s)
+    /// <summary>A control the focus can move to: one the player could press with the pointer now (or after its list scrolled to it).</summary>
+    internal bool IsCandidate(Selectable s) => IsKept(s) && s.IsInteractable();
+
+    /// <summary>A control the focus may stay on: reachable as a candidate is, though it may not be pressable just now.</summary>
+    internal bool IsKept(Selectable s)
     {
-        if (s.destroyed || !s.navigable || !s.IsInteractable()) return false;
+        if (s.destroyed || !s.navigable || !s.isActiveAndEnabled) return false;
         var g = s.targetGraphic;
         if (g is null || g.destroyed || g.drawnInPass != pass || g.canvas is null) return false;
         var scroll = ScrollParent(s);
@@ -308,13 +330,13 @@ public sealed partial class UiModule
     private static Vector2 CentreOf(Selectable s) => RectOf(s).center;
     private static Vector2 SizeOf(Selectable s) => RectOf(s).size;
 
-    /// <summary>The focused control's rectangle on the screen, for the backend's focus ring; false when no ring shows.</summary>
+    /// <summary>The selected control's rectangle on the screen, for the backend's focus ring; false when no ring shows.</summary>
     public bool TryGetFocusRing(out Rect screen, out Canvas? canvas)
     {
         screen = default;
         canvas = null;
         if (!isFocusShown) return false;
-        var s = focused!;
+        var s = selected!;
         var g = s.targetGraphic;
         if (g is null || g.canvas is null || g.drawnInPass != pass) return false;
         screen = RectOf(s);

@@ -13,6 +13,7 @@ public sealed partial class UiModule
     private bool pressActive, eligibleForClick, dragging;
     private Vector2 lastPos = new(float.NaN);
     internal bool pointerOverUI;
+    internal Selectable? selected;
 
     /// <summary>Sends this frame's pointer press, movement, release and wheel to the UI.</summary>
     private void Dispatch()
@@ -60,6 +61,8 @@ public sealed partial class UiModule
         dragHandler = FindHandler<IDragHandler>(hit);
         eligibleForClick = pressHandler is not null;
         dragging = false;
+        // A press that reached a control belongs to it, not to the game underneath.
+        if (pressHandler is not null || dragHandler is not null) TakePointer();
         pressHandler?.OnPointerDown(data);
     }
 
@@ -106,6 +109,8 @@ public sealed partial class UiModule
         eligibleForClick = false;
         data.dragging = false;
     }
+
+    private void TakePointer() => runtime.input.pointerTaken = true;
 
     private static bool IsLive(object handler) => handler is not Behaviour b || b.isActiveAndEnabled;
 }

@@ -92,8 +92,6 @@ public static partial class Screens
         var pauseButton = RoundIconButton(pause, UiPictures.Sprite(UiPictures.Pause)!, UiStyle.Paper, UiStyle.Ink, h.PauseGame);
         // In play the arrows, Space and the gamepad jump; the pause button is the pointer's (keys have their pause key).
         pauseButton.navigable = false;
-        pauseButton.onPress.AddListener(h.HudButtonPressed);
-        pauseButton.onRelease.AddListener(h.HudButtonReleased);
 
         // Powerup timer, left: a ring that empties around the powerup's picture.
         var widget = At(root.transform, "PowerUp", new Vector2(0f, 0.5f), new Vector2(40f, 120f), new Vector2(200f, 250f));

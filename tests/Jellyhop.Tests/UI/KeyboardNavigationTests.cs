@@ -5,7 +5,7 @@ namespace Jellyhop.Tests.UI;
 
 public class KeyboardNavigationTests
 {
-    private static string? FocusedName() => EventSystem.isFocusShown ? EventSystem.currentSelected?.gameObject.name : null;
+    private static string? FocusedName() => EventSystem.isFocusShown ? EventSystem.selected?.gameObject.name : null;
 
     [Fact]
     public void The_first_key_shows_the_focus_on_play_and_the_arrows_walk_the_menu_without_jumping()
