@@ -143,8 +143,9 @@ internal sealed class ScriptRunner
                 case "quit": Application.Quit(); return;
                 case "do": ScriptActions.Run(s.text); return;
                 case "click":
-                    if (HeadlessHost.clickLocator?.Invoke(s.text) is { } at)
+                    if (GameObject.Find(s.text) is { activeInHierarchy: true } target && target.GetComponent<RectTransform>() is { } rect)
                     {
+                        var at = rect.screenCenter;
                         Input.FeedPointerMove(at);
                         Input.FeedPointerDown(at);
                         Input.FeedPointerUp(at);
