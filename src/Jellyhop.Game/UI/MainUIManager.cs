@@ -293,7 +293,12 @@ public sealed partial class MainUIManager : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) GetPreviousUI();
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            // The note about the saved progress sits above every screen and is closed first.
+            if (SaveNotice.isOpen) SaveNotice.instance!.Close();
+            else GetPreviousUI();
+        }
 
         var gm = GameManager.Instance;
         if (gm && gm!.GameState == GameState.Playing && gm.gamePlayStarted)
