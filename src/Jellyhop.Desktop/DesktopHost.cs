@@ -37,7 +37,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Milliseconds from the host's creation to the first presented frame; -1 before it.</summary>
     public double firstFrameMs { get; private set; } = -1;
 
-    private DesktopHost(DesktopHostOptions o, Stopwatch since)
+    private DesktopHost(DesktopHostOptions o, Stopwatch since, string dataFolder)
     {
         _clock = since;
         _fixedFrameSeconds = o.fixedFrameSeconds;
@@ -45,8 +45,7 @@ public sealed partial class DesktopHost : IDisposable
         runtime.wallClock.UseSystemClock();
         runtime.logDetail = o.verbose;
         _restoreWindow = o.restoreWindow;
-        runtime.platform.dataPath = o.dataDir ?? DataFolder.Default();
-        Directory.CreateDirectory(runtime.platform.dataPath);
+        runtime.platform.dataPath = dataFolder;
         runtime.platform.vSyncCount = o.vsync ? 1 : 0;
         runtime.platform.vSyncFromCommandLine = !o.vsync;
         runtime.platform.fullScreen = o.fullScreen;
@@ -74,6 +73,12 @@ public sealed partial class DesktopHost : IDisposable
         var since = Stopwatch.StartNew();
         error = DisplayCheck.Problem() ?? "";
         if (error.Length > 0) return null;
+        // Before the window: a data folder that cannot be used ends the start with one line, not a stack trace.
+        if (DataFolder.TryPrepare(o.dataDir, out var dataFolder) is { } folderProblem)
+        {
+            error = folderProblem;
+            return null;
+        }
         NativeLog.Install(o.verboseNative);
         var flags = ConfigFlags.ResizableWindow;
         if (o.vsync) flags |= ConfigFlags.VSyncHint;
@@ -89,7 +94,7 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // Below this the menus' text stops being readable.
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        try { return new DesktopHost(o, since); }
+        try { return new DesktopHost(o, since, dataFolder); }
         catch
         {
             Raylib.CloseWindow();

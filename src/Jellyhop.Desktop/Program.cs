@@ -18,7 +18,15 @@ public static class Program
                 Console.Error.WriteLine("Jellyhop: " + cmd.error);
                 return 64;
         }
-        using var host = DesktopHost.TryOpen(cmd.options, out string error);
+        var options = cmd.options;
+        // First of all, so a folder that cannot be used is told in one line whatever else the machine lacks.
+        if (Jellyhop.Engine.DataFolder.TryPrepare(options.dataDir, out var dataFolder) is { } folderProblem)
+        {
+            Console.Error.WriteLine("Jellyhop: " + folderProblem);
+            return 2;
+        }
+        options.dataDir = dataFolder;
+        using var host = DesktopHost.TryOpen(options, out string error);
         if (host == null)
         {
             Console.Error.WriteLine("Jellyhop: " + error);
