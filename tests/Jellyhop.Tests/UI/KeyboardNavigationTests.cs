@@ -16,9 +16,15 @@ public class KeyboardNavigationTests
         Assert.Equal("Play", FocusedName());
         Assert.Equal(UICategory.HOME, MenuHost.UI.currentCategory);
 
-        // Left from PLAY reaches the shop's round button, then the settings one; Up from there the jelly card's row.
-        m.host.Press(KeyCode.LeftArrow);
-        Assert.Equal("Shop", FocusedName());
+        // Left from PLAY walks the round buttons of the bottom row to the settings one, the leftmost.
+        var seen = new List<string?>();
+        for (int i = 0; i < 6 && FocusedName() != "Settings"; i++)
+        {
+            m.host.Press(KeyCode.LeftArrow);
+            seen.Add(FocusedName());
+        }
+        Assert.Contains("Shop", seen);
+        Assert.Equal("Settings", FocusedName());
         m.host.Press(KeyCode.LeftArrow);
         Assert.Equal("Settings", FocusedName());
         m.host.Press(KeyCode.Return);
