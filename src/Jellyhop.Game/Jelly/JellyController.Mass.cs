@@ -41,7 +41,7 @@ public partial class JellyController
         {
             var gm = GameManager.Instance;
             if (gm == null || gm.GameState != GameState.Playing) yield break;
-            if (IsGrounded())
+            if (IsGrounded() && !AssistRun.NoShrinking)
             {
                 if (jumping)
                 {
@@ -107,6 +107,7 @@ public partial class JellyController
                 break;
             case "Jar":
                 jumpCount = 0;
+                SpendHeldTap();
                 break;
         }
     }

@@ -80,6 +80,7 @@ public partial class JellyController
 
         // 3. A knock's immunity wears off and its shrink plays out.
         UpdateImmunity();
+        NoteGround();
 
         // 4. The tap.
         if (Input.GetMouseButtonDown(0) && gm.CanMouseJump && gm.GameState == GameState.Playing && !isReforming && !isNotMoving)
@@ -116,6 +117,7 @@ public partial class JellyController
                 jumpCount++;
                 Jump();
             }
+            else GraceTap();
         }
         else if (jumpCount < multijumpAmount)
         {
@@ -123,6 +125,7 @@ public partial class JellyController
             jumpCount++;
             Jump();
         }
+        else GraceTap();
     }
 
     /// <summary>One frame of forward motion, and the model's roll.</summary>
@@ -221,6 +224,10 @@ public partial class JellyController
             ? ReturnDirection(path, collision.GetContact(0).normal)
             : ReturnDirection(path, gameObject);
         if (d is HitDirection.Back or HitDirection.Bottom or HitDirection.Left or HitDirection.Right) DamagePlayer();
-        else jumpCount = 0;
+        else
+        {
+            jumpCount = 0;
+            SpendHeldTap();
+        }
     }
 }

@@ -184,7 +184,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     /// <summary>Only a strictly higher score is a new best.</summary>
     public void EnableHighScore()
     {
-        if (_mTempScoreStore > highscore)
+        if (_mTempScoreStore > highscore && !AssistRun.RunAssisted)
         {
             highscore = _mTempScoreStore;
             Prefs.SetInt(HighscoreKey(), highscore);
