@@ -25,6 +25,8 @@ public static partial class Screens
 
         ui.uiList.Add(BuildHome(canvas));
         ui.uiList.Add(BuildSettings(canvas));
+        ui.uiList.Add(BuildAssist(canvas));
+        ui.uiList.Add(BuildAccessibility(canvas));
         ui.uiList.Add(BuildShop(canvas));
         ui.uiList.Add(BuildRateUs(canvas));
         ui.uiList.Add(BuildExit(canvas));
@@ -40,6 +42,7 @@ public static partial class Screens
         BuildPopup(popups.transform);
 
         new GameObject("RateUs").AddComponent<RateUs>();
+        new GameObject("TextSize").AddComponent<TextSize>();
         Settings.ApplyStored();
     }
 

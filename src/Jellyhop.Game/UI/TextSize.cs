@@ -1,0 +1,68 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The text size option: every label of the screens grows by the chosen factor, as far as its own rectangle lets
+/// it (a label that would spill out of its box or wrap onto more lines than the box holds grows less), and never
+/// shrinks below the size it was designed at. The designed sizes are remembered per label, so the option can be
+/// changed back and forth.
+/// </summary>
+public sealed class TextSize : Behaviour
+{
+    public static TextSize? Instance { get; private set; }
+
+    private readonly Dictionary<Text, float> designed = new();
+
+    static TextSize() => Runtime.RegisterStaticReset(() => Instance = null);
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public override void Start() => ApplyAll();
+
+    /// <summary>Puts the chosen size on every label there is now.</summary>
+    public static void Apply()
+    {
+        var sizer = Instance;
+        if (sizer) sizer!.ApplyAll();
+    }
+
+    public void ApplyAll()
+    {
+        float target = AccessOptions.TextScale;
+        var labels = FindObjectsOfType<Text>(true);
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var t = labels[i];
+            if (!designed.TryGetValue(t, out float size))
+            {
+                size = t.fontSize;
+                designed[t] = size;
+            }
+            t.fontSize = size * Fitting(t, size, target);
+        }
+    }
+
+    /// <summary>The largest factor from <paramref name="target"/> down to 1, in steps of 5 %, at which the label's
+    /// text fits its rectangle.</summary>
+    public static float Fitting(Text t, float designedSize, float target)
+    {
+        if (target <= 1f) return 1f;
+        var box = t.rectTransform.rect;
+        for (float s = target; s > 1f; s -= 0.05f)
+        {
+            t.fontSize = designedSize * s;
+            var need = t.preferredSize;
+            bool fitsHeight = need.Y <= box.height + 1f;
+            // A wrapped label takes more lines only where its box has the height for them.
+            bool fitsWidth = t.wrap || need.X <= box.width + 1f;
+            if (fitsHeight && fitsWidth) return s;
+        }
+        return 1f;
+    }
+}
