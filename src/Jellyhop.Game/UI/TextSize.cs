@@ -48,20 +48,26 @@ public sealed class TextSize : Behaviour
         }
     }
 
-    /// <summary>The largest factor from <paramref name="target"/> down to 1, in steps of 5 %, at which the label's
-    /// text fits its rectangle.</summary>
+    /// <summary>A label's lines may stand this much taller than its box: boxes leave room round their text, and
+    /// a line that grows into that room does not reach the next control.</summary>
+    public const float HeightAllowance = 1.3f;
+
+    /// <summary>The largest factor from <paramref name="target"/> down to 1, in steps of 5 %, at which the label
+    /// keeps its line count (no new wrapping), stays inside its box's width and within
+    /// <see cref="HeightAllowance"/> of its height.</summary>
     public static float Fitting(Text t, float designedSize, float target)
     {
         if (target <= 1f) return 1f;
         var box = t.rectTransform.rect;
+        t.fontSize = designedSize;
+        int designedLines = t.lineCount;
         for (float s = target; s > 1f; s -= 0.05f)
         {
             t.fontSize = designedSize * s;
             var need = t.preferredSize;
-            bool fitsHeight = need.Y <= box.height + 1f;
-            // A wrapped label takes more lines only where its box has the height for them.
-            bool fitsWidth = t.wrap || need.X <= box.width + 1f;
-            if (fitsHeight && fitsWidth) return s;
+            bool fits = t.lineCount <= designedLines && need.Y <= box.height * HeightAllowance + 1f &&
+                        (t.wrap || need.X <= box.width + 1f);
+            if (fits) return s;
         }
         return 1f;
     }

@@ -20,6 +20,8 @@ public sealed class AssistTests
         bool assisted = AssistRun.RunAssisted;
         // The win screen counts the score up before it would store a best.
         run.host.Step(600);
+        var win = MainUIManager.instance!.Current<Win>()!;
+        Assert.Equal(assisted, win.assistedBadge!.activeSelf);
         var key = PrefKeys.Stars(false, FirstKitchen.Room, FirstKitchen.Id);
         var best = PrefKeys.Highscore(FirstKitchen.RoomName, "Day", FirstKitchen.Id);
         Assert.Equal(1f, Time.gameSpeed);
