@@ -66,6 +66,7 @@ public partial class JellyController
             immunedTime = immuned;
             targetScale = transform.localScale * 0.9f;
             PlaySound("hit");
+            RaiseSoundCue(SoundCues.Knock);
         }
         ResetJellyRotation();
         if (LoadLevelData.isHapticOn) Handheld.Vibrate();
@@ -128,6 +129,7 @@ public partial class JellyController
                 JarReform(obj);
                 break;
             case "Revive":
+                if (!gm.checkPointSaved) RaiseSoundCue(SoundCues.Checkpoint);
                 gm.checkPointSaved = true;
                 obj.GetComponent<CheckRevivePoint>()?.SetLastCheckPoint(this);
                 break;
@@ -334,6 +336,7 @@ public partial class JellyController
         ResetJellyRotation();
         ReformAndResetJelly();
         restorePoint.GetComponentInParent<JellyAnim>()?.PlayJellyAnim(this);
+        RaiseSoundCue(SoundCues.Jar);
         Session.checkPointSaved = true;
         Wallet.instance?.DeductJars(1);
     }

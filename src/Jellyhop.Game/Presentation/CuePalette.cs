@@ -32,9 +32,9 @@ public static class CuePalette
 
     public static readonly Set BlueYellow = new(
         new Color(0.15f, 0.75f, 0.3f), new Color(1f, 0.55f, 0.7f), new Color(0.75f, 0.05f, 0.1f),
-        new Color(0.9f, 0.1f, 0.45f),
-        new Color(0.95f, 0.45f, 0.1f), new Color(0.2f, 0.7f, 0.85f), new Color(0.15f, 0.6f, 0.3f),
-        new Color(0.85f, 0.1f, 0.2f), new Color(1f, 0.85f, 0.85f), new Color(0.55f, 0.3f, 0.45f));
+        new Color(1f, 0f, 0.6f),
+        new Color(0.95f, 0.5f, 0.1f), new Color(0.2f, 0.7f, 0.85f), new Color(0.15f, 0.6f, 0.3f),
+        new Color(0.75f, 0.1f, 0.05f), new Color(1f, 0.85f, 0.85f), new Color(0.55f, 0.3f, 0.45f));
 
     public static Set Of(CuePaletteKind kind) => kind switch
     {

@@ -31,6 +31,7 @@ public static partial class Screens
         ui.uiList.Add(BuildRateUs(canvas));
         ui.uiList.Add(BuildExit(canvas));
         ui.uiList.Add(BuildHud(canvas, out var hud));
+        AddSoundCues(hud);
         ui.uiList.Add(BuildPause(canvas));
         AddEndScreens(canvas, ui);
         ui.levelSlider = hud.levelIncreaseSlider;

@@ -42,4 +42,14 @@ public static partial class Screens
         Button(At(card.transform, "Close", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 90f)), "DONE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
         return root;
     }
+
+    /// <summary>The caption line for meaningful sounds, top centre of the HUD under the level's number.</summary>
+    private static void AddSoundCues(GamePlay hud)
+    {
+        var cues = hud.gameObject.AddComponent<SoundCues>();
+        var plate = At(hud.transform, "SoundCue", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(560f, 72f));
+        Panel(plate, UiStyle.HudPlate).raycastTarget = false;
+        cues.label = LabelOn(plate, "", UiStyle.Body, UiStyle.White);
+        cues.plate = plate.gameObject;
+    }
 }

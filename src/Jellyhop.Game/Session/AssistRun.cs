@@ -45,7 +45,11 @@ public sealed class AssistRun : Behaviour
     }
 
     private void OnStateChanged(GameState now, GameState was)
-    {
+    {        if (now == GameState.WaitingtoStart && ReducedMotion.On && GameManager.Instance is { } gm)
+        {
+            ReducedMotion.Calm(gm.currentLevel);
+            ReducedMotion.Calm(gm.player);
+        }
         if (now == GameState.Playing && was == GameState.WaitingtoStart)
         {
             // The options hold for the whole run as it started, whatever the settings say later.

@@ -87,4 +87,43 @@ public sealed class AccessPagesTests
         TextSize.Apply();
         Assert.Equal(UiStyle.Title, title.fontSize);
     }
+
+    [Theory]
+    [InlineData(false, true, true)]    // captions asked for
+    [InlineData(true, false, true)]    // effects muted
+    [InlineData(false, false, false)]
+    public void A_knock_shows_its_caption_when_asked_for_or_when_the_effects_are_muted(bool muted, bool always, bool shown)
+    {
+        using var m = new MenuHost(() =>
+        {
+            AccessOptions.SetCaptionsAlways(always);
+            Prefs.SetInt(SoundManager.SOUND_PREF_KEY, muted ? SoundManager.SOUND_OFF : SoundManager.SOUND_ON);
+        });
+        m.Play();
+        m.host.Step(10);
+        var cues = MenuHost.Hud.GetComponent<SoundCues>()!;
+        MenuHost.GM.playerController!.DamagePlayer();
+        Assert.Equal(shown ? SoundCues.Knock : null, cues.Shown);
+        m.host.Seconds(SoundCues.ShowFor + 0.1f);
+        Assert.Null(cues.Shown);
+    }
+
+    [Fact]
+    public void Reduced_motion_thins_the_bursts_and_keeps_the_camera_from_zooming_at_death()
+    {
+        int Burst(MenuHost host) => MenuHost.GM.playerController!.multiJumpUsedParticle!.GetComponent<ParticleSystem>()!.bursts[0].count;
+        int normal;
+        using (var m = new MenuHost()) normal = Burst(m);
+        using (var m = new MenuHost(() => AccessOptions.SetReducedMotion(true)))
+        {
+            Assert.Equal(normal / ReducedMotion.Divisor, Burst(m));
+            m.Play();
+            m.host.Step(10);
+            var cam = CameraController.Instance!.GetComponent<Camera>()!;
+            float fov = cam.fieldOfView;
+            JellyController.RaisePlayerDied();
+            m.host.Seconds(2f);
+            Assert.Equal(fov, cam.fieldOfView, 1);
+        }
+    }
 }
