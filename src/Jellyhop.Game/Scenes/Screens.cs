@@ -16,6 +16,7 @@ public static partial class Screens
     {
         EnsureAdsManager();
         RegisterTemplates();
+        RegisterCharacterTemplates();
 
         var canvasObj = new GameObject(CanvasName);
         canvasObj.AddComponent<RectTransform>();
@@ -24,6 +25,9 @@ public static partial class Screens
         var canvas = canvasObj.transform;
 
         ui.uiList.Add(BuildHome(canvas));
+        // Overlays stand after the screens they open over, so opening one puts that screen on the return stack.
+        ui.uiList.Add(BuildCharacters(canvas));
+        ui.uiList.Add(BuildObjectives(canvas));
         ui.uiList.Add(BuildSettings(canvas));
         ui.uiList.Add(BuildAssist(canvas));
         ui.uiList.Add(BuildAccessibility(canvas));
@@ -34,6 +38,7 @@ public static partial class Screens
         AddSoundCues(hud);
         ui.uiList.Add(BuildPause(canvas));
         AddEndScreens(canvas, ui);
+        ui.uiList.Add(BuildJellyAlert(canvas));
         ui.levelSlider = hud.levelIncreaseSlider;
         for (int i = 0; i < ui.uiList.Count; i++) ui.uiList[i].SetActive(false);
 

@@ -13,12 +13,12 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed class AssistRun : Behaviour
 {
-    public static AssistRun? Instance { get; private set; }
+    private static readonly Singleton<AssistRun> s_instance = new();
+
+    public static AssistRun? Instance => s_instance.Instance;
 
     private bool assisted, noShrinking;
     private float speed = 1f, graceSeconds;
-
-    static AssistRun() => Runtime.RegisterStaticReset(() => Instance = null);
 
     /// <summary>True while the current run was started with an assist on.</summary>
     public static bool RunAssisted => Instance is { } a && a && a.assisted;
@@ -29,7 +29,7 @@ public sealed class AssistRun : Behaviour
     /// <summary>Coyote time and early-tap buffer of this run, seconds of game time; 0 when off.</summary>
     public static float GraceSeconds => Instance is { } a && a ? a.graceSeconds : 0f;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => s_instance.Replace(this);
 
     public override void OnEnable() => GameManager.GameStateChanged += OnStateChanged;
 
@@ -39,13 +39,11 @@ public sealed class AssistRun : Behaviour
         Time.gameSpeed = 1f;
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     private void OnStateChanged(GameState now, GameState was)
-    {        if (now == GameState.WaitingtoStart && ReducedMotion.On && GameManager.Instance is { } gm)
+    {
+        if (now == GameState.WaitingtoStart && ReducedMotion.On && GameManager.Instance is { } gm)
         {
             ReducedMotion.Calm(gm.currentLevel);
             ReducedMotion.Calm(gm.player);

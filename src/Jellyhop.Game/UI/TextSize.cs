@@ -10,18 +10,15 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed class TextSize : Behaviour
 {
-    public static TextSize? Instance { get; private set; }
+    private static readonly Singleton<TextSize> s_instance = new();
+
+    public static TextSize? Instance => s_instance.Instance;
 
     private readonly Dictionary<Text, float> designed = new();
 
-    static TextSize() => Runtime.RegisterStaticReset(() => Instance = null);
+    public override void Awake() => s_instance.Replace(this);
 
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public override void Start() => ApplyAll();
 
