@@ -11,6 +11,7 @@ public static class PlatformServices
     private static IEngineAnalytics? s_engine;
     private static IReviewService? s_review;
     private static LocalAnalytics? s_local;
+    private static TimeSource? s_time;
 
     static PlatformServices()
     {
@@ -23,6 +24,7 @@ public static class PlatformServices
         s_engine = null;
         s_review = null;
         s_local = null;
+        s_time = null;
     }
 
     private static LocalAnalytics Local => s_local ??= new LocalAnalytics(Application.persistentDataPath);
@@ -44,6 +46,15 @@ public static class PlatformServices
         get => s_review ??= new LocalReviewService();
         set => s_review = value;
     }
+
+    /// <summary>The time timed rewards trust; the guarded device clock unless a web time service was set.</summary>
+    public static TimeSource timeSource
+    {
+        get => s_time ??= new TimeSource(null);
+        set => s_time = value;
+    }
+
+    public static bool hasTimeSource => s_time is not null;
 
     /// <summary>Puts one double behind both analytics back ends.</summary>
     public static void UseAnalytics<T>(T both) where T : IAnalyticsSdk, IEngineAnalytics

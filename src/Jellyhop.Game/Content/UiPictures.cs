@@ -11,7 +11,7 @@ namespace Jellyhop.Game;
 /// shop's item cards and piles. Each id has one sprite with its size and nine-slice border, so a screen built before
 /// the pictures are painted (a headless test) still lays out the same.
 /// </summary>
-public static class UiPictures
+public static partial class UiPictures
 {
     public const string Rounded = "ui/rounded";
     public const string Pill = "ui/pill";
@@ -64,6 +64,7 @@ public static class UiPictures
         foreach (var (id, _) in LibraryIcons) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
         foreach (var (id, _, _) in Piles) s_sprites.TryAdd(id, new Sprite(id, 192, 192));
         foreach (var id in new[] { Pause, Gear, Cart, Heart, Play, Close }) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
+        AddRewardSprites(s_sprites);
     }
 
     /// <summary>The sprite of an id painted here, or null when the id is not an interface picture.</summary>
@@ -147,6 +148,7 @@ public static class UiPictures
             p.Fill(RoundRect(new Vector2(0f, -0.2f), new Vector2(0.6f, 0.5f), 0.12f), Color.white);
             p.Fill(Intersect(Ring(new Vector2(0f, 0.3f), 0.3f, 0.12f), q => 0.3f - q.Y), Color.white);
         }));
+        AddRewardRecipes(Put);
         return list;
     }
 

@@ -24,6 +24,7 @@ public static partial class Screens
         var canvas = canvasObj.transform;
 
         ui.uiList.Add(BuildHome(canvas));
+        ui.uiList.Add(BuildDailyRewards(canvas));
         ui.uiList.Add(BuildSettings(canvas));
         ui.uiList.Add(BuildShop(canvas));
         ui.uiList.Add(BuildRateUs(canvas));
