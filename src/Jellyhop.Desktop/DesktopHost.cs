@@ -205,7 +205,7 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
-            AudioBackend.Current = null!;
+            // The runtime that held the device is gone; only the device itself is left to close.
             _audio.Dispose();
             foreach (var o in _owned) o.Dispose();
             renderer.Dispose();

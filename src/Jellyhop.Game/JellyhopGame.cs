@@ -38,6 +38,5 @@ public static class JellyhopGame
         Runtime.RegisterStaticReset(DemoLoader.ResetStatics);
         Runtime.RegisterStaticReset(CameraController.ResetStatics);
         Runtime.RegisterStaticReset(PlatformServiceHost.ResetStatics);
-        Runtime.RegisterStaticReset(PlatformServices.Reset);
     }
 }

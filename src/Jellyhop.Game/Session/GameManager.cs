@@ -26,7 +26,12 @@ public sealed partial class GameManager : Behaviour
     public int reviveCount;
     public bool checkPointSaved;
     public float playerHealth = 100f;
-    public bool CanMouseJump = true;
+    /// <summary>
+    /// Taps may make the jelly jump: nothing holds them. A lock piece, a lesson or a screen that keeps taps from
+    /// jumping holds them under its own name and lets go of that hold itself; none can give back another's.
+    /// </summary>
+    public bool CanMouseJump => tapHolders.Count == 0;
+    private readonly List<object> tapHolders = new(4);
     public bool willReduceLife = true;
     public bool isRestarting;
     public bool gamePlayStarted;
@@ -69,6 +74,7 @@ public sealed partial class GameManager : Behaviour
         Instance = null;
         GameStateChanged = null;
         PlayerHasBeenSpawned = null;
+        AchievementUnlocked = null;
     }
 
     public GameState GameState
@@ -140,6 +146,16 @@ public sealed partial class GameManager : Behaviour
         GameState = GameState.Playing;
         Time.timeScale = 1f;
     }
+
+    /// <summary>Keeps taps from jumping until <paramref name="holder"/> lets go; holding twice is holding once.</summary>
+    public void HoldTaps(object holder)
+    {
+        if (!tapHolders.Contains(holder)) tapHolders.Add(holder);
+    }
+
+    public void ReleaseTaps(object holder) => tapHolders.Remove(holder);
+
+    public bool HoldsTaps(object holder) => tapHolders.Contains(holder);
 
     public void HidePlayer()
     {

@@ -104,7 +104,7 @@ public sealed partial class GamePlay : Behaviour
         StopAllCoroutines();
         CancelInvoke();
         powerupCountDown = null;
-        tapsHeldByButton = false;
+        GameManager.Instance?.ReleaseTaps(this);
     }
 
     private void PlayerController_PlayerDied()

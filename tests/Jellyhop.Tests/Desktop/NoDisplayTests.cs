@@ -7,24 +7,28 @@ public class NoDisplayTests
 {
     private static (int code, string stderr) RunGame(Action<IDictionary<string, string?>> env)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        // A folder that does not exist: the game must give up before it makes one.
+        var dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-nodisplay-" + Guid.NewGuid().ToString("N")[..8]);
+        var psi = new ProcessStartInfo(DotnetHost.Path) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Jellyhop.dll"));
         psi.ArgumentList.Add("--silent");
         psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "jellyhop-nodisplay-" + Guid.NewGuid().ToString("N")[..8]));
+        psi.ArgumentList.Add(dataDir);
         env(psi.Environment);
         using var p = Process.Start(psi)!;
         string err = p.StandardError.ReadToEnd();
         p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(60_000), "the game did not exit");
+        Assert.False(Directory.Exists(dataDir), "the game made its data folder although it could not start");
         return (p.ExitCode, err);
     }
 
     [Theory]
     [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY")]
-    [InlineData(":87", "no X server answers")]
+    // Whether or not this machine has ever run an X server (and so has its socket folder): the same sentence.
+    [InlineData(":87", "DISPLAY is ':87' but no X server answers there")]
     // Remote: only a real connection can tell. Raylib would crash in GL after GLFW failed here.
-    [InlineData("127.0.0.1:87", "cannot be reached")]
+    [InlineData("127.0.0.1:87", "DISPLAY is '127.0.0.1:87' but no X server answers there")]
     public void Game_without_a_display_explains_and_exits_with_an_error(string? display, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
