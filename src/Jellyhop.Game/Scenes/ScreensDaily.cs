@@ -41,12 +41,12 @@ public static partial class Screens
             SpinWheel.PrizeOf(WheelPrizes[k], out bool isCoins, out int amount);
             float a = MathF.PI / 2f + k * MathF.PI / 4f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var icon = Centered(wheelRt.transform, "Prize" + k, dir * radius * 0.64f, new Vector2(92f, 92f));
+            var icon = Centered(wheelRt.transform, "Prize" + k, dir * radius * 0.68f, new Vector2(92f, 92f));
             // Each prize faces out from the centre, as painted on the wheel.
             icon.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - MathF.PI / 2f);
             var sprite = UiPictures.Sprite(isCoins ? UiPictures.Coin : UiPictures.Diamond);
             Picture(icon, sprite);
-            var amountRt = Centered(wheelRt.transform, "Amount" + k, dir * radius * 0.4f, new Vector2(120f, 56f));
+            var amountRt = Centered(wheelRt.transform, "Amount" + k, dir * radius * 0.45f, new Vector2(120f, 56f));
             ShadowLabel(amountRt, Numbers.Of(amount), UiStyle.Heading, UiStyle.White);
             wheel.popupMessages[k] = new DailyBonusPopUp
             {
