@@ -10,7 +10,9 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed class CameraController : Behaviour
 {
-    public static CameraController? Instance { get; private set; }
+    private static readonly Singleton<CameraController> s_instance = new();
+
+    public static CameraController? Instance => s_instance.Instance;
 
     public Transform? m_LookAtTransform;
     /// <summary>Only x is used: subtracted from the jelly's x to place the camera while playing.</summary>
@@ -27,19 +29,9 @@ public sealed class CameraController : Behaviour
 
     private Camera? cam;
 
-    static CameraController()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
+    public override void Awake() => s_instance.Replace(this);
 
-    internal static void ResetStatics() => Instance = null;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public override void Start()
     {

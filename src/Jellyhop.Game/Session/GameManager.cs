@@ -11,7 +11,9 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    public static GameManager? Instance { get; private set; }
+    private static readonly Singleton<GameManager> s_instance = new();
+
+    public static GameManager? Instance => s_instance.Instance;
 
     /// <summary>(new state, old state), raised after the new value is stored.</summary>
     public static event Action<GameState, GameState>? GameStateChanged;
@@ -71,7 +73,6 @@ public sealed partial class GameManager : Behaviour
 
     internal static void ResetStatics()
     {
-        Instance = null;
         GameStateChanged = null;
         PlayerHasBeenSpawned = null;
         AchievementUnlocked = null;
@@ -91,15 +92,11 @@ public sealed partial class GameManager : Behaviour
 
     public override void Awake()
     {
-        if (Instance is not null && !ReferenceEquals(Instance, this)) DestroyImmediate(Instance.gameObject);
-        Instance = this;
+        if (s_instance.Replace(this) is { } previous) DestroyImmediate(previous.gameObject);
         _reviewManager = PlatformServices.review;
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public override void OnEnable()
     {
