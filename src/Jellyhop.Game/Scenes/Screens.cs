@@ -25,6 +25,7 @@ public static partial class Screens
         var canvas = canvasObj.transform;
 
         ui.uiList.Add(BuildHome(canvas));
+        ui.uiList.Add(BuildDailyRewards(canvas));
         // Overlays stand after the screens they open over, so opening one puts that screen on the return stack.
         ui.uiList.Add(BuildCharacters(canvas));
         ui.uiList.Add(BuildObjectives(canvas));
