@@ -66,6 +66,7 @@ public static class MainScene
         // The desktop draws at the display's rate or the player's cap (settings); the phone's 30 would halve the motion.
         gm.targetFrameRate = Settings.FrameCap;
         new GameObject("SceneMusic").AddComponent<SceneMusic>();
+        new GameObject("AssistRun").AddComponent<AssistRun>();
 
         BuildVideoScreen();
         Screens.Build();

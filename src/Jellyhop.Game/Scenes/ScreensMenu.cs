@@ -54,6 +54,16 @@ public static partial class Screens
         var shop = At(root.transform, "Shop", new Vector2(0f, 0f), new Vector2(212f, 64f), new Vector2(124f, 124f));
         RoundIconButton(shop, UiPictures.Sprite(UiPictures.Cart)!, UiStyle.Coin, UiStyle.Ink, () => UI?.ShowShopUI(TabType.COIN));
         AddHomeExtras(root, menu);
+        var daily = At(root.transform, "DailyReward", new Vector2(1f, 1f), new Vector2(-64f, -150f), new Vector2(124f, 124f));
+        var dailyButton = RoundButton(daily, "", UiStyle.Paper, UiStyle.Ink, () => UI?.ShowDailyRewardsUI());
+        Picture(Centered(dailyButton.transform.Find("Face")!, "Icon", Vector2.Zero, new Vector2(88f, 88f)), UiPictures.Sprite(UiPictures.Wheel));
+        // The badge says a free spin is waiting.
+        var badge = At(daily.transform, "Badge", new Vector2(1f, 1f), new Vector2(8f, 8f), new Vector2(52f, 52f));
+        badge.pivot = new Vector2(0.5f, 0.5f);
+        Disc(badge, UiStyle.Danger);
+        Label(badge.transform, "Glyph", "1", UiStyle.Caption, UiStyle.White);
+        badge.gameObject.SetActive(false);
+        daily.gameObject.AddComponent<DailyRewardBadge>().badge = badge.gameObject;
         return root;
     }
 
