@@ -30,6 +30,9 @@ public static class Program
             case "physics":
                 PhysicsBench.Run();
                 break;
+            case "levels":
+                LevelLimitsBench.Run();
+                break;
             case "restart":
                 RestartBench.Run();
                 break;
@@ -42,7 +45,7 @@ public static class Program
             case "audio":
                 return AudioBench.Run();
             default:
-                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud, restart");
+                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud, restart, levels");
                 return 2;
         }
         return 0;
