@@ -33,6 +33,7 @@ public sealed partial class Runtime
     internal IReviewService? review;
     internal LocalAnalytics? localAnalytics;
     internal IGameServices? gameServices;
+    internal TimeSource? timeSource;
     internal IAdvertisingService? advertising;
     internal INetworkReachability? network;
 
@@ -47,6 +48,34 @@ public sealed partial class Runtime
 
     /// <summary>The headless host driving this runtime, if any.</summary>
     internal HeadlessHost? headless;
+
+    // Slots of HostLocal values: numbered once per process, each runtime with a table of its own.
+    private static int hostSlotCount;
+    private readonly Lock hostSlotGate = new();
+    private volatile object?[] hostSlots = new object?[Volatile.Read(ref hostSlotCount) + 8];
+
+    internal static int NewHostSlot() => Interlocked.Increment(ref hostSlotCount) - 1;
+
+    internal object? GetHostSlot(int slot)
+    {
+        var table = hostSlots;
+        return (uint)slot < (uint)table.Length ? table[slot] : null;
+    }
+
+    internal void SetHostSlot(int slot, object? value)
+    {
+        lock (hostSlotGate)
+        {
+            var table = hostSlots;
+            if (slot >= table.Length)
+            {
+                if (value is null) return;
+                Array.Resize(ref table, Math.Max(slot + 1, table.Length * 2));
+            }
+            table[slot] = value;
+            hostSlots = table;
+        }
+    }
 
     // Modules by type: each module type gets a slot number once per process, and each runtime keeps its own
     // table, filled on first use, so a lookup is an index rather than a search of the module list.

@@ -93,6 +93,8 @@ public sealed class HostIsolationTests
     {
         ["Jellyhop.Engine.Runtime.current"] = "the one running runtime: what every facade reads",
         ["Jellyhop.Engine.Runtime.staticResets"] = "a registry of code, filled as the game's types are first used",
+        ["Jellyhop.Engine.Runtime.hostSlotCount"] = "numbers the host-local slots as their types are first used",
+        ["Jellyhop.Engine.Runtime.moduleTypeCount"] = "numbers the module types as they are first looked up",
         ["Jellyhop.Engine.Runtime.creationCounter"] = "numbers objects for the whole process (creation order)",
         ["Jellyhop.Engine.TweenModule.ownerCounter"] = "tells the tween tables of successive hosts apart",
         ["Jellyhop.Engine.RenderRegistry.s_useStamp"] = "meshes outlive hosts, so their stamps are numbered for the process",
