@@ -153,13 +153,13 @@ public static partial class Screens
         win.rewardAdButton = twice.gameObject;
 
         var home = Centered(card.transform, "Home", new Vector2(-370f, -365f), new Vector2(300f, 100f));
-        Button(home, "HOME", UiStyle.PaperShade, UiStyle.Ink, win.GotoMainMenu);
+        Button(home, "HOME", UiStyle.PaperShade, UiStyle.Ink, win.HomeButton);
         win.homeButton = home.gameObject;
         var replay = Centered(card.transform, "Replay", new Vector2(0f, -365f), new Vector2(300f, 100f));
         Button(replay, "REPLAY", UiStyle.Secondary, UiStyle.White, win.RestartGame);
         win.ReplayButton = replay.gameObject;
         var next = Centered(card.transform, "Next", new Vector2(370f, -365f), new Vector2(300f, 100f));
-        Button(next, "NEXT", UiStyle.Primary, UiStyle.White, win.LoadNextLevel);
+        Button(next, "NEXT", UiStyle.Primary, UiStyle.White, win.PlayNextLevel);
         win.NextButton = next.gameObject;
 
         root.AddComponent<OpeningSequence>().Then(() => MainUIManager.instance?.LoadWinData());

@@ -25,11 +25,12 @@ public sealed partial class MainUIManager : Behaviour
     public float value;
 
     private Action<Scene>? onSceneLoaded;
-    private readonly Action showMainUI, showReviveUI, showWinUI, showGameoverUI;
+    private readonly Action showMainUI, openScene, showReviveUI, showWinUI, showGameoverUI;
 
     public MainUIManager()
     {
         showMainUI = ShowMainUI;
+        openScene = OpenScene;
         showReviveUI = ShowReviveUI;
         showWinUI = ShowWinUI;
         showGameoverUI = ShowGameoverUI;
@@ -42,7 +43,7 @@ public sealed partial class MainUIManager : Behaviour
             previousUI = new List<GameObject>();
         }
         // Every visit of the main scene opens on the main menu, over the level already built behind it.
-        Invoke(showMainUI, 0.5f);
+        Invoke(openScene, 0.5f);
         onSceneLoaded = _ => previousUI?.Clear();
         SceneManager.sceneLoaded += onSceneLoaded;
     }
@@ -132,6 +133,29 @@ public sealed partial class MainUIManager : Behaviour
     }
 
     // Screen operations --------------------------------------------------------------------------------------------
+
+    /// <summary>The scene's first screen: the main menu, or straight into play after RESTART, REPLAY or NEXT.</summary>
+    private void OpenScene()
+    {
+        if (Retry.Take() && PlayAgain()) return;
+        ShowMainUI();
+    }
+
+    // As PLAY on the menu does it (the jar it costs included), without the menu in between.
+    private bool PlayAgain()
+    {
+        var gm = GameManager.Instance;
+        if (gm is null || gm.GameState != GameState.WaitingtoStart) return false;
+        for (int i = 0; i < uiList.Count; i++)
+        {
+            if (CategoryOf(uiList[i]) != UICategory.HOME) continue;
+            var menu = uiList[i].GetComponent<MainMenu>();
+            if (menu is null) return false;
+            menu.StartGame();
+            return true;
+        }
+        return false;
+    }
 
     public void ShowMainUI()
     {

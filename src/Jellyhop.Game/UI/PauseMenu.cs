@@ -31,6 +31,7 @@ public sealed class PauseMenu : Behaviour
     {
         PlayButton();
         if (GameManager.Instance is { } gm) gm.isRestarting = true;
+        Retry.Request();
         Time.timeScale = 1f;
         Loader.LoadMainScene();
     }
@@ -38,6 +39,7 @@ public sealed class PauseMenu : Behaviour
     public void GotoMainMenu()
     {
         PlayButton();
+        Retry.Cancel();
         GameManager.Instance?.LoadMainMenu();
     }
 

@@ -126,6 +126,7 @@ public sealed class GameOver : Behaviour
     {
         PlayButton();
         if (GameManager.Instance is { } gm) gm.isRestarting = true;
+        Retry.Request();
         Time.timeScale = 1f;
         Loader.LoadMainScene();
     }
@@ -133,6 +134,7 @@ public sealed class GameOver : Behaviour
     public void GotoMainMenu()
     {
         PlayButton();
+        Retry.Cancel();
         GameManager.Instance?.LoadMainMenu();
     }
 

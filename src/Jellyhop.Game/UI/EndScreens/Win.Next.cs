@@ -11,6 +11,13 @@ public sealed partial class Win
 
     public const int NightRewardLevel = 5;
 
+    /// <summary>NEXT: the next level, played at once once it is built (HOME takes the same road to the menu).</summary>
+    public void PlayNextLevel()
+    {
+        Retry.Request();
+        LoadNextLevel();
+    }
+
     public void LoadNextLevel()
     {
         GameOver.PlayButton();
@@ -153,6 +160,13 @@ public sealed partial class Win
     }
 
     /// <summary>Home: before the last level of the room and mode it moves on like next; after it, the main menu.</summary>
+    /// <summary>The HOME button: the menu comes from here only.</summary>
+    public void HomeButton()
+    {
+        Retry.Cancel();
+        GotoMainMenu();
+    }
+
     public void GotoMainMenu()
     {
         GameOver.PlayButton();
@@ -165,6 +179,7 @@ public sealed partial class Win
     {
         GameOver.PlayButton();
         if (GameManager.Instance is { } gm) gm.isRestarting = true;
+        Retry.Request();
         Time.timeScale = 1f;
         Loader.LoadMainScene();
     }

@@ -69,5 +69,21 @@ internal sealed class EndScreensHost : IDisposable
         host.Until(() => Loader.instance?.canvas is not { } c || !c.activeInHierarchy, 120, "the loading cover gone");
     }
 
+    /// <summary>
+    /// Steps until a new visit of the main scene is in play by itself (RESTART, REPLAY, NEXT), failing if the menu
+    /// showed on the way.
+    /// </summary>
+    public int UntilPlayingAgain(GameManager before)
+    {
+        int frames = host.Until(() =>
+        {
+            Assert.False(GameManager.Instance is { } g && !ReferenceEquals(g, before) && MainUIManager.instance?.currentCategory == UICategory.HOME, "the menu showed between the levels");
+            return GameManager.Instance is { } gm && !ReferenceEquals(gm, before) && gm.GameState == GameState.Playing
+                && MainUIManager.instance?.currentCategory == UICategory.GAMEPLAY;
+        }, 400, "play again without the menu");
+        host.Until(() => Loader.instance?.canvas is not { } c || !c.activeInHierarchy, 120, "the loading cover gone");
+        return frames;
+    }
+
     public void Dispose() => m.Dispose();
 }

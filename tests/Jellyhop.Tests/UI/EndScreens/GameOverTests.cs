@@ -69,7 +69,7 @@ public sealed class GameOverTests
     }
 
     [Fact]
-    public void Replay_reloads_the_level_as_a_restart_and_home_goes_back_to_the_menu()
+    public void Replay_plays_the_level_again_without_the_menu_and_home_goes_back_to_the_menu()
     {
         using var e = new EndScreensHost();
         e.Play();
@@ -80,9 +80,8 @@ public sealed class GameOverTests
         var gm = EndScreensHost.GM;
         e.host.Click("UI/GameOver/GameOverCard/Replay");
         Assert.True(gm.isRestarting);
-        e.UntilReloaded(gm);
+        e.UntilPlayingAgain(gm);
 
-        e.Play();
         e.Die("Sliced!!!");
         e.Until(UICategory.GAMEOVER, 90);
         gm = EndScreensHost.GM;

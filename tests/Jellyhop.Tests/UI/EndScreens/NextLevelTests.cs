@@ -24,7 +24,7 @@ public sealed class NextLevelTests
     private static LevelEndAnimationManager Rewards => EndScreensHost.GM.GetComponent<LevelEndAnimationManager>()!;
 
     [Fact]
-    public void Next_on_day_level_7_opens_the_reward_cards_once_then_the_card_grants_a_skin_and_continue_goes_home()
+    public void Next_on_day_level_7_opens_the_reward_cards_once_then_the_card_grants_a_skin_and_continue_plays_level_8()
     {
         using var content = new ShortContent(16, 10);
         using var e = new EndScreensHost(Stored(0, 7));
@@ -53,12 +53,12 @@ public sealed class NextLevelTests
         Assert.Same(gm, GameManager.Instance);
 
         e.host.Click("UI/LevelEndRewards/Continue");
-        e.UntilReloaded(gm);
+        e.UntilPlayingAgain(gm);
         Assert.Equal(8, LoadLevelData.currentLevelID);
     }
 
     [Fact]
-    public void Next_on_day_level_7_with_its_reward_seen_reloads_at_level_8()
+    public void Next_on_day_level_7_with_its_reward_seen_plays_level_8()
     {
         using var content = new ShortContent(16, 10);
         using var e = new EndScreensHost(Stored(0, 7, more: () => Prefs.SetInt(PrefKeys.SeenRewardLevel(false, 0, 7), 1)));
@@ -68,7 +68,7 @@ public sealed class NextLevelTests
         var gm = EndScreensHost.GM;
         e.host.Click("UI/Win/WinCard/Next");
         Assert.False(Rewards.isPanelOpen);
-        e.UntilReloaded(gm);
+        e.UntilPlayingAgain(gm);
         Assert.Equal((0, 8), (LoadLevelData.currentThemeID, LoadLevelData.currentLevelID));
         Assert.Equal(8, EndScreensHost.GM.currentLevel is not null ? LoadLevelData.currentLevelID : -1);
     }
@@ -76,7 +76,7 @@ public sealed class NextLevelTests
     [Theory]
     [InlineData(2, 3)]
     [InlineData(5, 6)]
-    public void Next_on_a_level_without_a_reward_advances_and_reloads(int level, int next)
+    public void Next_on_a_level_without_a_reward_advances_and_plays_it(int level, int next)
     {
         using var content = new ShortContent(16, 10);
         using var e = new EndScreensHost(Stored(0, level));
@@ -85,7 +85,7 @@ public sealed class NextLevelTests
         e.UntilButtons(win);
         var gm = EndScreensHost.GM;
         e.host.Click("UI/Win/WinCard/Next");
-        e.UntilReloaded(gm);
+        e.UntilPlayingAgain(gm);
         Assert.Equal(next, LoadLevelData.currentLevelID);
         Assert.Equal(next, Prefs.GetInt(PrefKeys.CurrentLevelID, 0));
     }
@@ -122,7 +122,7 @@ public sealed class NextLevelTests
         var gm = EndScreensHost.GM;
         e.host.Click("UI/Win/WinCard/Next");
         Assert.False(Rewards.isPanelOpen);
-        e.UntilReloaded(gm);
+        e.UntilPlayingAgain(gm);
         Assert.Equal((1, 1), (LoadLevelData.currentThemeID, LoadLevelData.currentLevelID));
     }
 
@@ -137,10 +137,9 @@ public sealed class NextLevelTests
         var gm = EndScreensHost.GM;
         e.host.Click("UI/Win/WinCard/Replay");
         Assert.True(gm.isRestarting);
-        e.UntilReloaded(gm);
+        e.UntilPlayingAgain(gm);
         Assert.Equal((2, 1), (LoadLevelData.currentThemeID, LoadLevelData.currentLevelID));
 
-        e.Play();
         win = e.Win();
         e.UntilButtons(win);
         gm = EndScreensHost.GM;

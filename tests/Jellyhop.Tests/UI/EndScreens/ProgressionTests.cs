@@ -12,7 +12,8 @@ public sealed class ProgressionTests
     private static void WinAndNext(EndScreensHost e, bool expectPanel)
     {
         var gm = EndScreensHost.GM;
-        e.Play();
+        // NEXT plays the level it moves to; only the first one starts from the menu.
+        if (gm.GameState != GameState.Playing) e.Play();
         var win = e.Win();
         e.UntilButtons(win);
         e.host.Click("UI/Win/WinCard/Next");
@@ -23,7 +24,7 @@ public sealed class ProgressionTests
             e.host.Until(() => rewards.instructionButton!.activeSelf, 200, "the reward panel's continue");
             e.host.Click("UI/LevelEndRewards/Continue");
         }
-        e.UntilReloaded(gm);
+        e.UntilPlayingAgain(gm);
     }
 
     private static void AssertSelection(int theme, string name, bool night, int level)
