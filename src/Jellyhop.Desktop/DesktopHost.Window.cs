@@ -14,6 +14,10 @@ public sealed partial class DesktopHost
     private int _geometryCheck;
     private int _keptW, _keptH, _keptX = int.MinValue, _keptY = int.MinValue;
 
+    /// <summary>"1920x1080 full screen" or "1280x720 windowed": what the window is now.</summary>
+    public string WindowDescription =>
+        $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "full screen" : "windowed")}";
+
     private void RestoreWindow()
     {
         _keptW = Prefs.GetInt(WidthKey, 0);

@@ -57,7 +57,9 @@ public sealed partial class DesktopHost : IDisposable
         _owned.Add(painter);
         UiModule.Current.textMeasurer = new FontTextMeasurer(painter.metrics);
         renderer.drawUi += new UiRenderer(painter).Draw;
-        _input = new InputPump(new RaylibRawInput());
+        var raw = new RaylibRawInput();
+        _owned.Add(raw);
+        _input = new InputPump(raw);
         _audio = o.silent ? new RaylibAudioBackend(null) : new RaylibAudioBackend(line => Jellyhop.Engine.Debug.Log(line));
         AudioBackend.Current = _audio;
         HostServices.Open(runtime, runtime.platform.dataPath);

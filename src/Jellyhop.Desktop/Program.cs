@@ -34,8 +34,11 @@ public static class Program
         }
         Boot.Start(host, cmd.testScene);
         if (cmd.exitAfterFrames <= 0) return host.Run();
-        while (host.presentedFrames < cmd.exitAfterFrames && host.RunFrame()) { }
+        string? firstWindow = null;
+        while (host.presentedFrames < cmd.exitAfterFrames && host.RunFrame())
+            firstWindow ??= host.presentedFrames > 0 ? host.WindowDescription : null;
         Console.WriteLine($"first frame presented after {host.firstFrameMs:0} ms");
+        Console.WriteLine($"window at the first frame: {firstWindow}; at the last: {host.WindowDescription}");
         return 0;
     }
 }

@@ -19,6 +19,9 @@ namespace Jellyhop.Screens;
 ///   shot FILE       save the next complete frame as FILE (under --out)
 ///   do NAME         run a named game action (see ScriptActions)
 ///   click PATH      click the interface element at an object path (UI/Home/Play)
+///   sysclick X Y    a click made by the X server (press and release at once, as a quick click or a touchpad tap)
+///   menu            wait until the main menu is up and uncovered (then ten frames more)
+///   state           print the screen, the session and the window (screens.state: ...)
 ///   quit
 /// Prints a summary a CI script can check and exits non-zero when a shot is blank or no frame was shown.
 /// The game starts on the stored selection; --level ROOM:MODE:N (room index 0-2 or name without spaces, Day or
@@ -119,9 +122,25 @@ internal sealed class ScriptRunner
 
     public ScriptRunner(List<Step> steps, string outDir) { _steps = steps; _outDir = outDir; }
 
+    private int _menuWait = -1;
+
+    // The menu is up and nothing covers it (the loading cover and the start-up canvas are gone).
+    private static bool MenuReady() =>
+        Jellyhop.Game.MainUIManager.instance?.currentCategory == Jellyhop.Game.UICategory.HOME
+        && (Jellyhop.Game.Loader.instance?.canvas is not { } c || !c.activeInHierarchy)
+        && GameObject.Find("StartupCanvas") is null;
+
     public void BeforeFrame(DesktopHost host)
     {
         if (_waitFrames > 0) { _waitFrames--; return; }
+        if (_menuWait >= 0)
+        {
+            if (!MenuReady() && --_menuWait > 0) return;
+            if (!MenuReady()) Console.Error.WriteLine("screens: the menu did not come up");
+            _menuWait = -1;
+            _waitFrames = 10;
+            return;
+        }
         while (_next < _steps.Count && _pendingShot == null)
         {
             var s = _steps[_next++];
@@ -141,6 +160,16 @@ internal sealed class ScriptRunner
                 case "powerup": GameCues.Powerup(s.text); return;
                 case "collect": GameCues.Collect(s.text); return;
                 case "quit": Application.Quit(); return;
+                case "menu": _menuWait = 1200; return;
+                case "sysclick":
+                    if (!SystemClicks.Click(s.x, s.y)) Console.Error.WriteLine("screens: no X server to click through");
+                    return;
+                case "state":
+                    // What a CI script checks: the screen on show, the session, the window.
+                    var ui = Jellyhop.Game.MainUIManager.instance;
+                    var gm = Jellyhop.Game.GameManager.Instance;
+                    Console.WriteLine($"screens.state: screen={ui?.currentCategory?.ToString() ?? "none"} session={gm?.GameState.ToString() ?? "none"} fullscreen={(Screen.fullScreen ? 1 : 0)} size={Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} jumps={gm?.playerController?.jumpCount ?? -1}");
+                    return;
                 case "do": ScriptActions.Run(s.text); return;
                 case "click":
                     if (GameObject.Find(s.text) is { activeInHierarchy: true } target && target.GetComponent<RectTransform>() is { } rect)
@@ -181,7 +210,8 @@ internal readonly record struct Step(string verb, int n, float x, float y, KeyCo
             Step s = verb switch
             {
                 "wait" when p.Length == 2 => new Step(verb, Int(p[1], raw), 0, 0, KeyCode.None, ""),
-                "tap" or "press" or "release" when p.Length == 3 => new Step(verb, 0, Float(p[1], raw), Float(p[2], raw), KeyCode.None, ""),
+                "tap" or "press" or "release" or "sysclick" when p.Length == 3 => new Step(verb, 0, Float(p[1], raw), Float(p[2], raw), KeyCode.None, ""),
+                "state" or "menu" when p.Length == 1 => new Step(verb, 0, 0, 0, KeyCode.None, ""),
                 "key" when p.Length == 2 && Enum.TryParse<KeyCode>(p[1], true, out var k) => new Step(verb, 0, 0, 0, k, ""),
                 "shot" when p.Length == 2 && SafeName(p[1]) => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
                 "powerup" when p.Length == 2 && GameCues.PowerupTags.Contains(p[1]) => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),

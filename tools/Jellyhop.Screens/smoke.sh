@@ -44,3 +44,27 @@ run() { # name, must_show, tool arguments...
 
 run test-scene 1 --test-scene --script "wait 30; tap 640 360; wait 8; shot test-scene.png"
 run game "${GAME_MUST_SHOW:-1}" --game --script "wait 400; tap 640 360; wait 30; shot game.png"
+
+# A quick click (press and release in one poll, made by the X server) presses PLAY and, in play, jumps.
+log="$(timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet tools/Jellyhop.Screens/bin/Release/net10.0/Jellyhop.Screens.dll \
+  --out "$out" --game --fresh --fixed-step --data-dir "$out/quick" --level Kitchen:Day:7 \
+  --script "menu; sysclick 640 570; wait 40; state; sysclick 640 400; wait 3; state; quit" 2>&1)"
+grep '^screens.state' <<<"$log"
+[ "$(grep -c 'screens.state: screen=GAMEPLAY session=Playing' <<<"$log")" = 2 ] || fail "quick click: PLAY did not start the level"
+jumps=($(sed -n 's/^screens.state: .* jumps=\([0-9]*\)$/\1/p' <<<"$log"))
+[ "${#jumps[@]}" = 2 ] && [ "${jumps[1]}" = "$((jumps[0] + 1))" ] || fail "quick click: the jelly did not jump (${jumps[*]})"
+echo "screens smoke: quick clicks passed"
+
+# The game itself: --help and --version answer and exit 0, a missing --data-dir folder is said plainly, and
+# --fullscreen is full screen from the first frame to the menu.
+dotnet build -c Release src/Jellyhop.Desktop -nologo -v q >/dev/null || fail "game build failed"
+game=src/Jellyhop.Desktop/bin/Release/net10.0/Jellyhop
+"$game" --help | grep -q -- '--fullscreen' || fail "--help does not list the options"
+"$game" --help >/dev/null || fail "--help did not exit 0"
+"$game" --version | grep -q '^Jellyhop [0-9]' || fail "--version"
+if "$game" --data-dir 2>"$out/err.txt"; then fail "--data-dir without a folder was accepted"; fi
+grep -q 'needs a folder' "$out/err.txt" || fail "--data-dir without a folder: unclear message"
+log="$(timeout 300 xvfb-run -a -s "-screen 0 1920x1080x24" "$game" --fullscreen --silent --data-dir "$out/full" --exit-after-frames 400 2>&1)"
+echo "$log" | grep '^window'
+grep -q 'window at the first frame: 1920x1080 full screen; at the last: 1920x1080 full screen' <<<"$log" || fail "--fullscreen is not full screen from the first frame"
+echo "screens smoke: the game's command line passed"

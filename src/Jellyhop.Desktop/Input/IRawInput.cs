@@ -15,8 +15,13 @@ internal interface IRawInput
     bool MousePressed(MouseButton b);
     bool MouseReleased(MouseButton b);
     bool MouseDown(MouseButton b);
-    /// <summary>The gesture raylib recognised during the last poll (a tap shows here even when its release came in the same poll).</summary>
-    Gesture Gesture { get; }
+    /// <summary>
+    /// The primary button's presses and releases the system reported since the last call, one by one (raylib keeps
+    /// only the state at the end of a poll). False when this platform cannot tell them.
+    /// </summary>
+    bool ReadButtonEvents(ref int presses, ref int releases, ref bool down);
+    /// <summary>The window has the keyboard focus and the pointer is over its drawing area.</summary>
+    bool PointerInWindow { get; }
     Vector2 Wheel { get; }
     /// <summary>Next key from the queue of presses since the last poll, or <see cref="KeyboardKey.Null"/>.</summary>
     KeyboardKey NextPressedKey();

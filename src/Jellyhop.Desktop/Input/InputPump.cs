@@ -8,14 +8,18 @@ namespace Jellyhop.Desktop.Input;
 /// <summary>
 /// Turns raylib's polled state into the engine's input events once per frame. Raylib only keeps the
 /// state at the end of a poll, so a click that goes down and up inside one frame leaves the button
-/// "up" both before and after; its trace is the tap gesture raylib records on the press. Keys are
-/// read from raylib's press queue for the same reason.
+/// "up" both before and after. The system's own count of presses (<see cref="IRawInput.ReadButtonEvents"/>)
+/// finds such a click again: every press it saw that raylib showed neither as a press nor as the button held is
+/// replayed as a press and a release, one frame later. Keys are read from raylib's press queue for the same reason.
 /// </summary>
 internal sealed class InputPump
 {
     private readonly IRawInput _raw;
     private readonly bool[] _keyHeld = new bool[(int)KeyCode.Count];
     private bool _pointerHeld;
+    // Presses the system reported (in the window), presses raylib showed, and quick clicks replayed so far.
+    private long _rawPresses, _seenPresses, _replayed;
+    private bool _rawDown, _rawDownCounted, _replayDue;
     private Vector2 _lastPos = new(float.NaN);
 
     /// <summary>Alt+Enter seen this frame, for the host's own use.</summary>
@@ -31,6 +35,7 @@ internal sealed class InputPump
         var pos = new Vector2(m.X, _raw.WindowHeight - m.Y);
         if (pos != _lastPos) { EngineInput.FeedPointerMove(pos); _lastPos = pos; }
 
+        ReadSystemPresses();
         bool pressed = _raw.MousePressed(MouseButton.Left);
         bool released = _raw.MouseReleased(MouseButton.Left);
         bool down = _raw.MouseDown(MouseButton.Left);
@@ -38,18 +43,23 @@ internal sealed class InputPump
         {
             EngineInput.FeedPointerDown(pos);
             _pointerHeld = true;
+            _seenPresses++;
         }
-        else if (!down && !_pointerHeld && IsTapGesture(_raw.Gesture) && !OtherButtonPressed())
+        else if (!down && !_pointerHeld && _replayDue)
         {
-            // Press and release inside one poll: replay both so the frame still sees the tap.
+            // Press and release inside one poll: replay both so the frame still sees the click.
             EngineInput.FeedPointerDown(pos);
             EngineInput.FeedPointerUp(pos);
+            _replayed++;
         }
         if (released || (_pointerHeld && !down))
         {
             EngineInput.FeedPointerUp(pos);
             _pointerHeld = false;
         }
+        // Found now, replayed next frame: by then raylib has had its poll of the same events, so the pointer stands
+        // where the click was (the move and the click often arrive together, after raylib's poll of this frame).
+        _replayDue = !pressed && !down && LostClick();
 
         Vector2 wheel = _raw.Wheel;
         if (wheel != Vector2.Zero) EngineInput.FeedScroll(wheel);
@@ -58,10 +68,44 @@ internal sealed class InputPump
         PumpGamepad();
     }
 
-    private static bool IsTapGesture(Gesture g) => g == Gesture.Tap || g == Gesture.DoubleTap;
+    /// <summary>
+    /// Whether the system saw a press raylib missed. Raylib's poll and our read see the same stream a moment apart: a
+    /// press still held at our read may show as raylib's press next frame, so it is not counted yet; one that was
+    /// also released is a whole click raylib can no longer show. One is replayed per frame, the rest on the next.
+    /// </summary>
+    private bool LostClick()
+    {
+        long missing = _rawPresses - _seenPresses - _replayed - (_rawDownCounted ? 1 : 0);
+        if (missing > 8)
+        {
+            // Far out of step (a long stall): forget the backlog rather than replay a burst of old clicks.
+            _replayed += missing - 1;
+            missing = 1;
+        }
+        return missing > 0;
+    }
 
-    // The gesture recogniser does not say which button made it; a right or middle click is not a tap.
-    private bool OtherButtonPressed() => _raw.MousePressed(MouseButton.Right) || _raw.MousePressed(MouseButton.Middle);
+    private void ReadSystemPresses()
+    {
+        int presses = 0, releases = 0;
+        bool rawDown = _rawDown;
+        if (!_raw.ReadButtonEvents(ref presses, ref releases, ref rawDown)) return;
+        if (presses > 0 || releases > 0)
+        {
+            if (_raw.PointerInWindow)
+            {
+                _rawPresses += presses;
+                _rawDownCounted = rawDown;
+            }
+            else
+            {
+                // A click on another window (the pointer outside ours): not ours to replay.
+                _rawDownCounted = false;
+        _replayDue = false;
+            }
+            _rawDown = rawDown;
+        }
+    }
 
     private void PumpKeys()
     {
@@ -147,6 +191,10 @@ internal sealed class InputPump
         Array.Clear(_keyHeld);
         Array.Clear(_stick);
         _pointerHeld = false;
+        // Presses made while we were away are not ours.
+        _replayed = Math.Max(_replayed, _rawPresses - _seenPresses);
+        _rawDownCounted = false;
+        _replayDue = false;
         EngineInput.ReleaseAll();
     }
 }

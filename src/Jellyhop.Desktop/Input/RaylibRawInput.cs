@@ -3,14 +3,26 @@ using Raylib_cs;
 
 namespace Jellyhop.Desktop.Input;
 
-internal sealed class RaylibRawInput : IRawInput
+internal sealed class RaylibRawInput : IRawInput, IDisposable
 {
+    private readonly X11ButtonEvents? _buttons = X11ButtonEvents.TryOpen();
+
+    public bool ReadButtonEvents(ref int presses, ref int releases, ref bool down)
+    {
+        if (_buttons is null) return false;
+        _buttons.Read(ref presses, ref releases, ref down);
+        return true;
+    }
+
+    public bool PointerInWindow => Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+
+    public void Dispose() => _buttons?.Dispose();
+
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public int WindowHeight => Raylib.GetScreenHeight();
     public bool MousePressed(MouseButton b) => Raylib.IsMouseButtonPressed(b);
     public bool MouseReleased(MouseButton b) => Raylib.IsMouseButtonReleased(b);
     public bool MouseDown(MouseButton b) => Raylib.IsMouseButtonDown(b);
-    public Gesture Gesture => Raylib.GetGestureDetected();
     public Vector2 Wheel => Raylib.GetMouseWheelMoveV();
     public KeyboardKey NextPressedKey() => (KeyboardKey)Raylib.GetKeyPressed();
     public bool KeyDown(KeyboardKey k) => Raylib.IsKeyDown(k);

@@ -13,7 +13,10 @@ public class InputPumpTests
     {
         public Vector2 mouse = new(100, 200);
         public bool pressed, released, down, rightPressed;
-        public Gesture gesture;
+        /// <summary>Presses and releases the system reported since the last read; null: the platform cannot tell.</summary>
+        public int? sysPresses = 0;
+        public int sysReleases;
+        public bool sysDown, inWindow = true;
         public readonly Queue<KeyboardKey> keyQueue = new();
         public readonly HashSet<KeyboardKey> keysDown = new();
         public readonly HashSet<KeyboardKey> keysReleased = new();
@@ -24,7 +27,19 @@ public class InputPumpTests
         public bool MousePressed(MouseButton b) => b == MouseButton.Left ? pressed : b == MouseButton.Right && rightPressed;
         public bool MouseReleased(MouseButton b) => b == MouseButton.Left && released;
         public bool MouseDown(MouseButton b) => b == MouseButton.Left && down;
-        public Gesture Gesture => gesture;
+        public bool ReadButtonEvents(ref int presses, ref int releases, ref bool down)
+        {
+            if (sysPresses is null) return false;
+            presses += sysPresses.Value;
+            releases += sysReleases;
+            if (sysPresses > 0 || sysReleases > 0) down = sysDown;
+            sysPresses = 0;
+            sysReleases = 0;
+            return true;
+        }
+        public bool PointerInWindow => inWindow;
+        /// <summary>What the system reports of a click inside one poll: a press and its release.</summary>
+        public void QuickClick(int n = 1) { sysPresses += n; sysReleases += n; sysDown = false; }
         public Vector2 Wheel => Vector2.Zero;
         public KeyboardKey NextPressedKey() => keyQueue.Count > 0 ? keyQueue.Dequeue() : KeyboardKey.Null;
         public bool KeyDown(KeyboardKey k) => keysDown.Contains(k);
@@ -37,7 +52,6 @@ public class InputPumpTests
         public void NextPoll()
         {
             pressed = released = rightPressed = padPressedSouth = padReleasedSouth = false;
-            gesture = down ? Gesture.Hold : Gesture.None;
             keysReleased.Clear();
         }
     }
@@ -55,12 +69,41 @@ public class InputPumpTests
         using var host = new HeadlessHost();
         var raw = new FakeRaw();
         var pump = new InputPump(raw);
-        // Raylib after such a poll: button up before and after, but the press left a tap gesture.
-        raw.gesture = Gesture.Tap;
+        // Raylib after such a poll: button up before and after; the system counted a press and a release. The
+        // click reaches the next frame, where raylib's pointer stands where it was made.
+        raw.QuickClick();
+        Assert.Equal((false, false, false), Frame(host, pump));
+        raw.NextPoll();
         Assert.Equal((true, true, false), Frame(host, pump));
         Assert.Equal(new Vector2(100, 520), EngineInput.pointerDownPosition);   // flipped to bottom-left origin
         raw.NextPoll();
         Assert.Equal((false, false, false), Frame(host, pump));
+    }
+
+    [Fact]
+    public void A_click_inside_one_poll_presses_play_and_then_jumps_in_the_real_game()
+    {
+        using var m = new Jellyhop.Tests.UI.MenuHost(stored: () =>
+        {
+            // A level without a lesson, so the first tap in play is the jelly's.
+            Prefs.SetInt(Jellyhop.Game.PrefKeys.CurrentLevelID, 7);
+        });
+        var raw = new FakeRaw();
+        var pump = new InputPump(raw);
+        var play = GameObject.Find("UI/Home/Play")!.GetComponent<RectTransform>()!.screenCenter;
+        raw.mouse = new Vector2(play.X, 720 - play.Y);
+        raw.QuickClick();
+        for (int i = 0; i < 3; i++) { pump.Pump(); m.host.Step(); raw.NextPoll(); }
+        Assert.Equal(Jellyhop.Game.UICategory.GAMEPLAY, Jellyhop.Tests.UI.MenuHost.UI.currentCategory);
+
+        var gm = Jellyhop.Tests.UI.MenuHost.GM;
+        var jelly = gm.playerController!;
+        m.host.Until(() => gm.CanMouseJump && !jelly.isReforming && !jelly.isNotMoving && jelly.IsGrounded() && jelly.jumpCount == 0, 600);
+        int before = jelly.jumpCount;
+        raw.mouse = new Vector2(640, 400);
+        raw.QuickClick();
+        for (int i = 0; i < 3; i++) { pump.Pump(); m.host.Step(); raw.NextPoll(); }
+        Assert.Equal(before + 1, jelly.jumpCount);
     }
 
     [Fact]
@@ -69,12 +112,15 @@ public class InputPumpTests
         using var host = new HeadlessHost();
         var raw = new FakeRaw();
         var pump = new InputPump(raw);
-        raw.pressed = raw.down = true; raw.gesture = Gesture.Tap;
+        raw.pressed = raw.down = true; raw.sysPresses = 1; raw.sysDown = true;
         Assert.Equal((true, false, true), Frame(host, pump));
         raw.NextPoll();
         Assert.Equal((false, false, true), Frame(host, pump));
-        raw.NextPoll(); raw.down = false; raw.released = true;
+        raw.NextPoll(); raw.down = false; raw.released = true; raw.sysReleases = 1; raw.sysDown = false;
         Assert.Equal((false, true, false), Frame(host, pump));
+        // The system's count agrees with what raylib showed: nothing is replayed afterwards.
+        raw.NextPoll();
+        Assert.Equal((false, false, false), Frame(host, pump));
     }
 
     [Fact]
@@ -83,7 +129,62 @@ public class InputPumpTests
         using var host = new HeadlessHost();
         var raw = new FakeRaw();
         var pump = new InputPump(raw);
-        raw.rightPressed = true; raw.gesture = Gesture.Tap;
+        raw.rightPressed = true;
+        Assert.Equal((false, false, false), Frame(host, pump));
+    }
+
+    [Fact]
+    public void A_press_seen_just_after_raylibs_poll_is_left_to_raylib_and_replayed_only_if_it_was_lost()
+    {
+        using var host = new HeadlessHost();
+        var raw = new FakeRaw();
+        var pump = new InputPump(raw);
+        // Our read caught a press raylib's poll had not: still held, so raylib shows it next frame.
+        raw.sysPresses = 1; raw.sysDown = true;
+        Assert.Equal((false, false, false), Frame(host, pump));
+        raw.NextPoll(); raw.pressed = raw.down = true;
+        Assert.Equal((true, false, true), Frame(host, pump));
+        raw.NextPoll(); raw.down = false; raw.released = true; raw.sysReleases = 1; raw.sysDown = false;
+        Assert.Equal((false, true, false), Frame(host, pump));
+
+        // The same, but released before raylib's next poll: raylib never shows it, so the pump does.
+        raw.NextPoll(); raw.sysPresses = 1; raw.sysDown = true;
+        Assert.Equal((false, false, false), Frame(host, pump));
+        raw.NextPoll(); raw.sysReleases = 1; raw.sysDown = false;
+        Assert.Equal((false, false, false), Frame(host, pump));
+        raw.NextPoll();
+        Assert.Equal((true, true, false), Frame(host, pump));
+        raw.NextPoll();
+        Assert.Equal((false, false, false), Frame(host, pump));
+    }
+
+    [Fact]
+    public void Two_quick_clicks_in_one_frame_give_two_frames_of_clicks_and_clicks_elsewhere_are_not_ours()
+    {
+        using var host = new HeadlessHost();
+        var raw = new FakeRaw();
+        var pump = new InputPump(raw);
+        raw.QuickClick(2);
+        Assert.Equal((false, false, false), Frame(host, pump));
+        raw.NextPoll();
+        Assert.Equal((true, true, false), Frame(host, pump));
+        raw.NextPoll();
+        Assert.Equal((true, true, false), Frame(host, pump));
+        raw.NextPoll();
+        Assert.Equal((false, false, false), Frame(host, pump));
+
+        // A click on another window: the system reports it, raylib rightly does not.
+        raw.inWindow = false;
+        raw.QuickClick();
+        Assert.Equal((false, false, false), Frame(host, pump));
+        raw.inWindow = true;
+        raw.NextPoll();
+        Assert.Equal((false, false, false), Frame(host, pump));
+        raw.NextPoll();
+        Assert.Equal((false, false, false), Frame(host, pump));
+
+        // Without the system's count (another platform) nothing is invented.
+        raw.sysPresses = null;
         Assert.Equal((false, false, false), Frame(host, pump));
     }
 
