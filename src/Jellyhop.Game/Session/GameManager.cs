@@ -16,10 +16,20 @@ public sealed partial class GameManager : Behaviour
     public static GameManager? Instance => s_instance.Instance;
 
     /// <summary>(new state, old state), raised after the new value is stored.</summary>
-    public static event Action<GameState, GameState>? GameStateChanged;
+    public static event Action<GameState, GameState>? GameStateChanged
+    {
+        add => s_gameStateChanged.Value += value;
+        remove => s_gameStateChanged.Value -= value;
+    }
+    private static readonly HostLocal<Action<GameState, GameState>> s_gameStateChanged = new();
 
     /// <summary>Raised once the spawned jelly's controller has been found. Nothing of ours listens; scene tools may.</summary>
-    public static event Action<Transform>? PlayerHasBeenSpawned;
+    public static event Action<Transform>? PlayerHasBeenSpawned
+    {
+        add => s_playerHasBeenSpawned.Value += value;
+        remove => s_playerHasBeenSpawned.Value -= value;
+    }
+    private static readonly HostLocal<Action<Transform>> s_playerHasBeenSpawned = new();
 
     private GameState _gameState = GameState.Prepare;
 
@@ -66,18 +76,6 @@ public sealed partial class GameManager : Behaviour
 
     private IReviewService? _reviewManager;
 
-    static GameManager()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
-
-    internal static void ResetStatics()
-    {
-        GameStateChanged = null;
-        PlayerHasBeenSpawned = null;
-        AchievementUnlocked = null;
-    }
-
     public GameState GameState
     {
         get => _gameState;
@@ -86,7 +84,7 @@ public sealed partial class GameManager : Behaviour
             if (value == _gameState) return;
             var old = _gameState;
             _gameState = value;
-            GameStateChanged?.Invoke(value, old);
+            s_gameStateChanged.Value?.Invoke(value, old);
         }
     }
 

@@ -10,31 +10,20 @@ public sealed class SaveNotice : Behaviour
 {
     public const string Title = "YOUR SAVED PROGRESS";
 
-    public static SaveNotice? instance;
+    private static readonly Singleton<SaveNotice> s_instance = new();
+
+    public static SaveNotice? instance => s_instance.Instance;
 
     public GameObject? panel;
     public Text? body;
 
     // Once per run of the game: the main menu comes back after every level, the news does not.
-    private static bool s_told;
+    private sealed class Told { }
+    private static readonly HostLocal<Told> s_told = new();
 
-    static SaveNotice() => Runtime.RegisterStaticReset(ResetStatics);
+    public override void Awake() => s_instance.Claim(this);
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        s_told = false;
-    }
-
-    public override void Awake()
-    {
-        if (!instance) instance = this;
-    }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     /// <summary>True while the notice is up.</summary>
     public static bool isOpen => instance && instance!.panel && instance.panel!.activeSelf;
@@ -42,10 +31,10 @@ public sealed class SaveNotice : Behaviour
     /// <summary>Shows the store's news the first time the main menu is shown in this run; does nothing after.</summary>
     public static void TellOnce()
     {
-        if (s_told || !instance) return;
+        if (s_told.Value is not null || !instance) return;
         var message = Prefs.RecoveryMessage;
         if (message is null) return;
-        s_told = true;
+        s_told.Value = new Told();
         instance!.Show(message);
     }
 
