@@ -24,9 +24,17 @@ public sealed partial class JellyController : Behaviour
         remove => s_playerHit.Value -= value;
     }
     private static readonly HostLocal<Action> s_playerHit = new();
+    /// <summary>Something a sound tells the player happened (the caption to show for it, a fixed string).</summary>
+    public static event Action<string>? SoundCue
+    {
+        add => s_soundCue.Value += value;
+        remove => s_soundCue.Value -= value;
+    }
+    private static readonly HostLocal<Action<string>> s_soundCue = new();
 
     internal static void RaisePlayerDied() => s_playerDied.Value?.Invoke();
     internal static void RaisePlayerHit() => s_playerHit.Value?.Invoke();
+    internal static void RaiseSoundCue(string caption) => s_soundCue.Value?.Invoke(caption);
 
     public enum HitDirection { None = 0, Top = 1, Bottom = 2, Forward = 3, Back = 4, Left = 5, Right = 6 }
 

@@ -18,10 +18,14 @@ public sealed partial class GameManager : Behaviour
     /// <summary>(new state, old state), raised after the new value is stored.</summary>
     public static event Action<GameState, GameState>? GameStateChanged
     {
-        add => s_gameStateChanged.Value += value;
-        remove => s_gameStateChanged.Value -= value;
+        add => StateChangedHandlers.Add(value);
+        remove => StateChangedHandlers.Remove(value);
     }
-    private static readonly HostLocal<Action<GameState, GameState>> s_gameStateChanged = new();
+    // Pieces that leave in the middle of a run (a roller done rolling) unsubscribe then; a list lets them go for
+    // nothing. The list belongs to the running host.
+    private static readonly HostLocal<HandlerList<GameState, GameState>> s_stateChangedHandlers = new();
+    private static HandlerList<GameState, GameState> StateChangedHandlers =>
+        s_stateChangedHandlers.GetOrCreate(static () => new HandlerList<GameState, GameState>(128))!;
 
     /// <summary>Raised once the spawned jelly's controller has been found. Nothing of ours listens; scene tools may.</summary>
     public static event Action<Transform>? PlayerHasBeenSpawned
@@ -84,7 +88,7 @@ public sealed partial class GameManager : Behaviour
             if (value == _gameState) return;
             var old = _gameState;
             _gameState = value;
-            s_gameStateChanged.Value?.Invoke(value, old);
+            StateChangedHandlers.Invoke(value, old);
         }
     }
 

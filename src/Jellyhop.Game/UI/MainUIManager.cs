@@ -155,6 +155,8 @@ public sealed partial class MainUIManager : Behaviour
 
     public void ShowCharacterSelectionUI()
     {
+        if (currentCategory == UICategory.CHARACTER_SELECTION) return;
+        characterStackDepth = StackDepth;
         SetCurrentUI(UICategory.CHARACTER_SELECTION, true);
         PlayButtonSound();
     }
@@ -180,6 +182,8 @@ public sealed partial class MainUIManager : Behaviour
     public void ShowAchievements()
     {
         PlayButtonSound();
+        if (currentCategory == UICategory.OBJECTIVES) return;
+        objectivesStackDepth = StackDepth;
         SetCurrentUI(UICategory.OBJECTIVES, true);
     }
 
@@ -239,9 +243,12 @@ public sealed partial class MainUIManager : Behaviour
 
     public void ShowJellySelectionAlert(int charID)
     {
-        SetCurrentUI(UICategory.JELLYALARTPOPUP, true);
-        bool isNight = Prefs.GetInt(PrefKeys.NightSwitch(LoadLevelData.themeName), 0) == 1;
-        ManageJellyAlert(isNight, LoadLevelData.currentThemeID, charID);
+        if (currentCategory != UICategory.JELLYALARTPOPUP)
+        {
+            alertStackDepth = StackDepth;
+            SetCurrentUI(UICategory.JELLYALARTPOPUP, true);
+        }
+        ManageJellyAlert(JellySuitability.CurrentIsNight(), LoadLevelData.currentThemeID, charID);
     }
 
     // Forwarders to the current screen ---------------------------------------------------------------------------
