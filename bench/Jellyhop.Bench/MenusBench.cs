@@ -6,12 +6,19 @@ using Jellyhop.Game;
 namespace Jellyhop.Bench;
 
 /// <summary>
-/// The real game headless on its menus: the character screen with a jelly's details open, its model turning on the
-/// studio stage every frame, over the waiting level; then the objectives panel with its thirty entries.
+/// The real game headless in its menus: the daily rewards screen while the wheel turns (pegs ticking, the chest's
+/// countdown running) and while a 50-icon burst flies into the coin counter; the jellies' screen with a jelly's model
+/// turning on its stage; the objectives panel with its thirty entries.
 /// </summary>
-public static class MenusBench
+public static partial class MenusBench
 {
     public static void Run()
+    {
+        RunWheel();
+        RunCharacters();
+    }
+
+    private static void RunWheel()
     {
         using var host = new HeadlessHost();
         JellyhopGame.Install();
@@ -20,41 +27,58 @@ public static class MenusBench
         host.Boot(StartupScene.BuildIndex);
         host.Until(() => MainUIManager.instance?.currentCategory == UICategory.HOME, 600);
         host.Until(() => GameObject.Find("StartupCanvas") is null, 600);
+        host.Click("UI/Home/DailyReward");
+        host.Step(5);
+        var screen = MainUIManager.instance!.currentUI!;
+        var wheel = screen.GetComponent<SpinWheel>()!;
+        var effect = screen.GetComponent<CollectingEffectController>()!;
 
-        host.Click("UI/Home/Characters");
-        var screen = MainUIManager.instance!.Current<SpawnCharacters>()!;
-        host.Step();
-        host.Tap(screen.characters[0].GetComponent<RectTransform>()!.screenCenter);
-        var showcase = screen.characterImage!;
-        if (!screen.characterDetailsActive || !showcase.model)
-            throw new InvalidOperationException("the character details did not open with the jelly on its stage");
-        Run("menus", host, () => MainUIManager.instance!.currentCategory == UICategory.CHARACTER_SELECTION && showcase.model);
-        host.Press(KeyCode.Escape);
-        host.Press(KeyCode.Escape);
-        host.Click("UI/Home/Objectives");
-        Run("menus.objectives", host, () => MainUIManager.instance!.currentCategory == UICategory.OBJECTIVES);
-    }
+        void SpinOnce()
+        {
+            wheel.HidePopup();
+            // As a bought spin: the button wakes on the next frame.
+            Prefs.SetInt(PrefKeys.SpinCount, 1);
+            host.Step();
+            host.Click("UI/DailyRewards/DailyCard/Spin");
+        }
 
-    private static void Run(string name, HeadlessHost host, Func<bool> still)
-    {
+        // Warm up: spins and bursts until the JIT has settled on its optimised code.
         for (int round = 0; round < 3; round++)
         {
-            host.Step(400);
+            SpinOnce();
+            host.Until(() => !wheel.spinning, 400);
+            host.Until(() => effect.inFlight == 0, 400);
+            effect.CollectItem(50, 0);
+            host.Step(120);
             Thread.Sleep(200);
         }
-        const int frames = 2400;
+
+        SpinOnce();
+        if (!wheel.spinning) throw new InvalidOperationException("the spin button did not turn the wheel");
+        host.Step(2);
+        Report("menus.spin", host, 270, () => wheel.spinning);
+        host.Until(() => !wheel.spinning, 400);
+        host.Until(() => effect.inFlight == 0, 400);
+
+        effect.CollectItem(50, 0);
+        host.Step(1);
+        Report("menus.burst", host, 80, () => effect.inFlight > 0);
+    }
+
+    private static void Report(string what, HeadlessHost host, int frames, Func<bool> still)
+    {
         var times = new List<double>(frames);
-        long alloc0 = Jellyhop.Bench.Measure.AllocatedBytes();
+        long alloc0 = Measure.AllocatedBytes();
         for (int f = 0; f < frames; f++)
         {
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
-            times.Add(Jellyhop.Bench.Measure.ElapsedUs(t0));
+            times.Add(Measure.ElapsedUs(t0));
         }
-        long alloc = Jellyhop.Bench.Measure.AllocatedBytes() - alloc0;
-        if (!still()) throw new InvalidOperationException($"the run left the screen being measured ({MainUIManager.instance?.currentCategory})");
-        Jellyhop.Bench.Measure.Print(name + ".alloc_bytes_per_frame", Math.Round((double)alloc / frames, 2), "B");
-        Jellyhop.Bench.Measure.Print(name + ".frame_median_us", Math.Round(Jellyhop.Bench.Measure.Median(times), 2), "us");
-        Jellyhop.Bench.Measure.Print(name + ".frame_p99_us", Math.Round(Jellyhop.Bench.Measure.Percentile(times, 0.99), 2), "us");
+        long alloc = Measure.AllocatedBytes() - alloc0;
+        if (!still()) throw new InvalidOperationException($"{what}: the frames counted were not all of it");
+        Measure.Print(what + ".alloc_bytes_per_frame", Math.Round((double)alloc / frames, 2), "B");
+        Measure.Print(what + ".frame_median_us", Math.Round(Measure.Median(times), 2), "us");
+        Measure.Print(what + ".frame_p99_us", Math.Round(Measure.Percentile(times, 0.99), 2), "us");
     }
 }

@@ -16,7 +16,13 @@ public sealed partial class GameManager : Behaviour
     public static GameManager? Instance => s_instance.Instance;
 
     /// <summary>(new state, old state), raised after the new value is stored.</summary>
-    public static event Action<GameState, GameState>? GameStateChanged;
+    public static event Action<GameState, GameState>? GameStateChanged
+    {
+        add => stateChangedHandlers.Add(value);
+        remove => stateChangedHandlers.Remove(value);
+    }
+    // Pieces that leave in the middle of a run (a roller done rolling) unsubscribe then; a list lets them go for nothing.
+    private static readonly HandlerList<GameState, GameState> stateChangedHandlers = new(128);
 
     /// <summary>Raised once the spawned jelly's controller has been found. Nothing of ours listens; scene tools may.</summary>
     public static event Action<Transform>? PlayerHasBeenSpawned;
@@ -73,7 +79,7 @@ public sealed partial class GameManager : Behaviour
 
     internal static void ResetStatics()
     {
-        GameStateChanged = null;
+        stateChangedHandlers.Clear();
         PlayerHasBeenSpawned = null;
         AchievementUnlocked = null;
     }
@@ -86,7 +92,7 @@ public sealed partial class GameManager : Behaviour
             if (value == _gameState) return;
             var old = _gameState;
             _gameState = value;
-            GameStateChanged?.Invoke(value, old);
+            stateChangedHandlers.Invoke(value, old);
         }
     }
 
