@@ -13,8 +13,8 @@ namespace Jellyhop.Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld : IEngineModule
 {
-    /// <summary>The world of the running runtime (there is one runtime at a time).</summary>
-    internal static PhysicsWorld? current;
+    /// <summary>The world of the running runtime (there is one runtime at a time); null when none runs.</summary>
+    internal static PhysicsWorld? current => Runtime.CurrentOrNull?.physics;
 
     // Per thread: besides the JIT, the engine keeps scratch buffers per thread, made on their first use.
     [ThreadStatic] private static bool warmedUp;
@@ -44,7 +44,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         world.NarrowPhaseFilter = new SeamFilter(this);
         rayPre = RayPreFilter;
         rayPost = RayPostFilter;
-        current = this;
+        rt.physics = this;
     }
 
     /// <summary>The settings every world of ours uses, including the warm-up one.</summary>
@@ -63,7 +63,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
 
     public void Shutdown()
     {
-        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(runtime.physics, this)) runtime.physics = null;
         world.Dispose();
     }
 

@@ -94,6 +94,7 @@ public partial class JellyController
         else if (jarAhead) ResetJellyRotation();
 
         UpdateImmunity();
+        NoteGround();
 
         // Heavier on the way down than on the way up, whether or not the screen is held.
         if (rb != null)
@@ -126,6 +127,7 @@ public partial class JellyController
                 jumpCount++;
                 Jump();
             }
+            else GraceTap();
         }
         else if (jumpCount < multijumpAmount)
         {
@@ -133,6 +135,7 @@ public partial class JellyController
             jumpCount++;
             Jump();
         }
+        else GraceTap();
     }
 
     /// <summary>One physics step of forward motion, and the model's roll.</summary>
@@ -231,6 +234,10 @@ public partial class JellyController
             ? ReturnDirection(path, collision.GetContact(0).normal)
             : ReturnDirection(path, gameObject);
         if (d is HitDirection.Back or HitDirection.Bottom or HitDirection.Left or HitDirection.Right) DamagePlayer();
-        else jumpCount = 0;
+        else
+        {
+            jumpCount = 0;
+            SpendHeldTap();
+        }
     }
 }

@@ -10,7 +10,9 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed class CameraController : Behaviour
 {
-    public static CameraController? Instance { get; private set; }
+    private static readonly Singleton<CameraController> s_instance = new();
+
+    public static CameraController? Instance => s_instance.Instance;
 
     public Transform? m_LookAtTransform;
     /// <summary>Only x is used: subtracted from the jelly's x to place the camera while playing.</summary>
@@ -26,24 +28,17 @@ public sealed class CameraController : Behaviour
     public float m_PlayingScreenX = 0.38f;
 
     private Camera? cam;
+    // Read once per scene: the option is changed on the settings pages, which reload the scene before play.
+    private bool reducedMotion;
 
-    static CameraController()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
+    public override void Awake() => s_instance.Replace(this);
 
-    internal static void ResetStatics() => Instance = null;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public override void Start()
     {
         cam = GetComponent<Camera>();
+        reducedMotion = ReducedMotion.On;
         m_DefaultCameraPosition = transform.position;
         fovBackup = cam?.fieldOfView ?? 60f;
     }
@@ -63,8 +58,8 @@ public sealed class CameraController : Behaviour
             {
                 case GameState.Playing: cam.fieldOfView = Ease(cam.fieldOfView, fovBackup, 4f * dt); break;
                 case GameState.PreGameOver:
-                case GameState.GameOver: cam.fieldOfView = Ease(cam.fieldOfView, 15f, 2f * dt); break;
-                case GameState.Win: cam.fieldOfView = Ease(cam.fieldOfView, 20f, 2f * dt); break;
+                case GameState.GameOver: cam.fieldOfView = Ease(cam.fieldOfView, reducedMotion ? fovBackup : 15f, 2f * dt); break;
+                case GameState.Win: cam.fieldOfView = Ease(cam.fieldOfView, reducedMotion ? fovBackup : 20f, 2f * dt); break;
             }
         }
 

@@ -5,39 +5,34 @@ namespace Jellyhop.Game;
 
 /// <summary>
 /// Holds the outside services for the whole run from the start-up scene: the analytics back ends and the review
-/// service are made ready before anything reports, whatever stand-ins or doubles were put in place.
+/// service and the time source are made ready before anything reports, whatever stand-ins or doubles were put in place.
 /// </summary>
 public sealed class PlatformServiceHost : Behaviour
 {
-    public static PlatformServiceHost? instance;
+    private static readonly Singleton<PlatformServiceHost> s_instance = new();
+
+    public static PlatformServiceHost? instance => s_instance.Instance;
 
     public IAnalyticsSdk? analyticsSdk;
     public IEngineAnalytics? engineAnalytics;
     public IReviewService? review;
-
-    static PlatformServiceHost()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
-
-    internal static void ResetStatics() => instance = null;
+    public TimeSource? timeSource;
 
     public override void Awake()
     {
-        if (instance is not null)
+        if (!s_instance.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
         DontDestroyOnLoad(gameObject);
         analyticsSdk = PlatformServices.analyticsSdk;
         engineAnalytics = PlatformServices.engineAnalytics;
         review = PlatformServices.review;
+        // A source a test put in place stands; otherwise the settings say where the time comes from.
+        if (!PlatformServices.hasTimeSource) PlatformServices.timeSource = ServiceSettings.Current.MakeTimeSource();
+        timeSource = PlatformServices.timeSource;
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 }

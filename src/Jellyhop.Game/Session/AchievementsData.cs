@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jellyhop.Engine;
 
 namespace Jellyhop.Game;
@@ -10,28 +11,15 @@ public sealed class AchievementsData
 {
     public const string AssetPath = "JellyConfigAssets/Achievements";
 
-    private static AchievementsData? instance;
-    private static bool loaded;
+    // Boxed, so that a file that could not be read is remembered (and reported) once per host too.
+    private static readonly HostLocal<StrongBox<AchievementsData?>> s_instance = new();
 
     public AchievementDetails[] achievements = [];
     public string coinSingle = "", diamondSingle = "", jarSingle = "";
     public string coinClaim = "", diamondClaim = "", jarClaim = "";
 
-    static AchievementsData() => Runtime.RegisterStaticReset(() => { instance = null; loaded = false; });
-
     /// <summary>The asset, loaded on first use; null (once reported in the log) when it cannot be read.</summary>
-    public static AchievementsData? Instance
-    {
-        get
-        {
-            if (!loaded)
-            {
-                loaded = true;
-                instance = Load();
-            }
-            return instance;
-        }
-    }
+    public static AchievementsData? Instance => s_instance.GetOrCreate(static () => new StrongBox<AchievementsData?>(Load()))!.Value;
 
     private static AchievementsData? Load()
     {

@@ -76,6 +76,7 @@ public sealed partial class GamePlay : Behaviour
 
     public override void OnEnable()
     {
+        ApplyCuePalette();
         JellyController.PlayerDied += onPlayerDied;
         // The jelly and the level pieces reach the HUD through these while it is showing.
         JellyHud.powerupPopup = powerupPopupHook;
@@ -198,12 +199,15 @@ public sealed partial class GamePlay : Behaviour
         powerUp?.SetupPowerup(UiStyle.Picture(img), powerupName);
         if (powerupCountDown is not null) StopCoroutine(powerupCountDown);
         countdown.Rewind();
-        powerupCountDown = countdownHandle = StartCoroutine(countdown, countdownHandle);
+        // A ring still running when the next powerup comes is stopped, but its handle stays on the scheduler's
+        // books until the end of the pass; the other handle is free by then.
+        var handle = ReferenceEquals(powerupCountDown, countdownHandles[0]) ? countdownHandles[1] : countdownHandles[0];
+        powerupCountDown = StartCoroutine(countdown, handle);
     }
 
     private Countdown? countdownRun;
     private Countdown countdown => countdownRun ??= new Countdown(this);
-    private Coroutine? countdownHandle = new();
+    private readonly Coroutine[] countdownHandles = [new(), new()];
 
     /// <summary>
     /// The ring's run: shows the widget, then at the end of each frame shows the time the jelly's running powerup
