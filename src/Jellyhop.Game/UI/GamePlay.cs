@@ -99,8 +99,7 @@ public sealed partial class GamePlay : Behaviour
         // Back from a pause with a powerup still running: the ring goes on from where the powerup stands.
         if (powerUp is not null && powerUp.gameObject.activeSelf && cTime > 0f)
         {
-            countdown.Rewind();
-            powerupCountDown = countdownHandle = StartCoroutine(countdown, countdownHandle);
+            StartRing();
         }
         // However play was reached (the menu, a restart from pause, the countdown), no banner covers it.
         AdsManager.instance?.StopBannerAd();
@@ -197,6 +196,11 @@ public sealed partial class GamePlay : Behaviour
         cTime = t;
         cTotal = t;
         powerUp?.SetupPowerup(UiStyle.Picture(img), powerupName);
+        StartRing();
+    }
+
+    private void StartRing()
+    {
         if (powerupCountDown is not null) StopCoroutine(powerupCountDown);
         countdown.Rewind();
         // A ring still running when the next powerup comes is stopped, but its handle stays on the scheduler's
