@@ -102,7 +102,8 @@ public sealed partial class GameManager
         var key = PrefKeys.Highscore(LoadLevelData.themeName, LoadLevelData.themeMode, LoadLevelData.currentLevelID);
         bestScoreBefore = Prefs.GetInt(key, 0);
         int score = currentScore + Win.PointsPerStar * starCount;
-        if (score > bestScoreBefore) Prefs.SetInt(key, score);
+        // An assisted run earns no best score.
+        if (score > bestScoreBefore && !AssistRun.RunAssisted) Prefs.SetInt(key, score);
     }
 
     private static void UnlockNextLevel()
