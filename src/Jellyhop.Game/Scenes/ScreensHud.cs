@@ -197,6 +197,7 @@ public static partial class Screens
         anim.endValue = new Vector3(0.35f, 0.35f, 0f);
         anim.duration = 0.5f;
         anim.autoPlay = false;
+        anim.ignoreTimeScale = true;
         anim.targetTransform = count.transform;
         var setText = count.gameObject.AddComponent<SetText>();
         setText.anim = anim;
