@@ -30,6 +30,13 @@ internal sealed class PhysicsBody
     public Vector3 moveTarget;
     public Quaternion rotateTarget;
 
+    // Its pose before and after the last step, for drawing in between (Rigidbody.interpolate); applied: the transform
+    // shows the in-between pose until the end of the frame, and appliedVersion is the transform as we left it.
+    public Vector3 prevPosition, stepPosition;
+    public Quaternion prevRotation = Quaternion.Identity, stepRotation = Quaternion.Identity;
+    public bool hasStepPoses, applied;
+    public int appliedVersion;
+
     // The physics step in which one of its colliders last changed size (int.MinValue: never).
     public int resizedStep = int.MinValue;
 

@@ -16,10 +16,12 @@ internal sealed partial class PhysicsWorld
         Flush();
         SyncFromTransforms(dt);
         Prime();
+        KeepPosesBeforeStep();
         world.Step(dt, false);
         SettleStatics();
         stepCount++;
         WriteBack();
+        KeepPosesAfterStep();
         FindPairs();
         DispatchEvents();
         Flush();

@@ -67,7 +67,14 @@ internal sealed partial class PhysicsWorld : IEngineModule
         world.Dispose();
     }
 
-    public void EndOfFrame() => Flush();
+    public void EndOfFrame()
+    {
+        RestoreStepPoses();
+        Flush();
+    }
+
+    /// <summary>After Update: interpolated bodies show the pose between their last two steps for LateUpdate and drawing.</summary>
+    public void PostUpdate() => ShowInBetweenPoses();
 
     private void MapShape(ulong id, Collider c) => byShapeId[id] = c;
 
@@ -350,6 +357,8 @@ internal sealed partial class PhysicsWorld : IEngineModule
         if (position is { } p) b.jb.Position = p;
         if (rotation is { } q) b.jb.Orientation = ToJ(q);
         MarkSeen(b);
+        // A jump is not a movement to draw the way through.
+        b.hasStepPoses = false;
     }
 
     private static void MarkSeen(PhysicsBody b)

@@ -136,6 +136,13 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>
+    /// Draw the body between its last two physics steps, by how far the clock has gone into the next one, so it moves
+    /// smoothly however many frames a step lasts. Only LateUpdate and drawing see the in-between pose; the steps,
+    /// FixedUpdate and Update see the body where the physics put it, so the run does not depend on the frame rate.
+    /// </summary>
+    public bool interpolate;
+
     /// <summary>World position of the body (its object's position). Setting it teleports the body and its object.</summary>
     public Vector3 position
     {

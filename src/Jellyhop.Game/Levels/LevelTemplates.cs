@@ -21,6 +21,7 @@ public static class LevelTemplates
             shard.transform.localPosition = new Vector3(MathF.Cos(angle) * s.X * 0.3f, (i % 3) * s.Y * 0.3f, MathF.Sin(angle) * s.Z * 0.3f);
             var body = shard.AddComponent<Rigidbody>();
             body.mass = 0.05f;
+            body.interpolate = true;
             var box = shard.AddComponent<BoxCollider>();
             box.size = new Vector3(s.X * 0.4f, s.Y * 0.3f, 0.05f);
             LevelLooks.Sized(shard, PrimitiveType.Cube, new Color(0.3f, 0.7f, 0.4f, 0.7f), box.size);

@@ -18,6 +18,8 @@ public static partial class JellyParts
         root.tag = "Player";
         var body = root.AddComponent<Rigidbody>();
         body.mass = LevelKit.JellyMass;
+        // Drawn between physics steps: smooth at any refresh rate, the same run at every one.
+        body.interpolate = true;
         body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
         root.AddComponent<SphereCollider>().radius = LevelKit.JellyRadius;
 
@@ -79,6 +81,7 @@ public static partial class JellyParts
     public static void AttachSplashBody(GameObject root)
     {
         var body = root.AddComponent<Rigidbody>();
+        body.interpolate = true;
         // The burst throws each blob with an impulse of 2 upward: at half a unit of mass it pops up about 0.8
         // before it falls; much lighter and it leaves the screen in a few frames.
         body.mass = 0.5f;

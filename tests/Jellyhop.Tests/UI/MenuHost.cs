@@ -29,11 +29,13 @@ public sealed class MenuHost : IDisposable
         game.host.Boot(StartupScene.BuildIndex);
         if (toMenu)
         {
-            game.ToLevel();
-            host.Until(() => UI.currentCategory == UICategory.HOME, 60);
+            game.ToLevel((int)MathF.Ceiling(4f / game.host.frameTime));
+            // Limits in seconds, so a host at another frame rate waits as long.
+            int frames(float seconds) => (int)MathF.Ceiling(seconds / host.frameTime);
+            host.Until(() => UI.currentCategory == UICategory.HOME, frames(1f));
             // The loading overlay covers the screen (and takes presses) until it hides itself.
-            host.Until(() => Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy, 120);
-            host.Until(() => GameObject.Find("StartupCanvas") is null, 120);
+            host.Until(() => Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy, frames(2f));
+            host.Until(() => GameObject.Find("StartupCanvas") is null, frames(2f));
         }
     }
 
