@@ -21,16 +21,19 @@ public sealed class FrameRateRunTests
     private static List<Vector3> Run(float frameTime)
     {
         using var m = new MenuHost(stored: () => Prefs.SetInt(PrefKeys.CurrentLevelID, 7), options: new HeadlessHostOptions { frameTime = frameTime });
-        m.Play();
         var jelly = MenuHost.GM.playerController!;
         var probe = jelly.gameObject.AddComponent<StepProbe>();
         probe.body = jelly.GetComponent<Rigidbody>();
-        // Taps half way between two steps, so both frame rates place them before the same step.
-        int[] tapSteps = [40, 55, 130];
+        m.host.Step();
+        m.Play();
+        // Taps at moments both frame rates have a frame ending on (multiples of 1/12 s from the press on PLAY):
+        // the frame that ends there takes the tap, and its jump acts from the next step.
+        int[] tapSixtieths = [40, 55, 130];
+        int perSecond = (int)MathF.Round(1f / frameTime);
         int next = 0;
-        while (probe.poses.Count < 200)
+        for (int j = 1; probe.poses.Count < 200; j++)
         {
-            if (next < tapSteps.Length && probe.poses.Count >= tapSteps[next]) { m.host.Press(KeyCode.Space); next++; }
+            if (next < tapSixtieths.Length && j * 60 == tapSixtieths[next] * perSecond) { m.host.Press(KeyCode.Space); next++; }
             else m.host.Step();
         }
         return probe.poses.GetRange(0, 200);
@@ -44,5 +47,6 @@ public sealed class FrameRateRunTests
         for (int i = 0; i < at60.Count; i++)
             Assert.True(Vector3.Distance(at60[i], at144[i]) < 1e-4f, $"step {i}: {at60[i]} at 60, {at144[i]} at 144");
         Assert.True(at60[^1].X > at60[0].X + 1f, "the jelly rolled on");
+        Assert.Contains(at60, p => p.Y > at60[0].Y + 0.5f);
     }
 }
