@@ -43,7 +43,7 @@ public static class Program
                 PlayBench.Run();
                 break;
             case "render":
-                return RenderBench.Run();
+                return RenderBench.Run(args);
             case "render-level": return RenderLevelBench.Run(args);
             case "audio":
                 return AudioBench.Run();

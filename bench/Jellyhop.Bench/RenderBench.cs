@@ -20,13 +20,20 @@ public static class RenderBench
 {
     private const int Frames = 300, Warmup = 60;
 
-    public static int Run()
+    public static int Run(string[]? args = null)
     {
-        if (DisplayCheck.Problem() != null) return RerunUnderXvfb();
+        // --hz 144: every frame is a 144th of a second of game time, as on a 144 Hz display, with bodies drawn
+        // between physics steps (the cap itself would only add waiting to the figures).
+        int hz = 0;
+        if (args is not null)
+            for (int i = 0; i + 1 < args.Length; i++)
+                if (args[i] == "--hz" && int.TryParse(args[i + 1], out int h) && h > 0) hz = h;
+        if (DisplayCheck.Problem() != null) return hz > 0 ? RerunUnderXvfb("render", "--hz", hz.ToString()) : RerunUnderXvfb();
 
-        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false }, out string error);
+        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, fixedFrameSeconds = hz > 0 ? 1f / hz : 0f }, out string error);
         if (host == null) { Console.Error.WriteLine("render: " + error); return 2; }
         var scene = TestScene.Build();
+        if (hz > 0) AddInterpolatedBodies();
         // The engine frame draws the HUD through the UI toolkit; the plain loop paints the same picture by hand.
         var canvas = TestCanvas.Build(scene);
         var hud = new TestHud(host.painter, scene);
@@ -80,6 +87,24 @@ public static class RenderBench
         }
         Measure.Print("startup.first_frame_ms", Measure.Median(starts), "ms");
         return 0;
+    }
+
+    /// <summary>Balls rolling along a floor under the level, out of view, each drawn between its physics steps (their contacts are made in the warm-up).</summary>
+    private static void AddInterpolatedBodies()
+    {
+        var floor = new GameObject("BenchFloor");
+        floor.transform.position = new Vector3(0f, -40f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 60f);
+        for (int i = 0; i < 8; i++)
+        {
+            var ball = new GameObject("BenchBall" + i);
+            ball.transform.position = new Vector3(-20f + 5f * i, -39f, 0f);
+            ball.AddComponent<SphereCollider>().radius = 0.5f;
+            var body = ball.AddComponent<Rigidbody>();
+            body.interpolate = true;
+            body.velocity = new Vector3(2f, 0f, 0f);
+        }
+        Measure.Print("render.interpolated_bodies", 8, "bodies");
     }
 
     /// <summary>Launches the game and times it until it reports its first frame presented; -1 if it never does.</summary>

@@ -78,7 +78,8 @@ public sealed partial class UiModule
         // A selected control owns Enter, Space and the south button, shown or not, pressable or not.
         if (submitKey != KeyCode.None && selected is not null)
         {
-            input.Consume(submitKey);
+            // Taken, not hidden: it is no game tap, as a pointer press on the control is none.
+            input.Take(submitKey);
             focusShown = true;
             if (selected.IsInteractable()) selected.OnSubmit();
             return;
