@@ -105,6 +105,8 @@ internal sealed class InputPump
         (GamepadButton.LeftFaceDown, KeyCode.JoystickDpadDown),
         (GamepadButton.LeftFaceLeft, KeyCode.JoystickDpadLeft),
         (GamepadButton.LeftFaceRight, KeyCode.JoystickDpadRight),
+        (GamepadButton.LeftTrigger1, KeyCode.JoystickLeftShoulder),
+        (GamepadButton.RightTrigger1, KeyCode.JoystickRightShoulder),
     };
 
     private void PumpGamepad()

@@ -19,5 +19,7 @@ public enum KeyCode
     JoystickStart,
     JoystickSelect,
     JoystickDpadUp, JoystickDpadDown, JoystickDpadLeft, JoystickDpadRight,
+    /// <summary>Gamepad shoulder buttons (the upper ones, not the triggers).</summary>
+    JoystickLeftShoulder, JoystickRightShoulder,
     Count,
 }

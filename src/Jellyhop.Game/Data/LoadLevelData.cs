@@ -14,6 +14,8 @@ public sealed class LoadLevelData : Behaviour
     public static int currentThemeID;
     /// <summary>Zero-based; the player sees it plus 1.</summary>
     public static int currentLevelID;
+    /// <summary>Jars the chosen level asks for, as the level list last recorded it.</summary>
+    public static int currentJarRequired;
     public static string themeName = "Kitchen";
     public static string themeMode = PrefKeys.Day;
     public static bool isHapticOn;
@@ -32,6 +34,7 @@ public sealed class LoadLevelData : Behaviour
         instance = null;
         currentThemeID = 0;
         currentLevelID = 0;
+        currentJarRequired = 0;
         themeName = "Kitchen";
         themeMode = PrefKeys.Day;
         isHapticOn = false;

@@ -67,11 +67,10 @@ public static class MainScene
         gm.targetFrameRate = 60;
         new GameObject("SceneMusic").AddComponent<SceneMusic>();
 
-        BuildVideoScreen();
-        Screens.Build();
+        Screens.Build(BuildVideoScreen());
     }
 
-    private static void BuildVideoScreen()
+    private static GameObject BuildVideoScreen()
     {
         var root = new GameObject("Video");
         root.AddComponent<Canvas>().sortingOrder = 900;
@@ -111,5 +110,6 @@ public static class MainScene
         video.LoadingText = loading;
         video.videoShowObject = show;
         show.SetActive(false);
+        return root;
     }
 }

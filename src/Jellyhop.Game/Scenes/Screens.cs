@@ -12,10 +12,11 @@ public static partial class Screens
     public const string CanvasName = "UI";
     public const string PopupCanvasName = "Popups";
 
-    public static void Build()
+    public static void Build(GameObject? video = null)
     {
         EnsureAdsManager();
         RegisterTemplates();
+        RegisterSelectionTemplates();
 
         var canvasObj = new GameObject(CanvasName);
         canvasObj.AddComponent<RectTransform>();
@@ -24,6 +25,8 @@ public static partial class Screens
         var canvas = canvasObj.transform;
 
         ui.uiList.Add(BuildHome(canvas));
+        ui.uiList.Add(BuildThemes(canvas, ui));
+        ui.uiList.Add(BuildLevels(canvas));
         ui.uiList.Add(BuildSettings(canvas));
         ui.uiList.Add(BuildShop(canvas));
         ui.uiList.Add(BuildRateUs(canvas));
@@ -31,6 +34,12 @@ public static partial class Screens
         ui.uiList.Add(BuildHud(canvas, out var hud));
         ui.uiList.Add(BuildPause(canvas));
         AddEndScreens(canvas, ui);
+        ui.uiList.Add(BuildJarCounter(canvas));
+        if (video is not null)
+        {
+            video.AddComponent<UIState>().uiCategory = UICategory.VIDEO;
+            ui.uiList.Add(video);
+        }
         ui.levelSlider = hud.levelIncreaseSlider;
         for (int i = 0; i < ui.uiList.Count; i++) ui.uiList[i].SetActive(false);
 
