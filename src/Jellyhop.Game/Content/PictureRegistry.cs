@@ -28,9 +28,7 @@ public static class PictureRegistry
             {
                 // A theme's pictures are its room's card, by day or by night, wherever the room cards exist.
                 count += ShowCard(t.themeImage, t.themeName, false, done) + ShowCard(t.dayThemeAnimImage, t.themeName, false, done)
-                       + ShowCard(t.themeNightImage, t.themeName, true, done) + ShowCard(t.nightThemeAnimImage, t.themeName, true, done)
-                       // The level buttons show the room too.
-                       + ShowCard(t.levelImage, t.themeName, false, done);
+                       + ShowCard(t.themeNightImage, t.themeName, true, done) + ShowCard(t.nightThemeAnimImage, t.themeName, true, done);
                 ids.Add(t.themeImage); ids.Add(t.themeNightImage);
                 ids.Add(t.dayThemeAnimImage); ids.Add(t.nightThemeAnimImage);
                 ids.Add(t.levelImage);

@@ -35,13 +35,14 @@ public static partial class Screens
         ui.uiList.Add(BuildPause(canvas));
         AddEndScreens(canvas, ui);
         ui.uiList.Add(BuildJarCounter(canvas));
+        ui.levelSlider = hud.levelIncreaseSlider;
+        for (int i = 0; i < ui.uiList.Count; i++) ui.uiList[i].SetActive(false);
+        // The intro is a screen too; it stays switched on (showing nothing) so its player wakes with the scene.
         if (video is not null)
         {
             video.AddComponent<UIState>().uiCategory = UICategory.VIDEO;
             ui.uiList.Add(video);
         }
-        ui.levelSlider = hud.levelIncreaseSlider;
-        for (int i = 0; i < ui.uiList.Count; i++) ui.uiList[i].SetActive(false);
 
         var popups = new GameObject(PopupCanvasName);
         popups.AddComponent<RectTransform>();

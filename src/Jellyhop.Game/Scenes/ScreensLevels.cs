@@ -166,14 +166,12 @@ public static partial class Screens
         details.face = button.targetGraphic as Image;
         var face = button.targetGraphic!.transform;
 
-        var frame = Centered(face, "Frame", new Vector2(0f, 44f), new Vector2(214f, 162f));
-        Panel(frame, UiStyle.Ink).raycastTarget = false;
-        var pic = Rect(frame.transform, "Picture", Vector2.Zero, Vector2.One, Center, Vector2.Zero, new Vector2(-10f, -10f));
-        details.levelImage = pic.gameObject.AddComponent<Image>();
+        // The room's level tile with the number on it.
+        var tile = Centered(face, "Tile", new Vector2(0f, 40f), new Vector2(200f, 180f));
+        details.levelImage = tile.gameObject.AddComponent<Image>();
         details.levelImage.raycastTarget = false;
-        var number = At(face, "Number", new Vector2(0f, 1f), new Vector2(2f, -2f), new Vector2(96f, 96f));
-        Disc(number, UiStyle.Paper);
-        details.levelNameTXT = Label(number.transform, "Text", "", UiStyle.Heading, UiStyle.Ink);
+        var number = Stretch(tile.transform, "Number");
+        details.levelNameTXT = ShadowLabel(number, "", UiStyle.Display * 0.8f, UiStyle.White);
 
         var jar = At(face, "Jars", new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(88f, 48f));
         var jarPlate = Panel(jar, UiStyle.Jar);
@@ -193,10 +191,8 @@ public static partial class Screens
 
         var lockGroup = Stretch(face, "Locked");
         Panel(lockGroup, new Color(0.1f, 0.08f, 0.18f, 0.62f)).raycastTarget = false;
-        details.lockImage = Picture(Centered(lockGroup.transform, "Lock", new Vector2(10f, 30f), new Vector2(96f, 96f)), null);
+        details.lockImage = Picture(At(lockGroup.transform, "Lock", new Vector2(0f, 1f), new Vector2(4f, -4f), new Vector2(84f, 84f)), null);
         lockGroup.gameObject.SetActive(false);
-        // The number stays readable over the veil.
-        number.transform.SetAsLastSibling();
         return go;
     }
 
