@@ -30,6 +30,9 @@ public static class Program
             case "physics":
                 PhysicsBench.Run();
                 break;
+            case "restart":
+                RestartBench.Run();
+                break;
             case "play":
                 PlayBench.Run();
                 break;
@@ -39,7 +42,7 @@ public static class Program
             case "audio":
                 return AudioBench.Run();
             default:
-                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud");
+                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud, restart");
                 return 2;
         }
         return 0;

@@ -37,14 +37,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Milliseconds from the host's creation to the first presented frame; -1 before it.</summary>
     public double firstFrameMs { get; private set; } = -1;
 
-    private DesktopHost(DesktopHostOptions o, Stopwatch since)
+    private DesktopHost(DesktopHostOptions o, Stopwatch since, string dataFolder)
     {
         _clock = since;
         _fixedFrameSeconds = o.fixedFrameSeconds;
         runtime = new Runtime(o.seed);
         runtime.wallClock.UseSystemClock();
-        runtime.platform.dataPath = o.dataDir ?? DataFolder.Default();
-        Directory.CreateDirectory(runtime.platform.dataPath);
+        runtime.platform.dataPath = dataFolder;
         runtime.platform.vSyncCount = o.vsync ? 1 : 0;
         runtime.platform.fullScreen = o.fullScreen;
         runtime.platform.openUrl = SystemOpener.Open;
@@ -70,6 +69,12 @@ public sealed class DesktopHost : IDisposable
         var since = Stopwatch.StartNew();
         error = DisplayCheck.Problem() ?? "";
         if (error.Length > 0) return null;
+        // Before the window: a data folder that cannot be used ends the start with one line, not a stack trace.
+        if (DataFolder.TryPrepare(o.dataDir, out var dataFolder) is { } folderProblem)
+        {
+            error = folderProblem;
+            return null;
+        }
         NativeLog.Install(o.verboseNative);
         var flags = ConfigFlags.ResizableWindow;
         if (o.vsync) flags |= ConfigFlags.VSyncHint;
@@ -84,7 +89,7 @@ public sealed class DesktopHost : IDisposable
         // Escape is the game's back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        try { return new DesktopHost(o, since); }
+        try { return new DesktopHost(o, since, dataFolder); }
         catch
         {
             Raylib.CloseWindow();
@@ -205,7 +210,7 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
-            AudioBackend.Current = null!;
+            // The runtime that held the device is gone; only the device itself is left to close.
             _audio.Dispose();
             foreach (var o in _owned) o.Dispose();
             renderer.Dispose();

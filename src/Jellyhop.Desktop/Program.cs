@@ -24,6 +24,13 @@ public static class Program
                     return 64;
             }
         }
+        // First of all, so a folder that cannot be used is told in one line whatever else the machine lacks.
+        if (Jellyhop.Engine.DataFolder.TryPrepare(options.dataDir, out var dataFolder) is { } folderProblem)
+        {
+            Console.Error.WriteLine("Jellyhop: " + folderProblem);
+            return 2;
+        }
+        options.dataDir = dataFolder;
         using var host = DesktopHost.TryOpen(options, out string error);
         if (host == null)
         {

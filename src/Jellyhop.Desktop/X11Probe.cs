@@ -16,7 +16,8 @@ internal static unsafe class X11Probe
             nint dpy;
             byte[] name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
             fixed (byte* n = name) dpy = open(n);
-            if (dpy == 0) return $"no display: the X server at DISPLAY='{display}' cannot be reached";
+            // The same sentence as the cheap check's, which only runs where the socket folder exists.
+            if (dpy == 0) return $"no display: DISPLAY is '{display}' but no X server answers there.";
             try { return GlxProblem(dpy, display); }
             finally { close(dpy); }
         }

@@ -1,11 +1,12 @@
 using Jellyhop.Engine;
-using Jellyhop.Engine.Services;
 
 namespace Jellyhop.Game;
 
 /// <summary>
-/// What both hosts call before booting: the scenes, the templates, the physics layers and the resets of every
-/// static the game keeps, so that each new host starts from a clean state.
+/// What both hosts call before booting: the scenes, the templates and the physics layers. Each new host starts from
+/// a clean state without help from here: singletons and other per-host values live on the runtime
+/// (<see cref="Singleton{T}"/>, <see cref="HostLocal{T}"/>), and the few static events and selections the game keeps
+/// register their own reset where they are declared.
 /// </summary>
 public static class JellyhopGame
 {
@@ -27,17 +28,5 @@ public static class JellyhopGame
         SceneManager.Register(StartupScene.BuildIndex, StartupScene.Name, StartupScene.Build);
         SceneManager.Register(MainScene.BuildIndex, MainScene.Name, MainScene.Build);
         Content.Pictures.PictureSprites.RegisterAll();
-
-        Runtime.RegisterStaticReset(GameManager.ResetStatics);
-        Runtime.RegisterStaticReset(JellyController.ResetStatics);
-        Runtime.RegisterStaticReset(LoadLevelData.ResetStatics);
-        Runtime.RegisterStaticReset(Wallet.ResetStatics);
-        Runtime.RegisterStaticReset(SoundManager.ResetStatics);
-        Runtime.RegisterStaticReset(Loader.ResetStatics);
-        Runtime.RegisterStaticReset(PlayVideo.ResetStatics);
-        Runtime.RegisterStaticReset(DemoLoader.ResetStatics);
-        Runtime.RegisterStaticReset(CameraController.ResetStatics);
-        Runtime.RegisterStaticReset(PlatformServiceHost.ResetStatics);
-        Runtime.RegisterStaticReset(PlatformServices.Reset);
     }
 }

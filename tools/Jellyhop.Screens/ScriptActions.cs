@@ -52,6 +52,25 @@ internal static class ScriptActions
                 rewards.setLevelID();
                 rewards.SetRewardDetailsDay();
                 break;
+            case "reload":
+                Loader.LoadMainScene();
+                break;
+            case "rich":
+                Wallet.instance?.AddCoins(5000);
+                break;
+            case "objectives":
+                // A few weeks of play: counters part way, some achievements earned, one already claimed.
+                Prefs.SetInt(PrefKeys.TotalJumpCount, 3120);
+                Prefs.SetInt(PrefKeys.TotalPowerupCollection, 42);
+                Prefs.SetInt(PrefKeys.TotalDeathCount, 57);
+                Prefs.SetInt(PrefKeys.TotalInteractableCount, 16);
+                LoadLevelData.ReadFromStore();
+                foreach (var n in new[] { "Breakfast Hop", "Counter Crosser", "Spring in the Step", "Bouncy", "Powered Up", "Splat!", "Curious Jelly" })
+                    Prefs.SetInt(n, 1);
+                Prefs.SetInt(PrefKeys.AchievementClaimed("Breakfast Hop"), 1);
+                Prefs.SetInt(PrefKeys.AchievementClaimed("Spring in the Step"), 1);
+                Prefs.SetInt(PrefKeys.AchievementUnlocked, 1);
+                break;
             default:
                 Console.Error.WriteLine($"screens: no action '{name}'");
                 break;

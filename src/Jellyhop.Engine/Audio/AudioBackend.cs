@@ -1,13 +1,20 @@
 namespace Jellyhop.Engine;
 
-/// <summary>The sound device in use; silent by default (headless, tests, no sound card).</summary>
+/// <summary>The sound device of the running host; silent by default (headless, tests, no sound card).</summary>
 public static class AudioBackend
 {
-    private static IAudioBackend s_current = new NullAudioBackend();
+    // Only for code that plays with no host at all.
+    private static IAudioBackend s_detached = new NullAudioBackend();
 
+    /// <summary>Setting null puts a silent device back.</summary>
     public static IAudioBackend Current
     {
-        get => s_current;
-        set => s_current = value ?? new NullAudioBackend();
+        get => Runtime.CurrentOrNull?.audio ?? s_detached;
+        set
+        {
+            var device = value ?? new NullAudioBackend();
+            if (Runtime.CurrentOrNull is { } rt) rt.audio = device;
+            else s_detached = device;
+        }
     }
 }

@@ -2,24 +2,15 @@ namespace Jellyhop.Engine;
 
 /// <summary>
 /// The ear of the scene: overall volume and pause, and the spectrum of what is actually being heard.
-/// The sound backend feeds the mixed output here from its audio thread.
+/// The sound backend feeds the mixed output here from its audio thread; the history belongs to the running host,
+/// so a new host starts from silence.
 /// </summary>
 public static class AudioListener
 {
-    /// <summary>Mono history of the output; long enough for the largest spectrum (8192 bins).</summary>
-    private const int HistoryLength = 16384;
+    // Output that arrives between hosts (a device still draining) lands here and is never heard of again.
+    private static readonly AudioListenerState s_detached = new();
 
-    private static readonly object s_gate = new();
-    private static readonly float[] s_history = new float[HistoryLength];
-    private static int s_write;
-    private static long s_written;
-    private static readonly float[] s_block = new float[HistoryLength];
-    private static readonly SpectrumAnalyzer s_analyzer = new();
-
-    static AudioListener()
-    {
-        Runtime.RegisterStaticReset(Reset);
-    }
+    private static AudioListenerState S => Runtime.CurrentOrNull?.listener ?? s_detached;
 
     /// <summary>0..1 over everything.</summary>
     public static float volume
@@ -32,10 +23,14 @@ public static class AudioListener
     /// Frames per second of the mixed output, which sets what frequency a spectrum bin stands for
     /// (bin k of n covers k · rate / (2n) Hz). The backend reports the device's rate once it knows it.
     /// </summary>
-    public static int outputSampleRate { get; set; } = AudioClip.DefaultFrequency;
+    public static int outputSampleRate
+    {
+        get => S.outputSampleRate;
+        set => S.outputSampleRate = value;
+    }
 
     /// <summary>Samples of output received so far (for diagnostics).</summary>
-    public static long samplesReceived { get { lock (s_gate) return s_written; } }
+    public static long samplesReceived => S.Written;
 
     /// <summary>
     /// Fills <paramref name="samples"/> (a power of two, 64..8192 long) with the magnitude spectrum of the most recent
@@ -48,57 +43,17 @@ public static class AudioListener
         int n = samples.Length;
         if (n < 64 || n > 8192 || (n & (n - 1)) != 0)
             throw new ArgumentException($"spectrum length {n} must be a power of two from 64 to 8192");
-        lock (s_gate)
-        {
-            if (s_written == 0) { Array.Clear(samples); return; }
-            CopyRecent(s_block.AsSpan(0, n * 2));
-        }
-        s_analyzer.Compute(s_block.AsSpan(0, n * 2), samples, window);
+        S.Spectrum(samples, window);
     }
 
     /// <summary>Copies the most recent <c>samples.Length</c> output samples (mono mix), oldest first.</summary>
     public static void GetOutputData(float[] samples, int channel)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        if (samples.Length > HistoryLength) throw new ArgumentException($"at most {HistoryLength} samples are kept");
-        lock (s_gate) CopyRecent(samples);
+        if (samples.Length > AudioListenerState.HistoryLength) throw new ArgumentException($"at most {AudioListenerState.HistoryLength} samples are kept");
+        S.CopyRecent(samples);
     }
 
     /// <summary>Called by the backend with interleaved output frames; safe from any thread, allocation free.</summary>
-    public static void WriteOutput(ReadOnlySpan<float> interleaved, int channels)
-    {
-        if (channels < 1) return;
-        lock (s_gate)
-        {
-            int frames = interleaved.Length / channels;
-            float inv = 1f / channels;
-            for (int f = 0; f < frames; f++)
-            {
-                float sum = 0f;
-                for (int c = 0; c < channels; c++) sum += interleaved[f * channels + c];
-                s_history[s_write] = sum * inv;
-                s_write = (s_write + 1) & (HistoryLength - 1);
-            }
-            s_written += frames;
-        }
-    }
-
-    private static void CopyRecent(Span<float> dst)
-    {
-        int n = dst.Length;
-        int start = (s_write - n) & (HistoryLength - 1);
-        for (int i = 0; i < n; i++) dst[i] = s_history[(start + i) & (HistoryLength - 1)];
-    }
-
-    /// <summary>Forgets the output history (a new host starts from silence).</summary>
-    public static void Reset()
-    {
-        lock (s_gate)
-        {
-            Array.Clear(s_history);
-            s_write = 0;
-            s_written = 0;
-            outputSampleRate = AudioClip.DefaultFrequency;
-        }
-    }
+    public static void WriteOutput(ReadOnlySpan<float> interleaved, int channels) => S.Write(interleaved, channels);
 }

@@ -164,12 +164,6 @@ public sealed class GameObject : EngineObject
     /// <summary>The first live active object with this name, or a path such as "Canvas/Menu/Play" from a root.</summary>
     public static GameObject? Find(string nameOrPath) => Runtime.Current.Find(nameOrPath);
 
-    /// <summary>A primitive object with a mesh renderer and (where a physics facade is present) a collider.</summary>
-    public static Func<PrimitiveType, GameObject>? primitiveFactory;
-
-    public static GameObject CreatePrimitive(PrimitiveType type) =>
-        (primitiveFactory ?? throw new InvalidOperationException("no primitive factory is installed"))(type);
-
     internal Vector3 DebugPosition => transform.position;
 }
 

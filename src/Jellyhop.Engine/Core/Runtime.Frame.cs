@@ -65,6 +65,8 @@ public sealed partial class Runtime
         routines.RunEndOfFramePass();
         SweepDestroyed();
         for (int i = 0; i < modules.Count; i++) modules[i].EndOfFrame();
+        // With nothing drawing there is no GPU copy to free, and the dropped meshes must not pile up either.
+        if (RenderBackend.Current is null) RenderRegistry.ForgetDropped();
         AdvanceSceneLoad();
     }
 

@@ -90,6 +90,7 @@ public sealed partial class Runtime
             if (go is not null && !go.destroyed && go.transform.parent is null) DestroyNow(go);
         }
         foreach (var m in modules) m.Shutdown();
+        renderRegistry.Forget();
         current = null;
     }
 

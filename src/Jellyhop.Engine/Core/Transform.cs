@@ -34,6 +34,9 @@ public sealed class Transform : Component
     }
 
     public int childCount => children.Count;
+
+    /// <summary>Makes room for <paramref name="extra"/> more children, for an object that takes one in during play.</summary>
+    public void ReserveChildren(int extra) => children.EnsureCapacity(children.Count + extra);
     public Transform GetChild(int index) => children[index];
     public Transform root
     {

@@ -5,27 +5,13 @@ namespace Jellyhop.Engine;
 /// <summary>Advances particle systems after tweens (frame step 4) and samples trails after LateUpdate (step 5).</summary>
 public sealed class EffectsModule : IEngineModule
 {
-    private static EffectsModule? cached;
-    private static Runtime? cachedFor;
 
 #pragma warning disable CA2255 // the engine registers its own modules when it loads
     [ModuleInitializer]
 #pragma warning restore CA2255
     internal static void Install() => EngineModules.Register("effects", rt => new EffectsModule(rt));
 
-    internal static EffectsModule Current
-    {
-        get
-        {
-            var rt = Runtime.Current;
-            if (!ReferenceEquals(rt, cachedFor))
-            {
-                cached = rt.GetModule<EffectsModule>() ?? throw new InvalidOperationException("the effects module is not registered");
-                cachedFor = rt;
-            }
-            return cached!;
-        }
-    }
+    internal static EffectsModule Current => Runtime.Current.Module<EffectsModule>();
 
     private readonly Runtime runtime;
     private readonly List<ParticleSystem> systems = new(32);
@@ -64,6 +50,5 @@ public sealed class EffectsModule : IEngineModule
     {
         systems.Clear();
         trails.Clear();
-        if (ReferenceEquals(cachedFor, runtime)) { cached = null; cachedFor = null; }
     }
 }

@@ -9,8 +9,6 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private static HeadlessHost? active;
-
     public readonly Runtime runtime;
     public readonly float frameTime;
     public readonly string dataDir;
@@ -21,16 +19,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Every line logged while the host ran; errors start with "ERROR: ".</summary>
     public readonly List<string> log = new();
 
-    /// <summary>Called after the runtime exists and before any scene is built (the game installs itself here).</summary>
-    public static event Action<HeadlessHost>? Created;
-
-    /// <summary>Finds the screen point to press for a click on a named element (the UI toolkit installs it).</summary>
-    public static Func<string, Vector2?>? clickLocator;
-
     public HeadlessHost(HeadlessHostOptions? options = null)
     {
         options ??= new HeadlessHostOptions();
-        if (active is not null) throw new InvalidOperationException("Another HeadlessHost is still running; dispose it first (host tests must not run in parallel).");
+        if (Runtime.CurrentOrNull?.headless is not null) throw new InvalidOperationException("Another HeadlessHost is still running; dispose it first (host tests must not run in parallel).");
         frameTime = options.frameTime;
         echo = options.echoLog;
         if (options.dataDir is null)
@@ -42,7 +34,7 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(dataDir);
 
         runtime = new Runtime(options.seed);
-        active = this;
+        runtime.headless = this;
         runtime.logSink = (line, isError) =>
         {
             var l = isError ? "ERROR: " + line : line;
@@ -52,10 +44,7 @@ public sealed class HeadlessHost : IDisposable
         runtime.platform.dataPath = dataDir;
         Screen.SetSize(options.screenWidth, options.screenHeight);
         HostServices.Open(runtime, dataDir);
-        Created?.Invoke(this);
     }
-
-    public static HeadlessHost? Active => active;
 
     /// <summary>Builds a scene now, as a program does when it starts.</summary>
     public void Boot(int sceneIndex) => runtime.SwitchScene(sceneIndex);
@@ -108,8 +97,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Clicks the UI element at <paramref name="path"/> (an object path such as "Canvas/Menu/Play") and runs one frame.</summary>
     public void Click(string path)
     {
-        var locate = clickLocator ?? throw new InvalidOperationException("no UI is installed to locate click targets");
-        var p = locate(path) ?? throw new InvalidOperationException($"Click: nothing clickable at '{path}' (missing, inactive or hidden).");
+        var p = UiModule.LocateClick(path) ?? throw new InvalidOperationException($"Click: nothing clickable at '{path}' (missing, inactive or hidden).");
         Tap(p);
     }
 
@@ -135,7 +123,7 @@ public sealed class HeadlessHost : IDisposable
         finally
         {
             HostServices.Close(runtime);
-            active = null;
+            runtime.headless = null;
             if (ownsDataDir)
             {
                 try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -18,6 +18,31 @@ public static class Input
 
     public static bool GetMouseButton(int button) => button == 0 && (S.pointerHeld || S.AnyHeld(InputState.tapKeys));
 
+    /// <summary>
+    /// A tap went down this frame that nothing took: a pointer press that no UI element handled, or Space, Up or
+    /// the gamepad's south button when no UI element acted on it. The game's own tap check reads this, so a press
+    /// on a button is never also a jump.
+    /// </summary>
+    public static bool tapDown => (S.pointerDown && !S.pointerTaken) || S.AnyFreeDown(InputState.tapKeys);
+
+    /// <summary>This frame's pointer press was handled by the UI.</summary>
+    public static bool pointerTaken => S.pointerTaken;
+
+    /// <summary>
+    /// Marks this frame's press of <paramref name="key"/> as handled, so that <see cref="tapDown"/> does not count
+    /// it. <see cref="KeyCode.Escape"/> stands for every back key. For UI code that acts on a key.
+    /// </summary>
+    public static void TakeKeyDown(KeyCode key)
+    {
+        if (key == KeyCode.Escape) S.Take(InputState.backKeys);
+        else S.Take(key);
+    }
+
+    /// <summary>Whether this frame's press of <paramref name="key"/> was handled already.</summary>
+    public static bool IsKeyTaken(KeyCode key) => S.Taken(key);
+
+    internal static void TakePointerDown() => S.pointerTaken = true;
+
     /// <summary>The real pointer only (not the tap keys): the UI uses these.</summary>
     public static bool pointerDown => S.pointerDown;
     public static bool pointerUp => S.pointerUp;

@@ -23,6 +23,10 @@ internal sealed class InputState
     public Vector2 scroll;
     public bool anyKeyDown;
 
+    // Presses of this frame that something handled (a UI element): they are nobody else's taps.
+    public bool pointerTaken;
+    private readonly bool[] taken = new bool[Keys];
+
     /// <summary>Keys that count as a tap of the primary pointer.</summary>
     public static readonly KeyCode[] tapKeys = { KeyCode.Space, KeyCode.UpArrow, KeyCode.JoystickButtonSouth };
 
@@ -78,8 +82,10 @@ internal sealed class InputState
         pendPointerDown = pendPointerUp = false;
         pendScroll = Vector2.Zero;
         anyKeyDown = pointerDown;
+        pointerTaken = false;
         for (int i = 0; i < Keys; i++)
         {
+            taken[i] = false;
             down[i] = pendDown[i];
             up[i] = pendUp[i];
             held[i] = pendHeld[i];
@@ -97,6 +103,25 @@ internal sealed class InputState
     public bool KeyDown(KeyCode k) => (uint)k < Keys && down[(int)k];
     public bool KeyUp(KeyCode k) => (uint)k < Keys && up[(int)k];
     public bool KeyHeld(KeyCode k) => (uint)k < Keys && held[(int)k];
+
+    public void Take(KeyCode k)
+    {
+        if ((uint)k < Keys) taken[(int)k] = true;
+    }
+
+    public void Take(KeyCode[] set)
+    {
+        foreach (var k in set) taken[(int)k] = true;
+    }
+
+    public bool Taken(KeyCode k) => (uint)k < Keys && taken[(int)k];
+
+    /// <summary>A key of the set went down this frame and nothing took it.</summary>
+    public bool AnyFreeDown(KeyCode[] set)
+    {
+        foreach (var k in set) if (down[(int)k] && !taken[(int)k]) return true;
+        return false;
+    }
 
     public bool AnyDown(KeyCode[] set)
     {

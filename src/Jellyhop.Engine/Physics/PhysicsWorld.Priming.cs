@@ -53,11 +53,15 @@ internal sealed partial class PhysicsWorld
             var b = unprimed[i];
             if (b.removed) continue;
             if (b.jb.MotionType == MotionType.Dynamic)
+            {
                 for (int k = 0; k < BodyPrimeArbiters; k++) EmptyArbiter(b.jb, fixedPrimer);
+                ReserveTouching(b.jb);
+            }
             else if (b.IsStatic) EmptyArbiter(movingPrimer, b.jb);
             if (b.IsStatic) settling.Add(b);
         }
         ReserveEngineStacks(2 * (TablePrimeArbiters + unprimed.Count * BodyPrimeArbiters) + SpareArbiters, bodies.Count + SpareIslands);
+        ReserveFreeNodes();
         unprimed.Clear();
         SizeTraversalStack();
     }
@@ -71,20 +75,56 @@ internal sealed partial class PhysicsWorld
         typeof(World).GetField("arbiterPool", BindingFlags.Instance | BindingFlags.NonPublic);
     private static readonly FieldInfo? SleepingIslandsField =
         typeof(World).GetField("inactivateIslands", BindingFlags.Instance | BindingFlags.NonPublic);
+    // And a third: the islands of removed bodies go back to a pool, which grew past 128 once a level had lost that
+    // many bodies (coins, pickups, shards) in play.
+    private static readonly FieldInfo? IslandPoolField =
+        typeof(World).GetField("islandPool", BindingFlags.Instance | BindingFlags.NonPublic);
 
     /// <summary>Arbiters beyond the primed ones that may be out at once (real contacts, jar walls, splashes).</summary>
     private const int SpareArbiters = 256;
     /// <summary>Islands beyond one a body (the engine's own bodies, bodies added later).</summary>
     private const int SpareIslands = 64;
 
-    /// <summary>True when the engine still has both stores that <see cref="ReserveEngineStacks"/> sizes.</summary>
+    // The broad phase's tree keeps the nodes of removed proxies on a stack for reuse. Sized by a few removals it still
+    // grew once a level had taken more than a hundred coins and pickups (2 KB in the middle of play): every proxy
+    // removed hands back two nodes, its leaf and the branch above it, so room for two a proxy in the tree is enough.
+    private static readonly FieldInfo? FreeNodesField =
+        typeof(DynamicTree).GetField("freeNodes", BindingFlags.Instance | BindingFlags.NonPublic);
+
+    /// <summary>True when the engine still has every store that <see cref="ReserveEngineStacks"/> and <see cref="ReserveFreeNodes"/> size.</summary>
     internal static bool CanReserveEngineStacks =>
-        ArbiterPoolField?.FieldType == typeof(Stack<Arbiter>) && SleepingIslandsField?.FieldType == typeof(Stack<(Island, bool)>);
+        ArbiterPoolField?.FieldType == typeof(Stack<Arbiter>) && SleepingIslandsField?.FieldType == typeof(Stack<(Island, bool)>)
+        && FreeNodesField?.FieldType == typeof(Stack<int>) && IslandPoolField?.FieldType == typeof(Stack<Island>)
+        && ConnectionsField?.FieldType == typeof(List<RigidBody>) && IslandField?.FieldType == typeof(Island)
+        && IslandBodiesField?.FieldType == typeof(HashSet<RigidBody>);
+
+    // Moving bodies that touch each other (a bottle's shards, tumbling together) are listed as each other's
+    // connections and share an island; both stores grew from nothing at the first touch (56 to 224 bytes a time).
+    private static readonly FieldInfo? ConnectionsField =
+        typeof(RigidBody).GetField("InternalConnections", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+    private static readonly FieldInfo? IslandField =
+        typeof(RigidBody).GetField("InternalIsland", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+    private static readonly FieldInfo? IslandBodiesField =
+        typeof(Island).GetField("InternalBodies", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+
+    /// <summary>Moving bodies one moving body may touch at once, and share an island with.</summary>
+    private const int TouchingRoom = 8;
+
+    private static void ReserveTouching(RigidBody jb)
+    {
+        (ConnectionsField?.GetValue(jb) as List<RigidBody>)?.EnsureCapacity(TouchingRoom);
+        if (IslandField?.GetValue(jb) is Island island) (IslandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(TouchingRoom);
+    }
+
+    private void ReserveFreeNodes() =>
+        (FreeNodesField?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(2 * (world.DynamicTree.Proxies.Count + SpareRemovals));
 
     private void ReserveEngineStacks(int arbiters, int islands)
     {
         (ArbiterPoolField?.GetValue(world) as Stack<Arbiter>)?.EnsureCapacity(arbiters);
         (SleepingIslandsField?.GetValue(world) as Stack<(Island, bool)>)?.EnsureCapacity(islands);
+        // Every body in the world may yet be removed and hand its island back.
+        if (IslandPoolField?.GetValue(world) is Stack<Island> pool) pool.EnsureCapacity(pool.Count + world.RigidBodies.Count + SpareIslands);
     }
 
     // Ray casts and queries walk the tree with a stack of the engine's own (one per thread) that grows with the

@@ -13,8 +13,8 @@ namespace Jellyhop.Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld : IEngineModule
 {
-    /// <summary>The world of the running runtime (there is one runtime at a time).</summary>
-    internal static PhysicsWorld? current;
+    /// <summary>The world of the running runtime (there is one runtime at a time); null when none runs.</summary>
+    internal static PhysicsWorld? current => Runtime.CurrentOrNull?.physics;
 
     // Per thread: besides the JIT, the engine keeps scratch buffers per thread, made on their first use.
     [ThreadStatic] private static bool warmedUp;
@@ -22,11 +22,10 @@ internal sealed partial class PhysicsWorld : IEngineModule
     internal readonly World world;
     private readonly Runtime runtime;
     private readonly List<PhysicsBody> bodies = new(512);
-    // Shape ids are handed out in sequence by the world, so a table indexed by id finds a shape's collider
-    // without hashing; ids beyond the table (a very long session) fall back to the dictionary.
-    private Collider?[] shapeTable = new Collider?[1024];
-    private readonly Dictionary<ulong, Collider> byShapeId = new(16);
-    private const ulong MaxTable = 1 << 22;
+    // The solver's contacts name shapes by id. Ids are handed out by the physics engine for the life of the process
+    // and never reused, so a table indexed by id would grow with every level ever built; the map holds only the
+    // shapes alive now, and an entry goes when its shape leaves the world.
+    private readonly Dictionary<ulong, Collider> byShapeId = new(1024);
     private int nextBodyId, nextColliderSerial;
     private bool bodiesRemoved;
 
@@ -45,7 +44,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         world.NarrowPhaseFilter = new SeamFilter(this);
         rayPre = RayPreFilter;
         rayPost = RayPostFilter;
-        current = this;
+        rt.physics = this;
     }
 
     /// <summary>The settings every world of ours uses, including the warm-up one.</summary>
@@ -64,38 +63,20 @@ internal sealed partial class PhysicsWorld : IEngineModule
 
     public void Shutdown()
     {
-        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(runtime.physics, this)) runtime.physics = null;
         world.Dispose();
     }
 
     public void EndOfFrame() => Flush();
 
-    private void MapShape(ulong id, Collider c)
-    {
-        if (id < MaxTable)
-        {
-            if (id >= (ulong)shapeTable.Length)
-            {
-                int n = shapeTable.Length;
-                while ((ulong)n <= id) n *= 2;
-                Array.Resize(ref shapeTable, n);
-            }
-            shapeTable[id] = c;
-        }
-        else byShapeId[id] = c;
-    }
+    private void MapShape(ulong id, Collider c) => byShapeId[id] = c;
 
-    private void UnmapShape(ulong id)
-    {
-        if (id < (ulong)shapeTable.Length) shapeTable[id] = null;
-        else byShapeId.Remove(id);
-    }
+    private void UnmapShape(ulong id) => byShapeId.Remove(id);
 
-    private Collider? ColliderOf(ulong id)
-    {
-        if (id < (ulong)shapeTable.Length) return shapeTable[id];
-        return byShapeId.TryGetValue(id, out var c) ? c : null;
-    }
+    private Collider? ColliderOf(ulong id) => byShapeId.TryGetValue(id, out var c) ? c : null;
+
+    /// <summary>Shapes in the world that map back to a collider (for the memory checks of long sessions).</summary>
+    internal int mappedShapeCount => byShapeId.Count;
 
     // Conversions ------------------------------------------------------------------------------------------------
 

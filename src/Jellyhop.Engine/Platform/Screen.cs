@@ -22,5 +22,9 @@ public static class Screen
     }
 
     /// <summary>Never dim the screen while playing (the desktop keeps the screen saver away when it can).</summary>
-    public static int sleepTimeout = -1;
+    public static int sleepTimeout
+    {
+        get => Runtime.Current.platform.sleepTimeout;
+        set => Runtime.Current.platform.sleepTimeout = value;
+    }
 }

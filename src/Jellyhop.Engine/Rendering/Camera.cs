@@ -20,14 +20,10 @@ public sealed class Camera : Behaviour
     /// <summary>Draws into this texture instead of the window when set.</summary>
     public RenderTexture? targetTexture;
 
-    private static readonly List<Camera> all = new();
+    // The enabled cameras of the running host.
+    private static List<Camera> all => Runtime.Current.cameras;
 
-    static Camera()
-    {
-        Runtime.RegisterStaticReset(static () => all.Clear());
-    }
-
-    public override void OnEnable() { if (!all.Contains(this)) all.Add(this); }
+    public override void OnEnable() { var cameras = all; if (!cameras.Contains(this)) cameras.Add(this); }
     public override void OnDisable() => all.Remove(this);
 
     /// <summary>The camera tagged "MainCamera", else the first enabled camera that draws to the window.</summary>
@@ -36,9 +32,10 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? first = null;
-            for (int i = 0; i < all.Count; i++)
+            var cameras = all;
+            for (int i = 0; i < cameras.Count; i++)
             {
-                var c = all[i];
+                var c = cameras[i];
                 if (c.destroyed || c.targetTexture is not null) continue;
                 if (c.CompareTag("MainCamera")) return c;
                 first ??= c;

@@ -16,7 +16,8 @@ public sealed class Material : IColorTarget
     private Color _emission = Color.black;
     private Color _tint = Color.white;
     private Dictionary<string, Color>? _extra;
-    private readonly List<string> _keywords = new();
+    // Room for the keywords a material takes on in play (a screen that lights up), so switching one on allocates nothing.
+    private readonly List<string> _keywords = new(2);
 
     public string name;
     public ShaderKind shader;

@@ -2,51 +2,54 @@ namespace Jellyhop.Engine;
 
 /// <summary>
 /// The enabled renderers and lights, kept by their enable/disable callbacks so the backend walks
-/// lists rather than the scene tree each frame.
+/// lists rather than the scene tree each frame. The lists belong to the running host.
 /// </summary>
 public static class RenderRegistry
 {
-    private static readonly List<MeshRenderer> s_renderers = new(512);
-    private static readonly List<Light> s_lights = new(8);
-    // Meshes whose renderer went away; a scene switch drops thousands at once, so the list keeps its size.
-    private static readonly List<Mesh> s_dropped = new(1024);
+    // Meshes outlive hosts (the game keeps its shared meshes), so the stamps that mark them, and the versions a
+    // backend compares, are numbered for the whole process.
     private static int s_useStamp;
+    private static int s_version;
 
-    static RenderRegistry()
-    {
-        Runtime.RegisterStaticReset(Reset);
-    }
+    private static RenderRegistryState S => Runtime.Current.renderRegistry;
 
-    public static IReadOnlyList<MeshRenderer> renderers => s_renderers;
-    public static IReadOnlyList<Light> lights => s_lights;
+    public static IReadOnlyList<MeshRenderer> renderers => S.renderers;
+    public static IReadOnlyList<Light> lights => S.lights;
 
     /// <summary>Moves whenever the baked static geometry may be out of date.</summary>
-    public static int staticVersion { get; private set; }
+    public static int staticVersion => S.staticVersion;
+
+    internal static int NextVersion() => Interlocked.Increment(ref s_version);
+
+    private static void Bump(RenderRegistryState s) => s.staticVersion = NextVersion();
 
     public static void Add(MeshRenderer r)
     {
-        if (s_renderers.Contains(r)) return;
-        s_renderers.Add(r);
-        if (r.isStatic) staticVersion++;
+        var s = S;
+        if (s.renderers.Contains(r)) return;
+        s.renderers.Add(r);
+        if (r.isStatic) Bump(s);
     }
 
     public static void Remove(MeshRenderer r)
     {
-        if (s_renderers.Remove(r) && (r.isStatic || r.baked)) staticVersion++;
+        var s = S;
+        if (s.renderers.Remove(r) && (r.isStatic || r.baked)) Bump(s);
     }
 
     public static void Add(Light l)
     {
-        if (!s_lights.Contains(l)) s_lights.Add(l);
+        var lights = S.lights;
+        if (!lights.Contains(l)) lights.Add(l);
     }
 
-    public static void Remove(Light l) => s_lights.Remove(l);
+    public static void Remove(Light l) => S.lights.Remove(l);
 
     /// <summary>Asks for the static geometry to be baked again (a static object moved or changed).</summary>
-    public static void MarkStaticDirty() => staticVersion++;
+    public static void MarkStaticDirty() => Bump(S);
 
     /// <summary>Meshes dropped by their renderers and not yet checked for release.</summary>
-    public static int droppedMeshCount => s_dropped.Count;
+    public static int droppedMeshCount => S.dropped.Count;
 
     /// <summary>
     /// Notes that a renderer stopped using <paramref name="mesh"/> (it was destroyed or given another mesh), so the
@@ -56,7 +59,7 @@ public static class RenderRegistry
     {
         if (mesh.dropQueued) return;
         mesh.dropQueued = true;
-        s_dropped.Add(mesh);
+        S.dropped.Add(mesh);
     }
 
     /// <summary>
@@ -67,30 +70,27 @@ public static class RenderRegistry
     /// </summary>
     public static int ReleaseDropped(IRenderBackend backend)
     {
-        if (s_dropped.Count == 0) return 0;
-        int stamp = ++s_useStamp;
-        for (int i = 0; i < s_renderers.Count; i++)
-            if (s_renderers[i].mesh is { } m) m.useStamp = stamp;
+        var s = S;
+        var dropped = s.dropped;
+        if (dropped.Count == 0) return 0;
+        int stamp = Interlocked.Increment(ref s_useStamp);
+        var renderers = s.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].mesh is { } m) m.useStamp = stamp;
         int released = 0;
-        for (int i = 0; i < s_dropped.Count; i++)
+        for (int i = 0; i < dropped.Count; i++)
         {
-            var m = s_dropped[i];
+            var m = dropped[i];
             m.dropQueued = false;
             if (m.useStamp == stamp) continue;
             backend.Release(m);
             released++;
         }
-        s_dropped.Clear();
+        dropped.Clear();
         return released;
     }
 
-    public static void Reset()
-    {
-        for (int i = 0; i < s_dropped.Count; i++) s_dropped[i].dropQueued = false;
-        s_dropped.Clear();
-        s_renderers.Clear();
-        s_lights.Clear();
-        RenderSettings.Reset();
-        staticVersion++;
-    }
+    /// <summary>Empties the list of dropped meshes without releasing anything: for a runtime that nothing draws,
+    /// where the list would otherwise keep every mesh a level ever dropped alive.</summary>
+    public static void ForgetDropped() => S.Forget();
 }

@@ -1,54 +1,44 @@
 namespace Jellyhop.Engine.Services;
 
 /// <summary>
-/// The outside services the game calls, one slot per kind. A slot left empty is filled on first use with the
-/// desktop stand-in (files in the data folder); tests put their doubles in before booting. Every new runtime
-/// starts with empty slots.
+/// The outside services the game calls, one slot per kind, held by the running host. A slot left empty is filled
+/// on first use with the desktop stand-in (files in the data folder); tests put their doubles in before booting.
+/// Every new runtime starts with empty slots.
 /// </summary>
 public static class PlatformServices
 {
-    private static IAnalyticsSdk? s_sdk;
-    private static IEngineAnalytics? s_engine;
-    private static IReviewService? s_review;
-    private static LocalAnalytics? s_local;
-
-    static PlatformServices()
-    {
-        Runtime.RegisterStaticReset(Reset);
-    }
-
-    public static void Reset()
-    {
-        s_sdk = null;
-        s_engine = null;
-        s_review = null;
-        s_local = null;
-    }
-
-    private static LocalAnalytics Local => s_local ??= new LocalAnalytics(Application.persistentDataPath);
+    private static LocalAnalytics Local(Runtime rt) => rt.localAnalytics ??= new LocalAnalytics(Application.persistentDataPath);
 
     public static IAnalyticsSdk analyticsSdk
     {
-        get => s_sdk ??= Local;
-        set => s_sdk = value;
+        get { var rt = Runtime.Current; return rt.analyticsSdk ??= Local(rt); }
+        set => Runtime.Current.analyticsSdk = value;
     }
 
     public static IEngineAnalytics engineAnalytics
     {
-        get => s_engine ??= Local;
-        set => s_engine = value;
+        get { var rt = Runtime.Current; return rt.engineAnalytics ??= Local(rt); }
+        set => Runtime.Current.engineAnalytics = value;
     }
 
     public static IReviewService review
     {
-        get => s_review ??= new LocalReviewService();
-        set => s_review = value;
+        get => Runtime.Current.review ??= new LocalReviewService();
+        set => Runtime.Current.review = value;
+    }
+
+    /// <summary>The game-services platform; null while none is set up, and then nothing is reported.</summary>
+    public static IGameServices? gameServices
+    {
+        get => Runtime.Current.gameServices;
+        set => Runtime.Current.gameServices = value;
     }
 
     /// <summary>Puts one double behind both analytics back ends.</summary>
     public static void UseAnalytics<T>(T both) where T : IAnalyticsSdk, IEngineAnalytics
     {
-        s_sdk = both;
-        s_engine = both;
+        var rt = Runtime.Current;
+        rt.analyticsSdk = both;
+        rt.engineAnalytics = both;
     }
 }

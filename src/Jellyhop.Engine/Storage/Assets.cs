@@ -10,6 +10,8 @@ namespace Jellyhop.Engine;
 /// ("JellyConfigAssets/LevelDetails" reads <c>&lt;Root&gt;/JellyConfigAssets/LevelDetails.json</c>) and kept for the
 /// life of the process. A file that is missing or malformed is a content error: the load gives null and one log
 /// line names the file, the field and the reason. Failures are cached too, so the line is written once.
+/// A host may read its own assets folder (set <see cref="Root"/> while it runs); the cache is kept per folder, so
+/// a host never sees what another folder held.
 /// </summary>
 public static class Assets
 {
@@ -17,33 +19,59 @@ public static class Assets
     public const string MarkerFolder = "JellyConfigAssets";
 
     private static readonly Lock s_gate = new();
-    private static readonly Dictionary<(string Path, Type Type), object?> s_cache = new();
-    private static string? s_root;
+    private static readonly Dictionary<(string Root, string Path, Type Type), object?> s_cache = new();
+    // The folder used when no host has set one of its own (and by tools that run without a host).
+    private static string? s_defaultRoot;
+    private static Action<string>? s_detachedLog;
 
-    /// <summary>Receives one line per failed load. Defaults to standard error; the host points it at its log.</summary>
-    public static Action<string> Log { get; set; } = static line => Console.Error.WriteLine(line);
+    private static readonly Action<string> s_toStandardError = static line => Console.Error.WriteLine(line);
+    private static readonly Action<string> s_toHostLog = static line => Debug.LogError(line);
+
+    /// <summary>Receives one line per failed load: the running host's log (as an error), or standard error outside
+    /// a host. Setting it applies to the running host only, or to code outside any host when none runs.</summary>
+    public static Action<string> Log
+    {
+        get
+        {
+            var rt = Runtime.CurrentOrNull;
+            return rt is null ? s_detachedLog ?? s_toStandardError : rt.assetsLog ?? s_toHostLog;
+        }
+        set
+        {
+            var rt = Runtime.CurrentOrNull;
+            if (rt is null) s_detachedLog = value;
+            else rt.assetsLog = value;
+        }
+    }
 
     /// <summary>
     /// The assets folder. By default the <c>assets</c> folder next to the executable, else the first folder
-    /// upwards from the current one that holds <c>assets/JellyConfigAssets</c>. Setting it (null restores the
-    /// default) empties the cache.
+    /// upwards from the current one that holds <c>assets/JellyConfigAssets</c>. Set while a host runs, it is that
+    /// host's folder only; set with no host running, it is the default for every host (a tool pointing at its
+    /// repository). Setting it (null restores the default) empties the cache.
     /// </summary>
     [AllowNull]
     public static string Root
     {
         get
         {
-            lock (s_gate) return s_root ??= FindDefaultRoot(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
+            lock (s_gate) return CurrentRoot();
         }
         set
         {
             lock (s_gate)
             {
-                s_root = value is null ? null : Path.GetFullPath(value);
+                var full = value is null ? null : Path.GetFullPath(value);
+                if (Runtime.CurrentOrNull is { } rt) rt.assetsRoot = full;
+                else s_defaultRoot = full;
                 s_cache.Clear();
             }
         }
     }
+
+    // Called under the gate.
+    private static string CurrentRoot() =>
+        Runtime.CurrentOrNull?.assetsRoot ?? (s_defaultRoot ??= FindDefaultRoot(AppContext.BaseDirectory, Directory.GetCurrentDirectory()));
 
     /// <summary>The asset at <paramref name="path"/> read with a source-generated <paramref name="typeInfo"/>, or
     /// null (logged) when it cannot be read. The same instance is returned on every later call.</summary>
@@ -53,9 +81,10 @@ public static class Assets
         ArgumentNullException.ThrowIfNull(typeInfo);
         lock (s_gate)
         {
-            var key = (path, typeof(T));
+            var root = CurrentRoot();
+            var key = (root, path, typeof(T));
             if (s_cache.TryGetValue(key, out var cached)) return (T?)cached;
-            var value = Read(path, typeInfo);
+            var value = Read(root, path, typeInfo);
             s_cache[key] = value;
             return value;
         }
@@ -77,9 +106,8 @@ public static class Assets
         lock (s_gate) s_cache.Clear();
     }
 
-    private static T? Read<T>(string path, JsonTypeInfo<T> typeInfo) where T : class
+    private static T? Read<T>(string root, string path, JsonTypeInfo<T> typeInfo) where T : class
     {
-        var root = s_root ??= FindDefaultRoot(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
         string file;
         try
         {

@@ -8,19 +8,47 @@ public static class DataFolder
     /// <summary>The command-line option that overrides the folder.</summary>
     public const string Option = "--data-dir";
 
-    /// <summary>The folder named by <c>--data-dir</c> in <paramref name="args"/>, else the platform's user data
-    /// folder; created if missing. Throws the usual IO exceptions when it cannot be created.</summary>
-    public static string Resolve(IReadOnlyList<string> args) => Resolve(ParseDataDirArgument(args));
-
-    /// <summary>The full path of <paramref name="explicitPath"/> when given (relative to the current folder), else
-    /// the platform's user data folder; created if missing.</summary>
-    public static string Resolve(string? explicitPath)
+    /// <summary>
+    /// Makes the data folder ready: <paramref name="explicitPath"/> when given (relative to the current folder), else
+    /// the platform's user data folder. Returns null with <paramref name="folder"/> set to its full path, or one
+    /// sentence saying why it cannot be used. A folder given on the command line is created only when the folder
+    /// above it exists, so a mistyped path never leaves a trail of new folders; the platform's folder is created
+    /// with its parents, as the platform expects.
+    /// </summary>
+    public static string? TryPrepare(string? explicitPath, out string folder)
     {
-        var folder = string.IsNullOrWhiteSpace(explicitPath)
-            ? DefaultFor(CurrentPlatform(), Environment.GetEnvironmentVariable, HomeFolder())
-            : Path.GetFullPath(explicitPath);
-        Directory.CreateDirectory(folder);
-        return folder;
+        folder = "";
+        bool given = !string.IsNullOrWhiteSpace(explicitPath);
+        string full;
+        try
+        {
+            full = given ? Path.GetFullPath(explicitPath!) : DefaultFor(CurrentPlatform(), Environment.GetEnvironmentVariable, HomeFolder());
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException or InvalidOperationException)
+        {
+            return given ? $"the data folder '{explicitPath}' is not a usable path: {ex.Message}" : ex.Message;
+        }
+
+        if (File.Exists(full)) return $"the data folder {full} is a file, not a folder.";
+        if (!Directory.Exists(full))
+        {
+            var parent = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(full));
+            if (given && parent is not null && !Directory.Exists(parent))
+                return File.Exists(parent)
+                    ? $"the data folder {full} cannot be created: {parent} is a file, not a folder."
+                    : $"the data folder {full} cannot be created: the folder above it, {parent}, does not exist.";
+            try
+            {
+                Directory.CreateDirectory(full);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                return $"the data folder {full} cannot be created: {ex.Message}";
+            }
+        }
+
+        folder = full;
+        return null;
     }
 
     /// <summary>The value of <c>--data-dir &lt;path&gt;</c> or <c>--data-dir=&lt;path&gt;</c>; the last one wins. An

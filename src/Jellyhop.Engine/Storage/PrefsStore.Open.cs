@@ -9,6 +9,9 @@ public sealed partial class PrefsStore
     private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqlitePerm = 3;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteCantOpen = 14;
 
     private const string CreateTableSql =
         """
@@ -29,20 +32,29 @@ public sealed partial class PrefsStore
         """;
 
     /// <summary>
-    /// Opens (or creates) <see cref="FileName"/> in <paramref name="dataFolder"/>. Never throws for a bad file: a
-    /// damaged one is moved aside as <c>prefs.db.damaged-yyyyMMdd-HHmmss</c> (its -wal and -shm with it) and a fresh
-    /// store is started; a file that cannot be opened for another reason (locked by another copy of the game, no
-    /// permission, disk error) is left untouched and the store runs in memory. Either way
-    /// <see cref="RecoveryMessage"/> says so, and <paramref name="log"/> receives it with the technical reason.
+    /// Opens (or creates) <see cref="FileName"/> in <paramref name="dataFolder"/>. Never throws for a bad file or
+    /// folder; <see cref="Condition"/> says how it went and <see cref="RecoveryMessage"/> tells the player when
+    /// anything was not as it should be (<paramref name="log"/> receives it with the technical reason):
+    /// <list type="bullet">
+    /// <item>A sound file is opened, and a copy of it is kept among the rotated backups.</item>
+    /// <item>A damaged file (not SQLite, empty, cut short, failing the full integrity check, holding rows this store
+    /// never writes) is moved aside as <c>prefs.db.damaged-yyyyMMdd-HHmmss</c> with its -wal and -shm, and the
+    /// newest sound backup takes its place; a fresh store starts only when there is none.</item>
+    /// <item>A read-only file or folder, or a folder another copy of the game already holds, is read but never
+    /// written: the saved progress shows and nothing is saved.</item>
+    /// <item>A file that cannot be opened at all (locked by another program, a disk error) is left untouched and
+    /// the store runs in memory.</item>
+    /// </list>
     /// </summary>
     public PrefsStore(string dataFolder, Action<string>? log = null) : this(log)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
-        string path;
+        string folder, path;
         try
         {
-            Directory.CreateDirectory(dataFolder);
-            path = Path.GetFullPath(Path.Combine(dataFolder, FileName));
+            folder = Path.GetFullPath(dataFolder);
+            Directory.CreateDirectory(folder);
+            path = Path.Combine(folder, FileName);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -51,15 +63,52 @@ public sealed partial class PrefsStore
         }
 
         FilePath = path;
-        var first = LooksLikeSqlite(path, out var headerProblem) ? TryOpen(path) : new OpenResult(false, true, headerProblem);
-        if (first.Ok) return;
+        var readOnly = ReadOnlyReason(folder, path);
+        if (readOnly is null)
+        {
+            switch (TakeLock(folder, out var lockProblem))
+            {
+                case LockResult.HeldElsewhere:
+                    OpenReadOnly(path, PrefsCondition.SecondCopy, $"{LockPath(folder)} is held by another copy of the game");
+                    return;
+                case LockResult.Refused:
+                    readOnly = lockProblem;
+                    break;
+            }
+        }
+        if (readOnly is not null)
+        {
+            OpenReadOnly(path, PrefsCondition.ReadOnly, readOnly);
+            return;
+        }
+
+        var problem = FileProblem(path);
+        var first = problem is null ? TryOpen(path) : new OpenResult(false, true, problem);
+        if (first.Ok)
+        {
+            Condition = PrefsCondition.Opened;
+            KeepBackup(path);
+            return;
+        }
+        if (first.ReadOnly)
+        {
+            ReleaseLock();
+            OpenReadOnly(path, PrefsCondition.ReadOnly, first.Reason!);
+            return;
+        }
         if (!first.Damaged)
         {
             RunInMemory($"{path} could not be opened: {first.Reason}");
             return;
         }
 
-        _log($"Prefs: {path} is damaged: {first.Reason}");
+        Recover(path, first.Reason!);
+    }
+
+    // The file is damaged: set it aside untouched, then put the newest sound backup in its place.
+    private void Recover(string path, string reason)
+    {
+        _log($"Prefs: {path} is damaged: {reason}");
         string aside;
         try
         {
@@ -72,6 +121,47 @@ public sealed partial class PrefsStore
         }
 
         SetAsidePath = aside;
+        var asideName = Path.GetFileName(aside);
+        foreach (var backup in Backups(path))
+        {
+            var checkProblem = CheckCopy(backup);
+            if (checkProblem is not null)
+            {
+                _log($"Prefs: backup {backup} cannot be used: {checkProblem}");
+                continue;
+            }
+
+            var made = File.GetLastWriteTime(backup);
+            try
+            {
+                var incoming = path + ".restoring";
+                File.Copy(backup, incoming, overwrite: true);
+                File.Move(incoming, path, overwrite: false);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _log($"Prefs: backup {backup} could not be copied into place: {ex.Message}");
+                continue;
+            }
+
+            var restored = TryOpen(path);
+            if (!restored.Ok)
+            {
+                _log($"Prefs: the copy of {backup} did not open: {restored.Reason}");
+                CloseConnection();
+                TryDelete(path);
+                continue;
+            }
+
+            Condition = PrefsCondition.Restored;
+            RestoredFrom = backup;
+            RestoredFromTime = made;
+            RecoveryMessage = $"Your saved progress was damaged, so it was set aside as {asideName} and your progress " +
+                              $"was restored from the backup of {When(made)}.";
+            _log($"Prefs: {RecoveryMessage} (restored from {backup}; the damaged file is {aside})");
+            return;
+        }
+
         var fresh = TryOpen(path);
         if (!fresh.Ok)
         {
@@ -79,16 +169,71 @@ public sealed partial class PrefsStore
             return;
         }
 
-        RecoveryMessage = $"Your saved progress could not be read and was set aside as {aside}. A fresh start was made.";
-        _log("Prefs: " + RecoveryMessage);
+        Condition = PrefsCondition.FreshAfterDamage;
+        RecoveryMessage = $"Your saved progress was damaged and no backup of it could be used. It was set aside as " +
+                          $"{asideName} and a fresh start was made.";
+        _log($"Prefs: {RecoveryMessage} (the damaged file is {aside})");
     }
 
     private void RunInMemory(string reason)
     {
         CloseConnection();
+        ReleaseLock();
         _cache.Clear();
-        RecoveryMessage = "Your saved progress could not be opened. You can play on, but progress made now will not be kept.";
+        Condition = PrefsCondition.InMemory;
+        RecoveryMessage = "Your saved progress could not be opened. You can play on, but nothing will be saved.";
         _log($"Prefs: {reason}. Running without saving.");
+    }
+
+    // Shows what the file holds and writes nothing: every set stays in the cache for this session only.
+    private void OpenReadOnly(string path, PrefsCondition condition, string reason)
+    {
+        CloseConnection();
+        _cache.Clear();
+        Condition = condition;
+        string shown = "your saved progress";
+        var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        string? problem = File.Exists(path) ? FileProblem(path) ?? ReadCopy(path, loaded, liveFile: true) : null;
+        if (problem is not null)
+        {
+            _log($"Prefs: {path} cannot be read: {problem}");
+            loaded.Clear();
+            shown = "no saved progress";
+            foreach (var backup in Backups(path))
+            {
+                if (FileProblem(backup) is null && ReadCopy(backup, loaded, liveFile: false) is null)
+                {
+                    RestoredFrom = backup;
+                    RestoredFromTime = File.GetLastWriteTime(backup);
+                    shown = $"the backup of {When(RestoredFromTime.Value)}";
+                    break;
+                }
+                loaded.Clear();
+            }
+        }
+        foreach (var pair in loaded) _cache.Add(pair.Key, pair.Value);
+
+        string what = problem is null ? "" : $"Your saved progress could not be read, so this shows {shown}. ";
+        RecoveryMessage = condition == PrefsCondition.SecondCopy
+            ? what + "Another copy of the game is already running with this save. This copy saves nothing, so it cannot " +
+              "overwrite the progress the other one makes. Close it and start again to save here."
+            : what + "Your saved progress cannot be written (the save file or its folder is read-only). You can play on, " +
+              "but nothing will be saved.";
+        _log($"Prefs: {reason}. {RecoveryMessage}");
+    }
+
+    private static string When(DateTime local) =>
+        local.ToString("d MMMM yyyy 'at' HH:mm", CultureInfo.InvariantCulture);
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private OpenResult TryOpen(string path)
@@ -102,22 +247,20 @@ public sealed partial class PrefsStore
             // it can be moved aside.
             Pooling = false,
             // Seconds a statement waits on a lock held elsewhere before failing; the 30 s default would freeze the
-            // game at start when another copy holds the file.
+            // game at start when another program holds the file.
             DefaultTimeout = 1,
         }.ToString());
         try
         {
             connection.Open();
 
-            var check = QuickCheck(connection);
-            if (check is not null) return Fail(connection, damaged: true, "quick_check: " + check);
-
             // Read everything before changing anything, so a file judged damaged is set aside exactly as it was.
-            if (Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs';") != "0")
-            {
-                var bad = Load(connection, loaded);
-                if (bad is not null) return Fail(connection, damaged: true, bad);
-            }
+            var bad = CheckAndLoad(connection, loaded);
+            if (bad is not null) return Fail(connection, damaged: true, bad);
+
+            // SQLite opens a file it may not write without a word, and then every set would fail.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                return Fail(connection, damaged: false, "the file cannot be written", readOnly: true);
 
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL;");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
@@ -131,11 +274,12 @@ public sealed partial class PrefsStore
         catch (SqliteException ex)
         {
             CloseConnection();
-            // Busy, locked, no permission, disk errors: the file may be perfectly good (another copy of the game
-            // holding it, say), so it is not treated as damaged and never moved.
+            // Busy, locked, no permission, disk errors: the file may be perfectly good, so it is not treated as
+            // damaged and never moved.
             int code = ex.SqliteErrorCode & 0xFF;
             bool damaged = code is SqliteCorrupt or SqliteNotADatabase or SqliteError;
-            return Fail(connection, damaged, $"{ex.Message} (SQLite error {ex.SqliteErrorCode})");
+            bool readOnly = code is SqliteReadOnly or SqliteCantOpen or SqlitePerm;
+            return Fail(connection, damaged, $"{ex.Message} (SQLite error {ex.SqliteErrorCode})", readOnly);
         }
         catch (Exception ex) when (ex is InvalidCastException or FormatException or OverflowException)
         {
@@ -148,44 +292,134 @@ public sealed partial class PrefsStore
         return new OpenResult(true, false, null);
     }
 
-    // Anything without SQLite's magic is judged before SQLite sees it: SQLite may tidy away the -wal and -shm of a
-    // file it cannot read, and they are to be set aside untouched with it.
-    private static bool LooksLikeSqlite(string path, out string? problem)
+    // The full check and the rows; null when the store is sound.
+    private static string? CheckAndLoad(SqliteConnection connection, Dictionary<string, Entry> into)
     {
-        problem = null;
+        var check = IntegrityCheck(connection);
+        if (check is not null) return "integrity_check: " + check;
+        if (Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs';") == "0") return null;
+        return Load(connection, into);
+    }
+
+    /// <summary>
+    /// Reads a store file without writing anything next to it: the live file when it may not be written (its
+    /// write-ahead log is read too where SQLite can), or a backup. Null when it was read whole into
+    /// <paramref name="into"/>, else why not.
+    /// </summary>
+    private static string? ReadCopy(string path, Dictionary<string, Entry> into, bool liveFile)
+    {
+        string? firstProblem = null;
+        // Read as unchangeable, SQLite makes no -wal or -shm beside the file. A backup never has a log; the live file
+        // whose log holds pages not yet folded in is read the ordinary way first, so those are read too.
+        for (int attempt = liveFile && HasLog(path) ? 0 : 1; attempt < 2; attempt++)
+        {
+            into.Clear();
+            var source = attempt == 0 ? path : new Uri(path).AbsoluteUri + "?immutable=1";
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = source,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = 1,
+            }.ToString());
+            try
+            {
+                connection.Open();
+                var bad = CheckAndLoad(connection, into);
+                if (bad is null) return null;
+                return bad;
+            }
+            catch (SqliteException ex)
+            {
+                firstProblem ??= $"{ex.Message} (SQLite error {ex.SqliteErrorCode})";
+            }
+            catch (Exception ex) when (ex is InvalidCastException or FormatException or OverflowException)
+            {
+                return ex.Message;
+            }
+        }
+
+        into.Clear();
+        return firstProblem;
+    }
+
+    /// <summary>Why the backup at <paramref name="path"/> cannot stand in for the store; null when it can.</summary>
+    private static string? CheckCopy(string path) =>
+        FileProblem(path) ?? ReadCopy(path, new Dictionary<string, Entry>(StringComparer.Ordinal), liveFile: false);
+
+    /// <summary>
+    /// What is wrong with the file that can be told from its bytes alone, before SQLite sees it (SQLite may tidy
+    /// away the -wal and -shm of a file it cannot read, and they are to be set aside untouched with it). Null for a
+    /// file that looks whole, or no file at all.
+    /// </summary>
+    /// <remarks>
+    /// SQLite reads the pages missing at the end of a file cut short as zeros, so such a file can open and give
+    /// changed values without any error: the size has to be a whole number of pages and, while no write-ahead log
+    /// holds newer pages, as many pages as the header counts.
+    /// </remarks>
+    internal static string? FileProblem(string path)
+    {
         ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
-        Span<byte> header = stackalloc byte[16];
+        Span<byte> header = stackalloc byte[100];
+        long length;
+        int read;
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            if (stream.Length == 0) return true;
-            int read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-            if (read == header.Length && header.SequenceEqual(magic)) return true;
-            problem = "the file does not start with an SQLite header";
-            return false;
+            length = stream.Length;
+            read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            return true;
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Unreadable for reasons of its own; SQLite reports those without calling the file damaged.
+            return null;
+        }
+
+        if (length == 0) return "the file is empty";
+        if (read < header.Length || !header[..16].SequenceEqual(magic)) return "the file does not start with an SQLite header";
+        int pageSize = (header[16] << 8) | header[17];
+        if (pageSize == 1) pageSize = 65536;
+        if (pageSize < 512 || (pageSize & (pageSize - 1)) != 0) return $"the header gives a page size of {pageSize} bytes";
+        if (length % pageSize != 0)
+            return $"the file is cut short: {length} bytes is not a whole number of {pageSize}-byte pages";
+
+        uint pages = BigEndian(header[28..]), changes = BigEndian(header[24..]), validFor = BigEndian(header[92..]);
+        if (pages != 0 && changes == validFor && (long)pages * pageSize > length && !HasLog(path))
+            return $"the file is cut short: its header counts {pages} pages and it holds {length / pageSize}";
+        return null;
+    }
+
+    private static uint BigEndian(ReadOnlySpan<byte> b) => System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(b);
+
+    private static bool HasLog(string path)
+    {
+        try
+        {
+            var wal = new FileInfo(path + "-wal");
+            return wal.Exists && wal.Length > 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
             return true;
         }
     }
 
-    private static OpenResult Fail(SqliteConnection connection, bool damaged, string reason)
+    private static OpenResult Fail(SqliteConnection connection, bool damaged, string reason, bool readOnly = false)
     {
         connection.Dispose();
-        return new OpenResult(false, damaged, reason);
+        return new OpenResult(false, damaged, reason, readOnly);
     }
 
-    // Returns null when the check passes, else its first complaint.
-    private static string? QuickCheck(SqliteConnection connection)
+    // Returns null when the check passes, else its first complaint. The full check, not the quick one: it is what
+    // notices pages and indexes that do not agree, and at a few hundred keys it costs a millisecond or two.
+    private static string? IntegrityCheck(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check;";
+        command.CommandText = "PRAGMA integrity_check;";
         using var reader = command.ExecuteReader();
         if (!reader.Read()) return "no result";
         var first = reader.IsDBNull(0) ? "null" : reader.GetString(0);
@@ -300,5 +534,5 @@ public sealed partial class PrefsStore
         return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
-    private readonly record struct OpenResult(bool Ok, bool Damaged, string? Reason);
+    private readonly record struct OpenResult(bool Ok, bool Damaged, string? Reason, bool ReadOnly = false);
 }

@@ -60,12 +60,13 @@ public sealed partial class PrefsStore : IDisposable
     /// <summary>Full path of the store's file; null for an in-memory store.</summary>
     public string? FilePath { get; private set; }
 
-    /// <summary>True when sets reach a file; false for an in-memory store, or when the file could not be opened.</summary>
+    /// <summary>True when sets reach a file; false for an in-memory store, or when the file could not be opened or
+    /// may not be written.</summary>
     public bool IsPersistent => _connection != null;
 
     /// <summary>
-    /// A sentence for the player when the saved progress could not be used at start (set aside as damaged, or not
-    /// opened at all); null when the store opened normally.
+    /// What the player should be told about the saved progress at start (restored from a backup, set aside as
+    /// damaged, read but not saved, not opened at all); null when the store opened normally.
     /// </summary>
     public string? RecoveryMessage { get; private set; }
 
@@ -172,6 +173,7 @@ public sealed partial class PrefsStore : IDisposable
         _disposed = true;
         if (_unsynced && _connection is not null) Resync("*");
         CloseConnection();
+        ReleaseLock();
     }
 
     // A single statement outside an explicit transaction is committed by SQLite on its own, so one upsert is

@@ -40,7 +40,10 @@ public sealed class TweenAnimation : Behaviour
     public readonly UiEvent onComplete = new();
 
     private TweenHandle tween;
-    private Action? completed;
+    // Made with the component, not on its first play: a prop's tween first plays in the middle of a run.
+    private readonly Action completed;
+
+    public TweenAnimation() { completed = onComplete.Invoke; }
 
     public TweenHandle handle => tween;
     public bool isPlaying => tween.IsPlaying;
@@ -98,7 +101,6 @@ public sealed class TweenAnimation : Behaviour
             TweenAnimationType.PunchPosition => Tween.PunchPosition(t, endValue, duration, vibrato, elasticity, snapping),
             _ => throw new InvalidOperationException($"unknown tween type {animationType}"),
         };
-        completed ??= onComplete.Invoke;
         h.SetDelay(delay).SetLoops(loops, loopType).SetRelative(relative).SetUnscaled(ignoreTimeScale).SetAutoKill(false).SetLink(gameObject).OnComplete(completed);
         if (animationType is not (TweenAnimationType.PunchScale or TweenAnimationType.PunchPosition)) h.SetEase(ease).SetSnapping(snapping);
         return h;

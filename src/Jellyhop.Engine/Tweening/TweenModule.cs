@@ -11,27 +11,13 @@ namespace Jellyhop.Engine;
 public sealed partial class TweenModule : IEngineModule
 {
     private static int ownerCounter;
-    private static TweenModule? cached;
-    private static Runtime? cachedFor;
 
 #pragma warning disable CA2255 // the engine registers its own modules when it loads
     [ModuleInitializer]
 #pragma warning restore CA2255
     internal static void Install() => EngineModules.Register("tweens", rt => new TweenModule(rt));
 
-    internal static TweenModule Current
-    {
-        get
-        {
-            var rt = Runtime.Current;
-            if (!ReferenceEquals(rt, cachedFor))
-            {
-                cached = rt.GetModule<TweenModule>() ?? throw new InvalidOperationException("the tween module is not registered");
-                cachedFor = rt;
-            }
-            return cached!;
-        }
-    }
+    internal static TweenModule Current => Runtime.Current.Module<TweenModule>();
 
     private readonly Runtime runtime;
     internal readonly int owner = Interlocked.Increment(ref ownerCounter);
@@ -65,7 +51,6 @@ public sealed partial class TweenModule : IEngineModule
     {
         for (int i = 0; i < used; i++) records[i] = default;
         active.Clear();
-        if (ReferenceEquals(cachedFor, runtime)) { cached = null; cachedFor = null; }
     }
 
     internal int Create(TweenKind kind, object? target, float duration)

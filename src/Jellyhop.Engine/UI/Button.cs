@@ -2,7 +2,8 @@ namespace Jellyhop.Engine;
 
 /// <summary>
 /// A push button. <see cref="onPress"/> when the pointer goes down on it, <see cref="onRelease"/> when that press
-/// ends (wherever), and <see cref="onClick"/> only when the release is over the button as well.
+/// ends (wherever), and <see cref="onClick"/> only when the release is over the button as well. Selected, it is
+/// pressed by Enter, Space or the gamepad's south button too.
 /// </summary>
 public sealed class Button : Selectable
 {
@@ -16,5 +17,13 @@ public sealed class Button : Selectable
     public override void OnPointerClick(PointerData e)
     {
         if (IsInteractable()) onClick.Invoke();
+    }
+
+    /// <summary>A key press of the selected button is a whole click: press, release and click at once.</summary>
+    public override void OnSubmit()
+    {
+        onPress.Invoke();
+        onRelease.Invoke();
+        onClick.Invoke();
     }
 }

@@ -21,5 +21,15 @@ public static class EventSystem
     /// <summary>The handler that holds the current press, or null.</summary>
     public static IPointerHandler? pressed => UiModule.Current.pressHandler;
 
+    /// <summary>
+    /// The control that Enter, Space and the gamepad's south button press (null: none). A key it acts on is
+    /// taken, so it is not also a game tap. Cleared when the control is disabled or destroyed.
+    /// </summary>
+    public static Selectable? selected
+    {
+        get => UiModule.Current.selected;
+        set => UiModule.Current.selected = value;
+    }
+
     public static Vector2 pointerPosition => UiModule.Current.data.position;
 }

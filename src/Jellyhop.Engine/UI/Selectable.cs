@@ -19,9 +19,16 @@ public abstract class Selectable : Behaviour, IPointerHandler
 
     public override void Awake() { targetGraphic ??= GetComponent<Graphic>(); }
     public override void OnEnable() => UiModule.Current.Register(this);
+    public override void OnDestroy()
+    {
+        var ui = UiModule.Current;
+        if (ReferenceEquals(ui.selected, this)) ui.selected = null;
+    }
     public override void OnDisable()
     {
         isPressed = false;
+        var ui = UiModule.Current;
+        if (ReferenceEquals(ui.selected, this)) ui.selected = null;
         UiModule.Current.Unregister(this);
         if (targetGraphic) targetGraphic!.stateTint = Color.white;
     }
@@ -68,6 +75,9 @@ public abstract class Selectable : Behaviour, IPointerHandler
     }
 
     public virtual void OnPointerClick(PointerData e) { }
+
+    /// <summary>Enter, Space or the gamepad's south button went down while this control was selected.</summary>
+    public virtual void OnSubmit() { }
 
     protected virtual void Pressed(PointerData e) { }
     protected virtual void Released(PointerData e) { }

@@ -10,32 +10,14 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed partial class UiModule : IEngineModule
 {
-    private static UiModule? cached;
-    private static Runtime? cachedFor;
 
 #pragma warning disable CA2255 // the engine registers its own modules when it loads
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install()
-    {
-        EngineModules.Register("ui", rt => new UiModule(rt));
-        HeadlessHost.clickLocator = LocateClick;
-    }
+    internal static void Install() => EngineModules.Register("ui", rt => new UiModule(rt));
 
     /// <summary>The UI module of the running runtime.</summary>
-    public static UiModule Current
-    {
-        get
-        {
-            var rt = Runtime.Current;
-            if (!ReferenceEquals(rt, cachedFor))
-            {
-                cached = rt.GetModule<UiModule>() ?? throw new InvalidOperationException("the UI module is not registered");
-                cachedFor = rt;
-            }
-            return cached!;
-        }
-    }
+    public static UiModule Current => Runtime.Current.Module<UiModule>();
 
     private readonly Runtime runtime;
     private readonly List<Canvas> canvases = new(8);
@@ -94,7 +76,7 @@ public sealed partial class UiModule : IEngineModule
     {
         canvases.Clear();
         selectables.Clear();
-        if (ReferenceEquals(cachedFor, runtime)) { cached = null; cachedFor = null; }
+        selected = null;
     }
 
     private void ApplyTints()
@@ -250,7 +232,7 @@ public sealed partial class UiModule : IEngineModule
 
     // Click location for the headless host -------------------------------------------------------------------
 
-    private static Vector2? LocateClick(string path)
+    internal static Vector2? LocateClick(string path)
     {
         if (!Runtime.HasCurrent) return null;
         var go = GameObject.Find(path);

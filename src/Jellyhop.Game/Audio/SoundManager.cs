@@ -32,7 +32,9 @@ public sealed partial class SoundManager : Behaviour
     /// <summary>The hold window of a play is this fraction of its clip's length.</summary>
     public const float HoldFraction = 0.7f;
 
-    public static SoundManager? Instance { get; set; }
+    private static readonly Singleton<SoundManager> s_instance = new();
+
+    public static SoundManager? Instance => s_instance.Instance;
     public static event Action? UpdateFFT;
     public static event MusicStatusChangedHandler? MusicStatusChanged;
     public static event SoundStatusChangedHandler? SoundStatusChanged;
@@ -67,7 +69,6 @@ public sealed partial class SoundManager : Behaviour
 
     internal static void ResetStatics()
     {
-        Instance = null;
         UpdateFFT = null;
         MusicStatusChanged = null;
         SoundStatusChanged = null;
@@ -75,20 +76,16 @@ public sealed partial class SoundManager : Behaviour
 
     public override void Awake()
     {
-        if (Instance is not null && Instance)
+        if (!s_instance.Claim(this))
         {
             DestroyImmediate(gameObject);
             return;
         }
-        Instance = this;
         DontDestroyOnLoad(gameObject);
         BeginComposedMusic();
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public override void Start()
     {

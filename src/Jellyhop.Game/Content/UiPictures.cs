@@ -33,6 +33,9 @@ public static class UiPictures
     public const string Sun = "ui/icon.sun";
     public const string Moon = "ui/icon.moon";
     public const string House = "ui/icon.house";
+    public const string Jelly = "ui/icon.jelly";
+    public const string Trophy = "ui/icon.trophy";
+    public const string Check = "ui/icon.check";
 
     private const int Icon = 128;
 
@@ -69,7 +72,7 @@ public static class UiPictures
     {
         foreach (var (id, _) in LibraryIcons) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
         foreach (var (id, _, _) in Piles) s_sprites.TryAdd(id, new Sprite(id, 192, 192));
-        foreach (var id in new[] { Pause, Gear, Cart, Heart, Play, Close, ArrowLeft, ArrowRight, Sun, Moon, House }) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
+        foreach (var id in new[] { Pause, Gear, Cart, Heart, Play, Close, ArrowLeft, ArrowRight, Sun, Moon, House, Jelly, Trophy, Check }) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
     }
 
     /// <summary>The sprite of an id painted here, or null when the id is not an interface picture.</summary>
@@ -179,6 +182,27 @@ public static class UiPictures
             // A shopping bag: a rounded body and a handle.
             p.Fill(RoundRect(new Vector2(0f, -0.2f), new Vector2(0.6f, 0.5f), 0.12f), Color.white);
             p.Fill(Intersect(Ring(new Vector2(0f, 0.3f), 0.3f, 0.12f), q => 0.3f - q.Y), Color.white);
+        }));
+        Put(Jelly, () => Glyph(p =>
+        {
+            // A jelly's dome with its two eyes cut out.
+            var dome = Union(Ellipse(new Vector2(0f, 0.02f), new Vector2(0.68f, 0.6f)), RoundRect(new Vector2(0f, -0.3f), new Vector2(0.72f, 0.28f), 0.2f));
+            var eyes = Union(Ellipse(new Vector2(-0.24f, 0.02f), new Vector2(0.1f, 0.14f)), Ellipse(new Vector2(0.24f, 0.02f), new Vector2(0.1f, 0.14f)));
+            p.Fill(Cut(dome, eyes), Color.white);
+        }));
+        Put(Trophy, () => Glyph(p =>
+        {
+            // A cup with two handles on a stem and a foot.
+            p.Fill(Union(RoundRect(new Vector2(0f, 0.5f), new Vector2(0.42f, 0.3f), 0.1f), Intersect(Circle(new Vector2(0f, 0.22f), 0.42f), q => q.Y - 0.5f)), Color.white);
+            p.Fill(Ring(new Vector2(-0.46f, 0.42f), 0.17f, 0.09f), Color.white);
+            p.Fill(Ring(new Vector2(0.46f, 0.42f), 0.17f, 0.09f), Color.white);
+            p.Fill(RoundRect(new Vector2(0f, -0.32f), new Vector2(0.09f, 0.2f), 0.03f), Color.white);
+            p.Fill(RoundRect(new Vector2(0f, -0.62f), new Vector2(0.34f, 0.1f), 0.05f), Color.white);
+        }));
+        Put(Check, () => Glyph(p =>
+        {
+            p.Fill(Segment(new(-0.5f, 0f), new(-0.15f, -0.38f), 0.22f), Color.white);
+            p.Fill(Segment(new(-0.15f, -0.38f), new(0.55f, 0.45f), 0.22f), Color.white);
         }));
         return list;
     }

@@ -7,7 +7,7 @@ public sealed class JellyTypesData
 {
     public const string AssetPath = "JellyConfigAssets/JellyTypesData";
 
-    private static JellyTypesData? instance;
+    private static readonly HostLocal<JellyTypesData> s_instance = new();
 
     /// <summary>Template name of the one jelly spawned for every character.</summary>
     public string jellyObject = "";
@@ -20,5 +20,6 @@ public sealed class JellyTypesData
     public List<Jelly> jellies = new();
     public string lockImage = "";
 
-    public static JellyTypesData? Instance => instance ??= Assets.Load(AssetPath, GameDataJson.Default.JellyTypesData);
+    /// <summary>The asset, loaded on the host's first use and kept for it; null when it cannot be read (logged).</summary>
+    public static JellyTypesData? Instance => s_instance.GetOrCreate(static () => Assets.Load(AssetPath, GameDataJson.Default.JellyTypesData));
 }

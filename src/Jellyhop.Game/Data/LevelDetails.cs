@@ -7,11 +7,12 @@ public sealed class LevelDetails
 {
     public const string AssetPath = "JellyConfigAssets/LevelDetails";
 
-    private static LevelDetails? instance;
+    private static readonly HostLocal<LevelDetails> s_instance = new();
 
     public ThemeData[] themes = [];
     public string lockImage = "";
 
-    /// <summary>The asset, loaded on first use and cached; null when the file is missing or malformed (logged).</summary>
-    public static LevelDetails? Instance => instance ??= Assets.Load(AssetPath, GameDataJson.Default.LevelDetails);
+    /// <summary>The asset, loaded on the host's first use and kept for it; null when the file is missing or
+    /// malformed (logged).</summary>
+    public static LevelDetails? Instance => s_instance.GetOrCreate(static () => Assets.Load(AssetPath, GameDataJson.Default.LevelDetails));
 }

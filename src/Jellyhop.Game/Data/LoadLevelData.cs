@@ -9,7 +9,9 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed class LoadLevelData : Behaviour
 {
-    public static LoadLevelData? instance;
+    private static readonly Singleton<LoadLevelData> s_instance = new();
+
+    public static LoadLevelData? instance => s_instance.Instance;
 
     public static int currentThemeID;
     /// <summary>Zero-based; the player sees it plus 1.</summary>
@@ -31,7 +33,6 @@ public sealed class LoadLevelData : Behaviour
 
     internal static void ResetStatics()
     {
-        instance = null;
         currentThemeID = 0;
         currentLevelID = 0;
         currentJarRequired = 0;
@@ -43,16 +44,12 @@ public sealed class LoadLevelData : Behaviour
 
     public override void Awake()
     {
-        if (instance is null) instance = this;
-        else Destroy(gameObject);
+        if (!s_instance.Claim(this)) Destroy(gameObject);
         DontDestroyOnLoad(gameObject);
         ReadFromStore();
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public static void ReadFromStore()
     {

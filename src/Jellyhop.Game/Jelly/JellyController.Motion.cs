@@ -10,6 +10,7 @@ public partial class JellyController
     public int obstacleLayerMask, reformationJarMask, playerPathLayerMask;
 
     private Collider? bodyCollider;
+    private int playStartFrame = -1;
 
     // Comparing axes as the physics hands them back: equal when the squared distance is under 1e-10.
     private const float AxisTolerance = 9.99999944e-11f;
@@ -46,6 +47,7 @@ public partial class JellyController
                 PlayIdle(true);
                 break;
             case GameState.Playing:
+                if (oldState == GameState.WaitingtoStart) playStartFrame = Time.frameCount;
                 PlayIdle(false);
                 isCutter = false;
                 if (jellyMass != null) StopCoroutine(jellyMass);
@@ -64,7 +66,7 @@ public partial class JellyController
         {
             JellyHud.ShowTutorialPanel();
             Time.timeScale = 0f;
-            gm.CanMouseJump = true;
+            gm.ReleaseTaps(Tutorial.TapHold);
         }
 
         // 2. Locomotion by the probes.
@@ -82,7 +84,10 @@ public partial class JellyController
         UpdateImmunity();
 
         // 4. The tap.
-        if (Input.GetMouseButtonDown(0) && gm.CanMouseJump && gm.GameState == GameState.Playing && !isReforming && !isNotMoving)
+        // A press a button or another control handled is theirs, never also a jump. For now the press that
+        // started play still jumps as before, until the recorded runs are played without it.
+        bool tapped = Input.tapDown || (Input.GetMouseButtonDown(0) && Time.frameCount == playStartFrame);
+        if (tapped && gm.CanMouseJump && gm.GameState == GameState.Playing && !isReforming && !isNotMoving)
             OnTap();
 
         // 5. Gravity shaping: heavier on the way down than on the way up, whether or not the screen is held.

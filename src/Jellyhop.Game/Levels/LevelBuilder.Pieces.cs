@@ -257,7 +257,8 @@ public static partial class LevelBuilder
     {
         var go = Place(root, p, "Tutorial " + p.Lesson);
         Box(go, p.size, trigger: true);
-        tutorialHook?.Invoke(go, p.Lesson!, p.JumpAmount ?? 1);
+        // The lesson and its hint group make the volume teach.
+        Tutorial.Fit(go, p.Lesson!, p.JumpAmount ?? 1);
     }
 
     private static void BuildLevelEnd(Transform root, SpawnPoint spawn, LevelPiece p)

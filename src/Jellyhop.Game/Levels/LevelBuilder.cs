@@ -39,9 +39,6 @@ public static partial class LevelBuilder
     /// <summary>The folder of level files beside the configuration assets.</summary>
     public static string LevelsRoot => Path.Combine(Assets.Root, "levels");
 
-    /// <summary>Makes the lesson's volume teach (the lesson and its hint group). Without it the volume is inert.</summary>
-    public static Action<GameObject, string, int>? tutorialHook = Tutorial.Fit;
-
     /// <summary>Registers one template per level file under <paramref name="levelsRoot"/>. A file is read (and so
     /// validated) the first time its level is built, not at start-up: the game plays one level at a time, and
     /// reading all of them first kept the window waiting. A bad file fails that build with the file and piece named,

@@ -7,17 +7,19 @@ public sealed class DemoLoader : Behaviour
 {
     public GameObject? nextButton;
 
-    private static DemoLoader? s_instance;
-
-    static DemoLoader()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
-
-    internal static void ResetStatics() => s_instance = null;
+    private static readonly HostLocal<DemoLoader> s_instance = new();
 
     /// <summary>Found in the scene on first use.</summary>
-    public static DemoLoader? instance => s_instance ? s_instance : (s_instance = FindObjectOfType<DemoLoader>());
+    public static DemoLoader? instance
+    {
+        get
+        {
+            if (s_instance.Value is { } held && held) return held;
+            var found = FindObjectOfType<DemoLoader>();
+            if (found) s_instance.Value = found;
+            return found;
+        }
+    }
 
     public void ToggleNext(bool value)
     {

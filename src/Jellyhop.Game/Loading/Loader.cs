@@ -11,7 +11,9 @@ public sealed class Loader : Behaviour
 {
     public const int MainSceneIndex = 1;
 
-    public static Loader? instance;
+    private static readonly Singleton<Loader> s_instance = new();
+
+    public static Loader? instance => s_instance.Instance;
 
     /// <summary>The loading overlay, a root canvas the loader keeps alive across the loads it covers.</summary>
     public GameObject? canvas;
@@ -20,17 +22,9 @@ public sealed class Loader : Behaviour
     private static readonly WaitForSeconds HideDelay = new(0.5f);
     private static readonly WaitForSeconds CoverTime = new(1f);
 
-    static Loader()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
-
-    internal static void ResetStatics() => instance = null;
-
     public override void Awake()
     {
-        if (instance is null) instance = this;
-        else
+        if (!s_instance.Claim(this))
         {
             Destroy(gameObject);
             if (canvas) Destroy(canvas);
@@ -40,10 +34,7 @@ public sealed class Loader : Behaviour
         DontDestroyOnLoad(canvas);
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     /// <summary>Reloads through the live loader, or straight away when the scene was started without one.</summary>
     public static void LoadMainScene()

@@ -6,7 +6,9 @@ namespace Jellyhop.Game;
 /// <summary>The intro cinematic shown before the very first level; at its end the level is loaded.</summary>
 public sealed class PlayVideo : Behaviour
 {
-    public static PlayVideo? instance;
+    private static readonly Singleton<PlayVideo> s_instance = new();
+
+    public static PlayVideo? instance => s_instance.Instance;
 
     public RawImage? displayImage;
     public VideoPlayer? player;
@@ -15,22 +17,9 @@ public sealed class PlayVideo : Behaviour
 
     private static readonly WaitForSeconds CheckEvery = new(0.25f);
 
-    static PlayVideo()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
+    public override void Awake() => s_instance.Claim(this);
 
-    internal static void ResetStatics() => instance = null;
-
-    public override void Awake()
-    {
-        if (instance is null) instance = this;
-    }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public void PlayCinematicVideo()
     {

@@ -10,7 +10,9 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed class CameraController : Behaviour
 {
-    public static CameraController? Instance { get; private set; }
+    private static readonly Singleton<CameraController> s_instance = new();
+
+    public static CameraController? Instance => s_instance.Instance;
 
     public Transform? m_LookAtTransform;
     /// <summary>Only x is used: subtracted from the jelly's x to place the camera while playing.</summary>
@@ -21,22 +23,15 @@ public sealed class CameraController : Behaviour
     public Vector3 m_LookAtTarget;
     public float fovBackup;
     public Vector3 newPos;
+    /// <summary>Where the jelly sits across the screen while playing (0 = left edge, 1 = right edge): left of
+    /// centre, so most of the view is the way ahead.</summary>
+    public float m_PlayingScreenX = 0.38f;
 
     private Camera? cam;
 
-    static CameraController()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
+    public override void Awake() => s_instance.Replace(this);
 
-    internal static void ResetStatics() => Instance = null;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public override void Start()
     {
@@ -69,6 +64,7 @@ public sealed class CameraController : Behaviour
 
         var X = transform.position;
         var J = m_LookAtTransform.position;
+        TrackSpeed(J, dt, state == GameState.Playing);
         var D = m_DefaultCameraPosition;
         float L = m_LookAtDamping;
         switch (state)
@@ -77,7 +73,10 @@ public sealed class CameraController : Behaviour
                 newPos = new Vector3(J.X, D.Y, D.Z + 5f);
                 break;
             case GameState.Playing:
-                newPos = new Vector3(Ease(X.X, J.X - offset.X, dt * L * 3f), D.Y, D.Z);
+                // Both eases trail a moving jelly by its speed over their rate; leading the target by as much
+                // keeps the framing the same at every speed, the speed powerup's included.
+                float lead = speedX * (1f / (L * 3f) + 1f / m_CameraMoveDamping);
+                newPos = new Vector3(Ease(X.X, J.X - offset.X + lead, dt * L * 3f), D.Y, D.Z);
                 break;
             case GameState.PreGameOver:
                 newPos = new Vector3(Ease(X.X, J.X, dt * L * 3f), Ease(X.Y, 5f, dt * L * 3f), X.Z);
@@ -89,10 +88,43 @@ public sealed class CameraController : Behaviour
 
         transform.position = Slerp(X, newPos, Mathf.Clamp01(dt * m_CameraMoveDamping));
 
-        var aim = state == GameState.WaitingtoStart ? new Vector3(J.X, J.Y + 0.45f, J.Z) : J;
-        m_LookAtTarget = Vector3.Lerp(m_LookAtTarget, aim, Mathf.Clamp01(dt * L * 0.5f));
+        float aimRate = L * 0.5f;
+        var aim = state switch
+        {
+            GameState.WaitingtoStart => new Vector3(J.X, J.Y + 0.45f, J.Z),
+            GameState.Playing => new Vector3(J.X + LookAhead(J) + speedX / aimRate, J.Y, J.Z),
+            _ => J,
+        };
+        m_LookAtTarget = Vector3.Lerp(m_LookAtTarget, aim, Mathf.Clamp01(dt * aimRate));
         transform.LookAt(m_LookAtTarget, Vector3.UnitY);
     }
+
+    /// <summary>How far ahead of the jelly to aim, in world units, so that it sits at
+    /// <see cref="m_PlayingScreenX"/>: the view's half width at the jelly's distance scales with the aspect, so a
+    /// wider window shows more of the way ahead rather than moving the jelly.</summary>
+    private float LookAhead(Vector3 jelly)
+    {
+        if (cam is null) return 0f;
+        float distance = Vector3.Distance(transform.position, jelly);
+        float halfWidth = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f) * cam.aspect * distance;
+        return (0.5f - m_PlayingScreenX) * 2f * halfWidth;
+    }
+
+    /// <summary>Follows the jelly's speed along x (units per second of game time), smoothed so a jump's push or a
+    /// bump shifts the lead gently; a jump in place of several units (a revive, a test moving it) is no speed.</summary>
+    private void TrackSpeed(Vector3 jelly, float dt, bool playing)
+    {
+        float dx = jelly.X - lastJellyX;
+        lastJellyX = jelly.X;
+        if (!playing || !hasLastJelly || MathF.Abs(dx) > TeleportDistance) { speedX = 0f; hasLastJelly = true; return; }
+        if (dt <= 0f) return;
+        float measured = Math.Clamp(dx / dt, 0f, MaxTrackedSpeed);
+        speedX = Ease(speedX, measured, dt * SpeedSmoothing);
+    }
+
+    private const float TeleportDistance = 2f, MaxTrackedSpeed = 40f, SpeedSmoothing = 6f;
+    private float speedX, lastJellyX;
+    private bool hasLastJelly;
 
     /// <summary>
     /// Spherical interpolation of two positions taken as vectors from the origin: the direction turns by the

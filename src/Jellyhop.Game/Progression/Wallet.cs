@@ -10,7 +10,9 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed partial class Wallet : Behaviour
 {
-    public static Wallet? instance;
+    private static readonly Singleton<Wallet> s_instance = new();
+
+    public static Wallet? instance => s_instance.Instance;
 
     public int totalCoinAmount;
     public int totalDiamondAmount;
@@ -27,13 +29,6 @@ public sealed partial class Wallet : Behaviour
     private const int JarsAbsentInAddJars = 29;
     private const int JarsAbsentInLimitRaise = 15;
 
-    static Wallet()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
-
-    internal static void ResetStatics() => instance = null;
-
     public override void Awake()
     {
         if (Prefs.GetInt(PrefKeys.FirstUser, 0) == 0)
@@ -41,9 +36,8 @@ public sealed partial class Wallet : Behaviour
             Prefs.DeleteAll();
             Prefs.SetInt(PrefKeys.FirstUser, 1);
         }
-        if (instance is null)
+        if (s_instance.Claim(this))
         {
-            instance = this;
             maxJarAmount = Prefs.GetInt(PrefKeys.MaxJarAmount, defaultMaxjarAmount);
             _ = JarLabel(0, maxJarAmount);
         }
@@ -51,10 +45,7 @@ public sealed partial class Wallet : Behaviour
         DontDestroyOnLoad(gameObject);
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public override void Start()
     {

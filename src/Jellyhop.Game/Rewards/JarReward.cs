@@ -12,7 +12,9 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed partial class JarReward : Behaviour
 {
-    public static JarReward? instance;
+    private static readonly Singleton<JarReward> s_instance = new();
+
+    public static JarReward? instance => s_instance.Instance;
 
     public const string Standby = "Standby";
     public const string NotReadyText = "NOT READY";
@@ -55,24 +57,18 @@ public sealed partial class JarReward : Behaviour
 
     public JarReward() { runCheckReward = CheckReward; }
 
-    static JarReward() => Runtime.RegisterStaticReset(() => instance = null);
-
     public override void Awake()
     {
-        if (instance)
+        if (!s_instance.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
         DontDestroyOnLoad(gameObject);
         awayPending = Prefs.HasKey(PrefKeys.JarLastTimer);
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public override void Start()
     {

@@ -52,6 +52,7 @@ public static class JellyTemplate
         controller.m_Trails = trails;
         controller.jellyLight = light;
         JellyParts.Attach(root, controller);
+        root.AddComponent<JellyShadow>();
 
         // The squash reads the body's own vertical speed: measuring the model would see the roll and the mass
         // scale as movement.

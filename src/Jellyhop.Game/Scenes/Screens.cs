@@ -17,6 +17,7 @@ public static partial class Screens
         EnsureAdsManager();
         RegisterTemplates();
         RegisterSelectionTemplates();
+        RegisterCharacterTemplates();
 
         var canvasObj = new GameObject(CanvasName);
         canvasObj.AddComponent<RectTransform>();
@@ -27,6 +28,9 @@ public static partial class Screens
         ui.uiList.Add(BuildHome(canvas));
         ui.uiList.Add(BuildThemes(canvas, ui));
         ui.uiList.Add(BuildLevels(canvas));
+        // Overlays stand after the screens they open over, so opening one puts that screen on the return stack.
+        ui.uiList.Add(BuildCharacters(canvas));
+        ui.uiList.Add(BuildObjectives(canvas));
         ui.uiList.Add(BuildSettings(canvas));
         ui.uiList.Add(BuildShop(canvas));
         ui.uiList.Add(BuildRateUs(canvas));
@@ -34,6 +38,7 @@ public static partial class Screens
         ui.uiList.Add(BuildHud(canvas, out var hud));
         ui.uiList.Add(BuildPause(canvas));
         AddEndScreens(canvas, ui);
+        ui.uiList.Add(BuildJellyAlert(canvas));
         ui.uiList.Add(BuildJarCounter(canvas));
         ui.levelSlider = hud.levelIncreaseSlider;
         for (int i = 0; i < ui.uiList.Count; i++) ui.uiList[i].SetActive(false);

@@ -90,8 +90,6 @@ public static partial class Screens
         // Pause, top right.
         var pause = At(root.transform, "Pause", TopRight, new Vector2(-40f, -30f), new Vector2(104f, 104f));
         var pauseButton = RoundIconButton(pause, UiPictures.Sprite(UiPictures.Pause)!, UiStyle.Paper, UiStyle.Ink, h.PauseGame);
-        pauseButton.onPress.AddListener(h.HudButtonPressed);
-        pauseButton.onRelease.AddListener(h.HudButtonReleased);
 
         // Powerup timer, left: a ring that empties around the powerup's picture.
         var widget = At(root.transform, "PowerUp", new Vector2(0f, 0.5f), new Vector2(40f, 120f), new Vector2(200f, 250f));

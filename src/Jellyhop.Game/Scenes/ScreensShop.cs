@@ -127,5 +127,30 @@ public static partial class Screens
         Button(Centered(card.transform, "Close", new Vector2(0f, -210f), new Vector2(360f, 100f)), "CONTINUE", UiStyle.Paper, UiStyle.Ink, pm.CloseAd);
         pm.inhouseAd = inhouse.gameObject;
         inhouse.gameObject.SetActive(false);
+
+        BuildSaveNotice(canvas);
+    }
+
+    /// <summary>The note about the saved progress: above everything of the menu, with room for a few lines.</summary>
+    private static void BuildSaveNotice(Transform canvas)
+    {
+        var host = Stretch(canvas, "SaveNotice");
+        var notice = host.gameObject.AddComponent<SaveNotice>();
+        var panel = Stretch(host.transform, "Panel");
+        Panel(panel, UiStyle.Dim, false);
+        var size = new Vector2(1080f, 600f);
+        Shade(panel.transform, Vector2.Zero, size);
+        var box = Centered(panel.transform, "Box", Vector2.Zero, size);
+        Panel(box, UiStyle.Paper);
+        var title = Rect(box.transform, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(-80f, 70f));
+        LabelOn(title, SaveNotice.Title, UiStyle.Heading, UiStyle.Ink);
+        var stripe = Rect(box.transform, "Accent", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -122f), new Vector2(120f, 10f));
+        var accent = Panel(stripe, UiStyle.Secondary);
+        accent.sprite = UiStyle.Pill;
+        accent.raycastTarget = false;
+        notice.body = Label(box.transform, "Text", "", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleCenter, new Vector2(0f, 10f), new Vector2(940f, 280f));
+        Button(Centered(box.transform, "Ok", new Vector2(0f, -210f), new Vector2(320f, 96f)), "OK", UiStyle.Primary, UiStyle.White, notice.Close);
+        notice.panel = panel.gameObject;
+        panel.gameObject.SetActive(false);
     }
 }

@@ -13,7 +13,9 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
 {
     public const string AdActiveGameWin = PrefKeys.AdActiveGameWin;
 
-    public static AdsManager? instance;
+    private static readonly Singleton<AdsManager> s_instance = new();
+
+    public static AdsManager? instance => s_instance.Instance;
 
     public string playStoreAppID = "";
     public bool isTestAd = true;
@@ -32,16 +34,13 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     // Readiness polls still waiting: a stop must end them too, or a banner that turns ready later pops up over play.
     private readonly List<Coroutine> bannerPolls = new();
 
-    static AdsManager() => Runtime.RegisterStaticReset(() => instance = null);
-
     public override void Awake()
     {
-        if (instance)
+        if (!s_instance.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
         DontDestroyOnLoad(gameObject);
         var settings = AdsSettings.Current;
         playStoreAppID = settings.advertisingGameId;
@@ -65,7 +64,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     {
         if (!ReferenceEquals(instance, this)) return;
         service?.RemoveListener(this);
-        instance = null;
+        s_instance.Release(this);
     }
 
     public override void Start()

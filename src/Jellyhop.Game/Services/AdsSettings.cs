@@ -28,14 +28,13 @@ public sealed partial class AdsSettings
     /// <summary>An https page of the game in a store; preferred over the package id on the desktop.</summary>
     public string storePage = "";
 
-    private static AdsSettings? current;
+    private static readonly HostLocal<AdsSettings> s_current = new();
 
-    static AdsSettings() => Runtime.RegisterStaticReset(() => current = null);
-
-    public static AdsSettings Current => current ??= Load(Path.Combine(Application.persistentDataPath, FileName));
+    /// <summary>The settings of the running host's data folder, read on first use.</summary>
+    public static AdsSettings Current => s_current.GetOrCreate(static () => Load(Path.Combine(Application.persistentDataPath, FileName)))!;
 
     /// <summary>Makes the next read come from the file again (tests change it between boots).</summary>
-    public static void Reload() => current = null;
+    public static void Reload() => s_current.Value = null;
 
     public static AdsSettings Load(string path)
     {

@@ -9,35 +9,26 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed class PlatformServiceHost : Behaviour
 {
-    public static PlatformServiceHost? instance;
+    private static readonly Singleton<PlatformServiceHost> s_instance = new();
+
+    public static PlatformServiceHost? instance => s_instance.Instance;
 
     public IAnalyticsSdk? analyticsSdk;
     public IEngineAnalytics? engineAnalytics;
     public IReviewService? review;
 
-    static PlatformServiceHost()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
-
-    internal static void ResetStatics() => instance = null;
-
     public override void Awake()
     {
-        if (instance is not null)
+        if (!s_instance.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
         DontDestroyOnLoad(gameObject);
         analyticsSdk = PlatformServices.analyticsSdk;
         engineAnalytics = PlatformServices.engineAnalytics;
         review = PlatformServices.review;
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 }

@@ -59,6 +59,8 @@ public sealed partial class GameManager
     public void ResetLevel()
     {
         if (currentLevel) Destroy(currentLevel);
+        // The pieces of the old level let go of what they held; a lock beyond the revive point takes it again.
+        willReduceLife = true;
         var record = LoadLevelData.CurrentLevel();
         currentLevel = Instantiate(record.LevelTemplate);
         ApplyLight(record);

@@ -11,10 +11,18 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    public static GameManager? Instance { get; private set; }
+    private static readonly Singleton<GameManager> s_instance = new();
+
+    public static GameManager? Instance => s_instance.Instance;
 
     /// <summary>(new state, old state), raised after the new value is stored.</summary>
-    public static event Action<GameState, GameState>? GameStateChanged;
+    public static event Action<GameState, GameState>? GameStateChanged
+    {
+        add => stateChangedHandlers.Add(value);
+        remove => stateChangedHandlers.Remove(value);
+    }
+    // Pieces that leave in the middle of a run (a roller done rolling) unsubscribe then; a list lets them go for nothing.
+    private static readonly HandlerList<GameState, GameState> stateChangedHandlers = new(128);
 
     /// <summary>Raised once the spawned jelly's controller has been found. Nothing of ours listens; scene tools may.</summary>
     public static event Action<Transform>? PlayerHasBeenSpawned;
@@ -26,7 +34,12 @@ public sealed partial class GameManager : Behaviour
     public int reviveCount;
     public bool checkPointSaved;
     public float playerHealth = 100f;
-    public bool CanMouseJump = true;
+    /// <summary>
+    /// Taps may make the jelly jump: nothing holds them. A lock piece, a lesson or a screen that keeps taps from
+    /// jumping holds them under its own name and lets go of that hold itself; none can give back another's.
+    /// </summary>
+    public bool CanMouseJump => tapHolders.Count == 0;
+    private readonly List<object> tapHolders = new(4);
     public bool willReduceLife = true;
     public bool isRestarting;
     public bool gamePlayStarted;
@@ -66,9 +79,9 @@ public sealed partial class GameManager : Behaviour
 
     internal static void ResetStatics()
     {
-        Instance = null;
-        GameStateChanged = null;
+        stateChangedHandlers.Clear();
         PlayerHasBeenSpawned = null;
+        AchievementUnlocked = null;
     }
 
     public GameState GameState
@@ -79,21 +92,17 @@ public sealed partial class GameManager : Behaviour
             if (value == _gameState) return;
             var old = _gameState;
             _gameState = value;
-            GameStateChanged?.Invoke(value, old);
+            stateChangedHandlers.Invoke(value, old);
         }
     }
 
     public override void Awake()
     {
-        if (Instance is not null && !ReferenceEquals(Instance, this)) DestroyImmediate(Instance.gameObject);
-        Instance = this;
+        if (s_instance.Replace(this) is { } previous) DestroyImmediate(previous.gameObject);
         _reviewManager = PlatformServices.review;
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public override void OnEnable()
     {
@@ -140,6 +149,16 @@ public sealed partial class GameManager : Behaviour
         GameState = GameState.Playing;
         Time.timeScale = 1f;
     }
+
+    /// <summary>Keeps taps from jumping until <paramref name="holder"/> lets go; holding twice is holding once.</summary>
+    public void HoldTaps(object holder)
+    {
+        if (!tapHolders.Contains(holder)) tapHolders.Add(holder);
+    }
+
+    public void ReleaseTaps(object holder) => tapHolders.Remove(holder);
+
+    public bool HoldsTaps(object holder) => tapHolders.Contains(holder);
 
     public void HidePlayer()
     {

@@ -4,7 +4,7 @@ namespace Jellyhop.Game;
 
 /// <summary>
 /// A lesson volume on the path. When play starts it writes its hint into the HUD's label (and, for the jump
-/// lessons, keeps taps from jumping until the jelly gets here); when the jelly enters, it sets the jelly's jump
+/// lessons, holds taps from jumping until the jelly gets here); when the jelly enters, it sets the jelly's jump
 /// limit for the lesson and asks it to hold the game until the player taps.
 /// </summary>
 public sealed class Tutorial : Behaviour
@@ -67,8 +67,11 @@ public sealed class Tutorial : Behaviour
         // Once the jelly is past the lesson its taps stay the player's: taking them again at a resume or a revive
         // would leave a jelly that can never jump again, with no lesson ahead to give them back.
         if (TakesTapsUntilReached(tutorialType) && !reached && GameManager.Instance is { } gm && !JellyPast(gm.playerController))
-            gm.CanMouseJump = false;
+            gm.HoldTaps(TapHold);
     }
+
+    /// <summary>The one hold every jump lesson shares: reaching any of them gives the taps back.</summary>
+    internal static readonly object TapHold = typeof(Tutorial);
 
     /// <summary>The jelly stands, or is about to come back (a revive), beyond this volume along the level.</summary>
     private bool JellyPast(JellyController? j)
@@ -106,6 +109,7 @@ public sealed class Tutorial : Behaviour
             jelly.jumpCount = 0;
         }
         reached = true;
+        GameManager.Instance?.ReleaseTaps(TapHold);
         Prefs.SetInt(seenKey ??= tutorialType.ToString(), 1);
         if (gameplay is not null) TutorialHint.On(gameplay).Watch(jelly);
     }

@@ -3,11 +3,9 @@ using Jellyhop.Engine;
 
 namespace Jellyhop.Game;
 
-// Collected coins and diamonds flying to their counters; the pause button and the tap binding.
+// Collected coins and diamonds flying to their counters; the pause button and the HUD's own hold on taps.
 public sealed partial class GamePlay
 {
-    private bool tapsHeldByButton;
-
     public void ShowScore(Collectable collect, int value)
     {
         switch (collect.collectableType)
@@ -191,34 +189,9 @@ public sealed partial class GamePlay
         AdsManager.instance?.PlayBannerAd();
     }
 
-    public void MouseJumpOn()
-    {
-        if (GameManager.Instance is { } gm) gm.CanMouseJump = true;
-    }
+    /// <summary>The HUD lets go of its own hold on the taps (a lock's or a lesson's stays).</summary>
+    public void MouseJumpOn() => GameManager.Instance?.ReleaseTaps(this);
 
-    public void MouseJumpOff()
-    {
-        if (GameManager.Instance is { } gm) gm.CanMouseJump = false;
-    }
-
-    /// <summary>
-    /// A press on a HUD button takes the taps for as long as it is held, so the press that pauses never jumps.
-    /// Only taps the HUD itself took are given back: when a lock piece or a tutorial had already taken them they
-    /// stay taken.
-    /// </summary>
-    public void HudButtonPressed()
-    {
-        var gm = GameManager.Instance;
-        if (gm is null || !gm.CanMouseJump) return;
-        tapsHeldByButton = true;
-        MouseJumpOff();
-    }
-
-    /// <summary>The press ended, on the button or elsewhere: the taps the press took are given back.</summary>
-    public void HudButtonReleased()
-    {
-        if (!tapsHeldByButton) return;
-        tapsHeldByButton = false;
-        MouseJumpOn();
-    }
+    /// <summary>The HUD holds the taps until <see cref="MouseJumpOn"/>, or until it is hidden.</summary>
+    public void MouseJumpOff() => GameManager.Instance?.HoldTaps(this);
 }

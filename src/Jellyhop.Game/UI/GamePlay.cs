@@ -104,7 +104,7 @@ public sealed partial class GamePlay : Behaviour
         StopAllCoroutines();
         CancelInvoke();
         powerupCountDown = null;
-        tapsHeldByButton = false;
+        GameManager.Instance?.ReleaseTaps(this);
     }
 
     private void PlayerController_PlayerDied()
@@ -189,12 +189,15 @@ public sealed partial class GamePlay : Behaviour
         powerUp?.SetupPowerup(UiStyle.Picture(img), powerupName);
         if (powerupCountDown is not null) StopCoroutine(powerupCountDown);
         countdown.Rewind();
-        powerupCountDown = countdownHandle = StartCoroutine(countdown, countdownHandle);
+        // A ring still running when the next powerup comes is stopped, but its handle stays on the scheduler's
+        // books until the end of the pass; the other handle is free by then.
+        var handle = ReferenceEquals(powerupCountDown, countdownHandles[0]) ? countdownHandles[1] : countdownHandles[0];
+        powerupCountDown = StartCoroutine(countdown, handle);
     }
 
     private Countdown? countdownRun;
     private Countdown countdown => countdownRun ??= new Countdown(this);
-    private Coroutine? countdownHandle = new();
+    private readonly Coroutine[] countdownHandles = [new(), new()];
 
     /// <summary>
     /// The ring's run: shows the widget, then at the end of each frame counts the time down and hides it when

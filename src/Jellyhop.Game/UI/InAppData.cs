@@ -13,11 +13,10 @@ public sealed class InAppData
     public List<ItemDetails> diamondPurchaseItems = new();
     public List<ItemDetails> jarPurchaseItems = new();
 
-    private static InAppData? instance;
+    private static readonly HostLocal<InAppData> s_instance = new();
 
-    static InAppData() => Runtime.RegisterStaticReset(() => instance = null);
-
-    public static InAppData? Instance => instance ??= Load();
+    /// <summary>The asset, loaded on the host's first use and kept for it; null when it cannot be read (logged).</summary>
+    public static InAppData? Instance => s_instance.GetOrCreate(Load);
 
     private static InAppData? Load()
     {

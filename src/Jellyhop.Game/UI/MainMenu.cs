@@ -32,19 +32,25 @@ public sealed partial class MainMenu : Behaviour
             achievementShine.enabled = true;
         Invoke(selectCurrentCharacter, 0.25f);
         AdsManager.instance?.PlayBannerAd();
+        SaveNotice.TellOnce();
     }
 
     /// <summary>Night rooms want jelly 1; by day the kitchen wants jelly 0, the living room 2 and the attic 3.</summary>
-    public static int? SuitableJelly(int themeId, bool night) =>
-        night ? 1 : themeId switch { 0 => 0, 1 => 2, 2 => 3, _ => null };
+    public static int? SuitableJelly(int themeId, bool night) => JellySuitability.SuitableJelly(themeId, night);
 
+    /// <summary>
+    /// Says once per visit of the main scene when the jelly in use does not suit the room. The menu is shown anew
+    /// each time the player comes back to it (from the jellies too), and asking every time would never let go.
+    /// </summary>
     public void SelectCurrentCharacter()
     {
         selectedPlayer = Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
-        bool night = Prefs.GetInt(PrefKeys.NightSwitch(LoadLevelData.themeName), 0) == 1;
-        if (SuitableJelly(LoadLevelData.currentThemeID, night) != selectedPlayer)
-            MainUIManager.instance?.ShowJellySelectionAlert(selectedPlayer);
+        if (_alerted || SuitableJelly(LoadLevelData.currentThemeID, JellySuitability.CurrentIsNight()) == selectedPlayer) return;
+        _alerted = true;
+        MainUIManager.instance?.ShowJellySelectionAlert(selectedPlayer);
     }
+
+    private bool _alerted;
 
     public void ShowLeaderboard() => ShowLeaderboardPanel();
 

@@ -94,7 +94,7 @@ public sealed partial class MainUIManager
             {
                 bool handled = false;
                 BackOnCharacterSelection(ref handled);
-                if (!handled) GoHome();
+                if (!handled) LeaveCharacterSelection();
                 break;
             }
             case UICategory.THEME_SELECTION:
@@ -111,10 +111,14 @@ public sealed partial class MainUIManager
                 if (!handled) SetCurrentUI(UICategory.THEME_SELECTION, false);
                 break;
             }
-            case UICategory.DAILY_REWARDS:
             case UICategory.SHOP:
-            case UICategory.SETTINGS:
+                if (!ReturnToCharactersFromShop()) GoHome();
+                break;
             case UICategory.OBJECTIVES:
+                LeaveObjectives();
+                break;
+            case UICategory.DAILY_REWARDS:
+            case UICategory.SETTINGS:
             case UICategory.EXIT:
             case UICategory.POPUP:
                 GoHome();

@@ -10,7 +10,9 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed partial class MainUIManager : Behaviour
 {
-    public static MainUIManager? instance;
+    private static readonly Singleton<MainUIManager> s_instance = new();
+
+    public static MainUIManager? instance => s_instance.Instance;
 
     public readonly List<GameObject> uiList = new();
     public GameObject? currentUI;
@@ -33,18 +35,10 @@ public sealed partial class MainUIManager : Behaviour
         showGameoverUI = ShowGameoverUI;
     }
 
-    static MainUIManager()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
-
-    internal static void ResetStatics() => instance = null;
-
     public override void Awake()
     {
-        if (!instance)
+        if (s_instance.Claim(this))
         {
-            instance = this;
             previousUI = new List<GameObject>();
         }
         // Every visit of the main scene opens on the main menu, over the level already built behind it.
@@ -56,7 +50,7 @@ public sealed partial class MainUIManager : Behaviour
     public override void OnDestroy()
     {
         if (onSceneLoaded is not null) SceneManager.sceneLoaded -= onSceneLoaded;
-        if (ReferenceEquals(instance, this)) instance = null;
+        s_instance.Release(this);
     }
 
     public override void OnEnable() => GameManager.GameStateChanged += GameManager_GameStateChanged;
@@ -161,6 +155,8 @@ public sealed partial class MainUIManager : Behaviour
 
     public void ShowCharacterSelectionUI()
     {
+        if (currentCategory == UICategory.CHARACTER_SELECTION) return;
+        characterStackDepth = StackDepth;
         SetCurrentUI(UICategory.CHARACTER_SELECTION, true);
         PlayButtonSound();
     }
@@ -186,6 +182,8 @@ public sealed partial class MainUIManager : Behaviour
     public void ShowAchievements()
     {
         PlayButtonSound();
+        if (currentCategory == UICategory.OBJECTIVES) return;
+        objectivesStackDepth = StackDepth;
         SetCurrentUI(UICategory.OBJECTIVES, true);
     }
 
@@ -245,9 +243,12 @@ public sealed partial class MainUIManager : Behaviour
 
     public void ShowJellySelectionAlert(int charID)
     {
-        SetCurrentUI(UICategory.JELLYALARTPOPUP, true);
-        bool isNight = Prefs.GetInt(PrefKeys.NightSwitch(LoadLevelData.themeName), 0) == 1;
-        ManageJellyAlert(isNight, LoadLevelData.currentThemeID, charID);
+        if (currentCategory != UICategory.JELLYALARTPOPUP)
+        {
+            alertStackDepth = StackDepth;
+            SetCurrentUI(UICategory.JELLYALARTPOPUP, true);
+        }
+        ManageJellyAlert(JellySuitability.CurrentIsNight(), LoadLevelData.currentThemeID, charID);
     }
 
     // Forwarders to the current screen ---------------------------------------------------------------------------
@@ -299,7 +300,12 @@ public sealed partial class MainUIManager : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) GetPreviousUI();
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            // The note about the saved progress sits above every screen and is closed first.
+            if (SaveNotice.isOpen) SaveNotice.instance!.Close();
+            else GetPreviousUI();
+        }
 
         var gm = GameManager.Instance;
         if (gm && gm!.GameState == GameState.Playing && gm.gamePlayStarted)

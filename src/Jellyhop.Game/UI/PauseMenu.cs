@@ -3,8 +3,8 @@ using Jellyhop.Engine;
 namespace Jellyhop.Game;
 
 /// <summary>
-/// The pause screen: continue (through the resume countdown), restart and home. Showing it gives the taps back,
-/// whatever took them.
+/// The pause screen: continue (through the resume countdown), restart and home. It leaves the taps alone: a lock
+/// the jelly passed still holds them after the pause, and the press on the pause button was the button's anyway.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
@@ -15,7 +15,6 @@ public sealed class PauseMenu : Behaviour
     {
         if (countDownGRP) countDownGRP!.SetActive(false);
         if (pauseGRP) pauseGRP!.SetActive(true);
-        if (GameManager.Instance is { } gm) gm.CanMouseJump = true;
     }
 
     public void ContinueGame()

@@ -11,7 +11,9 @@ public sealed partial class PopupManager : Behaviour
     public const string NoInternetText = "No Internet! Please Check Your Internet";
     public const string NoAdsText = "Oops! No Ads Available";
 
-    public static PopupManager? instance;
+    private static readonly Singleton<PopupManager> s_instance = new();
+
+    public static PopupManager? instance => s_instance.Instance;
 
     public GameObject? popupObject;
     public GameObject? inhouseAd;
@@ -19,18 +21,9 @@ public sealed partial class PopupManager : Behaviour
     public Image? popupImage;
     public bool isGameOver;
 
-    static PopupManager() => Runtime.RegisterStaticReset(ResetStatics);
-    internal static void ResetStatics() => instance = null;
+    public override void Awake() => s_instance.Claim(this);
 
-    public override void Awake()
-    {
-        if (!instance) instance = this;
-    }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public void ShowPopup(PopType poptype, string message, bool enableIcon, Sprite? icon, bool gameOver)
     {

@@ -5,20 +5,13 @@ namespace Jellyhop.Game;
 /// <summary>Keeps the player's never-ask-again answer about reviews; the win screen asks it before asking for one.</summary>
 public sealed class RateUs : Behaviour
 {
-    public static RateUs? instance;
+    private static readonly Singleton<RateUs> s_instance = new();
 
-    static RateUs() => Runtime.RegisterStaticReset(ResetStatics);
-    internal static void ResetStatics() => instance = null;
+    public static RateUs? instance => s_instance.Instance;
 
-    public override void Awake()
-    {
-        if (!instance) instance = this;
-    }
+    public override void Awake() => s_instance.Claim(this);
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public bool WillNotShowRateUs() => Prefs.GetInt(PrefKeys.DontShowRateUs, 0) == 1;
 

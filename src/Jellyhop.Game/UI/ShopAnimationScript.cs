@@ -5,26 +5,22 @@ namespace Jellyhop.Game;
 /// <summary>The currency-gain animation and sound after a reward or an exchange.</summary>
 public sealed class ShopAnimationScript : Behaviour
 {
-    public static ShopAnimationScript? _instance;
+    private static readonly Singleton<ShopAnimationScript> s_instance = new();
+
+    public static ShopAnimationScript? _instance => s_instance.Instance;
 
     public TweenAnimation? coinBuyAnimation, diamondBuyAnimation, jarBuyAnimation, gameplayJarAwardAnimation;
 
     /// <summary>The last animation asked for (0 coin, 1 diamond, 2 jar, 3 jar awarded in play), or -1.</summary>
     public int lastAnimated { get; private set; } = -1;
 
-    static ShopAnimationScript() => Runtime.RegisterStaticReset(() => _instance = null);
-
     public override void Awake()
     {
         // Taken on creation rather than at the first frame so a reward in the scene's first frame finds it.
-        if (_instance && !ReferenceEquals(_instance, this)) Destroy(_instance!.gameObject);
-        _instance = this;
+        if (s_instance.Replace(this) is { } previous) Destroy(previous.gameObject);
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this)) _instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public void AnimateObject(int ID)
     {

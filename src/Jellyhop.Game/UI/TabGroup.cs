@@ -5,7 +5,9 @@ namespace Jellyhop.Game;
 /// <summary>The shop's coin, diamond and jar tabs, and the confirmation popup of an exchange with its pending figures.</summary>
 public sealed class TabGroup : Behaviour
 {
-    public static TabGroup? instance;
+    private static readonly Singleton<TabGroup> s_instance = new();
+
+    public static TabGroup? instance => s_instance.Instance;
 
     public Button[] tabButtons = [];
     public GameObject[] shopAreas = [];
@@ -16,17 +18,9 @@ public sealed class TabGroup : Behaviour
     public int rewardAmount, deductAmount;
     public InAppType inappType;
 
-    static TabGroup() => Runtime.RegisterStaticReset(() => instance = null);
+    public override void Awake() => s_instance.Claim(this);
 
-    public override void Awake()
-    {
-        if (!instance) instance = this;
-    }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     /// <summary>The tab selected last, or null when a type outside the three deselected them all.</summary>
     public TabType? selected { get; private set; }

@@ -185,7 +185,7 @@ public static class UiBuild
     /// to the purse by <see cref="AssignText"/>. With <paramref name="onClick"/> it opens that currency's shop tab
     /// and carries a "+" badge at its right end.
     /// </summary>
-    public static Text CurrencyBar(Transform parent, string name, AssignType type, Vector2 anchor, Vector2 pos, Action? onClick, out RectTransform iconRect)
+    public static Text CurrencyBar(Transform parent, string name, AssignType type, Vector2 anchor, Vector2 pos, Action? onClick, out RectTransform iconRect, bool bind = true)
     {
         var rt = At(parent, name, anchor, pos, new Vector2(250f, 72f));
         var plate = Panel(rt, UiStyle.HudPlate);
@@ -215,6 +215,7 @@ public static class UiBuild
         else plate.raycastTarget = false;
         var labelRt = Rect(rt.transform, "Amount", Vector2.Zero, Vector2.One, Center, new Vector2((70f - right) / 2f, 0f), new Vector2(-(70f + right), 0f));
         var text = LabelOn(labelRt, "0", UiStyle.Body, UiStyle.White);
+        if (!bind) return text;
         var assign = rt.gameObject.AddComponent<AssignText>();
         assign.assignType = type;
         assign.textToAssign = text;

@@ -14,6 +14,21 @@ public sealed class MeshReleaseTests
         private static readonly object Uploaded = new();
         public int live, released;
 
+        /// <summary>Makes it the drawing backend until disposed, as the window's renderer is.</summary>
+        public IDisposable Install()
+        {
+            RenderBackend.Current = this;
+            return new Uninstall(this);
+        }
+
+        private sealed class Uninstall(CountingBackend gpu) : IDisposable
+        {
+            public void Dispose()
+            {
+                if (ReferenceEquals(RenderBackend.Current, gpu)) RenderBackend.Current = null;
+            }
+        }
+
         public void Frame()
         {
             RenderRegistry.ReleaseDropped(this);
@@ -58,6 +73,7 @@ public sealed class MeshReleaseTests
     {
         using var g = new GameHost();
         var gpu = new CountingBackend();
+        using var drawing = gpu.Install();
         StepDrawing(g, gpu, () => GameManager.Instance is { GameState: GameState.WaitingtoStart, playerController: not null });
         var firstRoom = WeakRoomMeshes();
         Assert.NotEmpty(firstRoom);
@@ -84,6 +100,7 @@ public sealed class MeshReleaseTests
     {
         using var host = new HeadlessHost();
         var gpu = new CountingBackend();
+        using var drawing = gpu.Install();
         Mesh shared = Mesh.Box(1, 1, 1), replaced = Mesh.Box(2, 2, 2), next = Mesh.Box(3, 3, 3);
         var a = new GameObject("A").AddComponent<MeshRenderer>();
         var b = new GameObject("B").AddComponent<MeshRenderer>();

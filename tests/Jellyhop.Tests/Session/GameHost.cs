@@ -64,6 +64,5 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        AudioBackend.Current = null!;
     }
 }

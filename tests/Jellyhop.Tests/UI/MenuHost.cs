@@ -15,9 +15,9 @@ public sealed class MenuHost : IDisposable
     public readonly ScriptedAdvertisingService ads = new();
     public readonly SettableNetworkReachability network = new();
 
-    public MenuHost(Action? stored = null, bool toMenu = true, bool adsReady = true)
+    public MenuHost(Action? stored = null, bool toMenu = true, bool adsReady = true, HeadlessHostOptions? options = null)
     {
-        game = new GameHost(stored, boot: false);
+        game = new GameHost(stored, options, boot: false);
         if (adsReady)
         {
             ads.ready.Add("bannerPlacement");

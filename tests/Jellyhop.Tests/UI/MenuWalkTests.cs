@@ -166,7 +166,7 @@ public sealed class MenuWalkTests
 
         // A category with no screen: replace hides everything and keeps pointing at the old one.
         var before = ui.currentUI;
-        ui.SetCurrentUI(UICategory.OBJECTIVES, false);
+        ui.SetCurrentUI((UICategory)99, false);
         Assert.Same(before, ui.currentUI);
         Assert.All(ui.uiList, s => Assert.False(s.activeSelf));
     }

@@ -120,39 +120,37 @@ public sealed class ScreenFlowTests
         Assert.Equal(jumps, MenuHost.GM.playerController.jumpCount);
         m.host.Step(2);
         Assert.True(m.ads.bannerVisible);
-        // The pause screen gives the taps back.
-        Assert.True(MenuHost.GM.CanMouseJump);
     }
 
     [Fact]
-    public void A_press_on_the_pause_button_let_go_elsewhere_gives_the_taps_back_but_a_lock_keeps_them()
+    public void A_press_on_the_pause_button_let_go_elsewhere_never_jumps_and_leaves_the_taps_as_they_were()
     {
         using var m = new MenuHost();
         m.Play();
         m.host.Step(30);
-        // The first level's jump lesson keeps the taps until the jelly reaches it; this is about the HUD's press.
-        MenuHost.GM.CanMouseJump = true;
         var jelly = MenuHost.GM.playerController!;
+        // The first level's jump lesson holds the taps until the jelly reaches it; this is about the HUD's press.
+        MenuHost.GM.ReleaseTaps(Tutorial.TapHold);
         var pause = GameObject.Find("UI/Gameplay/Pause")!.GetComponent<RectTransform>()!.screenCenter;
         int jumps = jelly.jumpCount;
         m.host.PointerDown(pause);
         m.host.Step();
-        Assert.False(MenuHost.GM.CanMouseJump);
         Assert.Equal(jumps, jelly.jumpCount);
         m.host.PointerUp(new System.Numerics.Vector2(100, 100));
         m.host.Step();
+        Assert.Equal(jumps, jelly.jumpCount);
         Assert.True(MenuHost.GM.CanMouseJump);
         Assert.Equal(GameState.Playing, MenuHost.GM.GameState);
         // The same press on the play area does jump.
         m.host.Tap(new System.Numerics.Vector2(640, 300));
         Assert.Equal(jumps + 1, jelly.jumpCount);
 
-        // A lock piece took the taps: pressing a HUD button and letting go does not hand them back.
-        MenuHost.GM.CanMouseJump = false;
-        m.host.PointerDown(pause);
-        m.host.Step();
-        m.host.PointerUp(new System.Numerics.Vector2(100, 100));
-        m.host.Step();
+        // A hold of someone else's (a lock's) survives the press, the pause and the resume.
+        var lockHold = new object();
+        MenuHost.GM.HoldTaps(lockHold);
+        m.host.Click("UI/Gameplay/Pause");
+        Assert.Equal(GameState.Paused, MenuHost.GM.GameState);
+        MenuHost.GM.ResumeGame();
         Assert.False(MenuHost.GM.CanMouseJump);
     }
 

@@ -21,8 +21,13 @@ public sealed class BottleBreaker : Behaviour
         defaultRotation = bottleRB.transform.localRotation;
     }
 
-    public override void OnEnable() => GameManager.GameStateChanged += GameManager_GameStateChanged;
-    public override void OnDisable() => GameManager.GameStateChanged -= GameManager_GameStateChanged;
+    // One handler for the piece's life: leaving in the middle of a run then makes no new one.
+    private readonly Action<GameState, GameState> onStateChanged;
+
+    public BottleBreaker() => onStateChanged = GameManager_GameStateChanged;
+
+    public override void OnEnable() => GameManager.GameStateChanged += onStateChanged;
+    public override void OnDisable() => GameManager.GameStateChanged -= onStateChanged;
 
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
@@ -34,6 +39,21 @@ public sealed class BottleBreaker : Behaviour
         bottleRB.gameObject.SetActive(true);
         if (bottle != null) Destroy(bottle);
         bottle = null;
+        PrepareShards();
+    }
+
+    // The shards are made while the level is set up and kept aside, hidden, their bodies parked: made at the moment
+    // the bottle hits the path, they cost 20 to 50 KB in the middle of a run.
+    private GameObject? shards;
+    private Rigidbody[] shardParts = Array.Empty<Rigidbody>();
+
+    private void PrepareShards()
+    {
+        if (shards != null || breakableBottle == null || bottleRB == null) return;
+        shards = Instantiate(breakableBottle, bottleRB.transform.position, Quaternion.Identity, parentObject);
+        shardParts = shards.GetComponentsInChildren<Rigidbody>();
+        for (int i = 0; i < shardParts.Length; i++) shardParts[i].keepBodyWhenDisabled = true;
+        shards.SetActive(false);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -46,9 +66,14 @@ public sealed class BottleBreaker : Behaviour
         // Two contacts in one step would otherwise break it twice.
         if (bottleRB == null || !bottleRB.gameObject.activeSelf) return;
         bottleRB.gameObject.SetActive(false);
-        if (breakableBottle == null) return;
-        bottle = Instantiate(breakableBottle, bottleRB.transform.position, Quaternion.Identity, parentObject);
-        bottleParts = bottle.GetComponentsInChildren<Rigidbody>();
+        PrepareShards();
+        if (shards == null) return;
+        bottle = shards;
+        bottleParts = shardParts;
+        shards = null;
+        shardParts = Array.Empty<Rigidbody>();
+        bottle.transform.position = bottleRB.transform.position;
+        bottle.SetActive(true);
         var centre = transform.position;
         for (int i = 0; i < bottleParts.Length; i++) bottleParts[i].AddExplosionForce(20f, centre, 1f);
     }

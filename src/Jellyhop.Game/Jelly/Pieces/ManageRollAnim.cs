@@ -21,8 +21,13 @@ public sealed class ManageRollAnim : Behaviour
         if (animRoll != null) defaultRotation = animRoll.transform.localRotation;
     }
 
-    public override void OnEnable() => GameManager.GameStateChanged += GameManager_GameStateChanged;
-    public override void OnDisable() => GameManager.GameStateChanged -= GameManager_GameStateChanged;
+    // One handler for the piece's life: leaving in the middle of a run then makes no new one.
+    private readonly Action<GameState, GameState> onStateChanged;
+
+    public ManageRollAnim() => onStateChanged = GameManager_GameStateChanged;
+
+    public override void OnEnable() => GameManager.GameStateChanged += onStateChanged;
+    public override void OnDisable() => GameManager.GameStateChanged -= onStateChanged;
 
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {

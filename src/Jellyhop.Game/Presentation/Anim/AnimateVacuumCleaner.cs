@@ -31,6 +31,9 @@ public sealed class AnimateVacuumCleaner : Behaviour
     /// <summary>The jelly being carried, or null.</summary>
     public JellyController? held => _held;
 
+    // The jelly rides as a child of the cleaner: room for it is made now rather than when it is swallowed.
+    public override void Awake() => transform.ReserveChildren(1);
+
     public override void OnCollisionEnter(Collision collision) => Swallow(collision.gameObject, false);
 
     public override void OnTriggerEnter(Collider other) => Swallow(other.gameObject, true);

@@ -9,7 +9,7 @@ public class DeterminismTests
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Jellyhop.PhysicsChild.dll");
         Assert.True(File.Exists(dll), $"missing {dll}");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(DotnetHost.Path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(dll);
         using var p = Process.Start(psi)!;

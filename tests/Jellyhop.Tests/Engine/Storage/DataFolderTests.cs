@@ -56,11 +56,30 @@ public sealed class DataFolderTests
     public void An_explicit_folder_is_made_absolute_and_created()
     {
         using var temp = new TempFolder();
-        var relative = Path.GetRelativePath(Directory.GetCurrentDirectory(), Path.Combine(temp.Path, "a", "b"));
+        var relative = Path.GetRelativePath(Directory.GetCurrentDirectory(), Path.Combine(temp.Path, "save"));
 
-        var resolved = DataFolder.Resolve(new[] { "--data-dir", relative });
+        Assert.Null(DataFolder.TryPrepare(DataFolder.ParseDataDirArgument(new[] { "--data-dir", relative }), out var folder));
 
-        Assert.Equal(Path.Combine(temp.Path, "a", "b"), resolved);
-        Assert.True(Directory.Exists(resolved));
+        Assert.Equal(Path.Combine(temp.Path, "save"), folder);
+        Assert.True(Directory.Exists(folder));
+    }
+
+    [Theory]
+    [InlineData("a-file", "is a file, not a folder.")]
+    [InlineData("a-file/data", "cannot be created: ")]
+    [InlineData("missing/data", "cannot be created: the folder above it, ")]
+    public void An_explicit_folder_that_cannot_be_used_is_refused_and_nothing_is_made(string given, string expected)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("a-file"), "x");
+        var before = Directory.GetFileSystemEntries(temp.Path, "*", SearchOption.AllDirectories);
+
+        var problem = DataFolder.TryPrepare(Path.Combine(temp.Path, given), out var folder);
+
+        Assert.NotNull(problem);
+        Assert.Contains(expected, problem);
+        Assert.Contains(Path.Combine(temp.Path, given), problem);
+        Assert.Equal("", folder);
+        Assert.Equal(before, Directory.GetFileSystemEntries(temp.Path, "*", SearchOption.AllDirectories));
     }
 }

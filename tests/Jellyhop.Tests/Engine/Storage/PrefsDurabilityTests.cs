@@ -57,7 +57,7 @@ public sealed class PrefsDurabilityTests : IDisposable
     private int RunAndKill(string prefix, int delayMs)
     {
         var dll = ChildPath();
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(DotnetHost.Path)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

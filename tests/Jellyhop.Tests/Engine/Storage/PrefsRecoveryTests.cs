@@ -13,13 +13,17 @@ public sealed class PrefsRecoveryTests : IDisposable
 
     private string DbPath => _folder.File(PrefsStore.FileName);
 
-    public static TheoryData<string> DamageKinds => new() { "garbage", "text", "truncated", "scrambled-page", "foreign-table" };
+    public static TheoryData<string> DamageKinds => new()
+    {
+        "garbage", "text", "truncated", "cut-by-bytes", "cut-by-a-page", "empty", "scrambled-page", "foreign-table",
+    };
 
     [Theory]
     [MemberData(nameof(DamageKinds))]
-    public void A_damaged_file_is_set_aside_and_a_fresh_store_starts(string kind)
+    public void A_damaged_file_without_a_backup_is_set_aside_and_a_fresh_store_starts(string kind)
     {
         Damage(kind);
+        DeleteBackups();
         var original = File.ReadAllBytes(DbPath);
 
         PrefsStore? store = null;
@@ -28,12 +32,14 @@ public sealed class PrefsRecoveryTests : IDisposable
         using (store)
         {
             Assert.True(store!.IsPersistent);
+            Assert.Equal(PrefsCondition.FreshAfterDamage, store.Condition);
             Assert.Equal(0, store.Count);
             Assert.NotNull(store.SetAsidePath);
             Assert.Matches(new Regex(@"prefs\.db\.damaged-\d{8}-\d{6}$"), Path.GetFileName(store.SetAsidePath));
             Assert.Equal(original, File.ReadAllBytes(store.SetAsidePath!));
             Assert.Equal(
-                $"Your saved progress could not be read and was set aside as {store.SetAsidePath}. A fresh start was made.",
+                "Your saved progress was damaged and no backup of it could be used. It was set aside as " +
+                $"{Path.GetFileName(store.SetAsidePath)} and a fresh start was made.",
                 store.RecoveryMessage);
             Assert.Contains(_log, line => line.Contains(store.RecoveryMessage!, StringComparison.Ordinal));
 
@@ -79,17 +85,7 @@ public sealed class PrefsRecoveryTests : IDisposable
         Assert.Equal(RandomBytes(2048, seed: 1), File.ReadAllBytes(first));
     }
 
-    [Fact]
-    public void An_empty_file_is_a_new_store_not_a_damaged_one()
-    {
-        File.WriteAllBytes(DbPath, []);
-        using var store = new PrefsStore(_folder.Path, _log.Add);
-        Assert.True(store.IsPersistent);
-        Assert.Null(store.RecoveryMessage);
-        Assert.Null(store.SetAsidePath);
-    }
-
-    // A second copy of the game holding the file must not make the first one's progress look damaged.
+    // Another program holding the file must not make the game's progress look damaged.
     [Fact]
     public void A_file_locked_by_another_process_is_left_alone_and_the_store_runs_in_memory()
     {
@@ -107,7 +103,8 @@ public sealed class PrefsRecoveryTests : IDisposable
             using var blocked = new PrefsStore(_folder.Path, _log.Add);
             Assert.False(blocked.IsPersistent);
             Assert.Null(blocked.SetAsidePath);
-            Assert.Equal("Your saved progress could not be opened. You can play on, but progress made now will not be kept.",
+            Assert.Equal(PrefsCondition.InMemory, blocked.Condition);
+            Assert.Equal("Your saved progress could not be opened. You can play on, but nothing will be saved.",
                 blocked.RecoveryMessage);
             blocked.SetInt("TotalCollectedCoins", 1);
             Assert.Equal(1, blocked.GetInt("TotalCollectedCoins"));
@@ -151,6 +148,24 @@ public sealed class PrefsRecoveryTests : IDisposable
                 File.WriteAllBytes(DbPath, bytes[..(bytes.Length / 2)]);
                 break;
             }
+            case "cut-by-bytes":
+            {
+                // SQLite reads a missing tail as zeros: this file opens, with a value changed.
+                WriteRealStore(keys: 40);
+                var bytes = File.ReadAllBytes(DbPath);
+                File.WriteAllBytes(DbPath, bytes[..^3]);
+                break;
+            }
+            case "cut-by-a-page":
+            {
+                WriteRealStore(keys: 3000);
+                var bytes = File.ReadAllBytes(DbPath);
+                File.WriteAllBytes(DbPath, bytes[..^4096]);
+                break;
+            }
+            case "empty":
+                File.WriteAllBytes(DbPath, []);
+                break;
             case "scrambled-page":
             {
                 WriteRealStore(keys: 3000);
@@ -186,6 +201,11 @@ public sealed class PrefsRecoveryTests : IDisposable
         }
 
         Assert.False(File.Exists(DbPath + "-wal"));
+    }
+
+    private void DeleteBackups()
+    {
+        for (int g = 1; g <= PrefsStore.BackupGenerations; g++) File.Delete(PrefsStore.BackupPath(DbPath, g));
     }
 
     private static byte[] RandomBytes(int length, int seed)

@@ -1,0 +1,60 @@
+namespace Jellyhop.Engine;
+
+/// <summary>The output history of one runtime: a mono ring of what was heard, written from the audio thread.</summary>
+internal sealed class AudioListenerState
+{
+    /// <summary>Mono history of the output; long enough for the largest spectrum (8192 bins).</summary>
+    internal const int HistoryLength = 16384;
+
+    private readonly object gate = new();
+    private readonly float[] history = new float[HistoryLength];
+    private readonly float[] block = new float[HistoryLength];
+    private readonly SpectrumAnalyzer analyzer = new();
+    private int write;
+    private long written;
+
+    internal volatile int outputSampleRate = AudioClip.DefaultFrequency;
+
+    internal long Written { get { lock (gate) return written; } }
+
+    internal void Spectrum(float[] samples, FFTWindow window)
+    {
+        int n = samples.Length;
+        lock (gate)
+        {
+            if (written == 0) { Array.Clear(samples); return; }
+            CopyRecentLocked(block.AsSpan(0, n * 2));
+        }
+        analyzer.Compute(block.AsSpan(0, n * 2), samples, window);
+    }
+
+    internal void CopyRecent(Span<float> dst)
+    {
+        lock (gate) CopyRecentLocked(dst);
+    }
+
+    internal void Write(ReadOnlySpan<float> interleaved, int channels)
+    {
+        if (channels < 1) return;
+        lock (gate)
+        {
+            int frames = interleaved.Length / channels;
+            float inv = 1f / channels;
+            for (int f = 0; f < frames; f++)
+            {
+                float sum = 0f;
+                for (int c = 0; c < channels; c++) sum += interleaved[f * channels + c];
+                history[write] = sum * inv;
+                write = (write + 1) & (HistoryLength - 1);
+            }
+            written += frames;
+        }
+    }
+
+    private void CopyRecentLocked(Span<float> dst)
+    {
+        int n = dst.Length;
+        int start = (write - n) & (HistoryLength - 1);
+        for (int i = 0; i < n; i++) dst[i] = history[(start + i) & (HistoryLength - 1)];
+    }
+}

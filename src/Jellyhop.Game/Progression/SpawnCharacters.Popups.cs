@@ -1,0 +1,101 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+// The purchase question, its two answers, and the unlocked and short-of-coins popups over the details.
+public sealed partial class SpawnCharacters
+{
+    public void ShowJellyBuyAlert()
+    {
+        characterPopupActive = true;
+        willBuyCharacter = true;
+        if (buyAlertMessageTXT) buyAlertMessageTXT!.text = "Would You Like To Buy " + jellyName + " Jelly?";
+        if (buyTypeObjectImage) buyTypeObjectImage!.sprite = jellySprt;
+        if (buyAlertPopup) buyAlertPopup!.SetActive(true);
+    }
+
+    public void ShowJellySkinAlert(Sprite? sprt)
+    {
+        characterPopupActive = true;
+        willBuyCharacter = false;
+        if (buyAlertMessageTXT) buyAlertMessageTXT!.text = "Would You Like To Buy This " + jellyName + " Jelly Skin?";
+        if (buyTypeObjectImage) buyTypeObjectImage!.sprite = sprt;
+        if (buyAlertPopup) buyAlertPopup!.SetActive(true);
+    }
+
+    /// <summary>The question's yes. The question closes first, so a second press has nothing to answer.</summary>
+    public void BuyJelly()
+    {
+        if (buyAlertPopup is null || !buyAlertPopup.activeSelf) return;
+        buyAlertPopup.SetActive(false);
+        if (willBuyCharacter) getCharacterDetails?.BuyCharacter();
+        else currentJellySkin?.BuyCurrentSkin();
+        PlayButton();
+    }
+
+    public void HideBuyPopup()
+    {
+        if (buyAlertPopup) buyAlertPopup!.SetActive(false);
+        characterPopupActive = false;
+        PlayButton();
+    }
+
+    public void ShowPopup(bool isUnlocked)
+    {
+        characterPopupActive = true;
+        if (isUnlocked)
+        {
+            if (unlockTXT) unlockTXT!.text = jellyName + " Jelly Unlocked";
+            if (unlockedJellyImage) unlockedJellyImage!.sprite = jellySprt;
+            if (unlockPopup) unlockPopup!.SetActive(true);
+        }
+        else ShowShortOfCoins(getCharacterDetails?.pricetoUnlock ?? 0);
+    }
+
+    public void ShowSkinPopup(bool isUnlocked, Sprite? spr)
+    {
+        characterPopupActive = true;
+        if (isUnlocked)
+        {
+            if (unlockTXT) unlockTXT!.text = jellyName + " New Skin Unlocked";
+            if (unlockedJellyImage) unlockedJellyImage!.sprite = spr;
+            if (unlockPopup) unlockPopup!.SetActive(true);
+        }
+        else ShowShortOfCoins(currentJellySkin?.price ?? 0);
+        RefreshCoins();
+    }
+
+    private void ShowShortOfCoins(int price)
+    {
+        var wallet = Wallet.instance;
+        int missing = Math.Max(0, price - (wallet is null ? 0 : wallet.totalCoinAmount));
+        if (lockMessageTXT) lockMessageTXT!.text = "Not enough coins: " + Numbers.Of(missing) + " more needed.";
+        if (lockedPopup) lockedPopup!.SetActive(true);
+    }
+
+    public void HidePopup()
+    {
+        if (unlockPopup) unlockPopup!.SetActive(false);
+        if (lockedPopup) lockedPopup!.SetActive(false);
+        characterPopupActive = false;
+        PlayButton();
+    }
+
+    public void HideCharacterDetails()
+    {
+        if (characterDetails) characterDetails!.SetActive(false);
+        characterDetailsActive = false;
+        // The card shows the jelly as it stands now (bought, or its lock).
+        if (getCharacterDetails is { } card && card.character.Length != 0) card.SetCharacterState(card.IsUnlocked());
+        RefreshCoins();
+    }
+
+    /// <summary>The short-of-coins popup's way to the coin shop; closing the shop comes back here.</summary>
+    public void ShowCoinShop()
+    {
+        PlayButton();
+        MainUIManager.instance?.ShowShopUI(TabType.COIN);
+        HidePopup();
+        HideCharacterDetails();
+    }
+}
