@@ -24,6 +24,9 @@ public static class Program
             case "hud":
                 HudBench.Run();
                 break;
+            case "menus":
+                MenusBench.Run();
+                break;
             case "ui":
                 UiBench.Run();
                 break;
@@ -42,7 +45,7 @@ public static class Program
             case "audio":
                 return AudioBench.Run();
             default:
-                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud, restart");
+                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud, restart, menus");
                 return 2;
         }
         return 0;

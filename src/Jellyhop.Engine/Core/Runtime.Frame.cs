@@ -18,7 +18,7 @@ public sealed partial class Runtime
         c.unscaledDeltaTime = realDelta;
         c.unscaledTime += realDelta;
         c.realtime += realDelta;
-        c.deltaTime = MathF.Min(realDelta, c.maximumDeltaTime) * c.timeScale;
+        c.deltaTime = MathF.Min(realDelta, c.maximumDeltaTime) * c.timeScale * c.gameSpeed;
         c.time += c.deltaTime;
 
         // 1. Input, then pointer events to the UI before anything updates.

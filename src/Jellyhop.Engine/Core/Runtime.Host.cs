@@ -33,6 +33,7 @@ public sealed partial class Runtime
     internal IReviewService? review;
     internal LocalAnalytics? localAnalytics;
     internal IGameServices? gameServices;
+    internal TimeSource? timeSource;
     internal IAdvertisingService? advertising;
     internal INetworkReachability? network;
 

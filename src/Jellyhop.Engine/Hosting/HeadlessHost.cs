@@ -88,6 +88,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Moves the wall clock by <paramref name="by"/> (negative: backwards) without running frames.</summary>
     public void AdvanceClock(TimeSpan by) => SetClock(WallClock.Now + by);
 
+    /// <summary>The window gains or loses focus, as the desktop host reports it.</summary>
+    public void SetFocus(bool focused)
+    {
+        runtime.platform.isFocused = focused;
+        if (!focused) Input.ReleaseAll();
+        runtime.SendApplicationFocus(focused);
+    }
+
     public void KeyDown(KeyCode key) => Input.FeedKeyDown(key);
     public void KeyUp(KeyCode key) => Input.FeedKeyUp(key);
     public void PointerDown(Vector2 p) { Input.FeedPointerMove(p); Input.FeedPointerDown(p); }

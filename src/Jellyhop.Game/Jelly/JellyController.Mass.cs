@@ -41,7 +41,7 @@ public partial class JellyController
         {
             var gm = GameManager.Instance;
             if (gm == null || gm.GameState != GameState.Playing) yield break;
-            if (IsGrounded())
+            if (IsGrounded() && !AssistRun.NoShrinking)
             {
                 if (jumping)
                 {
@@ -66,6 +66,7 @@ public partial class JellyController
             immunedTime = immuned;
             targetScale = transform.localScale * 0.9f;
             PlaySound("hit");
+            RaiseSoundCue(SoundCues.Knock);
         }
         ResetJellyRotation();
         if (LoadLevelData.isHapticOn) Handheld.Vibrate();
@@ -107,6 +108,7 @@ public partial class JellyController
                 break;
             case "Jar":
                 jumpCount = 0;
+                SpendHeldTap();
                 break;
         }
     }
@@ -127,6 +129,7 @@ public partial class JellyController
                 JarReform(obj);
                 break;
             case "Revive":
+                if (!gm.checkPointSaved) RaiseSoundCue(SoundCues.Checkpoint);
                 gm.checkPointSaved = true;
                 obj.GetComponent<CheckRevivePoint>()?.SetLastCheckPoint(this);
                 break;
@@ -333,6 +336,7 @@ public partial class JellyController
         ResetJellyRotation();
         ReformAndResetJelly();
         restorePoint.GetComponentInParent<JellyAnim>()?.PlayJellyAnim(this);
+        RaiseSoundCue(SoundCues.Jar);
         Session.checkPointSaved = true;
         Wallet.instance?.DeductJars(1);
     }

@@ -82,6 +82,7 @@ public partial class JellyController
 
         // 3. A knock's immunity wears off and its shrink plays out.
         UpdateImmunity();
+        NoteGround();
 
         // 4. The tap.
         // A press a button or another control handled is theirs, never also a jump. For now the press that
@@ -121,6 +122,7 @@ public partial class JellyController
                 jumpCount++;
                 Jump();
             }
+            else GraceTap();
         }
         else if (jumpCount < multijumpAmount)
         {
@@ -128,6 +130,7 @@ public partial class JellyController
             jumpCount++;
             Jump();
         }
+        else GraceTap();
     }
 
     /// <summary>One frame of forward motion, and the model's roll.</summary>
@@ -226,6 +229,10 @@ public partial class JellyController
             ? ReturnDirection(path, collision.GetContact(0).normal)
             : ReturnDirection(path, gameObject);
         if (d is HitDirection.Back or HitDirection.Bottom or HitDirection.Left or HitDirection.Right) DamagePlayer();
-        else jumpCount = 0;
+        else
+        {
+            jumpCount = 0;
+            SpendHeldTap();
+        }
     }
 }

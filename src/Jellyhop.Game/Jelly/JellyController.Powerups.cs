@@ -107,6 +107,7 @@ public partial class JellyController
     private void EndPowerup(PowerupKind kind)
     {
         SetRunning(kind, false);
+        RaiseSoundCue(SoundCues.PowerupEnded);
         switch (kind)
         {
             case PowerupKind.Shield: shieldParticle?.SetActive(false); break;

@@ -14,6 +14,8 @@ public sealed partial class JellyController : Behaviour
     public static event Action? PlayerDied;
     /// <summary>The jelly took a knock. Nothing of ours acts on it.</summary>
     public static event Action? PlayerHit;
+    /// <summary>Something a sound tells the player happened (the caption to show for it, a fixed string).</summary>
+    public static event Action<string>? SoundCue;
 
     static JellyController()
     {
@@ -24,10 +26,12 @@ public sealed partial class JellyController : Behaviour
     {
         PlayerDied = null;
         PlayerHit = null;
+        SoundCue = null;
     }
 
     internal static void RaisePlayerDied() => PlayerDied?.Invoke();
     internal static void RaisePlayerHit() => PlayerHit?.Invoke();
+    internal static void RaiseSoundCue(string caption) => SoundCue?.Invoke(caption);
 
     public enum HitDirection { None = 0, Top = 1, Bottom = 2, Forward = 3, Back = 4, Left = 5, Right = 6 }
 

@@ -66,6 +66,7 @@ public static class MainScene
         // The desktop draws smoothly at 60; the phone's 30 would only halve the motion.
         gm.targetFrameRate = 60;
         new GameObject("SceneMusic").AddComponent<SceneMusic>();
+        new GameObject("AssistRun").AddComponent<AssistRun>();
 
         Screens.Build(BuildVideoScreen());
     }

@@ -51,6 +51,16 @@ public static partial class Screens
         var shop = At(root.transform, "Shop", new Vector2(0f, 0f), new Vector2(212f, 64f), new Vector2(124f, 124f));
         RoundIconButton(shop, UiPictures.Sprite(UiPictures.Cart)!, UiStyle.Coin, UiStyle.Ink, () => UI?.ShowShopUI(TabType.COIN));
         AddHomeExtras(root, menu);
+        var daily = At(root.transform, "DailyReward", new Vector2(1f, 1f), new Vector2(-64f, -150f), new Vector2(124f, 124f));
+        var dailyButton = RoundButton(daily, "", UiStyle.Paper, UiStyle.Ink, () => UI?.ShowDailyRewardsUI());
+        Picture(Centered(dailyButton.transform.Find("Face")!, "Icon", Vector2.Zero, new Vector2(88f, 88f)), UiPictures.Sprite(UiPictures.Wheel));
+        // The badge says a free spin is waiting.
+        var badge = At(daily.transform, "Badge", new Vector2(1f, 1f), new Vector2(8f, 8f), new Vector2(52f, 52f));
+        badge.pivot = new Vector2(0.5f, 0.5f);
+        Disc(badge, UiStyle.Danger);
+        Label(badge.transform, "Glyph", "1", UiStyle.Caption, UiStyle.White);
+        badge.gameObject.SetActive(false);
+        daily.gameObject.AddComponent<DailyRewardBadge>().badge = badge.gameObject;
         return root;
     }
 
@@ -79,8 +89,10 @@ public static partial class Screens
         Panel(keys, UiStyle.PaperShade).raycastTarget = false;
         settings.keysTXT = LabelOn(keys, Settings.KeysDescription, UiStyle.Caption, UiStyle.InkSoft);
 
-        Button(At(card.transform, "RateUs", new Vector2(0.5f, 0f), new Vector2(-170f, 40f), new Vector2(300f, 90f)), "RATE US", UiStyle.Coin, UiStyle.Ink, () => UI?.ShowRateUs(), UiStyle.Body);
-        Button(At(card.transform, "Close", new Vector2(0.5f, 0f), new Vector2(170f, 40f), new Vector2(300f, 90f)), "DONE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
+        Button(At(card.transform, "RateUs", new Vector2(0.5f, 0f), new Vector2(-415f, 40f), new Vector2(220f, 90f)), "RATE US", UiStyle.Coin, UiStyle.Ink, () => UI?.ShowRateUs(), UiStyle.Body);
+        Button(At(card.transform, "Assist", new Vector2(0.5f, 0f), new Vector2(-165f, 40f), new Vector2(220f, 90f)), "ASSIST", UiStyle.Secondary, UiStyle.White, () => UI?.ShowAssistUI(), UiStyle.Body);
+        Button(At(card.transform, "Accessibility", new Vector2(0.5f, 0f), new Vector2(125f, 40f), new Vector2(300f, 90f)), "ACCESSIBILITY", UiStyle.Secondary, UiStyle.White, () => UI?.ShowAccessibilityUI(), UiStyle.Body);
+        Button(At(card.transform, "Close", new Vector2(0.5f, 0f), new Vector2(415f, 40f), new Vector2(220f, 90f)), "DONE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
         return root;
     }
 

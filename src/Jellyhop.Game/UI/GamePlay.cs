@@ -74,6 +74,7 @@ public sealed partial class GamePlay : Behaviour
 
     public override void OnEnable()
     {
+        ApplyCuePalette();
         JellyController.PlayerDied += onPlayerDied;
         // The jelly and the level pieces reach the HUD through these while it is showing.
         JellyHud.powerupPopup = powerupPopupHook;

@@ -111,6 +111,10 @@ public sealed partial class MainUIManager
                 if (!handled) SetCurrentUI(UICategory.THEME_SELECTION, false);
                 break;
             }
+            case UICategory.ASSIST:
+            case UICategory.ACCESSIBILITY:
+                ShowSettingsPage(UICategory.SETTINGS);
+                break;
             case UICategory.SHOP:
                 if (!ReturnToCharactersFromShop()) GoHome();
                 break;

@@ -20,7 +20,8 @@ public sealed class LevelRun : IDisposable
     public readonly JellyController jelly;
 
     /// <param name="replacement">a level file to play in the slot's place (the solver's candidates); null plays the shipped file</param>
-    public LevelRun(LevelSlot slot, int character, LevelFile? replacement = null)
+    /// <param name="stored">more keys for the store before the game boots (settings a player chose)</param>
+    public LevelRun(LevelSlot slot, int character, LevelFile? replacement = null, Action? stored = null)
     {
         this.slot = slot;
         host = new HeadlessHost();
@@ -40,6 +41,7 @@ public sealed class LevelRun : IDisposable
             Prefs.SetInt(PrefKeys.NightSwitch(slot.RoomName), slot.Night ? 1 : 0);
             Prefs.SetString(PrefKeys.CurrentMode, slot.Night ? PrefKeys.Night : PrefKeys.Day);
             Prefs.SetInt(PrefKeys.SelectedPlayer, character);
+            stored?.Invoke();
 
             host.Boot(StartupScene.BuildIndex);
             host.Until(() => GameManager.Instance is { GameState: GameState.WaitingtoStart, playerController: not null }, 600, "the level is prepared");

@@ -55,7 +55,11 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         if (ReplayButton) ReplayButton!.SetActive(false);
         if (NextButton) NextButton!.SetActive(false);
         if (rewardAdButton) rewardAdButton!.SetActive(false);
+        if (assistedBadge) assistedBadge!.SetActive(AssistRun.RunAssisted);
     }
+
+    /// <summary>Says ASSISTED on the card of a win with an assist on.</summary>
+    public GameObject? assistedBadge;
 
     public override void OnDisable() => StopListening();
 
@@ -184,7 +188,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     /// <summary>Only a strictly higher score is a new best.</summary>
     public void EnableHighScore()
     {
-        if (_mTempScoreStore > highscore)
+        if (_mTempScoreStore > highscore && !AssistRun.RunAssisted)
         {
             highscore = _mTempScoreStore;
             Prefs.SetInt(HighscoreKey(), highscore);
