@@ -95,7 +95,8 @@ public sealed class LoaderTests
         using var g = new GameHost();
         var before = g.ToLevel();
         var video = PlayVideo.instance!;
-        video.PlayCinematicVideo();
+        g.host.Until(() => MainUIManager.instance?.currentCategory == UICategory.HOME, 60);
+        MainUIManager.instance!.ShowVideoUI();
         g.Step(60);
         Assert.True(video.player!.isPlaying);
         g.host.Press(KeyCode.Escape);
