@@ -23,6 +23,7 @@ public sealed partial class Runtime
 
         // 1. Input, then pointer events to the UI before anything updates.
         input.Latch();
+        if (input.AnyDown(input.fullScreenKeys)) Screen.fullScreen = !Screen.fullScreen;
         for (int i = 0; i < modules.Count; i++) modules[i].PreUpdate();
 
         // 2. Start for what was enabled before this frame began.

@@ -20,9 +20,6 @@ public sealed class SpawnThemes : Behaviour
     public GetThemeDetails? themeToAnimate;
     public int themeAnimateID = -1;
     public readonly List<GetThemeDetails> cards = new();
-    private int shownAt = -1;
-
-    public override void OnEnable() => shownAt = Time.frameCount;
 
     public override void Start()
     {
@@ -54,18 +51,6 @@ public sealed class SpawnThemes : Behaviour
             // The carousel counts its cards when enabled, so it is switched on once they exist.
             swipe!.enabled = false;
             swipe.enabled = true;
-        }
-    }
-
-    public override void Update()
-    {
-        // Enter, Space or a gamepad's south button opens the centred card, as a tap would.
-        // Not in the frame the screen opened: the key that opened it is not also a press on a card.
-        if (Time.frameCount == shownAt || AnyPopupOpen() || swipe is null || cards.Count == 0) return;
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.JoystickButtonSouth))
-        {
-            int i = Math.Clamp(swipe.id, 0, cards.Count - 1);
-            cards[i].LoadLevels();
         }
     }
 

@@ -101,10 +101,48 @@ public sealed class SwipeControl : Behaviour
             if (wheel < 0f) Next();
             else if (wheel > 0f) Previous();
         }
-        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.JoystickDpadRight) || Input.GetKeyDown(KeyCode.JoystickRightShoulder))
-            Next();
-        else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.JoystickDpadLeft) || Input.GetKeyDown(KeyCode.JoystickLeftShoulder))
-            Previous();
+        int page = EventSystem.pageStep;
+        if (page != 0)
+        {
+            EventSystem.UsePageStep();
+            if (page > 0) Next(); else Previous();
+            FocusCentred();
+            return;
+        }
+        // Left and right belong to the carousel unless the focus ring sits on another control of the screen
+        // (the back button, the purse), where they move the focus as on any screen.
+        bool onCard = !EventSystem.isFocusShown || lastFocus is null || IsCard(lastFocus);
+        if (onCard)
+        {
+            if (AnyDown(RightKeys)) { Next(); FocusCentred(); }
+            else if (AnyDown(LeftKeys)) { Previous(); FocusCentred(); }
+        }
+        lastFocus = EventSystem.isFocusShown ? EventSystem.selected : null;
+    }
+
+    private static readonly KeyCode[] RightKeys = { KeyCode.RightArrow, KeyCode.JoystickDpadRight, KeyCode.JoystickLeftStickRight };
+    private static readonly KeyCode[] LeftKeys = { KeyCode.LeftArrow, KeyCode.JoystickDpadLeft, KeyCode.JoystickLeftStickLeft };
+    private Selectable? lastFocus;
+
+    private static bool AnyDown(KeyCode[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (Input.GetKeyDown(keys[i])) return true;
+        return false;
+    }
+
+    private bool IsCard(Selectable s) => scrollGroup is not null && s.transform.parent == scrollGroup;
+
+    /// <summary>The focus ring follows the carousel onto the centred card, so Enter opens it.</summary>
+    private void FocusCentred()
+    {
+        if (scrollGroup is null || (uint)id >= (uint)scrollGroup.childCount) return;
+        var b = scrollGroup.GetChild(id).gameObject.GetComponent<Button>();
+        if (b is null) return;
+        // The centred card takes taps from this frame on, so the focus may rest on it.
+        b.interactable = true;
+        EventSystem.selected = b;
+        lastFocus = b;
     }
 
     private void UpdateButtons()

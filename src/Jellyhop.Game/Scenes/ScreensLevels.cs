@@ -64,7 +64,6 @@ public static partial class Screens
         scroll.verticalScrollbar = bar;
         screen.spawnPoint = content;
         screen.scroll = scroll;
-        root.AddComponent<ListKeys>().scroll = scroll;
 
         BuildJarPopup(root.transform, screen);
         BuildJellyPopup(root.transform, screen);
@@ -111,6 +110,7 @@ public static partial class Screens
 
         var mainRt = Centered(box.transform, "Main", new Vector2(0f, -110f), new Vector2(420f, 110f));
         var mainButton = Button(mainRt, "", UiStyle.Primary, UiStyle.White, main);
+        mainButton.defaultFocus = true;
         var caption = Label(mainButton.targetGraphic!.transform, "Label", "", UiStyle.Heading, UiStyle.White);
 
         var use = Stretch(box.transform, "Use");
@@ -162,6 +162,7 @@ public static partial class Screens
         var details = go.AddComponent<GetLevelDetails>();
         var button = Button(rt, "", UiStyle.Paper, UiStyle.Ink, details.LoadLevel);
         button.disabledColor = Color.white;
+        button.defaultFocus = true;
         details.button = button;
         details.face = button.targetGraphic as Image;
         var face = button.targetGraphic!.transform;

@@ -170,6 +170,8 @@ public static partial class Screens
         button.highlightedColor = new Color(1.04f, 1.04f, 1.04f, 1f);
         button.disabledColor = Color.white;
         button.onClick.AddListener(card.LoadLevels);
+        // Only the centred card takes presses, so it is the one the keys start on.
+        button.defaultFocus = true;
         card.button = button;
 
         var frame = Centered(go.transform, "Frame", new Vector2(0f, 70f), new Vector2(740f, 555f));

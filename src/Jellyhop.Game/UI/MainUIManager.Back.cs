@@ -13,6 +13,16 @@ public sealed partial class MainUIManager
         else BackInMenus(category);
     }
 
+    /// <summary>The pause key: in play it pauses as the back key does; on the pause screen it continues.</summary>
+    public void PauseKey()
+    {
+        if (!isGamePlayMode) return;
+        var category = currentCategory;
+        if (category != UICategory.GAMEPLAY && category != UICategory.PAUSE) return;
+        PlayButtonSound();
+        BackInGame(category);
+    }
+
     private void BackInGame(UICategory? category)
     {
         switch (category)

@@ -306,6 +306,7 @@ public sealed partial class MainUIManager : Behaviour
             if (SaveNotice.isOpen) SaveNotice.instance!.Close();
             else GetPreviousUI();
         }
+        else if (Controls.Down(ControlAction.Pause)) PauseKey();
 
         var gm = GameManager.Instance;
         if (gm && gm!.GameState == GameState.Playing && gm.gamePlayStarted)
