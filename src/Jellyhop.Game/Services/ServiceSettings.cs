@@ -15,13 +15,12 @@ public sealed class ServiceSettings
     /// <summary>How long one request to the time service may take, seconds.</summary>
     public float timeServiceTimeoutSeconds = 3f;
 
-    private static ServiceSettings? current;
+    private static readonly HostLocal<ServiceSettings> s_current = new();
 
-    static ServiceSettings() => Runtime.RegisterStaticReset(() => current = null);
+    /// <summary>The settings of the running host's data folder, read on first use.</summary>
+    public static ServiceSettings Current => s_current.GetOrCreate(static () => Load(SettingsFile.PathIn(Application.persistentDataPath)))!;
 
-    public static ServiceSettings Current => current ??= Load(SettingsFile.PathIn(Application.persistentDataPath));
-
-    public static void Reload() => current = null;
+    public static void Reload() => s_current.Value = null;
 
     public static ServiceSettings Load(string path) =>
         SettingsFile.Load(path, ServiceSettingsJson.Default.ServiceSettings, static () => new ServiceSettings(), "service settings").Clamped();

@@ -52,7 +52,7 @@ public sealed partial class GameManager
         yield return WaitForEndOfFrame.Instance;
         if (!spawned) yield break;
         playerController = spawned.GetComponentInChildren<JellyController>();
-        if (playerController is not null) PlayerHasBeenSpawned?.Invoke(playerController.transform);
+        if (playerController is not null) s_playerHasBeenSpawned.Value?.Invoke(playerController.transform);
     }
 
     /// <summary>Rebuilds the level for a revive: every piece back in its first state.</summary>

@@ -18,14 +18,22 @@ public sealed partial class GameManager : Behaviour
     /// <summary>(new state, old state), raised after the new value is stored.</summary>
     public static event Action<GameState, GameState>? GameStateChanged
     {
-        add => stateChangedHandlers.Add(value);
-        remove => stateChangedHandlers.Remove(value);
+        add => StateChangedHandlers.Add(value);
+        remove => StateChangedHandlers.Remove(value);
     }
-    // Pieces that leave in the middle of a run (a roller done rolling) unsubscribe then; a list lets them go for nothing.
-    private static readonly HandlerList<GameState, GameState> stateChangedHandlers = new(128);
+    // Pieces that leave in the middle of a run (a roller done rolling) unsubscribe then; a list lets them go for
+    // nothing. The list belongs to the running host.
+    private static readonly HostLocal<HandlerList<GameState, GameState>> s_stateChangedHandlers = new();
+    private static HandlerList<GameState, GameState> StateChangedHandlers =>
+        s_stateChangedHandlers.GetOrCreate(static () => new HandlerList<GameState, GameState>(128))!;
 
     /// <summary>Raised once the spawned jelly's controller has been found. Nothing of ours listens; scene tools may.</summary>
-    public static event Action<Transform>? PlayerHasBeenSpawned;
+    public static event Action<Transform>? PlayerHasBeenSpawned
+    {
+        add => s_playerHasBeenSpawned.Value += value;
+        remove => s_playerHasBeenSpawned.Value -= value;
+    }
+    private static readonly HostLocal<Action<Transform>> s_playerHasBeenSpawned = new();
 
     private GameState _gameState = GameState.Prepare;
 
@@ -72,18 +80,6 @@ public sealed partial class GameManager : Behaviour
 
     private IReviewService? _reviewManager;
 
-    static GameManager()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
-
-    internal static void ResetStatics()
-    {
-        stateChangedHandlers.Clear();
-        PlayerHasBeenSpawned = null;
-        AchievementUnlocked = null;
-    }
-
     public GameState GameState
     {
         get => _gameState;
@@ -92,7 +88,7 @@ public sealed partial class GameManager : Behaviour
             if (value == _gameState) return;
             var old = _gameState;
             _gameState = value;
-            stateChangedHandlers.Invoke(value, old);
+            StateChangedHandlers.Invoke(value, old);
         }
     }
 

@@ -124,23 +124,24 @@ public sealed class Settings : Behaviour
     }
 
     // The sound manager's two sources keep their own mix; the master level scales both.
-    private static float baseMusic = -1f, baseEffects = -1f;
-
-    static Settings() => Runtime.RegisterStaticReset(() => { baseMusic = -1f; baseEffects = -1f; });
+    // Read from the sources the first time the master level applies in a host; negative until then.
+    private sealed class Mix { public float music = -1f, effects = -1f; }
+    private static readonly HostLocal<Mix> s_mix = new();
 
     private static void ApplyVolume(float master)
     {
         var sm = SoundManager.Instance;
         if (!sm) return;
+        var mix = s_mix.GetOrCreate(static () => new Mix())!;
         if (sm!.bgmSource is { } music)
         {
-            if (baseMusic < 0f) baseMusic = music.volume;
-            music.volume = baseMusic * master;
+            if (mix.music < 0f) mix.music = music.volume;
+            music.volume = mix.music * master;
         }
         if (sm.sfxSource is { } effects)
         {
-            if (baseEffects < 0f) baseEffects = effects.volume;
-            effects.volume = baseEffects * master;
+            if (mix.effects < 0f) mix.effects = effects.volume;
+            effects.volume = mix.effects * master;
         }
     }
 
