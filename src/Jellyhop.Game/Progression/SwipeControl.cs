@@ -126,8 +126,9 @@ public sealed class SwipeControl : Behaviour
 
     private static bool AnyDown(KeyCode[] keys)
     {
+        // A press the menus' focus keys took (moving the ring) still went down this frame.
         for (int i = 0; i < keys.Length; i++)
-            if (Input.GetKeyDown(keys[i])) return true;
+            if (Input.GetKeyDown(keys[i]) || Input.IsKeyTaken(keys[i])) return true;
         return false;
     }
 
@@ -180,7 +181,8 @@ public sealed class SwipeControl : Behaviour
     }
 
     /// <summary>True once the carousel rests on its centred card.</summary>
-    public bool settled => scrollbar is not null && MathF.Abs(scrollbar.value - currentScrollPosition) < 1e-3f;
+    public bool settled => scrollbar is not null && !Input.pointerHeld && (uint)id < (uint)scrollPositions.Length
+        && MathF.Abs(scrollbar.value - scrollPositions[id]) < 1e-3f;
 
     private static void PlaySwipe()
     {

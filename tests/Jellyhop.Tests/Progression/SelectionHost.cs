@@ -38,8 +38,8 @@ internal sealed class SelectionHost : IDisposable
     public void TapCard(int i)
     {
         var swipe = Themes.swipe!;
-        while (swipe.id < i) host.Press(KeyCode.RightArrow);
-        while (swipe.id > i) host.Press(KeyCode.LeftArrow);
+        for (int k = 0; k < 8 && swipe.id != i; k++) host.Press(swipe.id < i ? KeyCode.RightArrow : KeyCode.LeftArrow);
+        Assert.Equal(i, swipe.id);
         Settle();
         host.Step(30);
         host.Tap(Card(i).GetComponent<RectTransform>()!.screenCenter);
