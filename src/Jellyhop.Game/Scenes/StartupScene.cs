@@ -17,6 +17,9 @@ public static class StartupScene
         new GameObject("Wallet").AddComponent<Wallet>();
         new GameObject("LoadLevelData").AddComponent<LoadLevelData>();
         new GameObject("PlatformServices").AddComponent<PlatformServiceHost>();
+        var services = new GameObject("GameServices");
+        services.AddComponent<GameServicesAuthentication>();
+        EngineObject.DontDestroyOnLoad(services);
         BuildSoundManager();
         PictureRegistry.RegisterDataPictures();
         // The pictures paint on worker threads while the game starts; the first screen that shows one finds it done.
