@@ -14,6 +14,7 @@ public static class HostServices
     {
         // A service stand-in with a file of its own lets go of it with the host.
         (rt.gameServices as IDisposable)?.Dispose();
+        (rt.pushMessaging as IDisposable)?.Dispose();
         rt.prefs?.Dispose();
         rt.prefs = null;
     }
