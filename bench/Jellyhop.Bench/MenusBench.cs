@@ -7,13 +7,15 @@ namespace Jellyhop.Bench;
 
 /// <summary>
 /// The real game headless in its menus: the daily rewards screen while the wheel turns (pegs ticking, the chest's
-/// countdown running) and while a 50-icon burst flies into the coin counter.
+/// countdown running) and while a 50-icon burst flies into the coin counter; the jellies' screen with a jelly's model
+/// turning on its stage; the objectives panel with its thirty entries.
 /// </summary>
 public static partial class MenusBench
 {
     public static void Run()
     {
         RunWheel();
+        RunCharacters();
     }
 
     private static void RunWheel()

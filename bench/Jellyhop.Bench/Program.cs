@@ -33,6 +33,9 @@ public static class Program
             case "physics":
                 PhysicsBench.Run();
                 break;
+            case "levels":
+                LevelLimitsBench.Run();
+                break;
             case "restart":
                 RestartBench.Run();
                 break;
@@ -45,7 +48,7 @@ public static class Program
             case "audio":
                 return AudioBench.Run();
             default:
-                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud, restart, menus");
+                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud, restart, levels, menus");
                 return 2;
         }
         return 0;

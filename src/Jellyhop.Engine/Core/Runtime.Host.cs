@@ -44,6 +44,7 @@ public sealed partial class Runtime
     internal Color backgroundColor = RenderSettings.DefaultBackground;
     internal readonly RenderRegistryState renderRegistry = new();
     internal readonly List<Camera> cameras = new();
+    internal readonly SpriteImagesState sprites = new();
 
     /// <summary>The physics world while its module runs; null once it has shut down.</summary>
     internal PhysicsWorld? physics;

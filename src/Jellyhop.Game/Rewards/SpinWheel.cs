@@ -15,7 +15,9 @@ public sealed class SpinWheel : Behaviour
     public const int ExtraSpinPrice = 20;
     public const float SpinSeconds = 5f;
 
-    public static SpinWheel? _instance;
+    private static readonly Singleton<SpinWheel> s_instance = new();
+
+    public static SpinWheel? _instance => s_instance.Instance;
 
     /// <summary>The prize code of each sector, in sector order.</summary>
     public List<int> prize = new();
@@ -45,14 +47,9 @@ public sealed class SpinWheel : Behaviour
 
     private bool startedOnce;
 
-    static SpinWheel() => Runtime.RegisterStaticReset(() => _instance = null);
+    public override void Awake() => s_instance.Replace(this);
 
-    public override void Awake() => _instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this)) _instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     public override void Start()
     {

@@ -24,13 +24,12 @@ public sealed class ServiceSettings
     /// <summary>The attribution tracker's customer id.</summary>
     public string attributionCustomerId = "";
 
-    private static ServiceSettings? current;
+    private static readonly HostLocal<ServiceSettings> s_current = new();
 
-    static ServiceSettings() => Runtime.RegisterStaticReset(() => current = null);
+    /// <summary>The settings of the running host's data folder, read on first use.</summary>
+    public static ServiceSettings Current => s_current.GetOrCreate(static () => Load(SettingsFile.PathIn(Application.persistentDataPath)))!;
 
-    public static ServiceSettings Current => current ??= Load(SettingsFile.PathIn(Application.persistentDataPath));
-
-    public static void Reload() => current = null;
+    public static void Reload() => s_current.Value = null;
 
     public static ServiceSettings Load(string path) =>
         SettingsFile.Load(path, ServiceSettingsJson.Default.ServiceSettings, static () => new ServiceSettings(), "service settings").Clamped();

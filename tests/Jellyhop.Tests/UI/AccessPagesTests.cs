@@ -78,7 +78,7 @@ public sealed class AccessPagesTests
         m.host.Click("UI/Home/Settings");
         m.host.Step(10);
         var title = GameObject.Find("UI/Settings/SettingsCard/Title")!.GetComponent<Text>()!;
-        var row = GameObject.Find("UI/Settings/SettingsCard/MusicLabel")!.GetComponent<Text>()!;
+        var row = GameObject.Find("UI/Settings/SettingsCard/General/MusicLabel")!.GetComponent<Text>()!;
         Assert.True(title.fontSize > UiStyle.Title * 1.2f, $"title at {title.fontSize}");
         Assert.True(row.fontSize > UiStyle.Body * 1.2f, $"row label at {row.fontSize}");
         foreach (var t in new[] { title, row })
