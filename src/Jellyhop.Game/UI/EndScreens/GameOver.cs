@@ -126,7 +126,10 @@ public sealed class GameOver : Behaviour
     {
         PlayButton();
         if (GameManager.Instance is { } gm) gm.isRestarting = true;
+        // Asked for now: a jar popup on the way plays the level as soon as it lets the load go.
         Retry.Request();
+        // Short of jars to play again: the jar popup asks for them first.
+        if (ManageJars.OpenIfShort(true)) return;
         Time.timeScale = 1f;
         Loader.LoadMainScene();
     }

@@ -34,7 +34,8 @@ public sealed partial class Win
         {
             bool rewardLevel = night ? t < 2 && L == NightRewardLevel : IsDayRewardLevel(L);
             if (rewardLevel) RewardStep(night);
-            else Advance(L);
+            // Short of jars for the next level: the jar popup asks for them before anything moves on.
+            else if (!ManageJars.OpenIfShort(false)) Advance(L);
             return;
         }
 
@@ -179,7 +180,9 @@ public sealed partial class Win
     {
         GameOver.PlayButton();
         if (GameManager.Instance is { } gm) gm.isRestarting = true;
+        // Asked for now: a jar popup on the way plays the level as soon as it lets the load go.
         Retry.Request();
+        if (ManageJars.OpenIfShort(true)) return;
         Time.timeScale = 1f;
         Loader.LoadMainScene();
     }
