@@ -19,13 +19,10 @@ namespace Jellyhop.Screens;
 ///   shot FILE       save the next complete frame as FILE (under --out)
 ///   do NAME         run a named game action (see ScriptActions)
 ///   click PATH      click the interface element at an object path (UI/Home/Play)
-<<<<<<< HEAD
 ///   sysclick X Y    a click made by the X server (press and release at once, as a quick click or a touchpad tap)
 ///   menu            wait until the main menu is up and uncovered (then ten frames more)
 ///   state           print the screen, the session and the window (screens.state: ...)
-=======
 ///   resize W H      resize the window as a player dragging its corner would
->>>>>>> main
 ///   quit
 /// Prints a summary a CI script can check and exits non-zero when a shot is blank or no frame was shown.
 /// The game starts on the stored selection; --level ROOM:MODE:N (room index 0-2 or name without spaces, Day or

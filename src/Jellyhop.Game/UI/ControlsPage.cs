@@ -20,10 +20,13 @@ public sealed class ControlsPage : Behaviour
 
     public bool isListening => listenAction >= 0;
 
+    /// <summary>What the line under the table says when nothing else is to be said.</summary>
+    public const string Hint = "Choose a slot, then press the new key or button. Esc always goes back.";
+
     public override void OnEnable()
     {
         StopListening();
-        Say("");
+        Say(Hint);
         RefreshAll();
     }
 
@@ -36,7 +39,7 @@ public sealed class ControlsPage : Behaviour
     /// <summary>Starts listening for the slot's new key; a second press on the same slot stops.</summary>
     public void Listen(int action, int slot)
     {
-        if (listenAction == action && listenSlot == slot) { StopListening(); Say(""); return; }
+        if (listenAction == action && listenSlot == slot) { StopListening(); Say(Hint); return; }
         StopListening();
         listenAction = action;
         listenSlot = slot;

@@ -43,6 +43,18 @@ public sealed class TabGroup : Behaviour
         UiStyle.MarkTabs(tabButtons, chosen);
     }
 
+    /// <summary>LB/RB (Page Up/Page Down) step through the tabs while the shop is open and its popup is not.</summary>
+    public override void Update()
+    {
+        int step = EventSystem.pageStep;
+        if (step == 0 || tabButtons.Length == 0 || (popupGRP && popupGRP!.activeSelf)) return;
+        EventSystem.UsePageStep();
+        int at = selected is { } t ? (int)t : 0;
+        int next = (at + step + tabButtons.Length) % tabButtons.Length;
+        PlayButton();
+        SelectTab((TabType)next);
+    }
+
     public void SelectCoinTab() { PlayButton(); SelectTab(TabType.COIN); }
     public void SelectDiamondTab() { PlayButton(); SelectTab(TabType.DIAMOND); }
     public void SelectJarTab() { PlayButton(); SelectTab(TabType.JAR); }

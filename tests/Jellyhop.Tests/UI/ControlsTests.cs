@@ -106,6 +106,26 @@ public class ControlsTests
     }
 
     [Fact]
+    public void The_shoulder_buttons_turn_the_settings_pages_and_the_shop_tabs()
+    {
+        using var m = new MenuHost();
+        var pages = OpenControls(m).transform.parent!.GetComponent<SettingsPages>()!;
+        Assert.Equal("Controls", pages.pages[pages.current].name);
+        m.host.Press(KeyCode.JoystickRightShoulder);
+        Assert.Equal("General", pages.pages[pages.current].name);
+        m.host.Press(KeyCode.JoystickLeftShoulder);
+        Assert.Equal("Controls", pages.pages[pages.current].name);
+        m.host.Press(KeyCode.Escape);
+        m.host.Click("UI/Home/Shop");
+        var tabs = TabGroup.instance!;
+        var first = tabs.selected;
+        m.host.Press(KeyCode.JoystickRightShoulder);
+        Assert.NotEqual(first, tabs.selected);
+        m.host.Press(KeyCode.PageUp);
+        Assert.Equal(first, tabs.selected);
+    }
+
+    [Fact]
     public void The_pause_key_pauses_a_run_and_continues_it()
     {
         using var m = new MenuHost();
