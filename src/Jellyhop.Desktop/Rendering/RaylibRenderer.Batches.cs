@@ -252,7 +252,7 @@ internal sealed unsafe partial class RaylibRenderer
             var gpu = GpuMesh.For(g.mesh);
             var s = Surface(_instanced, g.material, g.min, g.max);
             fixed (Matrix4x4* p = g.matrices) Raylib.DrawMeshInstanced(gpu.mesh, s.material, p, g.count);
-            drawCalls++;
+            Counted(gpu.mesh.TriangleCount * g.count);
         }
     }
 
