@@ -24,11 +24,17 @@ public static class Program
             case "hud":
                 HudBench.Run();
                 break;
+            case "menus":
+                MenusBench.Run();
+                break;
             case "ui":
                 UiBench.Run();
                 break;
             case "physics":
                 PhysicsBench.Run();
+                break;
+            case "levels":
+                LevelLimitsBench.Run();
                 break;
             case "restart":
                 RestartBench.Run();
@@ -43,7 +49,7 @@ public static class Program
             case "audio":
                 return AudioBench.Run();
             default:
-                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, render-level, render-sweep, audio, session, play, hud, restart");
+                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, render-level, render-sweep, audio, session, play, hud, restart, levels, menus");
                 return 2;
         }
         return 0;

@@ -12,7 +12,7 @@ namespace Jellyhop.Desktop;
 /// The game in a real window: the raylib window and GL context, the real clock, input, sound, and the
 /// window's life turned into engine callbacks (focus, minimise as pause, close as quit).
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed partial class DesktopHost : IDisposable
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastFrame = -1;
@@ -43,8 +43,11 @@ public sealed class DesktopHost : IDisposable
         _fixedFrameSeconds = o.fixedFrameSeconds;
         runtime = new Runtime(o.seed);
         runtime.wallClock.UseSystemClock();
+        runtime.logDetail = o.verbose;
+        _restoreWindow = o.restoreWindow;
         runtime.platform.dataPath = dataFolder;
         runtime.platform.vSyncCount = o.vsync ? 1 : 0;
+        runtime.platform.vSyncFromCommandLine = !o.vsync;
         runtime.platform.fullScreen = o.fullScreen;
         runtime.platform.openUrl = SystemOpener.Open;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -58,6 +61,7 @@ public sealed class DesktopHost : IDisposable
         _audio = o.silent ? new RaylibAudioBackend(null) : new RaylibAudioBackend(line => Jellyhop.Engine.Debug.Log(line));
         AudioBackend.Current = _audio;
         HostServices.Open(runtime, runtime.platform.dataPath);
+        if (_restoreWindow) RestoreWindow();
     }
 
     /// <summary>
@@ -88,7 +92,8 @@ public sealed class DesktopHost : IDisposable
         }
         // Escape is the game's back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        // Below this the menus' text stops being readable.
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         try { return new DesktopHost(o, since, dataFolder); }
         catch
         {
@@ -111,8 +116,9 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.WindowShouldClose() || runtime.QuitRequested) return false;
         BeforeFrame?.Invoke(this);
         _input.Pump();
-        if (_input.fullscreenToggleRequested) runtime.platform.fullScreen = !runtime.platform.fullScreen;
+        if (_input.fullscreenToggleRequested) Screen.fullScreen = !Screen.fullScreen;
         WindowState();
+        KeepWindowGeometry(false);
         ApplyRequests();
 
         double now = _clock.Elapsed.TotalSeconds;
@@ -204,6 +210,7 @@ public sealed class DesktopHost : IDisposable
         _disposed = true;
         try
         {
+            KeepWindowGeometry(true);
             runtime.SendApplicationQuit();
             HostServices.Close(runtime);
             runtime.Shutdown();

@@ -19,4 +19,8 @@ public sealed class DesktopHostOptions
     public float fixedFrameSeconds;
     /// <summary>Echo raylib's own informational lines (off: warnings and errors only).</summary>
     public bool verboseNative;
+    /// <summary>Print the detail lines too (analytics events); off, the console shows what a player needs.</summary>
+    public bool verbose;
+    /// <summary>Bring back the window's size, place and mode from the last run, and keep them for the next (the game; not the tools).</summary>
+    public bool restoreWindow;
 }

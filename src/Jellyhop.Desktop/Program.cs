@@ -5,25 +5,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = new DesktopHostOptions();
-        bool testScene = false;
-        int exitAfterFrames = 0;
-        for (int i = 0; i < args.Length; i++)
+        var cmd = CommandLine.Parse(args);
+        switch (cmd.action)
         {
-            switch (args[i])
-            {
-                case "--data-dir" when i + 1 < args.Length: options.dataDir = args[++i]; break;
-                case "--fullscreen": options.fullScreen = true; break;
-                case "--no-vsync": options.vsync = false; break;
-                case "--silent": options.silent = true; break;
-                case "--test-scene": testScene = true; break;
-                // For start-up timing: quit after N frames, saying when the first one reached the screen.
-                case "--exit-after-frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out exitAfterFrames): i++; break;
-                default:
-                    Console.Error.WriteLine($"Jellyhop: unknown option '{args[i]}'. Options: --data-dir DIR, --fullscreen, --no-vsync, --silent, --test-scene");
-                    return 64;
-            }
+            case CommandLine.Action.Help:
+                Console.Write(CommandLine.Usage);
+                return 0;
+            case CommandLine.Action.Version:
+                Console.WriteLine(CommandLine.VersionText);
+                return 0;
+            case CommandLine.Action.Error:
+                Console.Error.WriteLine("Jellyhop: " + cmd.error);
+                return 64;
         }
+        var options = cmd.options;
         // First of all, so a folder that cannot be used is told in one line whatever else the machine lacks.
         if (Jellyhop.Engine.DataFolder.TryPrepare(options.dataDir, out var dataFolder) is { } folderProblem)
         {
@@ -37,9 +32,9 @@ public static class Program
             Console.Error.WriteLine("Jellyhop: " + error);
             return 2;
         }
-        Boot.Start(host, testScene);
-        if (exitAfterFrames <= 0) return host.Run();
-        while (host.presentedFrames < exitAfterFrames && host.RunFrame()) { }
+        Boot.Start(host, cmd.testScene);
+        if (cmd.exitAfterFrames <= 0) return host.Run();
+        while (host.presentedFrames < cmd.exitAfterFrames && host.RunFrame()) { }
         Console.WriteLine($"first frame presented after {host.firstFrameMs:0} ms");
         return 0;
     }

@@ -55,6 +55,10 @@ internal static class ScriptActions
             case "reload":
                 Loader.LoadMainScene();
                 break;
+            case "scroll-objectives":
+                // Down the list to the counter achievements.
+                if (GameObject.Find("UI/Objectives/ObjectivesCard/List")?.GetComponent<ScrollRect>() is { } list) list.verticalNormalizedPosition = 0.25f;
+                break;
             case "rich":
                 Wallet.instance?.AddCoins(5000);
                 break;

@@ -25,4 +25,6 @@ internal interface IRawInput
     bool GamepadAvailable(int pad);
     bool GamepadPressed(int pad, GamepadButton b);
     bool GamepadReleased(int pad, GamepadButton b);
+    /// <summary>-1..1; the y axes point down.</summary>
+    float GamepadAxis(int pad, GamepadAxis axis);
 }

@@ -18,7 +18,7 @@ internal sealed class InputPump
     private bool _pointerHeld;
     private Vector2 _lastPos = new(float.NaN);
 
-    /// <summary>Host-level keys (F11, Alt+Enter) seen this frame, for the host's own use.</summary>
+    /// <summary>Alt+Enter seen this frame, for the host's own use.</summary>
     public bool fullscreenToggleRequested { get; private set; }
 
     public InputPump(IRawInput raw) { _raw = raw; }
@@ -68,7 +68,8 @@ internal sealed class InputPump
         KeyboardKey k;
         while ((k = _raw.NextPressedKey()) != KeyboardKey.Null)
         {
-            if (k == KeyboardKey.F11 || (k == KeyboardKey.Enter && (_raw.KeyDown(KeyboardKey.LeftAlt) || _raw.KeyDown(KeyboardKey.RightAlt))))
+            // Alt+Enter is the window's own; F11 is an ordinary key the engine toggles with (and the player may rebind).
+            if (k == KeyboardKey.Enter && (_raw.KeyDown(KeyboardKey.LeftAlt) || _raw.KeyDown(KeyboardKey.RightAlt)))
             {
                 fullscreenToggleRequested = true;
                 continue;
@@ -105,7 +106,17 @@ internal sealed class InputPump
         (GamepadButton.LeftFaceDown, KeyCode.JoystickDpadDown),
         (GamepadButton.LeftFaceLeft, KeyCode.JoystickDpadLeft),
         (GamepadButton.LeftFaceRight, KeyCode.JoystickDpadRight),
+        (GamepadButton.LeftTrigger1, KeyCode.JoystickLeftShoulder),
+        (GamepadButton.RightTrigger1, KeyCode.JoystickRightShoulder),
+        (GamepadButton.LeftTrigger2, KeyCode.JoystickLeftTrigger),
+        (GamepadButton.RightTrigger2, KeyCode.JoystickRightTrigger),
+        (GamepadButton.LeftThumb, KeyCode.JoystickLeftStickButton),
+        (GamepadButton.RightThumb, KeyCode.JoystickRightStickButton),
     };
+
+    // The stick counts as pushed past this, and as let go again below the lower figure, so it does not flicker.
+    private const float StickOn = 0.6f, StickOff = 0.35f;
+    private readonly bool[] _stick = new bool[4];
 
     private void PumpGamepad()
     {
@@ -116,12 +127,25 @@ internal sealed class InputPump
             if (_raw.GamepadPressed(0, b)) { EngineInput.FeedKeyDown(key); _keyHeld[(int)key] = true; }
             if (_raw.GamepadReleased(0, b)) { EngineInput.FeedKeyUp(key); _keyHeld[(int)key] = false; }
         }
+        float x = _raw.GamepadAxis(0, GamepadAxis.LeftX), y = _raw.GamepadAxis(0, GamepadAxis.LeftY);
+        // Raylib's y axis points down.
+        Stick(0, -y, KeyCode.JoystickLeftStickUp);
+        Stick(1, y, KeyCode.JoystickLeftStickDown);
+        Stick(2, -x, KeyCode.JoystickLeftStickLeft);
+        Stick(3, x, KeyCode.JoystickLeftStickRight);
+    }
+
+    private void Stick(int i, float amount, KeyCode key)
+    {
+        if (!_stick[i] && amount > StickOn) { _stick[i] = true; EngineInput.FeedKeyDown(key); }
+        else if (_stick[i] && amount < StickOff) { _stick[i] = false; EngineInput.FeedKeyUp(key); }
     }
 
     /// <summary>The window lost focus: nothing stays held, and the engine sees the releases.</summary>
     public void ReleaseAll()
     {
         Array.Clear(_keyHeld);
+        Array.Clear(_stick);
         _pointerHeld = false;
         EngineInput.ReleaseAll();
     }

@@ -32,6 +32,10 @@ internal static class KeyMap
         Set(KeyboardKey.LeftAlt, KeyCode.LeftAlt); Set(KeyboardKey.RightAlt, KeyCode.RightAlt);
         Set(KeyboardKey.Minus, KeyCode.Minus); Set(KeyboardKey.Equal, KeyCode.Equals);
         Set(KeyboardKey.Comma, KeyCode.Comma); Set(KeyboardKey.Period, KeyCode.Period);
+        Set(KeyboardKey.Semicolon, KeyCode.Semicolon); Set(KeyboardKey.Slash, KeyCode.Slash); Set(KeyboardKey.Backslash, KeyCode.Backslash);
+        Set(KeyboardKey.LeftBracket, KeyCode.LeftBracket); Set(KeyboardKey.RightBracket, KeyCode.RightBracket);
+        Set(KeyboardKey.Apostrophe, KeyCode.Quote); Set(KeyboardKey.Grave, KeyCode.BackQuote);
+        for (int i = 0; i <= 9; i++) Set(KeyboardKey.Kp0 + i, KeyCode.Keypad0 + i);
         var list = new List<KeyboardKey>();
         for (int i = 0; i < map.Length; i++) if (map[i] != KeyCode.None) list.Add((KeyboardKey)i);
         mapped = list.ToArray();

@@ -18,4 +18,5 @@ internal sealed class RaylibRawInput : IRawInput
     public bool GamepadAvailable(int pad) => Raylib.IsGamepadAvailable(pad);
     public bool GamepadPressed(int pad, GamepadButton b) => Raylib.IsGamepadButtonPressed(pad, b);
     public bool GamepadReleased(int pad, GamepadButton b) => Raylib.IsGamepadButtonReleased(pad, b);
+    public float GamepadAxis(int pad, GamepadAxis axis) => Raylib.GetGamepadAxisMovement(pad, axis);
 }

@@ -59,6 +59,16 @@ internal sealed unsafe class UiPainter : IDisposable
         Raylib.DrawRectangleRounded(r, Math.Clamp(2f * radius / min, 0f, 1f), 8, ToRl(color));
     }
 
+    /// <summary>A rounded outline <paramref name="thickness"/> pixels wide, drawn inside <paramref name="r"/>.</summary>
+    public void Outline(Rectangle r, float radius, float thickness, EngineColor color)
+    {
+        if (color.a <= 0f) return;
+        float min = MathF.Min(r.Width, r.Height);
+        if (min <= 0f) return;
+        var inner = new Rectangle(r.X + thickness * 0.5f, r.Y + thickness * 0.5f, r.Width - thickness, r.Height - thickness);
+        Raylib.DrawRectangleRoundedLinesEx(inner, Math.Clamp(2f * radius / min, 0f, 1f), 10, thickness, ToRl(color));
+    }
+
     /// <summary>
     /// An image (or a flat colour when <paramref name="texture"/> has id 0) tinted, and cut by
     /// <paramref name="fill"/> to <paramref name="amount"/> (0..1).

@@ -29,6 +29,7 @@ internal sealed unsafe class UiRenderer
         drawn = 0;
         _painter.Begin();
         var canvases = ui.sortedCanvases;
+        bool ring = ui.TryGetFocusRing(out var focus, out var focusCanvas);
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -46,8 +47,25 @@ internal sealed unsafe class UiRenderer
                 if (clip) Raylib.EndScissorMode();
                 drawn++;
             }
+            // Over its own canvas and under any drawn above it, as the control itself is.
+            if (ring && ReferenceEquals(canvas, focusCanvas)) DrawFocusRing(focus);
         }
         _painter.End();
+    }
+
+    // A dark band with a bright one inside it reads on a light card and on a dark room alike; it breathes gently so
+    // the eye finds it after a move.
+    private void DrawFocusRing(Rect focus)
+    {
+        float pad = MathF.Max(4f, _height / 180f);
+        float band = MathF.Max(3f, _height / 240f);
+        var r = ToRl(focus);
+        r = new Rectangle(r.X - pad - band, r.Y - pad - band, r.Width + 2f * (pad + band), r.Height + 2f * (pad + band));
+        float radius = MathF.Min(r.Width, r.Height) * 0.3f;
+        float pulse = 0.8f + 0.2f * MathF.Sin(Jellyhop.Engine.Time.unscaledTime * 5f);
+        _painter.Outline(r, radius, band * 2f, new EngineColor(0.12f, 0.1f, 0.2f, 0.85f));
+        var inner = new Rectangle(r.X + band * 0.5f, r.Y + band * 0.5f, r.Width - band, r.Height - band);
+        _painter.Outline(inner, radius, band, new EngineColor(1f, 0.95f, 0.45f, pulse));
     }
 
     private void BeginClip(Rect r)

@@ -1,6 +1,6 @@
 namespace Jellyhop.Engine;
 
-/// <summary>Plain log lines: normal and error, nothing more.</summary>
+/// <summary>Plain log lines: normal, error, and detail lines shown only when asked for.</summary>
 public static class Debug
 {
     public static void Log(string message)
@@ -16,4 +16,10 @@ public static class Debug
     }
 
     public static void LogWarning(string message) => Log(message);
+
+    /// <summary>A line for whoever is tracing the program (each analytics event, say), not for the player's console.</summary>
+    public static void LogDetail(string message)
+    {
+        if (Runtime.HasCurrent) Runtime.Current.LogDetail(message);
+    }
 }

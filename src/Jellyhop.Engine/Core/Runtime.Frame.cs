@@ -18,11 +18,12 @@ public sealed partial class Runtime
         c.unscaledDeltaTime = realDelta;
         c.unscaledTime += realDelta;
         c.realtime += realDelta;
-        c.deltaTime = MathF.Min(realDelta, c.maximumDeltaTime) * c.timeScale;
+        c.deltaTime = MathF.Min(realDelta, c.maximumDeltaTime) * c.timeScale * c.gameSpeed;
         c.time += c.deltaTime;
 
         // 1. Input, then pointer events to the UI before anything updates.
         input.Latch();
+        if (input.AnyDown(input.fullScreenKeys)) Screen.fullScreen = !Screen.fullScreen;
         for (int i = 0; i < modules.Count; i++) modules[i].PreUpdate();
 
         // 2. Start for what was enabled before this frame began.
@@ -37,10 +38,12 @@ public sealed partial class Runtime
             c.accumulator -= fdt;
             c.fixedTime += fdt;
             c.inFixedStep = true;
+            routines.BeginFixedStep();
             try
             {
                 RunList(fixedList, 0);
                 for (int i = 0; i < modules.Count; i++) modules[i].FixedStep(fdt);
+                routines.RunFixedPass();
             }
             finally { c.inFixedStep = false; }
             steps++;

@@ -33,6 +33,7 @@ public sealed partial class Runtime
     internal IReviewService? review;
     internal LocalAnalytics? localAnalytics;
     internal IGameServices? gameServices;
+    internal TimeSource? timeSource;
     internal IAdvertisingService? advertising;
     internal INetworkReachability? network;
 
@@ -41,6 +42,7 @@ public sealed partial class Runtime
     internal Color backgroundColor = RenderSettings.DefaultBackground;
     internal readonly RenderRegistryState renderRegistry = new();
     internal readonly List<Camera> cameras = new();
+    internal readonly SpriteImagesState sprites = new();
 
     /// <summary>The physics world while its module runs; null once it has shut down.</summary>
     internal PhysicsWorld? physics;

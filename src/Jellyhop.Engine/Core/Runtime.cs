@@ -63,6 +63,9 @@ public sealed partial class Runtime
     /// <summary>Where log lines go; the host decides.</summary>
     internal Action<string, bool> logSink = (line, isError) => (isError ? Console.Error : Console.Out).WriteLine(line);
 
+    /// <summary>Whether detail lines (<see cref="Debug.LogDetail"/>) reach the log; the headless host keeps them, the desktop only with --verbose.</summary>
+    public bool logDetail = true;
+
     public int screenWidth = 1280;
     public int screenHeight = 720;
 
@@ -227,6 +230,11 @@ public sealed partial class Runtime
     internal void Log(string line, bool isError)
     {
         lock (logGate) logSink(line, isError);
+    }
+
+    internal void LogDetail(string line)
+    {
+        if (logDetail) Log(line, false);
     }
 }
 

@@ -23,6 +23,16 @@ public static class Time
         set => C.timeScale = value < 0f ? 0f : value;
     }
 
+    /// <summary>
+    /// A second, lasting scale of game time under <see cref="timeScale"/> (1 = normal speed, 0.5 = half speed):
+    /// the game's own pauses and slow-downs set and restore <see cref="timeScale"/> without knowing of it.
+    /// </summary>
+    public static float gameSpeed
+    {
+        get => C.gameSpeed;
+        set => C.gameSpeed = value > 0f ? value : C.gameSpeed;
+    }
+
     /// <summary>Seconds of game time per physics step (1/60 s).</summary>
     public static float fixedDeltaTime
     {

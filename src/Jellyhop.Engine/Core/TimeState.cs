@@ -2,7 +2,7 @@ namespace Jellyhop.Engine;
 
 internal sealed class TimeState
 {
-    public float time, unscaledTime, deltaTime, unscaledDeltaTime, timeScale = 1f;
+    public float time, unscaledTime, deltaTime, unscaledDeltaTime, timeScale = 1f, gameSpeed = 1f;
     public float fixedDeltaTime = 1f / 60f, fixedTime, accumulator;
     public float maximumDeltaTime = 1f / 3f;
     public double realtime;

@@ -57,6 +57,9 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) runtime.Frame(frameTime);
     }
 
+    /// <summary>Runs one frame that lasts <paramref name="seconds"/> of real time instead of the host's frame time.</summary>
+    public void StepFor(float seconds) => runtime.Frame(seconds);
+
     /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
     public void Seconds(float seconds)
     {
@@ -87,6 +90,14 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Moves the wall clock by <paramref name="by"/> (negative: backwards) without running frames.</summary>
     public void AdvanceClock(TimeSpan by) => SetClock(WallClock.Now + by);
+
+    /// <summary>The window gains or loses focus, as the desktop host reports it.</summary>
+    public void SetFocus(bool focused)
+    {
+        runtime.platform.isFocused = focused;
+        if (!focused) Input.ReleaseAll();
+        runtime.SendApplicationFocus(focused);
+    }
 
     public void KeyDown(KeyCode key) => Input.FeedKeyDown(key);
     public void KeyUp(KeyCode key) => Input.FeedKeyUp(key);

@@ -8,6 +8,7 @@ public static class HostServices
         var store = new PrefsStore(dataDir, static line => Debug.Log(line));
         rt.prefs = store;
         if (store.RecoveryMessage is { } message) Debug.LogError(message);
+        Screen.RestoreStoredMode(rt);
     }
 
     public static void Close(Runtime rt)

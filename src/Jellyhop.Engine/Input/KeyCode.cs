@@ -10,6 +10,8 @@ public enum KeyCode
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, Minus, Equals, Comma, Period,
+    Semicolon, Slash, Backslash, LeftBracket, RightBracket, Quote, BackQuote,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
     /// <summary>Gamepad face button at the bottom (south).</summary>
     JoystickButtonSouth,
     /// <summary>Gamepad face button on the right (east).</summary>
@@ -19,5 +21,9 @@ public enum KeyCode
     JoystickStart,
     JoystickSelect,
     JoystickDpadUp, JoystickDpadDown, JoystickDpadLeft, JoystickDpadRight,
+    JoystickLeftShoulder, JoystickRightShoulder, JoystickLeftTrigger, JoystickRightTrigger,
+    JoystickLeftStickButton, JoystickRightStickButton,
+    /// <summary>The left stick pushed past half way, as if it were a button (the backend turns the axes into these).</summary>
+    JoystickLeftStickUp, JoystickLeftStickDown, JoystickLeftStickLeft, JoystickLeftStickRight,
     Count,
 }

@@ -7,6 +7,9 @@ public static class Application
 
     public static bool isPlaying => Runtime.HasCurrent;
 
+    /// <summary>The command line asked for no vertical sync: the stored setting does not turn it back on for this run.</summary>
+    public static bool vSyncFromCommandLine => P.vSyncFromCommandLine;
+
     /// <summary>Frames per second the host aims for; -1 leaves it to vertical sync.</summary>
     public static int targetFrameRate
     {

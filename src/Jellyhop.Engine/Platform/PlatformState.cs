@@ -5,6 +5,8 @@ public sealed class PlatformState
 {
     public bool fullScreen;
     public int vSyncCount = 1;
+    /// <summary>Vertical sync was chosen on the command line for this run.</summary>
+    public bool vSyncFromCommandLine;
     public int targetFrameRate = -1;
     public bool isFocused = true;
     public string dataPath = "";

@@ -1,8 +1,11 @@
 namespace Jellyhop.Engine;
 
-/// <summary>The window's drawable size in pixels.</summary>
+/// <summary>The window's drawable size in pixels, and its mode.</summary>
 public static class Screen
 {
+    /// <summary>The stored window mode: 1 full screen, 0 windowed; every change the game makes is kept for the next start.</summary>
+    public const string FullScreenKey = "Window.FullScreen";
+
     public static int width => Runtime.Current.screenWidth;
     public static int height => Runtime.Current.screenHeight;
 
@@ -14,11 +17,24 @@ public static class Screen
         rt.screenHeight = Math.Max(1, h);
     }
 
-    /// <summary>What the host should do with the window; the desktop host applies it.</summary>
+    /// <summary>
+    /// Full screen or a window; the host applies it before the next frame. Setting it is the player's choice and is
+    /// stored, so the next start opens the same way (a one-off <c>--fullscreen</c> from the command line is not).
+    /// </summary>
     public static bool fullScreen
     {
         get => Runtime.Current.platform.fullScreen;
-        set => Runtime.Current.platform.fullScreen = value;
+        set
+        {
+            Runtime.Current.platform.fullScreen = value;
+            if (Prefs.GetInt(FullScreenKey, 0) != (value ? 1 : 0)) Prefs.SetInt(FullScreenKey, value ? 1 : 0);
+        }
+    }
+
+    /// <summary>Puts the stored window mode in force; hosts call it once the store is open. A mode already asked for stays.</summary>
+    internal static void RestoreStoredMode(Runtime rt)
+    {
+        if (Prefs.GetInt(FullScreenKey, 0) == 1) rt.platform.fullScreen = true;
     }
 
     /// <summary>Never dim the screen while playing (the desktop keeps the screen saver away when it can).</summary>

@@ -23,6 +23,13 @@ public static class WallClock
 
     /// <summary>True while the clock follows the operating system's clock (the desktop).</summary>
     public static bool IsSystemClock => S.system;
+
+    /// <summary>
+    /// Seconds the machine has been running: real time that setting the date and time does not move. On the
+    /// desktop it counts from the machine's start (so it also runs while the game is closed, and starts again
+    /// from zero after a restart); headless it is the host's real time.
+    /// </summary>
+    public static double MachineSeconds => S.MachineSeconds(Runtime.Current.clock.realtime);
 }
 
 /// <summary>The wall clock of one runtime: the system clock, or a set moment that runs on with real time.</summary>
@@ -39,6 +46,9 @@ public sealed class WallClockState
 
     internal DateTime Now(double realtime) =>
         system ? DateTime.Now : setLocal.AddSeconds(realtime - setAtRealtime);
+
+    internal double MachineSeconds(double realtime) =>
+        system ? Environment.TickCount64 / 1000.0 : realtime;
 
     internal DateTime UtcNow(double realtime) =>
         system ? DateTime.UtcNow : DateTime.SpecifyKind(Now(realtime), DateTimeKind.Utc);

@@ -10,12 +10,14 @@ namespace Jellyhop.Engine;
 /// </summary>
 public static class SpriteImages
 {
-    private static readonly Dictionary<string, PixelTexture> s_pixels = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, RenderTexture> s_targets = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Deferred> s_deferred = new(StringComparer.Ordinal);
+    // The pictures of the running host; read and written on the main thread only (workers paint Deferred objects).
+    private static SpriteImagesState S => Runtime.Current.sprites;
+    private static Dictionary<string, PixelTexture> s_pixels => S.pixels;
+    private static Dictionary<string, RenderTexture> s_targets => S.targets;
+    private static Dictionary<string, Deferred> s_deferred => S.deferred;
 
     /// <summary>A picture still to be painted. Painted at most once, by whichever thread asks first; others wait for it.</summary>
-    private sealed class Deferred(string id, int width, int height, Func<PixelTexture> paint)
+    internal sealed class Deferred(string id, int width, int height, Func<PixelTexture> paint)
     {
         public readonly int width = width, height = height;
         private readonly Lazy<PixelTexture> _picture = new(() =>
@@ -28,11 +30,6 @@ public static class SpriteImages
 
         public PixelTexture Picture => _picture.Value;
         public bool IsPainted => _picture.IsValueCreated;
-    }
-
-    static SpriteImages()
-    {
-        Runtime.RegisterStaticReset(Reset);
     }
 
     public static void Register(string id, PixelTexture picture)
@@ -109,12 +106,5 @@ public static class SpriteImages
         // Half the cores at most: the program that asked is starting up on the others.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         return Task.Run(() => Parallel.ForEach(pending, options, static d => _ = d.Picture));
-    }
-
-    public static void Reset()
-    {
-        s_pixels.Clear();
-        s_targets.Clear();
-        s_deferred.Clear();
     }
 }

@@ -95,7 +95,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
 
     private void Append(MemoryStream json, string backEnd, string eventName, string summary)
     {
-        Debug.Log($"Analytics ({backEnd}): {eventName}{summary}");
+        Debug.LogDetail($"Analytics ({backEnd}): {eventName}{summary}");
         json.WriteByte((byte)'\n');
         try
         {

@@ -34,6 +34,15 @@ public static class PlatformServices
         set => Runtime.Current.gameServices = value;
     }
 
+    /// <summary>The time timed rewards trust; the guarded device clock unless a web time service was set.</summary>
+    public static TimeSource timeSource
+    {
+        get => Runtime.Current.timeSource ??= new TimeSource(null);
+        set => Runtime.Current.timeSource = value;
+    }
+
+    public static bool hasTimeSource => Runtime.Current.timeSource is not null;
+
     /// <summary>Puts one double behind both analytics back ends.</summary>
     public static void UseAnalytics<T>(T both) where T : IAnalyticsSdk, IEngineAnalytics
     {

@@ -19,11 +19,12 @@ public sealed class Button : Selectable
         if (IsInteractable()) onClick.Invoke();
     }
 
-    /// <summary>A key press of the selected button is a whole click: press, release and click at once.</summary>
+    /// <summary>A key press is a whole click: down, up, click, as a quick tap would be.</summary>
     public override void OnSubmit()
     {
+        if (!IsInteractable()) return;
         onPress.Invoke();
         onRelease.Invoke();
-        onClick.Invoke();
+        if (IsInteractable()) onClick.Invoke();
     }
 }

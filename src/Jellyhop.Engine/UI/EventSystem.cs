@@ -28,8 +28,23 @@ public static class EventSystem
     public static Selectable? selected
     {
         get => UiModule.Current.selected;
-        set => UiModule.Current.selected = value;
+        set => UiModule.Current.SelectByCode(value);
     }
 
     public static Vector2 pointerPosition => UiModule.Current.data.position;
+
+
+    /// <summary>Whether the focus ring shows (the player is using keys or a gamepad).</summary>
+    public static bool isFocusShown => UiModule.Current.isFocusShown;
+
+    /// <summary>
+    /// A page turned this frame by the shoulder buttons or Page Up / Page Down: -1 back, 1 on, 0 none. Tab rows and
+    /// carousels read it and, when they act on it, call <see cref="UsePageStep"/> so the next one does not too.
+    /// </summary>
+    public static int pageStep => UiModule.Current.currentPageStep;
+
+    public static void UsePageStep() => UiModule.Current.UsePageStep();
+
+    /// <summary>Whether the pointer could press <paramref name="target"/> now: it is drawn and nothing covers its centre.</summary>
+    public static bool IsReachable(RectTransform target) => UiModule.Current.IsReachable(target);
 }

@@ -123,6 +123,25 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         return target - cMin;
     }
 
+    /// <summary>Moves the content just enough that <paramref name="item"/> (inside it) lies within the view.</summary>
+    public void ScrollToShow(RectTransform item)
+    {
+        if (!content) return;
+        var view = View;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        item.GetWorldCorners(corners);
+        if (!Matrix4x4.Invert(view.transform.localToWorldMatrix, out var inv)) return;
+        var a = Vector3.Transform(corners[0], inv);
+        var b = Vector3.Transform(corners[2], inv);
+        float x0 = MathF.Min(a.X, b.X), x1 = MathF.Max(a.X, b.X), y0 = MathF.Min(a.Y, b.Y), y1 = MathF.Max(a.Y, b.Y);
+        var v = view.rect;
+        var d = Vector2.Zero;
+        if (horizontal) d.X = x0 < v.xMin ? v.xMin - x0 : x1 > v.xMax ? v.xMax - x1 : 0f;
+        if (vertical) d.Y = y0 < v.yMin ? v.yMin - y0 : y1 > v.yMax ? v.yMax - y1 : 0f;
+        velocity = Vector2.Zero;
+        MoveContent(d, true);
+    }
+
     public void OnBeginDrag(PointerData e)
     {
         // From the press, not from where the drag threshold was crossed, so the content stays under the finger.

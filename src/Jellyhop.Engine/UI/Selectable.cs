@@ -14,6 +14,21 @@ public abstract class Selectable : Behaviour, IPointerHandler
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Whether the arrows and the gamepad can give it the focus (the HUD's buttons leave the keys to the game).</summary>
+    public bool navigable = true;
+
+    /// <summary>The control a screen's focus starts on when keys or a gamepad arrive there.</summary>
+    public bool defaultFocus;
+
+    /// <summary>It has the focus and the focus ring shows (keys or a gamepad are in use).</summary>
+    public bool isFocused => UiModule.Current.isFocusShown && ReferenceEquals(UiModule.Current.selected, this);
+
+    /// <summary>Gives it the focus (the ring shows once keys or a gamepad are used).</summary>
+    public void Select() => UiModule.Current.SetFocus(this);
+
+    /// <summary>Left or right while it has the focus; true when it took the press (a slider moves) instead of the focus moving on.</summary>
+    public virtual bool OnNavigateSideways(int direction) => false;
+
     /// <summary>The pointer went down on it and has not been released.</summary>
     public bool isPressed { get; private set; }
 
@@ -22,13 +37,13 @@ public abstract class Selectable : Behaviour, IPointerHandler
     public override void OnDestroy()
     {
         var ui = UiModule.Current;
-        if (ReferenceEquals(ui.selected, this)) ui.selected = null;
+        if (ReferenceEquals(ui.selected, this)) ui.Deselect();
     }
     public override void OnDisable()
     {
         isPressed = false;
         var ui = UiModule.Current;
-        if (ReferenceEquals(ui.selected, this)) ui.selected = null;
+        if (ReferenceEquals(ui.selected, this)) ui.Deselect();
         UiModule.Current.Unregister(this);
         if (targetGraphic) targetGraphic!.stateTint = Color.white;
     }

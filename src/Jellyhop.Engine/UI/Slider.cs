@@ -35,6 +35,15 @@ public sealed class Slider : Selectable, IDragHandler
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
+    /// <summary>Left and right move a focused slider by a twentieth of its range (one step for whole numbers).</summary>
+    public override bool OnNavigateSideways(int direction)
+    {
+        if (!IsInteractable() || Vertical) return false;
+        float step = wholeNumbers ? 1f : (max - min) / 20f;
+        value = val + (Reversed ? -direction : direction) * step;
+        return true;
+    }
+
     private void Set(float v, bool notify)
     {
         float lo = MathF.Min(min, max), hi = MathF.Max(min, max);

@@ -15,9 +15,6 @@ public sealed partial class UiModule
     internal bool pointerOverUI;
     internal Selectable? selected;
 
-    /// <summary>Keys that press the selected control.</summary>
-    internal static readonly KeyCode[] submitKeys = { KeyCode.Return, KeyCode.Space, KeyCode.JoystickButtonSouth };
-
     /// <summary>Sends this frame's pointer press, movement, release and wheel to the UI.</summary>
     private void Dispatch()
     {
@@ -35,8 +32,6 @@ public sealed partial class UiModule
             lastPos = pos;
         }
         pointerOverUI = hoverGraphic is not null || pressActive;
-
-        Submit(input);
 
         if (input.scroll != Vector2.Zero)
         {
@@ -69,22 +64,6 @@ public sealed partial class UiModule
         // A press that reached a control belongs to it, not to the game underneath.
         if (pressHandler is not null || dragHandler is not null) TakePointer();
         pressHandler?.OnPointerDown(data);
-    }
-
-    // A key that presses the selected control is that control's, as a pointer press on it would be.
-    private void Submit(InputState input)
-    {
-        var s = selected;
-        if (s is null) return;
-        if (s.destroyed || !s.isActiveAndEnabled) { selected = null; return; }
-        for (int i = 0; i < submitKeys.Length; i++)
-        {
-            var k = submitKeys[i];
-            if (!input.KeyDown(k) || input.Taken(k)) continue;
-            input.Take(k);
-            if (s.IsInteractable()) s.OnSubmit();
-            return;
-        }
     }
 
     private void Move(Vector2 pos)

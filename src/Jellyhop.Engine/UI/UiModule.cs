@@ -63,12 +63,14 @@ public sealed partial class UiModule : IEngineModule
     {
         Refresh();
         Dispatch();
+        Navigate();
         ApplyTints();
     }
 
     public void PostLateUpdate()
     {
         Refresh();
+        ValidateFocus();
         ApplyTints();
     }
 
@@ -77,6 +79,8 @@ public sealed partial class UiModule : IEngineModule
         canvases.Clear();
         selectables.Clear();
         selected = null;
+        System.Array.Clear(focusHistory);
+        focusHistoryCount = 0;
     }
 
     private void ApplyTints()
@@ -84,7 +88,8 @@ public sealed partial class UiModule : IEngineModule
         for (int i = 0; i < selectables.Count; i++)
         {
             var s = selectables[i];
-            bool hovered = hoverHandler is not null && ReferenceEquals(hoverHandler, s) && !runtime.input.pointerHeld;
+            bool hovered = (hoverHandler is not null && ReferenceEquals(hoverHandler, s) && !runtime.input.pointerHeld)
+                || (focusShown && ReferenceEquals(selected, s));
             s.ApplyTint(hovered);
         }
     }

@@ -45,7 +45,7 @@ public sealed partial class SoundManager
             yield return wait;
             AudioListener.GetOutputSpectrum(spectrum, 0, FFTWindow.BlackmanHarris);
             Fold();
-            UpdateFFT?.Invoke();
+            s_updateFFT.Value?.Invoke();
         }
     }
 

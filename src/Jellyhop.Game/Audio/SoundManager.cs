@@ -35,9 +35,24 @@ public sealed partial class SoundManager : Behaviour
     private static readonly Singleton<SoundManager> s_instance = new();
 
     public static SoundManager? Instance => s_instance.Instance;
-    public static event Action? UpdateFFT;
-    public static event MusicStatusChangedHandler? MusicStatusChanged;
-    public static event SoundStatusChangedHandler? SoundStatusChanged;
+    public static event Action? UpdateFFT
+    {
+        add => s_updateFFT.Value += value;
+        remove => s_updateFFT.Value -= value;
+    }
+    private static readonly HostLocal<Action> s_updateFFT = new();
+    public static event MusicStatusChangedHandler? MusicStatusChanged
+    {
+        add => s_musicStatusChanged.Value += value;
+        remove => s_musicStatusChanged.Value -= value;
+    }
+    private static readonly HostLocal<MusicStatusChangedHandler> s_musicStatusChanged = new();
+    public static event SoundStatusChangedHandler? SoundStatusChanged
+    {
+        add => s_soundStatusChanged.Value += value;
+        remove => s_soundStatusChanged.Value -= value;
+    }
+    private static readonly HostLocal<SoundStatusChangedHandler> s_soundStatusChanged = new();
 
     public int maxSimultaneousSounds = 7;
 
@@ -61,18 +76,6 @@ public sealed partial class SoundManager : Behaviour
     public AudioSource? specialSfxSource;
 
     public PlayingState musicState = PlayingState.Stopped;
-
-    static SoundManager()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
-
-    internal static void ResetStatics()
-    {
-        UpdateFFT = null;
-        MusicStatusChanged = null;
-        SoundStatusChanged = null;
-    }
 
     public override void Awake()
     {
@@ -205,13 +208,13 @@ public sealed partial class SoundManager : Behaviour
         {
             Prefs.SetInt(MUSIC_PREF_KEY, MUSIC_ON);
             if (musicState == PlayingState.Paused) ResumeMusic();
-            MusicStatusChanged?.Invoke(true);
+            s_musicStatusChanged.Value?.Invoke(true);
         }
         else
         {
             Prefs.SetInt(MUSIC_PREF_KEY, MUSIC_OFF);
             if (musicState == PlayingState.Playing) PauseMusic();
-            MusicStatusChanged?.Invoke(false);
+            s_musicStatusChanged.Value?.Invoke(false);
         }
     }
 
@@ -220,6 +223,6 @@ public sealed partial class SoundManager : Behaviour
         bool on = IsSoundOff();
         Prefs.SetInt(SOUND_PREF_KEY, on ? SOUND_ON : SOUND_OFF);
         SetSoundOn(on);
-        SoundStatusChanged?.Invoke(on);
+        s_soundStatusChanged.Value?.Invoke(on);
     }
 }

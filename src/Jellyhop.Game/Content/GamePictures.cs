@@ -43,6 +43,10 @@ public static class GamePictures
     /// <summary>The icon colour of a powerup ("speed", "shield", …), so the pickup in the level matches its icon; white when unknown.</summary>
     public static Color PowerupColor(string type) => Powerups.TryGetValue(type, out var pu) ? pu.color : Color.white;
 
+    /// <summary>A powerup's colour in the cue palette the player chose (the level's pickups; the HUD's icons keep theirs).</summary>
+    public static Color PowerupCueColor(string type) =>
+        AccessOptions.Palette == CuePaletteKind.Standard || !Powerups.ContainsKey(type) ? PowerupColor(type) : CuePalette.Powerup(CuePalette.Current, type);
+
     /// <summary>The recipe of a picture id, or null when no such picture exists.</summary>
     public static PictureRecipe? Resolve(string id)
     {

@@ -11,7 +11,7 @@ namespace Jellyhop.Game;
 /// shop's item cards and piles. Each id has one sprite with its size and nine-slice border, so a screen built before
 /// the pictures are painted (a headless test) still lays out the same.
 /// </summary>
-public static class UiPictures
+public static partial class UiPictures
 {
     public const string Rounded = "ui/rounded";
     public const string Pill = "ui/pill";
@@ -67,6 +67,7 @@ public static class UiPictures
         foreach (var (id, _) in LibraryIcons) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
         foreach (var (id, _, _) in Piles) s_sprites.TryAdd(id, new Sprite(id, 192, 192));
         foreach (var id in new[] { Pause, Gear, Cart, Heart, Play, Close, Jelly, Trophy, Check }) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
+        AddRewardSprites(s_sprites);
     }
 
     /// <summary>The sprite of an id painted here, or null when the id is not an interface picture.</summary>
@@ -171,6 +172,7 @@ public static class UiPictures
             p.Fill(Segment(new(-0.5f, 0f), new(-0.15f, -0.38f), 0.22f), Color.white);
             p.Fill(Segment(new(-0.15f, -0.38f), new(0.55f, 0.45f), 0.22f), Color.white);
         }));
+        AddRewardRecipes(Put);
         return list;
     }
 

@@ -3,8 +3,8 @@ using Jellyhop.Engine;
 namespace Jellyhop.Game;
 
 /// <summary>
-/// The current selection (room, level, mode) and the lifetime counters, held in static fields so they survive
-/// every reload of the main scene. Lives in the start-up scene; the first holder stays, later ones remove
+/// The current selection (room, level, mode) and the lifetime counters, held by the running host (not by the
+/// scene) so they survive every reload of the main scene. Lives in the start-up scene; the first holder stays, later ones remove
 /// themselves, and every holder reads the stored selection when it is created.
 /// </summary>
 public sealed class LoadLevelData : Behaviour
@@ -13,31 +13,36 @@ public sealed class LoadLevelData : Behaviour
 
     public static LoadLevelData? instance => s_instance.Instance;
 
-    public static int currentThemeID;
+    private sealed class Selection
+    {
+        public int currentThemeID, currentLevelID;
+        public string themeName = "Kitchen", themeMode = PrefKeys.Day;
+        public bool isHapticOn;
+        public int totalJumpCount, totalPowerupCollectionCount, totalDeathCount, totalInteractableCount;
+    }
+
+    private static readonly HostLocal<Selection> s_selection = new();
+
+    // Needs a running host: a selection made outside one would be forgotten at once.
+    private static Selection S
+    {
+        get
+        {
+            _ = Runtime.Current;
+            return s_selection.GetOrCreate(static () => new Selection())!;
+        }
+    }
+
+    public static int currentThemeID { get => S.currentThemeID; set => S.currentThemeID = value; }
     /// <summary>Zero-based; the player sees it plus 1.</summary>
-    public static int currentLevelID;
-    public static string themeName = "Kitchen";
-    public static string themeMode = PrefKeys.Day;
-    public static bool isHapticOn;
-    public static int totalJumpCount;
-    public static int totalPowerupCollectionCount;
-    public static int totalDeathCount;
-    public static int totalInteractableCount;
-
-    static LoadLevelData()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
-
-    internal static void ResetStatics()
-    {
-        currentThemeID = 0;
-        currentLevelID = 0;
-        themeName = "Kitchen";
-        themeMode = PrefKeys.Day;
-        isHapticOn = false;
-        totalJumpCount = totalPowerupCollectionCount = totalDeathCount = totalInteractableCount = 0;
-    }
+    public static int currentLevelID { get => S.currentLevelID; set => S.currentLevelID = value; }
+    public static string themeName { get => S.themeName; set => S.themeName = value; }
+    public static string themeMode { get => S.themeMode; set => S.themeMode = value; }
+    public static bool isHapticOn { get => S.isHapticOn; set => S.isHapticOn = value; }
+    public static int totalJumpCount { get => S.totalJumpCount; set => S.totalJumpCount = value; }
+    public static int totalPowerupCollectionCount { get => S.totalPowerupCollectionCount; set => S.totalPowerupCollectionCount = value; }
+    public static int totalDeathCount { get => S.totalDeathCount; set => S.totalDeathCount = value; }
+    public static int totalInteractableCount { get => S.totalInteractableCount; set => S.totalInteractableCount = value; }
 
     public override void Awake()
     {

@@ -11,23 +11,30 @@ namespace Jellyhop.Game;
 public sealed partial class JellyController : Behaviour
 {
     /// <summary>The jelly died; the session decides between a revive offer and game over.</summary>
-    public static event Action? PlayerDied;
+    public static event Action? PlayerDied
+    {
+        add => s_playerDied.Value += value;
+        remove => s_playerDied.Value -= value;
+    }
+    private static readonly HostLocal<Action> s_playerDied = new();
     /// <summary>The jelly took a knock. Nothing of ours acts on it.</summary>
-    public static event Action? PlayerHit;
-
-    static JellyController()
+    public static event Action? PlayerHit
     {
-        Runtime.RegisterStaticReset(ResetStatics);
+        add => s_playerHit.Value += value;
+        remove => s_playerHit.Value -= value;
     }
-
-    internal static void ResetStatics()
+    private static readonly HostLocal<Action> s_playerHit = new();
+    /// <summary>Something a sound tells the player happened (the caption to show for it, a fixed string).</summary>
+    public static event Action<string>? SoundCue
     {
-        PlayerDied = null;
-        PlayerHit = null;
+        add => s_soundCue.Value += value;
+        remove => s_soundCue.Value -= value;
     }
+    private static readonly HostLocal<Action<string>> s_soundCue = new();
 
-    internal static void RaisePlayerDied() => PlayerDied?.Invoke();
-    internal static void RaisePlayerHit() => PlayerHit?.Invoke();
+    internal static void RaisePlayerDied() => s_playerDied.Value?.Invoke();
+    internal static void RaisePlayerHit() => s_playerHit.Value?.Invoke();
+    internal static void RaiseSoundCue(string caption) => s_soundCue.Value?.Invoke(caption);
 
     public enum HitDirection { None = 0, Top = 1, Bottom = 2, Forward = 3, Back = 4, Left = 5, Right = 6 }
 

@@ -33,7 +33,7 @@ public static partial class LevelBuilder
             }
         }
         if (parts.Length == 2 && parts[0] == "gallery") return "Gallery." + file;
-        throw new LevelFileException("levels/" + relativePath, -1, "", "is not where level files go: assets/levels/<kitchen|living-room|attic>/<day|night>/NN.json or assets/levels/gallery/<name>.json");
+        throw new LevelFileException("levels/" + relativePath, -1, "", "", "is not where level files go: assets/levels/<kitchen|living-room|attic>/<day|night>/NN.json or assets/levels/gallery/<name>.json");
     }
 
     /// <summary>The folder of level files beside the configuration assets.</summary>
@@ -72,8 +72,11 @@ public static partial class LevelBuilder
     /// named <paramref name="name"/>, else after the file.</summary>
     public static GameObject Build(LevelFile file, string? name = null)
     {
+        // Whatever made the file, it meets the same limits as one read from disk before anything is built.
+        if (!file.validated) LevelValidator.Validate(file);
         LevelLayers.Ensure();
         var root = new GameObject(name ?? "Level " + (file.Name ?? file.Source));
+        int piece = -1;
         try
         {
             var spawn = root.AddComponent<SpawnPoint>();
@@ -90,7 +93,8 @@ public static partial class LevelBuilder
             // The room comes from the level's name; the furniture under the path reaches down to the floor.
             LevelLooks.UseRoomOf(name);
             LevelLooks.floorY = floor;
-            for (int i = 0; i < file.Pieces.Count; i++) BuildPiece(root.transform, spawn, file.Pieces[i]);
+            for (piece = 0; piece < file.Pieces.Count; piece++) BuildPiece(root.transform, spawn, file.Pieces[piece]);
+            piece = -1;
             BuildFloor(root.transform, minX, maxX, floor);
             LevelLooks.DressRoom(root.transform, minX, maxX);
             ReserveEffects(root);
@@ -98,8 +102,12 @@ public static partial class LevelBuilder
         }
         catch (Exception ex) when (ex is not LevelFileException)
         {
+            // The physics engine and the dressing see only a piece's place, extent and turn; a fault there is the
+            // piece's, and the file is what the player or designer can mend.
             EngineObject.DestroyImmediate(root);
-            throw new LevelFileException(file.Source, -1, "", $"could not be built: {ex.Message}", ex);
+            if (piece >= 0)
+                throw new LevelFileException(file.Source, piece, file.Pieces[piece].Kind ?? "no kind", "position, size, rotation", $"could not be built: {ex.Message}", ex);
+            throw new LevelFileException(file.Source, -1, "", "pieces", $"the level could not be built around its pieces: {ex.Message}", ex);
         }
     }
 

@@ -18,4 +18,7 @@ public sealed class LevelFile
     /// <summary>Where the file was read from (set by the reader, not stored).</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public string Source { get; set; } = "";
+
+    /// <summary>Set once the validator has passed the file (and filled in each piece's kind and vectors).</summary>
+    internal bool validated;
 }

@@ -8,6 +8,13 @@ namespace Jellyhop.Game.Levels;
 /// </summary>
 public static class LevelFileReader
 {
+    // The options of the generated context, with the nesting a level needs and not much more: a file of a million
+    // open brackets is refused at the ninth.
+    private static readonly LevelFileContext s_context = new(new System.Text.Json.JsonSerializerOptions(LevelFileContext.Default.Options)
+    {
+        MaxDepth = LevelLimits.MaxDepth,
+    });
+
     /// <summary>Reads the file at <paramref name="path"/>; <paramref name="displayName"/> names it in errors (default: the path).</summary>
     public static LevelFile Read(string path, string? displayName = null)
     {
@@ -15,11 +22,14 @@ public static class LevelFileReader
         string text;
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > LevelLimits.MaxFileBytes)
+                throw new LevelFileException(shown, -1, "", "", $"is {length:#,0} bytes long; a level file may hold at most {LevelLimits.MaxFileBytes:#,0}");
             text = File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFileException(shown, -1, "", $"could not be read: {ex.Message}", ex);
+            throw new LevelFileException(shown, -1, "", "", $"could not be read: {ex.Message}", ex);
         }
         return Parse(text, shown);
     }
@@ -27,19 +37,22 @@ public static class LevelFileReader
     /// <summary>Parses and validates level text; <paramref name="source"/> names it in errors.</summary>
     public static LevelFile Parse(string json, string source)
     {
+        if (json.Length > LevelLimits.MaxFileBytes)
+            throw new LevelFileException(source, -1, "", "", $"holds {json.Length:#,0} characters; a level file may hold at most {LevelLimits.MaxFileBytes:#,0}");
         LevelFile? file;
         try
         {
-            file = JsonSerializer.Deserialize(json, LevelFileContext.Default.LevelFile);
+            file = JsonSerializer.Deserialize(json, s_context.LevelFile);
         }
         catch (JsonException ex)
         {
-            int index = PieceIndexOf(ex.Path);
-            var where = ex.LineNumber is long line ? $" (line {line + 1})" : "";
-            var field = ex.Path is { Length: > 0 } p ? $"field {p}: " : "";
-            throw new LevelFileException(source, index, index >= 0 ? "as written" : "", field + Reason(ex) + where, ex);
+            var (index, field) = Where(ex.Path);
+            var at = ex.LineNumber is long line ? $" (line {line + 1})" : "";
+            // A bare "$.pieces[12]" is where a cut-off file ended or a piece was not an object: that piece is named.
+            var label = index < 0 ? "" : field == "pieces" ? "where the text breaks off" : "as written";
+            throw new LevelFileException(source, index, label, field, Reason(ex) + at, ex);
         }
-        if (file is null) throw new LevelFileException(source, -1, "", "the file holds null rather than a level");
+        if (file is null) throw new LevelFileException(source, -1, "", "", "the file holds null rather than a level");
         file.Source = source;
         LevelValidator.Validate(file);
         return file;
@@ -48,16 +61,23 @@ public static class LevelFileReader
     /// <summary>The text a level file would hold (used by the tools that generate levels).</summary>
     public static string Write(LevelFile file) => JsonSerializer.Serialize(file, LevelFileContext.Default.LevelFile);
 
-    private static int PieceIndexOf(string? jsonPath)
+    // "$.pieces[12].size[1]" -> (12, "size"); "$.pieces[12]" -> (12, "pieces"); "$.floor" -> (-1, "floor").
+    private static (int index, string field) Where(string? jsonPath)
     {
-        // "$.pieces[12].amount" -> 12; a bare "$.pieces[12]" is where a cut-off file ended, not a piece to blame
-        if (jsonPath is null) return -1;
-        const string marker = "pieces[";
-        int at = jsonPath.IndexOf(marker, StringComparison.OrdinalIgnoreCase);
-        if (at < 0) return -1;
-        int start = at + marker.Length, end = jsonPath.IndexOf(']', start);
-        if (end < 0 || end + 1 >= jsonPath.Length || jsonPath[end + 1] != '.') return -1;
-        return end > start && int.TryParse(jsonPath.AsSpan(start, end - start), out var i) ? i : -1;
+        if (string.IsNullOrEmpty(jsonPath) || jsonPath == "$") return (-1, "");
+        const string marker = "$.pieces[";
+        if (!jsonPath.StartsWith(marker, StringComparison.OrdinalIgnoreCase))
+        {
+            var name = jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath;
+            int cut = name.IndexOfAny(['.', '[']);
+            return (-1, cut > 0 ? name[..cut] : name);
+        }
+        int start = marker.Length, end = jsonPath.IndexOf(']', start);
+        if (end < 0 || !int.TryParse(jsonPath.AsSpan(start, end - start), out var i)) return (-1, "pieces");
+        if (end + 2 >= jsonPath.Length || jsonPath[end + 1] != '.') return (i, "pieces");
+        var rest = jsonPath[(end + 2)..];
+        int stop = rest.IndexOfAny(['.', '[']);
+        return (i, stop > 0 ? rest[..stop] : rest);
     }
 
     private static string Reason(JsonException ex)

@@ -55,6 +55,8 @@ internal static partial class LevelLooks
     }
 
     private static readonly float[] BookWidths = { 0.14f, 0.1f, 0.18f, 0.12f, 0.22f, 0.11f, 0.16f, 0.13f, 0.2f };
+    // Enough for a shelf as wide as the widest piece a level may hold.
+    private const int MaxBooksPerRow = (int)(LevelLimits.MaxSize / 0.1f) + 1;
     private static readonly float[] BookHeights = { 0.72f, 0.64f, 0.8f, 0.58f, 0.76f, 0.68f, 0.6f, 0.78f };
 
     private static GameObject Bookshelf(Vector3 s, float below)
@@ -77,7 +79,8 @@ internal static partial class LevelLooks
             b.Add(Mesh.Box(s.X - 0.16f, 0.07f, s.Z - 0.08f), p.wood, new Vector3(0, floorOfRow + 0.035f, 0), Surface.Satin);
             float x = -s.X * 0.5f + 0.14f;
             int k = seed + r * 5;
-            while (true)
+            // Bounded by count as well as by width: the row ends however wide a piece is.
+            for (int book = 0; book < MaxBooksPerRow; book++)
             {
                 float w = BookWidths[k % BookWidths.Length];
                 if (x + w > s.X * 0.5f - 0.12f) break;

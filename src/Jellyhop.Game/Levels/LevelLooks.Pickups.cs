@@ -10,7 +10,8 @@ internal static partial class LevelLooks
 {
     private static void Pickup(GameObject go, PieceLook look, Vector3 size, string? type)
     {
-        string kind = look == PieceLook.Powerup ? "powerup." + (type ?? "") : look.ToString();
+        // A powerup's look is kept per cue palette: its colour follows the player's choice.
+        string kind = look == PieceLook.Powerup ? "powerup." + (type ?? "") + "." + (int)AccessOptions.Palette : look.ToString();
         Stamp(go, "Look", Key(kind, size), look switch
         {
             PieceLook.Coin => () => Coin(size),
@@ -60,7 +61,7 @@ internal static partial class LevelLooks
     private static GameObject Powerup(string type, Vector3 s)
     {
         var b = new PropBuilder("Powerup");
-        var c = GamePictures.PowerupColor(type);
+        var c = GamePictures.PowerupCueColor(type);
         float u = MathF.Min(s.X, s.Y) / 0.56f;
         var main = Glowing(c, 0.3f);
         var metal = Shared(ShaderKind.Opaque, new Color(0.85f, 0.87f, 0.9f), Color.black, 0.9f);

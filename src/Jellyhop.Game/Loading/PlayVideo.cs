@@ -49,6 +49,25 @@ public sealed class PlayVideo : Behaviour
         }
     }
 
+    private bool skipping;
+
+    /// <summary>Any key, a click or a tap skips the intro once it plays: it fades out at once and the level loads.</summary>
+    public override void Update()
+    {
+        if (skipping || player is null || !player.isPlaying) return;
+        if (!Input.anyKeyDown && !Input.GetMouseButtonDown(0)) return;
+        Skip();
+    }
+
+    public void Skip()
+    {
+        if (skipping) return;
+        skipping = true;
+        StopAllCoroutines();
+        player?.Stop();
+        StartCoroutine(FadeDisplay(Color.black, 0.4f, FadedOut));
+    }
+
     private void FadedOut()
     {
         if (videoShowObject) videoShowObject!.SetActive(false);

@@ -28,6 +28,8 @@ public sealed class CameraController : Behaviour
     public float m_PlayingScreenX = 0.38f;
 
     private Camera? cam;
+    // Read once per scene: the option is changed on the settings pages, which reload the scene before play.
+    private bool reducedMotion;
 
     public override void Awake() => s_instance.Replace(this);
 
@@ -36,6 +38,7 @@ public sealed class CameraController : Behaviour
     public override void Start()
     {
         cam = GetComponent<Camera>();
+        reducedMotion = ReducedMotion.On;
         m_DefaultCameraPosition = transform.position;
         fovBackup = cam?.fieldOfView ?? 60f;
     }
@@ -55,8 +58,8 @@ public sealed class CameraController : Behaviour
             {
                 case GameState.Playing: cam.fieldOfView = Ease(cam.fieldOfView, fovBackup, 4f * dt); break;
                 case GameState.PreGameOver:
-                case GameState.GameOver: cam.fieldOfView = Ease(cam.fieldOfView, 15f, 2f * dt); break;
-                case GameState.Win: cam.fieldOfView = Ease(cam.fieldOfView, 20f, 2f * dt); break;
+                case GameState.GameOver: cam.fieldOfView = Ease(cam.fieldOfView, reducedMotion ? fovBackup : 15f, 2f * dt); break;
+                case GameState.Win: cam.fieldOfView = Ease(cam.fieldOfView, reducedMotion ? fovBackup : 20f, 2f * dt); break;
             }
         }
 

@@ -66,7 +66,7 @@ public sealed class GetObjectiveDetails : Behaviour
         if (claimButton)
         {
             claimButton!.gameObject.SetActive(true);
-            claimButton.interactable = false;
+            UiBuild.SetCandyState(claimButton, false, UiStyle.Mint);
         }
         if (isMiscell)
         {
@@ -84,7 +84,7 @@ public sealed class GetObjectiveDetails : Behaviour
             }
             else
             {
-                if (claimButton) claimButton!.interactable = true;
+                if (claimButton) UiBuild.SetCandyState(claimButton!, true, UiStyle.Mint);
                 Show(claim, true);
             }
             return;

@@ -185,7 +185,7 @@ public sealed partial class SpawnCharacters : Behaviour
     private void SetUseButton(string label, bool interactable)
     {
         if (useButtonTXT) useButtonTXT!.text = label;
-        if (useButton) useButton!.interactable = interactable;
+        if (useButton) UiBuild.SetCandyState(useButton!, interactable, UiStyle.Primary);
     }
 
     private IEnumerator<object?> StatRoutine()

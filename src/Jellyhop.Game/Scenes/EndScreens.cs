@@ -101,6 +101,10 @@ public static partial class Screens
         win.diamondSprite = EndScreenPictures.Diamond;
 
         var card = Card(root.transform, "WinCard", new Vector2(1240f, 880f), "LEVEL COMPLETE!");
+        var assisted = Centered(card.transform, "Assisted", new Vector2(470f, 375f), new Vector2(230f, 64f));
+        Panel(assisted, UiStyle.Secondary).raycastTarget = false;
+        LabelOn(assisted, "ASSISTED", UiStyle.Body, UiStyle.White);
+        win.assistedBadge = assisted.gameObject;
 
         // Three star places; each earned star pops in over its place.
         win.stars = new GameObject[3];

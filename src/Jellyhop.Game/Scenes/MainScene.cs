@@ -63,9 +63,10 @@ public static class MainScene
         var gmObj = new GameObject("GameManager");
         var gm = gmObj.AddComponent<GameManager>();
         gm.sceneLight = sun;
-        // The desktop draws smoothly at 60; the phone's 30 would only halve the motion.
-        gm.targetFrameRate = 60;
+        // The desktop draws at the display's rate or the player's cap (settings); the phone's 30 would halve the motion.
+        gm.targetFrameRate = Settings.FrameCap;
         new GameObject("SceneMusic").AddComponent<SceneMusic>();
+        new GameObject("AssistRun").AddComponent<AssistRun>();
 
         BuildVideoScreen();
         Screens.Build();

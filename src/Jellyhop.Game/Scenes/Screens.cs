@@ -25,14 +25,18 @@ public static partial class Screens
         var canvas = canvasObj.transform;
 
         ui.uiList.Add(BuildHome(canvas));
+        ui.uiList.Add(BuildDailyRewards(canvas));
         // Overlays stand after the screens they open over, so opening one puts that screen on the return stack.
         ui.uiList.Add(BuildCharacters(canvas));
         ui.uiList.Add(BuildObjectives(canvas));
         ui.uiList.Add(BuildSettings(canvas));
+        ui.uiList.Add(BuildAssist(canvas));
+        ui.uiList.Add(BuildAccessibility(canvas));
         ui.uiList.Add(BuildShop(canvas));
         ui.uiList.Add(BuildRateUs(canvas));
         ui.uiList.Add(BuildExit(canvas));
         ui.uiList.Add(BuildHud(canvas, out var hud));
+        AddSoundCues(hud);
         ui.uiList.Add(BuildPause(canvas));
         AddEndScreens(canvas, ui);
         ui.uiList.Add(BuildJellyAlert(canvas));
@@ -45,6 +49,7 @@ public static partial class Screens
         BuildPopup(popups.transform);
 
         new GameObject("RateUs").AddComponent<RateUs>();
+        new GameObject("TextSize").AddComponent<TextSize>();
         Settings.ApplyStored();
     }
 

@@ -95,6 +95,7 @@ public static partial class Screens
 
         var use = Centered(info.transform, "Use", new Vector2(540f, -330f), new Vector2(400f, 104f));
         var useButton = Button(use, "USE IT", UiStyle.Primary, UiStyle.White, screen.SelectCurrentCharacter);
+        useButton.disabledColor = Color.white;
         screen.useButton = useButton;
         screen.useButtonTXT = use.GetComponentInChildren<Text>(true);
 

@@ -90,6 +90,8 @@ public static partial class Screens
         // Pause, top right.
         var pause = At(root.transform, "Pause", TopRight, new Vector2(-40f, -30f), new Vector2(104f, 104f));
         var pauseButton = RoundIconButton(pause, UiPictures.Sprite(UiPictures.Pause)!, UiStyle.Paper, UiStyle.Ink, h.PauseGame);
+        // In play the arrows, Space and the gamepad jump; the pause button is the pointer's (keys have their pause key).
+        pauseButton.navigable = false;
 
         // Powerup timer, left: a ring that empties around the powerup's picture.
         var widget = At(root.transform, "PowerUp", new Vector2(0f, 0.5f), new Vector2(40f, 120f), new Vector2(200f, 250f));
@@ -172,8 +174,9 @@ public static partial class Screens
         var menu = root.AddComponent<PauseMenu>();
         var card = Card(root.transform, "PauseCard", new Vector2(680f, 640f), "PAUSED", UiStyle.Secondary);
         menu.pauseGRP = card.gameObject;
-        IconButton(Centered(card.transform, "Continue", new Vector2(0f, 50f), new Vector2(460f, 120f)), UiPictures.Sprite(UiPictures.Play)!, "CONTINUE",
+        var resume = IconButton(Centered(card.transform, "Continue", new Vector2(0f, 50f), new Vector2(460f, 120f)), UiPictures.Sprite(UiPictures.Play)!, "CONTINUE",
             UiStyle.Primary, UiStyle.White, menu.ContinueGame);
+        resume.defaultFocus = true;
         Button(Centered(card.transform, "Restart", new Vector2(0f, -95f), new Vector2(460f, 100f)), "RESTART", UiStyle.Secondary, UiStyle.White, menu.RestartGame, UiStyle.Body);
         Button(Centered(card.transform, "Home", new Vector2(0f, -220f), new Vector2(460f, 100f)), "HOME", UiStyle.PaperShade, UiStyle.Ink, menu.GotoMainMenu, UiStyle.Body);
 
@@ -185,12 +188,15 @@ public static partial class Screens
         back.gameObject.SetActive(false);
         var count = Centered(root.transform, "CountDown", new Vector2(0f, 26f), new Vector2(300f, 260f));
         var label = LabelOn(count, "3", 180f, UiStyle.Ink);
+        // One line whatever the word: "GO!" is wider than a digit and would wrap in the disc.
+        label.wrap = false;
         count.gameObject.AddComponent<ShowWith>().companion = back.gameObject;
         var anim = count.gameObject.AddComponent<TweenAnimation>();
         anim.animationType = TweenAnimationType.PunchScale;
         anim.endValue = new Vector3(0.35f, 0.35f, 0f);
         anim.duration = 0.5f;
         anim.autoPlay = false;
+        anim.ignoreTimeScale = true;
         anim.targetTransform = count.transform;
         var setText = count.gameObject.AddComponent<SetText>();
         setText.anim = anim;

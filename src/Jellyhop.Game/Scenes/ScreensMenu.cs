@@ -4,7 +4,7 @@ using static Jellyhop.Game.UiBuild;
 
 namespace Jellyhop.Game;
 
-// The main menu and its overlays: settings, rate-us and the exit prompt.
+// The main menu and its overlays: rate-us and the exit prompt (settings have a file of their own).
 public static partial class Screens
 {
     private static MainUIManager? UI => MainUIManager.instance;
@@ -15,7 +15,12 @@ public static partial class Screens
         var menu = root.AddComponent<MainMenu>();
 
         var title = At(root.transform, "Title", new Vector2(0f, 1f), new Vector2(64f, -36f), new Vector2(760f, 150f));
-        ShadowLabel(title, "JELLYHOP", UiStyle.Display, UiStyle.White, TextAnchor.MiddleLeft);
+        // On a soft dark plate, as the subtitle is: white letters alone vanish on the kitchen's light wall.
+        var titlePlate = Panel(title, UiStyle.HudPlate);
+        titlePlate.sprite = UiStyle.Pill;
+        titlePlate.raycastTarget = false;
+        var titleText = Rect(title.transform, "Letters", Vector2.Zero, Vector2.One, Center, new Vector2(8f, 0f), new Vector2(-56f, 0f));
+        ShadowLabel(titleText, "JELLYHOP", UiStyle.Display, UiStyle.White, TextAnchor.MiddleCenter);
         var sub = At(root.transform, "Subtitle", new Vector2(0f, 1f), new Vector2(64f, -180f), new Vector2(660f, 56f));
         var subPlate = Panel(sub, UiStyle.HudPlate);
         subPlate.sprite = UiStyle.Pill;
@@ -42,72 +47,24 @@ public static partial class Screens
         root.AddComponent<SelectionLabel>().label = where;
 
         var play = At(root.transform, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 150f));
-        IconButton(play, UiPictures.Sprite(UiPictures.Play)!, "PLAY", UiStyle.Primary, UiStyle.White, menu.StartGame, UiStyle.Title);
+        IconButton(play, UiPictures.Sprite(UiPictures.Play)!, "PLAY", UiStyle.Primary, UiStyle.White, menu.StartGame, UiStyle.Title).defaultFocus = true;
 
         var settings = At(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(64f, 64f), new Vector2(124f, 124f));
         RoundIconButton(settings, UiPictures.Sprite(UiPictures.Gear)!, UiStyle.Paper, UiStyle.Ink, () => UI?.ShowSettingsUI());
         var shop = At(root.transform, "Shop", new Vector2(0f, 0f), new Vector2(212f, 64f), new Vector2(124f, 124f));
         RoundIconButton(shop, UiPictures.Sprite(UiPictures.Cart)!, UiStyle.Coin, UiStyle.Ink, () => UI?.ShowShopUI(TabType.COIN));
         AddHomeExtras(root, menu);
+        var daily = At(root.transform, "DailyReward", new Vector2(1f, 1f), new Vector2(-64f, -150f), new Vector2(124f, 124f));
+        var dailyButton = RoundButton(daily, "", UiStyle.Paper, UiStyle.Ink, () => UI?.ShowDailyRewardsUI());
+        Picture(Centered(dailyButton.transform.Find("Face")!, "Icon", Vector2.Zero, new Vector2(88f, 88f)), UiPictures.Sprite(UiPictures.Wheel));
+        // The badge says a free spin is waiting.
+        var badge = At(daily.transform, "Badge", new Vector2(1f, 1f), new Vector2(8f, 8f), new Vector2(52f, 52f));
+        badge.pivot = new Vector2(0.5f, 0.5f);
+        Disc(badge, UiStyle.Danger);
+        Label(badge.transform, "Glyph", "1", UiStyle.Caption, UiStyle.White);
+        badge.gameObject.SetActive(false);
+        daily.gameObject.AddComponent<DailyRewardBadge>().badge = badge.gameObject;
         return root;
-    }
-
-    private static GameObject BuildSettings(Transform canvas)
-    {
-        var root = Screen(canvas, "Settings", UICategory.SETTINGS, true, out _);
-        var settings = root.AddComponent<Settings>();
-        var card = Card(root.transform, "SettingsCard", new Vector2(1200f, 980f), "SETTINGS", UiStyle.Mint);
-        float y = 260f;
-        ToggleRow(card.transform, "Music", "Music", PrefKeys.Music, y);
-        ToggleRow(card.transform, "Sound", "Sound effects", PrefKeys.SFX, y -= 88f);
-        ToggleRow(card.transform, "Vibration", "Vibration", PrefKeys.Haptic, y -= 88f);
-        settings.windowModeTXT = ChoiceRow(card.transform, "WindowMode", "Window", y -= 88f, settings.ToggleWindowMode);
-        settings.vsyncTXT = ChoiceRow(card.transform, "VSync", "Vertical sync", y -= 88f, settings.ToggleVSync);
-
-        RowLabel(card.transform, "VolumeLabel", "Master volume", y -= 88f);
-        var vol = Centered(card.transform, "MasterVolume", new Vector2(ControlX - 50f, y), new Vector2(ControlWidth - 100f, 40f));
-        var slider = Bar(vol, UiStyle.PaperShade, UiStyle.Secondary, out _);
-        slider.interactable = true;
-        slider.targetGraphic = vol.GetComponent<Image>();
-        slider.targetGraphic!.raycastTarget = true;
-        settings.masterVolumeSlider = slider;
-        settings.masterVolumeTXT = Label(card.transform, "VolumeValue", "100%", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleRight, new Vector2(ControlX + ControlWidth / 2f - 45f, y), new Vector2(90f, 60f));
-
-        var keys = Centered(card.transform, "Keys", new Vector2(0f, y -= 104f), new Vector2(1080f, 84f));
-        Panel(keys, UiStyle.PaperShade).raycastTarget = false;
-        settings.keysTXT = LabelOn(keys, Settings.KeysDescription, UiStyle.Caption, UiStyle.InkSoft);
-
-        Button(At(card.transform, "RateUs", new Vector2(0.5f, 0f), new Vector2(-170f, 40f), new Vector2(300f, 90f)), "RATE US", UiStyle.Coin, UiStyle.Ink, () => UI?.ShowRateUs(), UiStyle.Body);
-        Button(At(card.transform, "Close", new Vector2(0.5f, 0f), new Vector2(170f, 40f), new Vector2(300f, 90f)), "DONE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
-        return root;
-    }
-
-    // The settings' controls share one column at the card's right.
-    private const float ControlX = 380f, ControlWidth = 320f;
-
-    private static void RowLabel(Transform card, string name, string text, float y) =>
-        Label(card, name, text, UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleLeft, new Vector2(-250f, y), new Vector2(580f, 70f));
-
-    private static void ToggleRow(Transform card, string name, string text, string key, float y)
-    {
-        RowLabel(card, name + "Label", text, y);
-        var holder = Centered(card, name, new Vector2(ControlX, y), new Vector2(ControlWidth, 76f));
-        var toggle = holder.gameObject.AddComponent<ToggleButton>();
-        toggle.toggleType = key;
-        var on = Stretch(holder.transform, "On");
-        Button(on, "ON", UiStyle.Mint, UiStyle.White, toggle.SetButtonState, UiStyle.Body);
-        var off = Stretch(holder.transform, "Off");
-        Button(off, "OFF", UiStyle.PaperShade, UiStyle.InkSoft, toggle.SetButtonState, UiStyle.Body);
-        toggle.buttonOn = on.gameObject;
-        toggle.buttonOff = off.gameObject;
-    }
-
-    private static Text ChoiceRow(Transform card, string name, string text, float y, Action onClick)
-    {
-        RowLabel(card, name + "Label", text, y);
-        var rt = Centered(card, name, new Vector2(ControlX, y), new Vector2(ControlWidth, 76f));
-        Button(rt, "", UiStyle.Secondary, UiStyle.White, onClick);
-        return Label(rt.transform, "Value", "", UiStyle.Body, UiStyle.White);
     }
 
     private static GameObject BuildRateUs(Transform canvas)
@@ -121,7 +78,9 @@ public static partial class Screens
             prompt.RateUsNow();
             CloseRateUs(prompt);
         });
-        Button(Centered(card.transform, "Later", new Vector2(-170f, -170f), new Vector2(300f, 86f)), "LATER", UiStyle.PaperShade, UiStyle.Ink, () => CloseRateUs(prompt), UiStyle.Body);
+        var later = Centered(card.transform, "Later", new Vector2(-170f, -170f), new Vector2(300f, 86f));
+        Button(later, "LATER", UiStyle.PaperShade, UiStyle.Ink, () => CloseRateUs(prompt), UiStyle.Body);
+        prompt.laterButton = later;
         var never = Centered(card.transform, "NoMore", new Vector2(170f, -170f), new Vector2(300f, 86f));
         Button(never, "DON'T ASK", UiStyle.PaperShade, UiStyle.Ink, () =>
         {

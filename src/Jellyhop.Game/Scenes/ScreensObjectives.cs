@@ -20,7 +20,7 @@ public static partial class Screens
         var jar = OwnPurseBar(card.transform, "JarBar", AssignType.JAR, new Vector2(1f, 1f), new Vector2(-40f, -36f));
         panel.currencyAnimations = [Punch(coin.transform.parent!), Punch(diamond.transform.parent!), Punch(jar.transform.parent!)];
 
-        var view = Centered(card.transform, "List", new Vector2(0f, -60f), new Vector2(EntryWidth + 40f, 690f));
+        var view = Centered(card.transform, "List", new Vector2(0f, -40f), new Vector2(EntryWidth + 40f, 620f));
         // An invisible plate takes the drags and the wheel anywhere in the list.
         view.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
         view.gameObject.AddComponent<RectMask>();
@@ -67,14 +67,14 @@ public static partial class Screens
         entry.objectiveNameTXT = [name];
         entry.objectiveDescriptionTXT = [description];
 
-        entry.rewardTypeImage = Picture(Centered(go.transform, "RewardIcon", new Vector2(200f, 0f), new Vector2(60f, 60f)), null);
-        entry.rewardAmountTXT = Label(go.transform, "Reward", "", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleLeft, new Vector2(315f, 0f), new Vector2(150f, 60f));
+        entry.rewardTypeImage = Picture(Centered(go.transform, "RewardIcon", new Vector2(205f, 0f), new Vector2(60f, 60f)), null);
+        entry.rewardAmountTXT = Label(go.transform, "Reward", "", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleLeft, new Vector2(305f, 0f), new Vector2(120f, 60f));
 
-        var status = Centered(go.transform, "Status", new Vector2(470f, 0f), new Vector2(190f, 64f));
+        var status = Centered(go.transform, "Status", new Vector2(455f, 0f), new Vector2(190f, 64f));
         entry.achievementStatusTXT = LabelOn(status, "", UiStyle.Caption, UiStyle.InkSoft);
         entry.status = status.gameObject;
 
-        var ready = Centered(go.transform, "Ready", new Vector2(470f, 0f), new Vector2(170f, 56f));
+        var ready = Centered(go.transform, "Ready", new Vector2(455f, 0f), new Vector2(170f, 56f));
         var readyPill = Panel(ready, UiStyle.Mint.WithAlpha(0.2f));
         readyPill.sprite = UiStyle.Pill;
         readyPill.raycastTarget = false;
@@ -83,6 +83,8 @@ public static partial class Screens
 
         var claimRt = Centered(go.transform, "Claim", new Vector2(655f, 0f), new Vector2(190f, 90f));
         var claimButton = Button(claimRt, "", UiStyle.Mint, UiStyle.White, entry.ClaimReward);
+        // Not yet earned, the button sits back in the paper's shade (its fill is set with its state).
+        claimButton.disabledColor = Color.white;
         var face = claimButton.targetGraphic!.transform;
         entry.rewardTypeClaimImage = Picture(Centered(face, "Icon", new Vector2(-56f, 0f), new Vector2(58f, 58f)), null);
         Label(face, "Label", "CLAIM", UiStyle.Caption, UiStyle.White, TextAnchor.MiddleCenter, new Vector2(28f, 0f), new Vector2(120f, 60f));

@@ -55,7 +55,10 @@ public static partial class Screens
         Shade(popup.transform, Vector2.Zero, new Vector2(900f, 480f));
         var box = Centered(popup.transform, "Box", Vector2.Zero, new Vector2(900f, 480f));
         Panel(box, UiStyle.Paper);
-        tabs.popupTXT = Label(box.transform, "Text", "", UiStyle.Body, UiStyle.Ink, TextAnchor.MiddleCenter, new Vector2(0f, 80f), new Vector2(800f, 220f));
+        // A title and a diamond over the question, so the box says at a glance what it is about.
+        Picture(Centered(box.transform, "Icon", new Vector2(-330f, 165f), new Vector2(84f, 84f)), UiPictures.Sprite(UiPictures.Diamond));
+        tabs.popupTitleTXT = Label(box.transform, "Title", "", UiStyle.Heading, UiStyle.Ink, TextAnchor.MiddleCenter, new Vector2(0f, 165f), new Vector2(600f, 80f));
+        tabs.popupTXT = Label(box.transform, "Text", "", UiStyle.Body, UiStyle.InkSoft, TextAnchor.MiddleCenter, new Vector2(0f, 30f), new Vector2(800f, 150f));
         Button(Centered(box.transform, "Accept", new Vector2(-170f, -140f), new Vector2(300f, 96f)), "YES", UiStyle.Mint, UiStyle.White, tabs.Accept);
         Button(Centered(box.transform, "Decline", new Vector2(170f, -140f), new Vector2(300f, 96f)), "NO", UiStyle.PaperShade, UiStyle.Ink, tabs.Decline);
         tabs.popupGRP = popup.gameObject;

@@ -154,6 +154,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     public void OnAdFinish(string placementId, ShowResult result)
     {
         Debug.Log("Advert " + placementId + " ended: " + result);
+        if (result == ShowResult.Skipped && placementId == rewardedVideoADID) { SayNoReward(); return; }
         if (result != ShowResult.Finished || placementId != rewardedVideoADID) return;
         switch (rewardType)
         {
@@ -176,6 +177,15 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
                 rewardType = "";
                 break;
         }
+    }
+
+    public const string SkippedText = "The advert was skipped before its end, so no reward this time.";
+
+    // A shop reward the player skipped: say why nothing came (the revive and win screens answer for their own).
+    private void SayNoReward()
+    {
+        if (rewardType != AdConstants.coinID && rewardType != AdConstants.diamondID && rewardType != AdConstants.jarId) return;
+        PopupManager.instance?.ShowPopup(PopType.REWARD, SkippedText, false, null, false);
     }
 
     private static ItemDetails? FirstItem(InAppType type)

@@ -8,12 +8,12 @@ namespace Jellyhop.Game;
 /// <summary>
 /// The advertising and store entries of settings.json in the data folder: the advertising game id and test mode,
 /// the stand-in's behaviour (ready delay, fill and failure rates, advert length, network), and the store page the
-/// rate-us prompt opens. A missing file is written with the defaults so a player can find and change it; a broken
-/// one is reported and the defaults are used.
+/// rate-us prompt opens. Missing entries are added to the file with their defaults so a player can find and change
+/// them; a broken file is reported and the defaults are used.
 /// </summary>
 public sealed partial class AdsSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = SettingsFile.FileName;
 
     public string advertisingGameId = "jellyhop-desktop";
     public bool advertisingTestMode = true;
@@ -36,26 +36,8 @@ public sealed partial class AdsSettings
     /// <summary>Makes the next read come from the file again (tests change it between boots).</summary>
     public static void Reload() => s_current.Value = null;
 
-    public static AdsSettings Load(string path)
-    {
-        try
-        {
-            if (!File.Exists(path))
-            {
-                var defaults = new AdsSettings();
-                if (Directory.Exists(Path.GetDirectoryName(path)))
-                    File.WriteAllText(path, JsonSerializer.Serialize(defaults, AdsSettingsJson.Default.AdsSettings));
-                return defaults;
-            }
-            var loaded = JsonSerializer.Deserialize(File.ReadAllText(path), AdsSettingsJson.Default.AdsSettings);
-            return (loaded ?? new AdsSettings()).Clamped();
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"{path}: {e.Message}; the advertising and store settings use their defaults.");
-            return new AdsSettings();
-        }
-    }
+    public static AdsSettings Load(string path) =>
+        SettingsFile.Load(path, AdsSettingsJson.Default.AdsSettings, static () => new AdsSettings(), "advertising and store settings").Clamped();
 
     private AdsSettings Clamped()
     {

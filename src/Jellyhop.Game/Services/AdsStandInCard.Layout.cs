@@ -25,6 +25,9 @@ public sealed partial class AdsStandInCard
     /// <summary>Floor of the stage the jelly hops on, and the height of a hop, canvas units.</summary>
     private const float StageFloor = -120f, HopHeight = 120f, HopSeconds = 0.85f;
 
+    /// <summary>Under the screens' canvas (order 0), over the room.</summary>
+    public const int BannerSortingOrder = -10;
+
     /// <summary>Builds the card and the strip on a root canvas of their own, drawn over every screen, kept for the whole run.</summary>
     public static AdsStandInCard Build()
     {
@@ -35,8 +38,13 @@ public sealed partial class AdsStandInCard
         var canvas = canvasObj.AddComponent<Canvas>();
         canvas.sortingOrder = 100;
 
-        // The strip first, so a full-window advert covers it.
-        var stripRt = At(canvasObj.transform, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(970f, 100f));
+        // The strip has a canvas of its own under the screens' one: it shows over the room and the menu, and every
+        // dialog, the shop and a full-window advert cover it, as a banner under a phone's popups would be.
+        var bannerCanvas = new GameObject("BannerCanvas");
+        bannerCanvas.AddComponent<RectTransform>();
+        bannerCanvas.AddComponent<Canvas>().sortingOrder = BannerSortingOrder;
+        DontDestroyOnLoad(bannerCanvas);
+        var stripRt = At(bannerCanvas.transform, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(970f, 100f));
         var strip = Panel(stripRt, new Color(0.15f, 0.13f, 0.22f, 0.95f));
         strip.raycastTarget = true;
         Label(stripRt.transform, "Text", "ADVERT  •  Jellyhop Extras: more rooms, more jellies", UiStyle.Caption, UiStyle.White);

@@ -32,10 +32,18 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
         show = advert;
         elapsed = 0f;
         shownSeconds = -1;
-        if (placementTXT) placementTXT!.text = advert.placementId;
+        if (placementTXT) placementTXT!.text = PlacementCaption(advert.placementId);
         CastJelly();
         if (card) card!.SetActive(true);
         Refresh();
+    }
+
+    /// <summary>What the player is told about the advert in front of them; the placement's own name is the network's business.</summary>
+    public static string PlacementCaption(string placementId)
+    {
+        var ads = AdsManager.instance;
+        bool rewarded = ads is not null && placementId == ads.rewardedVideoADID;
+        return rewarded ? "Watch to the end for your reward" : "A short break";
     }
 
     public void ShowBanner(string placementId, BannerPosition position)

@@ -5,7 +5,7 @@ namespace Jellyhop.Game;
 
 /// <summary>
 /// Holds the outside services for the whole run from the start-up scene: the analytics back ends and the review
-/// service are made ready before anything reports, whatever stand-ins or doubles were put in place.
+/// service and the time source are made ready before anything reports, whatever stand-ins or doubles were put in place.
 /// </summary>
 public sealed class PlatformServiceHost : Behaviour
 {
@@ -16,6 +16,7 @@ public sealed class PlatformServiceHost : Behaviour
     public IAnalyticsSdk? analyticsSdk;
     public IEngineAnalytics? engineAnalytics;
     public IReviewService? review;
+    public TimeSource? timeSource;
 
     public override void Awake()
     {
@@ -28,6 +29,9 @@ public sealed class PlatformServiceHost : Behaviour
         analyticsSdk = PlatformServices.analyticsSdk;
         engineAnalytics = PlatformServices.engineAnalytics;
         review = PlatformServices.review;
+        // A source a test put in place stands; otherwise the settings say where the time comes from.
+        if (!PlatformServices.hasTimeSource) PlatformServices.timeSource = ServiceSettings.Current.MakeTimeSource();
+        timeSource = PlatformServices.timeSource;
     }
 
     public override void OnDestroy() => s_instance.Release(this);

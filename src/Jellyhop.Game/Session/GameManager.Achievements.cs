@@ -11,7 +11,12 @@ public sealed partial class GameManager
     public AchievementsData? achievementsData;
 
     /// <summary>Raised once for each achievement as it unlocks (after its flag is stored).</summary>
-    public static event Action<AchievementDetails>? AchievementUnlocked;
+    public static event Action<AchievementDetails>? AchievementUnlocked
+    {
+        add => s_achievementUnlocked.Value += value;
+        remove => s_achievementUnlocked.Value -= value;
+    }
+    private static readonly HostLocal<Action<AchievementDetails>> s_achievementUnlocked = new();
 
     private bool _achievementsChecked;
 
@@ -80,6 +85,6 @@ public sealed partial class GameManager
         var services = PlatformServices.gameServices;
         if (services is not null) services.UnlockAchievement(a.achievementID);
         else Debug.Log($"Achievement '{a.achievementName}' ({a.achievementID}) unlocked; no game-services platform to report it to.");
-        AchievementUnlocked?.Invoke(a);
+        s_achievementUnlocked.Value?.Invoke(a);
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class GameManager
         yield return WaitForEndOfFrame.Instance;
         if (!spawned) yield break;
         playerController = spawned.GetComponentInChildren<JellyController>();
-        if (playerController is not null) PlayerHasBeenSpawned?.Invoke(playerController.transform);
+        if (playerController is not null) s_playerHasBeenSpawned.Value?.Invoke(playerController.transform);
     }
 
     /// <summary>Rebuilds the level for a revive: every piece back in its first state.</summary>
@@ -71,9 +71,11 @@ public sealed partial class GameManager
     /// <summary>The level end: stars, achievements, the next level's unlock and the purse.</summary>
     public void LevelEnd()
     {
+        if (GameState != GameState.Playing) return;
         levelCompleted = true;
         GameState = GameState.Win;
         JudgeLevelTargets();
+        StoreBestScore();
         EvaluateAchievements();
         var sound = SoundManager.Instance;
         if (sound)
@@ -89,6 +91,19 @@ public sealed partial class GameManager
             wallet.AddDiamonds(currentCollectedDiamonds);
             wallet.AddJars(2);
         }
+    }
+
+    /// <summary>
+    /// The level's score with the stars' bonus is stored as the new best the moment the level ends, when it beats
+    /// the stored one: leaving the win screen early loses nothing. The win screen only shows it.
+    /// </summary>
+    private void StoreBestScore()
+    {
+        var key = PrefKeys.Highscore(LoadLevelData.themeName, LoadLevelData.themeMode, LoadLevelData.currentLevelID);
+        bestScoreBefore = Prefs.GetInt(key, 0);
+        int score = currentScore + Win.PointsPerStar * starCount;
+        // An assisted run earns no best score.
+        if (score > bestScoreBefore && !AssistRun.RunAssisted) Prefs.SetInt(key, score);
     }
 
     private static void UnlockNextLevel()

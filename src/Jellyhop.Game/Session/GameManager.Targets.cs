@@ -17,6 +17,12 @@ public sealed partial class GameManager
         targets = LoadLevelData.CurrentLevel().levelTargets;
         starCount = LevelJudging.CountStars(currentGamePlayTime, currentCollectedCoins, currentCollectedDiamonds,
             targets.timeTarget, targets.coinTarget, targets.diamondTarget, out var time, out var coins, out var diamonds);
+        // A slowed or eased run is not measured against the clock.
+        if (time && AssistRun.RunAssisted)
+        {
+            time = false;
+            starCount--;
+        }
         if (time) timeObjectiveCompleted = true;
         if (coins) coinObjectiveCompleted = true;
         if (diamonds) diamondObjectiveCompleted = true;

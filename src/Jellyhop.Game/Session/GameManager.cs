@@ -18,14 +18,22 @@ public sealed partial class GameManager : Behaviour
     /// <summary>(new state, old state), raised after the new value is stored.</summary>
     public static event Action<GameState, GameState>? GameStateChanged
     {
-        add => stateChangedHandlers.Add(value);
-        remove => stateChangedHandlers.Remove(value);
+        add => StateChangedHandlers.Add(value);
+        remove => StateChangedHandlers.Remove(value);
     }
-    // Pieces that leave in the middle of a run (a roller done rolling) unsubscribe then; a list lets them go for nothing.
-    private static readonly HandlerList<GameState, GameState> stateChangedHandlers = new(128);
+    // Pieces that leave in the middle of a run (a roller done rolling) unsubscribe then; a list lets them go for
+    // nothing. The list belongs to the running host.
+    private static readonly HostLocal<HandlerList<GameState, GameState>> s_stateChangedHandlers = new();
+    private static HandlerList<GameState, GameState> StateChangedHandlers =>
+        s_stateChangedHandlers.GetOrCreate(static () => new HandlerList<GameState, GameState>(128))!;
 
     /// <summary>Raised once the spawned jelly's controller has been found. Nothing of ours listens; scene tools may.</summary>
-    public static event Action<Transform>? PlayerHasBeenSpawned;
+    public static event Action<Transform>? PlayerHasBeenSpawned
+    {
+        add => s_playerHasBeenSpawned.Value += value;
+        remove => s_playerHasBeenSpawned.Value -= value;
+    }
+    private static readonly HostLocal<Action<Transform>> s_playerHasBeenSpawned = new();
 
     private GameState _gameState = GameState.Prepare;
 
@@ -49,6 +57,8 @@ public sealed partial class GameManager : Behaviour
     public int currentCollectedCoins;
     public int currentCollectedDiamonds;
     public bool levelCompleted;
+    /// <summary>The level's best score as it stood before this attempt's level end stored a new one.</summary>
+    public int bestScoreBefore;
     public string deathReason = "";
 
     // Level judging and attempt counters (filled by the judging and achievement code).
@@ -72,18 +82,6 @@ public sealed partial class GameManager : Behaviour
 
     private IReviewService? _reviewManager;
 
-    static GameManager()
-    {
-        Runtime.RegisterStaticReset(ResetStatics);
-    }
-
-    internal static void ResetStatics()
-    {
-        stateChangedHandlers.Clear();
-        PlayerHasBeenSpawned = null;
-        AchievementUnlocked = null;
-    }
-
     public GameState GameState
     {
         get => _gameState;
@@ -92,7 +90,7 @@ public sealed partial class GameManager : Behaviour
             if (value == _gameState) return;
             var old = _gameState;
             _gameState = value;
-            stateChangedHandlers.Invoke(value, old);
+            StateChangedHandlers.Invoke(value, old);
         }
     }
 
@@ -128,9 +126,13 @@ public sealed partial class GameManager : Behaviour
         if (newState == GameState.WaitingtoStart) SetPlayer();
     }
 
-    /// <summary>Moves to Playing; the attempt's jar is taken at its first start only, however many revives follow.</summary>
+    /// <summary>
+    /// Moves to Playing, from the level waiting to start or from a revive offer (the revive); from anywhere else
+    /// it does nothing. The attempt's jar is taken at its first start only, however many revives follow.
+    /// </summary>
     public void StartGame()
     {
+        if (GameState is not (GameState.WaitingtoStart or GameState.PreGameOver or GameState.Playing)) return;
         GameState = GameState.Playing;
         gamePlayStarted = true;
         if (!jarDeducted)
@@ -142,10 +144,22 @@ public sealed partial class GameManager : Behaviour
 
     public void WaitingToStart() => GameState = GameState.WaitingtoStart;
 
-    public void PauseGame() => GameState = GameState.Paused;
+    /// <summary>
+    /// Pauses a run in play, and only that: a jelly that has died, won or not yet started cannot be paused (a
+    /// dead one would be stuck under the pause screen). The clock stops, so nothing of the run moves or counts
+    /// down while paused: the body, the jar, the powerups, the hazards. The pause screen runs on real time.
+    /// </summary>
+    public void PauseGame()
+    {
+        if (GameState != GameState.Playing) return;
+        GameState = GameState.Paused;
+        Time.timeScale = 0f;
+    }
 
+    /// <summary>Back to play from a pause, exactly where the run stopped; from any other state nothing happens.</summary>
     public void ResumeGame()
     {
+        if (GameState != GameState.Paused) return;
         GameState = GameState.Playing;
         Time.timeScale = 1f;
     }

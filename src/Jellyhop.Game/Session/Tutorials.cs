@@ -3,8 +3,8 @@ using Jellyhop.Engine;
 namespace Jellyhop.Game;
 
 /// <summary>
-/// Shows a hint group each time play starts or resumes, until a level holding it has been won once; the group
-/// freezes play and the next tap closes it (<see cref="TutorialGroup"/>).
+/// Shows a hint group each time play starts or resumes (a revive aside), until a level holding it has been won once;
+/// the next tap, the lesson or a few seconds close it (<see cref="TutorialGroup"/>).
 /// </summary>
 public sealed class Tutorials : Behaviour
 {
@@ -38,7 +38,9 @@ public sealed class Tutorials : Behaviour
 
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
-        if (newState == GameState.Playing)
+        // Not after a revive: the jelly goes on with the same attempt, and the card that introduced the level has
+        // had its turn.
+        if (newState == GameState.Playing && oldState != GameState.PreGameOver)
         {
             if (Seen) return;
             if (tutorialGRP is null && FindObjectOfType<GamePlay>(true) is { } hud) tutorialGRP = TutorialGroup.On(hud, tutorialType).gameObject;

@@ -39,7 +39,7 @@ public sealed class ButtonFeel : Behaviour
         if (button.IsInteractable())
         {
             if (button.isPressed) { target = pressScale; pressed = true; }
-            else if (IsHovered()) target = hoverScale;
+            else if (IsHovered() || button.isFocused) target = hoverScale;
         }
         SetFace(pressed);
         if (scale == target) return;

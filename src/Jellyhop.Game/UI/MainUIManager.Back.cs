@@ -13,14 +13,25 @@ public sealed partial class MainUIManager
         else BackInMenus(category);
     }
 
+    /// <summary>The pause key: in play it pauses as the back key does; on the pause screen it continues.</summary>
+    public void PauseKey()
+    {
+        if (!isGamePlayMode) return;
+        var category = currentCategory;
+        if (category != UICategory.GAMEPLAY && category != UICategory.PAUSE) return;
+        PlayButtonSound();
+        BackInGame(category);
+    }
+
     private void BackInGame(UICategory? category)
     {
         switch (category)
         {
             case UICategory.GAMEPLAY:
+                // Only a run in play pauses: in the second between a death and its screen, or after the level
+                // end, the back key does nothing.
                 var gm = GameManager.Instance;
-                if (gm is null || gm.levelCompleted) return;
-                SetCurrentUI(UICategory.PAUSE, false);
+                if (gm is null || gm.levelCompleted || gm.GameState != GameState.Playing) return;
                 gm.PauseGame();
                 break;
             case UICategory.PAUSE:
@@ -110,6 +121,10 @@ public sealed partial class MainUIManager
                 if (!handled) SetCurrentUI(UICategory.THEME_SELECTION, false);
                 break;
             }
+            case UICategory.ASSIST:
+            case UICategory.ACCESSIBILITY:
+                ShowSettingsPage(UICategory.SETTINGS);
+                break;
             case UICategory.SHOP:
                 if (!ReturnToCharactersFromShop()) GoHome();
                 break;

@@ -10,43 +10,31 @@ public sealed class SaveNotice : Behaviour
 {
     public const string Title = "YOUR SAVED PROGRESS";
 
-    public static SaveNotice? instance;
+    private static readonly Singleton<SaveNotice> s_instance = new();
+    // Once per run of the game: the main menu comes back after every level, the news does not.
+    private static readonly HostLocal<object> s_told = new();
+
+    public static SaveNotice? instance => s_instance.Instance;
 
     public GameObject? panel;
     public Text? body;
 
-    // Once per run of the game: the main menu comes back after every level, the news does not.
-    private static bool s_told;
+    public override void Awake() => s_instance.Claim(this);
 
-    static SaveNotice() => Runtime.RegisterStaticReset(ResetStatics);
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        s_told = false;
-    }
-
-    public override void Awake()
-    {
-        if (!instance) instance = this;
-    }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public override void OnDestroy() => s_instance.Release(this);
 
     /// <summary>True while the notice is up.</summary>
-    public static bool isOpen => instance && instance!.panel && instance.panel!.activeSelf;
+    public static bool isOpen => instance is { } notice && notice.panel && notice.panel!.activeSelf;
 
     /// <summary>Shows the store's news the first time the main menu is shown in this run; does nothing after.</summary>
     public static void TellOnce()
     {
-        if (s_told || !instance) return;
+        var notice = instance;
+        if (s_told.Value is not null || notice is null) return;
         var message = Prefs.RecoveryMessage;
         if (message is null) return;
-        s_told = true;
-        instance!.Show(message);
+        s_told.Value = message;
+        notice.Show(message);
     }
 
     public void Show(string message)

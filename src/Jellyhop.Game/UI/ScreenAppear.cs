@@ -13,13 +13,19 @@ public sealed class ScreenAppear : Behaviour
 
     public override void OnEnable()
     {
+        bool calm = ReducedMotion.On;
         if (group is not null)
         {
             Tween.Kill(group);
             group.alpha = 0f;
-            Tween.Fade(group, 1f, duration).SetUnscaled();
+            Tween.Fade(group, 1f, calm ? duration * 0.5f : duration).SetUnscaled();
         }
-        if (card is not null)
+        if (card is not null && calm)
+        {
+            Tween.Kill(card);
+            card.localScale = Vector3.One;
+        }
+        else if (card is not null)
         {
             Tween.Kill(card);
             card.localScale = new Vector3(0.9f, 0.9f, 1f);

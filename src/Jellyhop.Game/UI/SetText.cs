@@ -3,14 +3,18 @@ using Jellyhop.Engine;
 
 namespace Jellyhop.Game;
 
-/// <summary>The "3", "2", "1", "GO!" that ends a pause, one second apart in game time; then play resumes.</summary>
+/// <summary>The "3", "2", "1", "GO!" that ends a pause, one second apart in real time (the paused clock stands); then play resumes.</summary>
 public sealed class SetText : Behaviour
 {
     public TweenAnimation? anim;
     public Text? countDownTXT;
     public int countdownAmount = 3;
+    /// <summary>The word is set smaller than the digits so it fits the same disc.</summary>
+    public float goFontScale = 0.7f;
 
-    private static readonly WaitForSeconds OneSecond = new(1f);
+    private float digitSize = -1f;
+
+    private static readonly WaitForSecondsRealtime OneSecond = new(1f);
 
     public override void OnEnable() => StartCoroutine(CountDown());
 
@@ -19,7 +23,12 @@ public sealed class SetText : Behaviour
         int amount = countdownAmount;
         while (true)
         {
-            if (countDownTXT) countDownTXT!.text = amount > 0 ? Numbers.Of(amount) : "GO!";
+            if (countDownTXT)
+            {
+                if (digitSize < 0f) digitSize = countDownTXT!.fontSize;
+                countDownTXT!.text = amount > 0 ? Numbers.Of(amount) : "GO!";
+                countDownTXT.fontSize = amount > 0 ? digitSize : digitSize * goFontScale;
+            }
             anim?.Restart();
             yield return OneSecond;
             if (amount <= 0) break;

@@ -3,13 +3,12 @@ using Jellyhop.Engine;
 namespace Jellyhop.Game;
 
 /// <summary>
-/// The settings screen's desktop half: window mode, vertical sync and master volume, kept in the store and applied
-/// at once, plus the keys that tap and go back (shown). The music, effects and vibration switches are
-/// <see cref="ToggleButton"/>s of their own.
+/// The settings screen's desktop half: window mode, vertical sync, the frame cap and master volume, kept in the store
+/// and applied at once. The music, effects and vibration switches are <see cref="ToggleButton"/>s of their own, the
+/// controls page is <see cref="ControlsPage"/>.
 /// </summary>
 public sealed class Settings : Behaviour
 {
-    public const string WindowModeKey = "WindowMode";
     public const string VSyncKey = "VSync";
     public const string MasterVolumeKey = "MasterVolume";
 
@@ -17,12 +16,20 @@ public sealed class Settings : Behaviour
     public Text? vsyncTXT;
     public Slider? masterVolumeSlider;
     public Text? masterVolumeTXT;
-    public Text? keysTXT;
+    public Text? frameCapTXT;
 
-    /// <summary>What the desktop reads as a tap and as the back key.</summary>
-    public const string KeysDescription = "Jump: click, Space, Up or gamepad A    Back: Esc, Backspace or gamepad B    Fullscreen: F11";
+    public const string FrameCapKey = "FrameCap";
+    /// <summary>The caps the display page offers, frames a second; -1 is no cap.</summary>
+    public static readonly int[] FrameCaps = { 60, 120, 144, -1 };
 
     private bool building;
+    private bool shownFullScreen;
+
+    // F11 or Alt+Enter while the page is open: the row follows.
+    public override void Update()
+    {
+        if (IsFullscreen != shownFullScreen) Refresh();
+    }
 
     public override void Awake()
     {
@@ -35,35 +42,62 @@ public sealed class Settings : Behaviour
         if (masterVolumeSlider is not null) masterVolumeSlider.value = MasterVolume;
         building = false;
         Refresh();
-        if (keysTXT) keysTXT!.text = KeysDescription;
     }
 
-    public static bool IsFullscreen => Prefs.GetInt(WindowModeKey, 0) == 1;
+    /// <summary>The window mode in force (the engine keeps it for the next start, whoever changed it: this page, F11, Alt+Enter).</summary>
+    public static bool IsFullscreen => Screen.fullScreen;
     public static bool IsVSync => Prefs.GetInt(VSyncKey, 1) == 1;
+
+    /// <summary>The stored frame cap (frames a second, -1 for none); anything else stored reads as none.</summary>
+    public static int FrameCap
+    {
+        get
+        {
+            int v = Prefs.GetInt(FrameCapKey, -1);
+            return Array.IndexOf(FrameCaps, v) >= 0 ? v : -1;
+        }
+    }
     /// <summary>0..1.</summary>
     public static float MasterVolume => Mathf.Clamp(Prefs.GetInt(MasterVolumeKey, 100), 0, 100) / 100f;
 
-    /// <summary>Puts the stored window, sync and volume choices in force; the start of every visit of the menu scene calls it.</summary>
+    /// <summary>
+    /// Puts the stored sync and volume choices in force; the start of every visit of the menu scene calls it. The window
+    /// mode is the host's from the first frame (stored, or asked for on the command line) and is left alone here.
+    /// </summary>
     public static void ApplyStored()
     {
-        Screen.fullScreen = IsFullscreen;
-        QualitySettings.vSyncCount = IsVSync ? 1 : 0;
+        // A --no-vsync start keeps its choice for the run.
+        if (!Application.vSyncFromCommandLine) QualitySettings.vSyncCount = IsVSync ? 1 : 0;
+        Application.targetFrameRate = FrameCap;
+        Controls.Apply();
         ApplyVolume(MasterVolume);
     }
 
     public void ToggleWindowMode()
     {
         PlayButton();
-        Prefs.SetInt(WindowModeKey, IsFullscreen ? 0 : 1);
-        Screen.fullScreen = IsFullscreen;
+        Screen.fullScreen = !Screen.fullScreen;
         Refresh();
     }
 
     public void ToggleVSync()
     {
         PlayButton();
-        Prefs.SetInt(VSyncKey, IsVSync ? 0 : 1);
-        QualitySettings.vSyncCount = IsVSync ? 1 : 0;
+        bool on = QualitySettings.vSyncCount == 0;
+        Prefs.SetInt(VSyncKey, on ? 1 : 0);
+        QualitySettings.vSyncCount = on ? 1 : 0;
+        Refresh();
+    }
+
+    /// <summary>The next cap in the list, round to the first.</summary>
+    public void NextFrameCap()
+    {
+        PlayButton();
+        int i = Array.IndexOf(FrameCaps, FrameCap);
+        int next = FrameCaps[(i + 1) % FrameCaps.Length];
+        Prefs.SetInt(FrameCapKey, next);
+        Application.targetFrameRate = next;
+        if (GameManager.Instance is { } gm) gm.targetFrameRate = next;
         Refresh();
     }
 
@@ -83,29 +117,31 @@ public sealed class Settings : Behaviour
 
     private void Refresh()
     {
-        if (windowModeTXT) windowModeTXT!.text = IsFullscreen ? "FULLSCREEN" : "WINDOWED";
-        if (vsyncTXT) vsyncTXT!.text = IsVSync ? "ON" : "OFF";
+        if (windowModeTXT) windowModeTXT!.text = (shownFullScreen = IsFullscreen) ? "FULL SCREEN" : "WINDOWED";
+        if (vsyncTXT) vsyncTXT!.text = QualitySettings.vSyncCount > 0 ? "ON" : "OFF";
+        if (frameCapTXT) frameCapTXT!.text = FrameCap > 0 ? Numbers.Of(FrameCap) + " FPS" : "NO CAP";
         if (masterVolumeTXT) masterVolumeTXT!.text = Numbers.Of((int)MathF.Round(MasterVolume * 100f)) + "%";
     }
 
     // The sound manager's two sources keep their own mix; the master level scales both.
-    private static float baseMusic = -1f, baseEffects = -1f;
-
-    static Settings() => Runtime.RegisterStaticReset(() => { baseMusic = -1f; baseEffects = -1f; });
+    // Read from the sources the first time the master level applies in a host; negative until then.
+    private sealed class Mix { public float music = -1f, effects = -1f; }
+    private static readonly HostLocal<Mix> s_mix = new();
 
     private static void ApplyVolume(float master)
     {
         var sm = SoundManager.Instance;
         if (!sm) return;
+        var mix = s_mix.GetOrCreate(static () => new Mix())!;
         if (sm!.bgmSource is { } music)
         {
-            if (baseMusic < 0f) baseMusic = music.volume;
-            music.volume = baseMusic * master;
+            if (mix.music < 0f) mix.music = music.volume;
+            music.volume = mix.music * master;
         }
         if (sm.sfxSource is { } effects)
         {
-            if (baseEffects < 0f) baseEffects = effects.volume;
-            effects.volume = baseEffects * master;
+            if (mix.effects < 0f) mix.effects = effects.volume;
+            effects.volume = mix.effects * master;
         }
     }
 

@@ -71,7 +71,7 @@ public sealed class ShopItem : Behaviour
     }
 
     public static string InsufficientText(int missing) =>
-        "Insufficient Diamonds! " + Numbers.Of(missing) + " Diamonds more needed to buy this. Would you want to buy Diamonds?";
+        "You need " + Numbers.Of(missing) + (missing == 1 ? " more diamond" : " more diamonds") + " for this. Get diamonds now?";
 
     public static string DeductText(int cost) => Numbers.Of(cost) + " Diamonds will be deducted from your wallet.";
 

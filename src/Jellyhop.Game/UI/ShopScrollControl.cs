@@ -5,7 +5,15 @@ namespace Jellyhop.Game;
 /// <summary>A horizontal carousel that snaps its scrollbar to the nearest page once the pointer lets go.</summary>
 public sealed class ShopScrollControl : Behaviour
 {
-    public static ShopItemType shopItemType = ShopItemType.COIN;
+    // The page the shop opens on, kept for the running host.
+    private sealed class Page { public ShopItemType type = ShopItemType.COIN; }
+    private static readonly HostLocal<Page> s_page = new();
+
+    public static ShopItemType shopItemType
+    {
+        get => s_page.Value?.type ?? ShopItemType.COIN;
+        set => s_page.GetOrCreate(static () => new Page())!.type = value;
+    }
 
     public Transform? scrollGroup;
     public Scrollbar? scrollbar;
@@ -14,8 +22,6 @@ public sealed class ShopScrollControl : Behaviour
     public float currentScrollPosition;
     public float[] scrollPositions = [];
     public float distance;
-
-    static ShopScrollControl() => Runtime.RegisterStaticReset(() => shopItemType = ShopItemType.COIN);
 
     public override void OnEnable()
     {

@@ -6,6 +6,9 @@ namespace Jellyhop.Game;
 public sealed class ShowRateUs : Behaviour
 {
     public GameObject? noMoreButton;
+    /// <summary>LATER sits beside DON'T ASK when that shows, and in the middle alone.</summary>
+    public RectTransform? laterButton;
+    public float pairedLaterX = -170f;
 
     public override void OnEnable()
     {
@@ -17,6 +20,11 @@ public sealed class ShowRateUs : Behaviour
         {
             if (noMoreButton) noMoreButton!.SetActive(false);
             Prefs.SetInt(PrefKeys.RateUsActivated, 1);
+        }
+        if (laterButton)
+        {
+            bool paired = noMoreButton && noMoreButton!.activeSelf;
+            laterButton!.anchoredPosition = new System.Numerics.Vector2(paired ? pairedLaterX : 0f, laterButton.anchoredPosition.Y);
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class TabGroup : Behaviour
     public Sprite? buttonSelectedSprite, buttonDeselectedSprite;
     public GameObject? popupGRP;
     public Text? popupTXT;
+    public Text? popupTitleTXT;
     public bool willSwitchtoDiamondTab;
     public int rewardAmount, deductAmount;
     public InAppType inappType;
@@ -49,6 +50,7 @@ public sealed class TabGroup : Behaviour
     public void ShowPopup(string popMessage, int rewardAmnt, int dedctAmount, InAppType type, bool willSwitch)
     {
         if (popupTXT) popupTXT!.text = popMessage;
+        if (popupTitleTXT) popupTitleTXT!.text = willSwitch ? "NOT ENOUGH DIAMONDS" : "SPEND DIAMONDS?";
         rewardAmount = rewardAmnt;
         deductAmount = dedctAmount;
         inappType = type;

@@ -21,4 +21,6 @@ public enum UICategory
     VIDEO = 15,
     RATE_US = 16,
     EXIT = 17,
+    ASSIST = 40,
+    ACCESSIBILITY = 41,
 }

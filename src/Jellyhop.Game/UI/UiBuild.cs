@@ -160,6 +160,18 @@ public static class UiBuild
         return b;
     }
 
+    /// <summary>
+    /// Makes a candy button usable or not, and shows it: a usable one in <paramref name="fill"/>, another flat in the
+    /// paper's shade with soft ink (its lip follows the face).
+    /// </summary>
+    public static void SetCandyState(Button b, bool interactable, Color fill)
+    {
+        b.interactable = interactable;
+        if (b.targetGraphic is Image face) face.color = interactable ? fill : UiStyle.PaperShade;
+        var label = b.GetComponentInChildren<Text>(true);
+        if (label is not null) label.color = interactable ? UiStyle.White : UiStyle.InkSoft;
+    }
+
     /// <summary>A horizontal bar: a pill track with a fill that the slider drives, not draggable.</summary>
     public static Slider Bar(RectTransform rt, Color track, Color fill, out Image fillImage)
     {

@@ -44,15 +44,15 @@ public static class UiStyle
     /// <summary>Soft black shadow, nine-sliced under cards.</summary>
     public static readonly Sprite Shadow = UiPictures.Sprite(UiPictures.Shadow)!;
 
-    private static readonly Dictionary<string, Sprite> pictures = new(StringComparer.Ordinal);
-
-    static UiStyle() => Runtime.RegisterStaticReset(pictures.Clear);
+    // Sprites of the data files' picture ids, made once per id for the running host.
+    private static readonly HostLocal<Dictionary<string, Sprite>> s_pictures = new();
 
     /// <summary>The sprite of a picture id from the data files (made once per id), or null for an empty id.</summary>
     public static Sprite? Picture(string? id)
     {
         if (string.IsNullOrEmpty(id)) return null;
         if (UiPictures.Sprite(id) is { } known) return known;
+        var pictures = s_pictures.GetOrCreate(static () => new Dictionary<string, Sprite>(StringComparer.Ordinal))!;
         if (!pictures.TryGetValue(id, out var s))
         {
             // Sized as the picture behind it, so a 4:3 room card keeps its shape in a picture that preserves aspect.

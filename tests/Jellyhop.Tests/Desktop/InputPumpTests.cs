@@ -32,6 +32,7 @@ public class InputPumpTests
         public bool GamepadAvailable(int pad) => true;
         public bool GamepadPressed(int pad, GamepadButton b) => b == GamepadButton.RightFaceDown && padPressedSouth;
         public bool GamepadReleased(int pad, GamepadButton b) => b == GamepadButton.RightFaceDown && padReleasedSouth;
+        public float GamepadAxis(int pad, GamepadAxis axis) => 0f;
 
         public void NextPoll()
         {
@@ -111,18 +112,29 @@ public class InputPumpTests
     }
 
     [Fact]
-    public void Gamepad_south_taps_and_host_keys_stay_with_the_host()
+    public void Gamepad_south_taps_alt_enter_stays_with_the_host_and_F11_reaches_the_engine()
     {
         using var host = new HeadlessHost();
         var raw = new FakeRaw();
         var pump = new InputPump(raw);
         raw.padPressedSouth = true;
-        raw.keyQueue.Enqueue(KeyboardKey.F11);
-        raw.keysDown.Add(KeyboardKey.F11);
+        raw.keyQueue.Enqueue(KeyboardKey.Enter);
+        raw.keysDown.Add(KeyboardKey.Enter);
+        raw.keysDown.Add(KeyboardKey.LeftAlt);
         pump.Pump();
         host.Step();
         Assert.True(EngineInput.GetMouseButtonDown(0));
         Assert.True(pump.fullscreenToggleRequested);
-        Assert.False(EngineInput.GetRawKeyDown(KeyCode.F11));
+        Assert.False(EngineInput.GetRawKeyDown(KeyCode.Return));
+
+        // F11 is an ordinary key the engine switches the window with (it can be rebound).
+        raw.NextPoll();
+        raw.keysDown.Clear();
+        raw.keyQueue.Enqueue(KeyboardKey.F11);
+        pump.Pump();
+        host.Step();
+        Assert.False(pump.fullscreenToggleRequested);
+        Assert.True(EngineInput.GetRawKeyDown(KeyCode.F11));
+        Assert.True(Screen.fullScreen);
     }
 }

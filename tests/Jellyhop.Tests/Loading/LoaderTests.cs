@@ -88,6 +88,19 @@ public sealed class LoaderTests
     }
 
     [Fact]
+    public void Any_key_skips_the_intro_to_the_level()
+    {
+        using var g = new GameHost();
+        var before = g.ToLevel();
+        var video = PlayVideo.instance!;
+        video.PlayCinematicVideo();
+        g.Step(60);
+        Assert.True(video.player!.isPlaying);
+        g.host.Press(KeyCode.Escape);
+        g.host.Until(() => GameManager.Instance is { } gm && !ReferenceEquals(gm, before) && gm.GameState == GameState.WaitingtoStart, 120);
+    }
+
+    [Fact]
     public void A_stalled_intro_never_fades_and_never_loads()
     {
         using var g = new GameHost();

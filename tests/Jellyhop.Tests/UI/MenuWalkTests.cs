@@ -92,14 +92,14 @@ public sealed class MenuWalkTests
 
         // Switching vibration on vibrates once and is kept; switching it off does not vibrate.
         m.host.runtime.platform.pendingVibration = 0f;
-        m.host.Click("UI/Settings/SettingsCard/Vibration/Off");
+        m.host.Click("UI/Settings/SettingsCard/General/Vibration/Off");
         Assert.True(m.host.runtime.platform.pendingVibration > 0f);
         Assert.Equal(1, Prefs.GetInt(PrefKeys.Haptic));
         Assert.True(LoadLevelData.isHapticOn);
         m.host.runtime.platform.pendingVibration = 0f;
-        m.host.Click("UI/Settings/SettingsCard/Vibration/On");
+        m.host.Click("UI/Settings/SettingsCard/General/Vibration/On");
         Assert.Equal(0f, m.host.runtime.platform.pendingVibration);
-        m.host.Click("UI/Settings/SettingsCard/Music/On");
+        m.host.Click("UI/Settings/SettingsCard/General/Music/On");
         Assert.Equal(0, Prefs.GetInt(PrefKeys.Music));
         Assert.True(SoundManager.Instance!.bgmSource!.mute);
     }
@@ -109,15 +109,19 @@ public sealed class MenuWalkTests
     {
         using var m = new MenuHost();
         m.host.Click("UI/Home/Settings");
-        m.host.Click("UI/Settings/SettingsCard/WindowMode");
+        m.host.Click("UI/Settings/SettingsCard/DisplayTab");
+        m.host.Click("UI/Settings/SettingsCard/Display/WindowMode");
         Assert.True(Screen.fullScreen);
-        Assert.Equal("FULLSCREEN", EngineObject.FindObjectOfType<Settings>()!.windowModeTXT!.text);
-        m.host.Click("UI/Settings/SettingsCard/VSync");
+        Assert.Equal("FULL SCREEN", EngineObject.FindObjectOfType<Settings>()!.windowModeTXT!.text);
+        m.host.Click("UI/Settings/SettingsCard/Display/VSync");
         Assert.Equal(0, QualitySettings.vSyncCount);
         EngineObject.FindObjectOfType<Settings>()!.SetMasterVolume(0.5f);
         Assert.Equal(50, Prefs.GetInt(Settings.MasterVolumeKey));
         Assert.Equal(0.55f * 0.5f, SoundManager.Instance!.bgmSource!.volume, 3);
-        Assert.Contains("Space", EngineObject.FindObjectOfType<Settings>()!.keysTXT!.text);
+        m.host.Click("UI/Settings/SettingsCard/Display/FrameCap");
+        Assert.Equal(60, Application.targetFrameRate);
+        Assert.Equal(60, Prefs.GetInt(Settings.FrameCapKey));
+        Assert.Equal("60 FPS", EngineObject.FindObjectOfType<Settings>()!.frameCapTXT!.text);
     }
 
     [Fact]

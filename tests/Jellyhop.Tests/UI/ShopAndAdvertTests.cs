@@ -37,7 +37,10 @@ public sealed class ShopAndAdvertTests
         m.ads.Finish(result);
         Assert.Equal(reward, AdsManager.instance.rewardType);
         Assert.Equal(coins, Wallet.instance.totalCoinAmount);
-        Assert.False(PopupManager.instance!.popupObject!.activeSelf);
+        // A shop reward skipped says why nothing came; the revive screen answers for its own.
+        bool told = reward == AdConstants.coinID && result == ShowResult.Skipped;
+        Assert.Equal(told, PopupManager.instance!.popupObject!.activeSelf);
+        if (told) Assert.Equal(AdsManager.SkippedText, PopupManager.instance.popupDescriptionTXT!.text);
     }
 
     [Fact]
@@ -109,7 +112,8 @@ public sealed class ShopAndAdvertTests
         item.LoadItemDetails("jars", 5, "50 Diamonds", 50, "", null, null, null, PurchaseType.Price, InAppType.JAR);
         item.VerifyExchangeValue();
         Assert.Equal(20, item.remainingValue);
-        Assert.Equal("Insufficient Diamonds! 20 Diamonds more needed to buy this. Would you want to buy Diamonds?", TabGroup.instance!.popupTXT!.text);
+        Assert.Equal("You need 20 more diamonds for this. Get diamonds now?", TabGroup.instance!.popupTXT!.text);
+        Assert.Equal("NOT ENOUGH DIAMONDS", TabGroup.instance!.popupTitleTXT!.text);
         int jars = Wallet.instance!.totalJarAmount;
         TabGroup.instance.Accept();
         Assert.Equal(TabType.DIAMOND, TabGroup.instance.selected);

@@ -20,17 +20,21 @@ public static class MusicLibrary
     private static double s_composeMs = -1;
     private static Exception? s_failure;
 
-    static MusicLibrary()
-    {
-        Runtime.RegisterStaticReset(static () => { use = null; heldBack = null; });
-    }
+    // What a host (a test) asked of the library; a new host starts with neither.
+    private sealed class Choice { public bool? use; public int? heldBack; }
+    private static readonly HostLocal<Choice> s_choice = new();
+    private static Choice Chosen => s_choice.GetOrCreate(static () => new Choice())!;
 
     /// <summary>
     /// Whether this run plays the composed loops: null (the default, again with each new host) means "when a
     /// sound device is open", so a headless run or a silent machine never spends time composing what nobody
     /// hears. Tests set it to true to hear the composed music, false to keep the simple loops.
     /// </summary>
-    public static bool? use;
+    public static bool? use
+    {
+        get => s_choice.Value?.use;
+        set => Chosen.use = value;
+    }
 
     /// <summary>What <see cref="use"/> comes to on the current sound device.</summary>
     public static bool wanted => use ?? AudioBackend.Current.available;
@@ -42,7 +46,11 @@ public static class MusicLibrary
     /// Tests only: pretends no more than this many loops are done yet, so the arrival of the rest can be played
     /// out frame by frame even when this process composed them long ago.
     /// </summary>
-    internal static int? heldBack;
+    internal static int? heldBack
+    {
+        get => s_choice.Value?.heldBack;
+        set => Chosen.heldBack = value;
+    }
 
     /// <summary>True once every loop is composed.</summary>
     public static bool complete => readyCount == s_clips.Length;

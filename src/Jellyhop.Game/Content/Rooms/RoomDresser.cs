@@ -25,10 +25,18 @@ public static partial class RoomDresser
     /// <summary>Dressing before the level's start and after its end, so the camera never sees an edge.</summary>
     public const float Margin = 24f;
 
+    /// <summary>Longest stretch dressed, and farthest start from the origin, world units.</summary>
+    public const float MaxDressedLength = 20000f;
+
     public static GameObject Build(string room, bool night, float levelLengthX, Transform? parent, float floorY = DefaultFloorY, float startX = 0f)
     {
         if (!(levelLengthX >= 0f) || float.IsInfinity(levelLengthX))
             throw new ArgumentOutOfRangeException(nameof(levelLengthX), levelLengthX, "the level length must be a finite length of zero or more");
+        if (!float.IsFinite(startX)) throw new ArgumentOutOfRangeException(nameof(startX), startX, "the start must be a finite position");
+        // The dressers step along the room in floats; far from the origin a step of a metre stops moving the
+        // position at all. Level files are limited well inside this; anything longer is dressed only this far.
+        levelLengthX = MathF.Min(levelLengthX, MaxDressedLength);
+        startX = Math.Clamp(startX, -MaxDressedLength, MaxDressedLength);
         var palette = RoomPalette.For(room, night);
         var root = new GameObject($"{palette.room} ({(night ? "Night" : "Day")})");
         if (parent != null) root.transform.SetParent(parent, false);

@@ -9,15 +9,15 @@ namespace Jellyhop.Game;
 /// </summary>
 public static class DeathPictures
 {
-    private static readonly Dictionary<string, int> renderedSkin = new(StringComparer.Ordinal);
-
-    static DeathPictures() => Runtime.RegisterStaticReset(renderedSkin.Clear);
+    // The skin each picture id was last rendered in, for the running host.
+    private static readonly HostLocal<Dictionary<string, int>> s_renderedSkin = new();
 
     public static Sprite? Get(string id, int jelly, int skin, JellyDeath death)
     {
         var sprite = UiStyle.Picture(id);
         if (sprite is null) return null;
         // The same id stands for every skin of the jelly; a new skin is a new picture.
+        var renderedSkin = s_renderedSkin.GetOrCreate(static () => new Dictionary<string, int>(StringComparer.Ordinal))!;
         if (!renderedSkin.TryGetValue(id, out int done) || done != skin || !SpriteImages.Has(id))
         {
             int safeSkin = (uint)skin < (uint)JellySkins.SkinsPerCharacter ? skin : 0;

@@ -24,7 +24,7 @@ public class SpriteImagesTests
     }
 
     [Fact]
-    public void The_background_painter_paints_each_picture_once_even_when_the_game_asks_at_the_same_time()
+    public async Task The_background_painter_paints_each_picture_once_even_when_the_game_asks_at_the_same_time()
     {
         using var host = new HeadlessHost();
         int painted = 0;
@@ -33,7 +33,7 @@ public class SpriteImagesTests
 
         var background = SpriteImages.PaintDeferredInBackground();
         for (int i = 0; i < 16; i++) Assert.True(SpriteImages.TryGet("p" + i, out _, out _));
-        background.Wait(TimeSpan.FromSeconds(10));
+        await background.WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Equal(16, painted);
         Assert.Equal(0, SpriteImages.DeferredCount);

@@ -1,0 +1,73 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// Puts the assist and focus options in force for the runs of one visit of the main scene: the game speed while
+/// playing, the mark on a run started with any assist on, and the pause when the window loses focus.
+/// <para>
+/// The rule for an assisted run: it is assisted when any assist is on at the moment play starts (a restart or a
+/// revive keeps the mark). It wins, unlocks and pays as any run, and keeps its coin and diamond stars, but it earns
+/// no time star and sets no best score and no leaderboard score; the win screen says ASSISTED.
+/// </para>
+/// </summary>
+public sealed class AssistRun : Behaviour
+{
+    private static readonly Singleton<AssistRun> s_instance = new();
+
+    public static AssistRun? Instance => s_instance.Instance;
+
+    private bool assisted, noShrinking;
+    private float speed = 1f, graceSeconds;
+
+    /// <summary>True while the current run was started with an assist on.</summary>
+    public static bool RunAssisted => Instance is { } a && a && a.assisted;
+
+    /// <summary>The jelly pays no mass for rolling and landing in this run (knocks still cost).</summary>
+    public static bool NoShrinking => Instance is { } a && a && a.noShrinking;
+
+    /// <summary>Coyote time and early-tap buffer of this run, seconds of game time; 0 when off.</summary>
+    public static float GraceSeconds => Instance is { } a && a ? a.graceSeconds : 0f;
+
+    public override void Awake() => s_instance.Replace(this);
+
+    public override void OnEnable() => GameManager.GameStateChanged += OnStateChanged;
+
+    public override void OnDisable()
+    {
+        GameManager.GameStateChanged -= OnStateChanged;
+        Time.gameSpeed = 1f;
+    }
+
+    public override void OnDestroy() => s_instance.Release(this);
+
+    private void OnStateChanged(GameState now, GameState was)
+    {
+        if (now == GameState.WaitingtoStart && ReducedMotion.On && GameManager.Instance is { } gm)
+        {
+            ReducedMotion.Calm(gm.currentLevel);
+            ReducedMotion.Calm(gm.player);
+        }
+        if (now == GameState.Playing && was == GameState.WaitingtoStart)
+        {
+            // The options hold for the whole run as it started, whatever the settings say later.
+            assisted = AssistOptions.Any;
+            speed = AssistOptions.SpeedPercent / 100f;
+            graceSeconds = AssistOptions.GraceSeconds;
+            noShrinking = AssistOptions.NoShrinking;
+        }
+        // Only the run itself slows: menus, the pause screen and the end screens keep their pace.
+        Time.gameSpeed = now == GameState.Playing ? speed : 1f;
+    }
+
+    public override void OnApplicationFocus(bool focused)
+    {
+        if (focused || !AccessOptions.PauseOnFocusLoss) return;
+        var gm = GameManager.Instance;
+        if (gm is null || !gm || gm.GameState != GameState.Playing || gm.levelCompleted) return;
+        // Paused as the pause button pauses: the pause screen is up when the player comes back.
+        var hud = EngineObject.FindObjectOfType<GamePlay>();
+        if (hud) hud!.PauseGame();
+        else gm.PauseGame();
+    }
+}

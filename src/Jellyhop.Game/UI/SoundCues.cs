@@ -1,0 +1,50 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The HUD's caption line for the sounds that carry meaning (a knock, a checkpoint, a jar's refill, a powerup
+/// running out): shown for a moment when the player asked for captions or has the sound effects muted.
+/// </summary>
+public sealed class SoundCues : Behaviour
+{
+    public const string Knock = "[ KNOCK! ]";
+    public const string Checkpoint = "[ CHECKPOINT ]";
+    public const string Jar = "[ JAR: REFILLED ]";
+    public const string PowerupEnded = "[ POWERUP OVER ]";
+
+    /// <summary>Seconds a caption stays up.</summary>
+    public const float ShowFor = 1.5f;
+
+    public GameObject? plate;
+    public Text? label;
+
+    private readonly Action<string> onCue;
+    private float hideAt;
+
+    public SoundCues() => onCue = Show;
+
+    /// <summary>The caption on show, or null.</summary>
+    public string? Shown => plate && plate!.activeSelf && label is not null ? label.text : null;
+
+    public override void OnEnable()
+    {
+        JellyController.SoundCue += onCue;
+        if (plate) plate!.SetActive(false);
+    }
+
+    public override void OnDisable() => JellyController.SoundCue -= onCue;
+
+    private void Show(string caption)
+    {
+        if (!AccessOptions.CaptionsShown || label is null) return;
+        label.text = caption;
+        if (plate) plate!.SetActive(true);
+        hideAt = Time.unscaledTime + ShowFor;
+    }
+
+    public override void Update()
+    {
+        if (plate && plate!.activeSelf && Time.unscaledTime >= hideAt) plate.SetActive(false);
+    }
+}
