@@ -27,11 +27,23 @@ internal sealed class InputState
     public bool pointerTaken;
     private readonly bool[] taken = new bool[Keys];
 
-    /// <summary>Keys that count as a tap of the primary pointer.</summary>
-    public static readonly KeyCode[] tapKeys = { KeyCode.Space, KeyCode.UpArrow, KeyCode.JoystickButtonSouth };
+    public static readonly KeyCode[] defaultTapKeys = { KeyCode.Space, KeyCode.UpArrow, KeyCode.JoystickButtonSouth };
+    public static readonly KeyCode[] defaultBackKeys = { KeyCode.Escape, KeyCode.Backspace, KeyCode.JoystickButtonEast };
+    public static readonly KeyCode[] defaultFullScreenKeys = { KeyCode.F11 };
+
+    /// <summary>Keys that count as a tap of the primary pointer (the game may rebind them).</summary>
+    public KeyCode[] tapKeys = defaultTapKeys;
 
     /// <summary>Keys that count as the back key.</summary>
-    public static readonly KeyCode[] backKeys = { KeyCode.Escape, KeyCode.Backspace, KeyCode.JoystickButtonEast };
+    public KeyCode[] backKeys = defaultBackKeys;
+
+    /// <summary>Keys that switch between full screen and a window.</summary>
+    public KeyCode[] fullScreenKeys = defaultFullScreenKeys;
+
+    /// <summary>While set, the next key or button press is kept for whoever asked and nothing else sees it.</summary>
+    public bool capturing;
+    public KeyCode captured;
+    public bool pointerMoved;
 
     public void FeedPointerDown(Vector2 pos)
     {
@@ -62,6 +74,19 @@ internal sealed class InputState
         pendHeld[i] = true;
     }
 
+    // Characters typed between frames, and those the frame sees (a text field reads them). A frame holds a line's worth.
+    private const int MaxChars = 64;
+    private readonly char[] pendChars = new char[MaxChars], chars = new char[MaxChars];
+    private int pendCharCount;
+    public int charCount;
+
+    public void FeedChar(char c)
+    {
+        if (pendCharCount < MaxChars) pendChars[pendCharCount++] = c;
+    }
+
+    public char Char(int i) => (uint)i < (uint)charCount ? chars[i] : '\0';
+
     public void FeedKeyUp(KeyCode k)
     {
         int i = (int)k;
@@ -76,6 +101,7 @@ internal sealed class InputState
         pointerDown = pendPointerDown;
         pointerUp = pendPointerUp;
         pointerHeld = pendPointerHeld;
+        pointerMoved = pendPointerPos != pointerPos;
         pointerPos = pendPointerPos;
         if (pendPointerDown) pointerDownPos = pointerDownPosPending;
         scroll = pendScroll;
@@ -83,6 +109,9 @@ internal sealed class InputState
         pendScroll = Vector2.Zero;
         anyKeyDown = pointerDown;
         pointerTaken = false;
+        Array.Copy(pendChars, chars, pendCharCount);
+        charCount = pendCharCount;
+        pendCharCount = 0;
         for (int i = 0; i < Keys; i++)
         {
             taken[i] = false;
@@ -92,17 +121,28 @@ internal sealed class InputState
             anyKeyDown |= down[i];
             pendDown[i] = pendUp[i] = false;
         }
+        if (capturing) Capture();
     }
 
-    public void ReleaseAll()
+    // The first key of the frame is taken; this frame's other presses are swallowed with it.
+    private void Capture()
     {
-        for (int i = 0; i < Keys; i++) if (pendHeld[i]) { pendHeld[i] = false; pendUp[i] = true; }
-        if (pendPointerHeld) { pendPointerHeld = false; pendPointerUp = true; }
+        for (int i = 1; i < Keys; i++)
+        {
+            if (!down[i]) continue;
+            if (captured == KeyCode.None) captured = (KeyCode)i;
+            down[i] = false;
+        }
+        if (captured != KeyCode.None) { capturing = false; anyKeyDown = pointerDown; }
     }
 
-    public bool KeyDown(KeyCode k) => (uint)k < Keys && down[(int)k];
-    public bool KeyUp(KeyCode k) => (uint)k < Keys && up[(int)k];
-    public bool KeyHeld(KeyCode k) => (uint)k < Keys && held[(int)k];
+    /// <summary>Someone handled this press (the UI moved its focus): nobody else sees it go down this frame.</summary>
+    public void Consume(KeyCode k)
+    {
+        if ((uint)k >= Keys) return;
+        down[(int)k] = false;
+        taken[(int)k] = true;
+    }
 
     public void Take(KeyCode k)
     {
@@ -122,6 +162,16 @@ internal sealed class InputState
         foreach (var k in set) if (down[(int)k] && !taken[(int)k]) return true;
         return false;
     }
+
+    public void ReleaseAll()
+    {
+        for (int i = 0; i < Keys; i++) if (pendHeld[i]) { pendHeld[i] = false; pendUp[i] = true; }
+        if (pendPointerHeld) { pendPointerHeld = false; pendPointerUp = true; }
+    }
+
+    public bool KeyDown(KeyCode k) => (uint)k < Keys && down[(int)k];
+    public bool KeyUp(KeyCode k) => (uint)k < Keys && up[(int)k];
+    public bool KeyHeld(KeyCode k) => (uint)k < Keys && held[(int)k];
 
     public bool AnyDown(KeyCode[] set)
     {
