@@ -57,7 +57,7 @@ public static class Input
     /// <summary>The key went down this frame. <see cref="KeyCode.Escape"/> stands for every back key that nothing took
     /// (Backspace deleting a letter in a text field is not the back key).</summary>
     public static bool GetKeyDown(KeyCode key) =>
-        key == KeyCode.Escape ? S.AnyDown(S.backKeys) : S.KeyDown(key);
+        key == KeyCode.Escape ? S.AnyFreeDown(S.backKeys) : S.KeyDown(key);
 
     public static bool GetKeyUp(KeyCode key) =>
         key == KeyCode.Escape ? S.AnyUp(S.backKeys) : S.KeyUp(key);

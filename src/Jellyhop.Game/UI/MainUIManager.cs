@@ -317,7 +317,8 @@ public sealed partial class MainUIManager : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        // The review dialog sits over everything and answers the back key itself.
+        if (Input.GetKeyDown(KeyCode.Escape) && !ReviewStandInDialog.isOpen)
         {
             // The note about the saved progress sits above every screen and is closed first.
             if (SaveNotice.isOpen) SaveNotice.instance!.Close();
