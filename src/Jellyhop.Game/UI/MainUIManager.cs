@@ -320,8 +320,8 @@ public sealed partial class MainUIManager : Behaviour
         // The review dialog sits over everything and answers the back key itself.
         if (Input.GetKeyDown(KeyCode.Escape) && !ReviewStandInDialog.isOpen)
         {
-            // The note about the saved progress sits above every screen and is closed first.
-            if (SaveNotice.isOpen) SaveNotice.instance!.Close();
+            // A notice sits above every screen and is closed first.
+            if (NoticePopup.isOpen) NoticePopup.instance!.Close();
             else GetPreviousUI();
         }
         else if (Controls.Down(ControlAction.Pause)) PauseKey();
