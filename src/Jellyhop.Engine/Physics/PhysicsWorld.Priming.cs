@@ -64,6 +64,7 @@ internal sealed partial class PhysicsWorld
         }
         ReserveEngineStacks(2 * (TablePrimeArbiters + unprimed.Count * BodyPrimeArbiters) + SpareArbiters, bodies.Count + SpareIslands);
         ReserveFreeNodes();
+        ReserveSplitStores();
         unprimed.Clear();
         SizeTraversalStack();
     }
@@ -124,6 +125,30 @@ internal sealed partial class PhysicsWorld
         (ConnectionsField?.GetValue(jb) as List<RigidBody>)?.EnsureCapacity(TouchingRoom);
         (ContactsField?.GetValue(jb) as HashSet<Arbiter>)?.EnsureCapacity(TouchingRoom);
         if (IslandField?.GetValue(jb) is Island island) (IslandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(TouchingRoom);
+    }
+
+    // Splitting an island walks it from both bodies with queues and lists the engine keeps per thread and makes on
+    // the first split, which came in the middle of a run when a bottle's shards, tumbling together, came apart
+    // again. They are made here, on the thread that steps, with room for a few more bodies than that.
+    private static readonly Type? IslandHelperType = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+    private static readonly FieldInfo?[] SplitQueues =
+        [SplitStore("leftSearchQueue"), SplitStore("rightSearchQueue")];
+    private static readonly FieldInfo?[] SplitLists =
+        [SplitStore("visitedBodiesLeft"), SplitStore("visitedBodiesRight")];
+    private const int SplitRoom = 32;
+
+    private static FieldInfo? SplitStore(string name) =>
+        IslandHelperType?.GetField(name, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
+
+    internal static bool CanReserveSplitStores =>
+        Array.TrueForAll(SplitQueues, f => f?.FieldType == typeof(Queue<RigidBody>)) && Array.TrueForAll(SplitLists, f => f?.FieldType == typeof(List<RigidBody>));
+
+    private static void ReserveSplitStores()
+    {
+        foreach (var f in SplitQueues)
+            if (f?.FieldType == typeof(Queue<RigidBody>) && f.GetValue(null) is null) f.SetValue(null, new Queue<RigidBody>(SplitRoom));
+        foreach (var f in SplitLists)
+            if (f?.FieldType == typeof(List<RigidBody>) && f.GetValue(null) is null) f.SetValue(null, new List<RigidBody>(SplitRoom));
     }
 
     private void ReserveFreeNodes() =>
