@@ -31,13 +31,14 @@ public static class RenderSweepBench
     public static int Run(string[] args)
     {
         int width = 1280, height = 720, every = 4;
-        string only = "";
+        string only = "", shots = "";
         for (int i = 1; i < args.Length; i++)
         {
             if (args[i] == "--size" && i + 1 < args.Length && TryParseSize(args[++i], out width, out height)) continue;
             if (args[i] == "--every" && i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out every) && every >= 1) continue;
             if (args[i] == "--only" && i + 1 < args.Length) { only = args[++i]; continue; }
-            Console.Error.WriteLine("usage: Jellyhop.Bench render-sweep [--size WxH] [--every N] [--only room[/mode[/NN]]]");
+            if (args[i] == "--shots" && i + 1 < args.Length) { shots = args[++i]; continue; }
+            Console.Error.WriteLine("usage: Jellyhop.Bench render-sweep [--size WxH] [--every N] [--only room[/mode[/NN]]] [--shots DIR]");
             return 2;
         }
         if (DisplayCheck.Problem() != null)
@@ -79,7 +80,7 @@ public static class RenderSweepBench
                 var gm = ToMenu(host, last);
                 if (gm == null) return 1;
                 last = gm;
-                var r = Play(host, gm, path, taps, recordedFrames, every, allTimes);
+                var r = Play(host, gm, path, taps, recordedFrames, every, allTimes, shots);
                 results.Add(r);
                 Console.WriteLine(FormattableString.Invariant(
                     $"sweep.level {r.level}: {(r.won ? "won" : "LOST")} {r.frames} {r.drawn} {r.median:0.00} {r.p95:0.00} {r.cpu:0.0} {r.alloc:0.##} {r.drawsMedian}/{r.drawsMax} {r.lightsMax} {r.trisMedian / 1000.0:0.0}k/{r.trisMax / 1000.0:0.0}k"));
@@ -114,7 +115,11 @@ public static class RenderSweepBench
         Console.WriteLine(FormattableString.Invariant($"{name}: {Math.Round(figure(worst), 3)} {unit} ({worst.level})"));
     }
 
-    private static Result Play(DesktopHost host, GameManager gm, string level, int[] taps, int recordedFrames, int every, List<double> allTimes)
+    /// <summary>With --shots, the frame this long after the settling seconds is also saved as a picture, the same
+    /// frame of the same run every time, for comparing the renderer's output before and after a change.</summary>
+    private const int ShotFrame = Settle + 240;
+
+    private static Result Play(DesktopHost host, GameManager gm, string level, int[] taps, int recordedFrames, int every, List<double> allTimes, string shots)
     {
         var renderer = host.runtime.renderer;
         var scene = host.renderer.scene;
@@ -133,7 +138,9 @@ public static class RenderSweepBench
             bool tap = next < taps.Length && taps[next] == f;
             if (tap) next++;
             if (tap || jelly.isTutorial) { Input.FeedKeyDown(KeyCode.Space); Input.FeedKeyUp(KeyCode.Space); }
-            bool draw = f >= Settle && (f - Settle) % every == 0;
+            bool shot = shots.Length > 0 && f == ShotFrame;
+            bool draw = (f >= Settle && (f - Settle) % every == 0) || shot;
+            if (shot) host.AfterDraw = () => DesktopHost.SaveScreenshot(Path.Combine(shots, level.Replace('/', '-') + ".png"));
             host.runtime.renderer = f < Settle || draw ? renderer : null;
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             var c0 = Environment.CpuUsage.TotalTime;
@@ -143,6 +150,7 @@ public static class RenderSweepBench
             var c1 = Environment.CpuUsage.TotalTime;
             long used = GC.GetAllocatedBytesForCurrentThread() - a0;
             host.runtime.renderer = renderer;
+            if (shot) host.AfterDraw = null;
             if (f < Settle || gm.GameState != GameState.Playing) continue;
             steady++;
             alloc += used;
