@@ -26,7 +26,7 @@ public static class RenderSweepBench
     private static readonly string[] Names = ["Kitchen", "Living Room", "Attic"];
 
     private sealed record Result(string level, bool won, int frames, int drawn, double median, double p95, double cpu,
-        double alloc, int drawsMedian, int drawsMax, int lightsMax, long trisMedian, long trisMax);
+        double alloc, int drawsMedian, int drawsMax, int lightsMax, long trisMedian, long trisMax, double undrawnMedian);
 
     public static int Run(string[] args)
     {
@@ -68,7 +68,7 @@ public static class RenderSweepBench
         try
         {
             Console.WriteLine($"sweep.window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, every {every}th frame drawn after the first {Settle}");
-            Console.WriteLine("sweep.columns: level won frames drawn median_ms p95_ms cpu_ms alloc_B draws(med/max) lights(max) tris(med/max)");
+            Console.WriteLine("sweep.columns: level won frames drawn median_ms p95_ms cpu_ms alloc_B draws(med/max) lights(max) tris(med/max) undrawn_ms");
             GameManager? last = null;
             bool booted = false;
             foreach (var (room, night, number, path) in levels)
@@ -83,7 +83,7 @@ public static class RenderSweepBench
                 var r = Play(host, gm, path, taps, recordedFrames, every, allTimes, shots);
                 results.Add(r);
                 Console.WriteLine(FormattableString.Invariant(
-                    $"sweep.level {r.level}: {(r.won ? "won" : "LOST")} {r.frames} {r.drawn} {r.median:0.00} {r.p95:0.00} {r.cpu:0.0} {r.alloc:0.##} {r.drawsMedian}/{r.drawsMax} {r.lightsMax} {r.trisMedian / 1000.0:0.0}k/{r.trisMax / 1000.0:0.0}k"));
+                    $"sweep.level {r.level}: {(r.won ? "won" : "LOST")} {r.frames} {r.drawn} {r.median:0.00} {r.p95:0.00} {r.cpu:0.0} {r.alloc:0.##} {r.drawsMedian}/{r.drawsMax} {r.lightsMax} {r.trisMedian / 1000.0:0.0}k/{r.trisMax / 1000.0:0.0}k {r.undrawnMedian:0.00}"));
             }
         }
         finally
@@ -103,6 +103,8 @@ public static class RenderSweepBench
         Worst(results, "sweep.frame_p95_ms_max", r => r.p95, "ms");
         Worst(results, "sweep.cpu_ms_per_frame_max", r => r.cpu, "ms");
         Worst(results, "sweep.alloc_bytes_per_frame_max", r => r.alloc, "B");
+        // The same frames played without drawing: what the game costs the processor before any pixel is made.
+        Worst(results, "sweep.undrawn_frame_median_ms_max", r => r.undrawnMedian, "ms");
         Worst(results, "sweep.draw_calls_max", r => r.drawsMax, "calls");
         Worst(results, "sweep.lights_max", r => r.lightsMax, "lights");
         Worst(results, "sweep.triangles_max", r => r.trisMax, "triangles");
@@ -124,6 +126,7 @@ public static class RenderSweepBench
         var renderer = host.runtime.renderer;
         var scene = host.renderer.scene;
         var times = new List<double>(recordedFrames / every + 8);
+        var undrawn = new List<double>(recordedFrames);
         var draws = new List<int>(times.Capacity);
         var tris = new List<long>(times.Capacity);
         int lightsMax = 0, next = 0, f = 0, steady = 0;
@@ -154,7 +157,7 @@ public static class RenderSweepBench
             if (f < Settle || gm.GameState != GameState.Playing) continue;
             steady++;
             alloc += used;
-            if (!draw) continue;
+            if (!draw) { undrawn.Add(ms); continue; }
             times.Add(ms);
             cpu += c1 - c0;
             draws.Add(scene.frameDrawCalls);
@@ -171,7 +174,7 @@ public static class RenderSweepBench
         return new Result(level, won, f, times.Count, Measure.Median(times), Measure.Percentile(times, 0.95),
             times.Count == 0 ? 0 : cpu.TotalMilliseconds / times.Count, steady == 0 ? 0 : (double)alloc / steady,
             draws.Count == 0 ? 0 : draws[draws.Count / 2], draws.Count == 0 ? 0 : draws[^1], lightsMax,
-            tris.Count == 0 ? 0 : tris[tris.Count / 2], tris.Count == 0 ? 0 : tris[^1]);
+            tris.Count == 0 ? 0 : tris[tris.Count / 2], tris.Count == 0 ? 0 : tris[^1], Measure.Median(undrawn));
     }
 
     private static void Press(Vector2? at)
