@@ -71,8 +71,13 @@ public static class RenderSweepBench
             Console.WriteLine("sweep.columns: level won frames drawn median_ms p95_ms cpu_ms alloc_B draws(med/max) lights(max) tris(med/max) undrawn_ms");
             GameManager? last = null;
             bool booted = false;
-            foreach (var (room, night, number, path) in levels)
+            // The first level is played once unmeasured: what a process does once (code compiled, caches made, the
+            // fonts' glyphs) is not a level's cost.
+            var warmup = levels[0];
+            levels.Insert(0, warmup);
+            for (int li = 0; li < levels.Count; li++)
             {
+                var (room, night, number, path) = levels[li];
                 var taps = WinningTaps(path, out int character, out int recordedFrames);
                 Select(room, night, number - 1, character);
                 if (!booted) { Boot.Start(host, testScene: false); booted = true; }
@@ -80,7 +85,8 @@ public static class RenderSweepBench
                 var gm = ToMenu(host, last);
                 if (gm == null) return 1;
                 last = gm;
-                var r = Play(host, gm, path, taps, recordedFrames, every, allTimes, shots);
+                var r = Play(host, gm, path, taps, recordedFrames, every, li == 0 ? new List<double>() : allTimes, li == 0 ? "" : shots);
+                if (li == 0) { Console.WriteLine($"sweep.warmup: {path} played once unmeasured"); continue; }
                 results.Add(r);
                 Console.WriteLine(FormattableString.Invariant(
                     $"sweep.level {r.level}: {(r.won ? "won" : "LOST")} {r.frames} {r.drawn} {r.median:0.00} {r.p95:0.00} {r.cpu:0.0} {r.alloc:0.##} {r.drawsMedian}/{r.drawsMax} {r.lightsMax} {r.trisMedian / 1000.0:0.0}k/{r.trisMax / 1000.0:0.0}k {r.undrawnMedian:0.00}"));

@@ -155,12 +155,14 @@ internal sealed unsafe partial class RaylibRenderer
         _groups.EnsureCapacity(_groups.Count + counts.Count);
         foreach (var (key, n) in counts)
         {
+            // Room for twice the copies there are now: pieces of the same kind may come in later (a rebuilt stretch).
+            int room = Math.Max(16, 2 * n);
             if (_groups.TryGetValue(key, out var g))
             {
-                if (g.matrices.Length < n) Array.Resize(ref g.matrices, n);
+                if (g.matrices.Length < room) Array.Resize(ref g.matrices, room);
                 continue;
             }
-            _groups[key] = new InstanceGroup { mesh = key.Item1, material = key.Item2, matrices = new Matrix4x4[Math.Max(16, n)] };
+            _groups[key] = new InstanceGroup { mesh = key.Item1, material = key.Item2, matrices = new Matrix4x4[room] };
         }
         int singles = 0;
         foreach (var n in counts.Values) if (n < InstanceThreshold) singles += n;
