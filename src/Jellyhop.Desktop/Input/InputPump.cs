@@ -65,6 +65,7 @@ internal sealed class InputPump
         if (wheel != Vector2.Zero) EngineInput.FeedScroll(wheel);
 
         PumpKeys();
+        PumpChars();
         PumpGamepad();
     }
 
@@ -85,6 +86,22 @@ internal sealed class InputPump
         return missing > 0;
     }
 
+    private void PumpChars()
+    {
+        int c;
+        while ((c = _raw.NextChar()) != 0)
+        {
+            if (c <= 0xFFFF) EngineInput.FeedChar((char)c);
+            else if (c <= 0x10FFFF)
+            {
+                // Outside the first plane: as the pair of UTF-16 halves a string holds.
+                string pair = char.ConvertFromUtf32(c);
+                EngineInput.FeedChar(pair[0]);
+                EngineInput.FeedChar(pair[1]);
+            }
+        }
+    }
+
     private void ReadSystemPresses()
     {
         int presses = 0, releases = 0;
@@ -101,7 +118,6 @@ internal sealed class InputPump
             {
                 // A click on another window (the pointer outside ours): not ours to replay.
                 _rawDownCounted = false;
-        _replayDue = false;
             }
             _rawDown = rawDown;
         }
