@@ -208,7 +208,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
         ReopenJarPopup();
     }
 
-    private void GrantCurrency(InAppType type, string text)
+    private static void GrantCurrency(InAppType type, string text)
     {
         var item = FirstItem(type);
         if (item is null) return;
@@ -218,7 +218,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     }
 
     // The revive, win and jar screens join with their own issues and answer here.
-    partial void GrantRevive();
-    partial void GrantDoubleCoins();
+    static partial void GrantRevive();
+    static partial void GrantDoubleCoins();
     partial void ReopenJarPopup();
 }

@@ -71,5 +71,5 @@ public sealed partial class PopupManager : Behaviour
     }
 
     // The revive screen joins the list with its own issue and answers here.
-    partial void GrantRevive();
+    static partial void GrantRevive();
 }
