@@ -58,6 +58,13 @@ public static class RenderLevelBench
             Application.targetFrameRate = 0;
             var times = new List<double>(Frames);
             for (int i = 0; i < Warmup; i++) host.RunFrame();
+            // "--no-shadow" measures the level without the jelly's shadow, to read what the shadow costs.
+            if (Array.IndexOf(args, "--no-shadow") >= 0 && gm.playerController?.GetComponent<JellyShadow>() is { } shadow)
+            {
+                shadow.enabled = false;
+                shadow.Shadow?.SetActive(false);
+                Console.WriteLine("render.level: without the jelly's shadow");
+            }
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long alloc = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < Frames; i++)

@@ -10,6 +10,9 @@ namespace Jellyhop.LevelGen;
 ///   LevelGen make [--only kitchen/day/01,...]   lay out, solve, and write levels, solutions, targets and the table
 ///   LevelGen props [--only ...]               add the room props to the shipped levels as they are laid out,
 ///                                             recording a level's runs again only where the old ones stop winning
+///   LevelGen record [--only ...]              record the runs of the shipped levels again, as they are laid out,
+///                                             where the old ones no longer win at every frame rate; the star
+///                                             targets stay unless the new three-star run misses them
 ///   LevelGen verify                           replay every solution and report
 ///   LevelGen docs                             write docs/levels.md from what ships
 /// A level is written only once both its runs win; one that no seed makes winnable is reported and left out.
@@ -30,6 +33,7 @@ public static class Program
         {
             "make" => Make(repo, levels, all, only),
             "props" => AddProps(repo, levels, all, only),
+            "record" => RecordAgain(repo, levels, all, only),
             "verify" => Verify(levels, all),
             "docs" => Docs.Write(repo, all),
             "trace" => Trace(levels, LevelSlot.Parse(args[1])),
@@ -181,6 +185,94 @@ public static class Program
         Docs.Write(repo, all);
         Console.WriteLine($"{kept} levels keep their runs, {recorded} recorded again, {failed} left as they were, in {sw.Elapsed.TotalSeconds:0} s");
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Records the shipped levels' runs again where they no longer win as recorded (at every frame rate, for the
+    /// winning run), leaving the level files as they are. Each level's design comes from the seed its file names
+    /// (or its hand-drawn marks) and must give the shipped file back. The targets stay when the new three-star run
+    /// still earns all three against them; otherwise they are derived afresh and the move is printed.
+    /// </summary>
+    private static int RecordAgain(string repo, string levels, List<LevelSlot> all, HashSet<string> only)
+    {
+        var details = Path.Combine(repo, "assets", "JellyConfigAssets", "LevelDetails.json");
+        var characters = Character.Load(Path.Combine(repo, "assets", "JellyConfigAssets", "JellyTypesData.json"));
+        var table = new DetailsFile(details);
+        var solver = new Solver();
+        var sw = Stopwatch.StartNew();
+        int failed = 0, kept = 0, recorded = 0;
+        var moved = new List<string>();
+        foreach (var slot in all)
+        {
+            if (only.Count > 0 && !only.Contains(slot.RelativePath)) continue;
+            var path = Path.Combine(levels, slot.RelativePath + ".json");
+            var shipped = File.ReadAllText(path);
+            var c = characters[slot.Character];
+            LevelDesign design;
+            if (Handmade.Has(slot)) design = Handmade.Design(slot, c, shipped);
+            else
+            {
+                int seed = SeedOf(shipped);
+                var (kinds, lesson) = Catalog.Kinds(slot, new Random(seed));
+                design = Generator.Make(slot, c, Catalog.Difficulty(slot), seed, kinds, lesson);
+                // A level touched since it was laid out (a coin moved by hand, a first stretch laid out anew) keeps
+                // its file; the seed's marks still say where its jumps are, and the solver moves them as it needs.
+                if (design.ToJson(Catalog.PathColor(slot)) != shipped)
+                    Console.WriteLine($"{slot}: seed {seed} lays out a little differently now; its marks are solved on the shipped file");
+            }
+            var file = LevelFileReader.Parse(shipped, "levels/" + slot.RelativePath + ".json");
+            var old = LevelSolution.Read(LevelSolution.PathFor(levels, slot));
+            if (StillWins(slot, file, old.Win, star: false) && StillWins(slot, file, old.ThreeStars, star: true)
+                && WinsAtEveryPace(slot, file, old.Win))
+            {
+                Console.WriteLine($"{slot}: the recorded runs still win");
+                kept++;
+                continue;
+            }
+            var win = solver.Solve(file, design, star: false, out var whyWin);
+            var three = win is null ? null : solver.Solve(file, design, star: true, out var whyStar);
+            if (win is null || three is null)
+            {
+                Console.WriteLine($"{slot}: NOT RECORDED: {(win is null ? "no win: " + whyWin : "no three-star run")}");
+                failed++;
+                continue;
+            }
+            var before = DetailsFile.Read(table.Get(slot));
+            var targets = before;
+            if (before.StarsOf(three.Value) < 3)
+            {
+                targets = Targets.From(three.Value);
+                table.Set(slot, targets, design, keepLight: true);
+                table.Save();
+                moved.Add($"{slot}: time {before.Time} -> {targets.Time} s, coins {before.Coins} -> {targets.Coins}, diamonds {before.Diamonds} -> {targets.Diamonds}");
+            }
+            var solution = new LevelSolution
+            {
+                Level = slot.RelativePath,
+                Character = c.Id,
+                Win = Record(win.Value),
+                ThreeStars = Record(three.Value),
+            };
+            solution.ThreeStars.Stars = 3;
+            solution.Win.Stars = targets.StarsOf(win.Value);
+            File.WriteAllText(LevelSolution.PathFor(levels, slot), solution.Write());
+            Console.WriteLine($"{slot}: recorded again: win {win}; three stars {three}");
+            recorded++;
+        }
+        Docs.Write(repo, all);
+        Console.WriteLine($"{kept} levels keep their runs, {recorded} recorded again, {failed} not recorded, in {sw.Elapsed.TotalSeconds:0} s");
+        Console.WriteLine(moved.Count == 0 ? "no target moved" : "targets moved:\n  " + string.Join("\n  ", moved));
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static bool WinsAtEveryPace(LevelSlot slot, LevelFile file, LevelSolution.Run run)
+    {
+        foreach (var (_, pace) in Solver.OtherPaces)
+        {
+            using var r = new LevelRun(slot, slot.Character, file) { pace = pace };
+            if (!r.Replay(run.Taps, run.Frames + 300).Won) return false;
+        }
+        return true;
     }
 
     private static bool StillWins(LevelSlot slot, LevelFile file, LevelSolution.Run run, bool star)

@@ -19,6 +19,18 @@ public sealed class Solver
 
     public int runs;
 
+    /// <summary>
+    /// The frame paces a winning run must also win at: steady 30 and 144 frames a second and frames alternating
+    /// between 1/30 and 1/144 s. A tap falls a little later at those paces (see <see cref="LevelRun.Replay"/>);
+    /// a run that wins only at the recorded pace is moved like a lost one.
+    /// </summary>
+    public static readonly (string name, Func<int, float> pace)[] OtherPaces =
+    [
+        ("30 fps", LevelRun.Steady(1f / 30f)),
+        ("144 fps", LevelRun.Steady(1f / 144f)),
+        ("1/30 and 1/144 s", LevelRun.Alternating(1f / 30f, 1f / 144f)),
+    ];
+
     public RunOutcome? Solve(LevelFile file, LevelDesign design, bool star, out string why)
     {
         var marks = new List<Mark>();
@@ -36,10 +48,11 @@ public sealed class Solver
             RunOutcome o;
             string? flaw = null;
             int flawMark = -1;
+            var markOfTap = new Dictionary<int, int>();
             using (var run = new LevelRun(design.slot, design.character.Id, file))
             {
                 int next = 0;
-                var pending = new SortedSet<int>();
+                var pending = new SortedDictionary<int, int>();
                 // A jelly that stands (out of a jar) for a second has met something it cannot pass: a wall it did
                 // not clear, a jar it could not jump into. Such a run is a failure even if it would end in a win.
                 float lastX = float.MinValue;
@@ -51,18 +64,32 @@ public sealed class Solver
                 }
                 o = run.Play((f, r) =>
                 {
-                    bool tap = pending.Remove(f);
+                    bool tap = pending.Remove(f, out int fromMark);
+                    if (tap) markOfTap[f] = fromMark;
                     if (next < marks.Count && r.X >= marks[next].X + dx[next])
                     {
                         var taps = marks[next].Taps;
-                        for (int k = 1; k < taps.Length; k++) pending.Add(f + taps[k] + dt[next] * k);
+                        for (int k = 1; k < taps.Length; k++) pending.TryAdd(f + taps[k] + dt[next] * k, next);
                         played = next;
+                        markOfTap[f] = next;
                         next++;
                         tap = true;
                     }
                     return tap;
                 }, maxFrames, Stalled);
                 if (o.Won && star) flawMark = MissedDiamond(marks, dx, out flaw);
+            }
+            if (o.Won && flaw is null && !star)
+            {
+                // The same taps at the same moments must win at every frame rate.
+                int blamed = PaceFlaw(design, file, o, markOfTap, out flaw);
+                if (flaw is not null)
+                {
+                    if (blamed < 0 || tried[blamed] >= Variants.Length) { why = flaw + " in every variant"; return null; }
+                    (dx[blamed], dt[blamed]) = Variants[tried[blamed]++];
+                    why = flaw;
+                    continue;
+                }
             }
             if (o.Won && flaw is null) return o;
             if (flaw is not null)
@@ -87,6 +114,30 @@ public sealed class Solver
         }
         why = "too many attempts: " + why;
         return null;
+    }
+
+    /// <summary>
+    /// Replays a run that won at the recorded pace at each of <see cref="OtherPaces"/>; the first that loses names
+    /// the mark of the last tap before the loss (or the first mark). -1 and no flaw when every pace wins.
+    /// </summary>
+    private int PaceFlaw(LevelDesign design, LevelFile file, RunOutcome won, Dictionary<int, int> markOfTap, out string? flaw)
+    {
+        flaw = null;
+        foreach (var (name, pace) in OtherPaces)
+        {
+            runs++;
+            using var run = new LevelRun(design.slot, design.character.Id, file) { pace = pace };
+            var o = run.Replay(won.Taps, won.Frames + 300);
+            if (o.Won) continue;
+            // When the loss came, in recorded frames, and which tap came last before it.
+            double lostAt = o.Time / LevelRun.RecordedFrame;
+            int blame = -1;
+            foreach (var t in won.Taps) if (t <= lostAt && markOfTap.TryGetValue(t, out var m)) blame = m;
+            if (blame < 0 && markOfTap.Count > 0) blame = 0;
+            flaw = $"at {name}: {o}";
+            return blame;
+        }
+        return -1;
     }
 
     /// <summary>The mark played last before the first diamond still in the level, or -1 when all were taken.</summary>

@@ -62,6 +62,18 @@ public sealed class LevelRun : IDisposable
         }
     }
 
+    /// <summary>Seconds of the frames the solutions are recorded in (and the host's own frame).</summary>
+    public const float RecordedFrame = 1f / 60f;
+
+    /// <summary>How long frame k of play lasts, seconds; by default every frame is a recorded one.</summary>
+    public Func<int, float> pace = _ => RecordedFrame;
+
+    /// <summary>Steady frames of <paramref name="seconds"/>.</summary>
+    public static Func<int, float> Steady(float seconds) => _ => seconds;
+
+    /// <summary>Frames alternately of <paramref name="a"/> and <paramref name="b"/> seconds, as an uneven display gives.</summary>
+    public static Func<int, float> Alternating(float a, float b) => k => (k & 1) == 0 ? a : b;
+
     public float X => jelly.transform.position.X;
     public float Y => jelly.transform.position.Y;
     public bool Playing => gm.GameState == GameState.Playing;
@@ -81,22 +93,34 @@ public sealed class LevelRun : IDisposable
             // A lesson holds the game until the player taps, and that tap jumps: a player taps through it at
             // once, so the world never stands and the recorded frames stay frames of play. Not recorded, since
             // every replay taps through it the same way.
-            if (wanted || jelly.isTutorial) host.Press(KeyCode.Space);
-            else host.Step();
+            if (wanted || jelly.isTutorial)
+            {
+                host.KeyDown(KeyCode.Space);
+                host.KeyUp(KeyCode.Space);
+            }
+            host.StepFor(pace(frame));
         }
         return new RunOutcome(gm.GameState, frame, gm.currentGamePlayTime, gm.currentCollectedCoins, gm.currentCollectedDiamonds,
             gm.GameState == GameState.Win ? gm.starCount : 0, gm.deathReason, X, Y, taps.ToArray());
     }
 
-    /// <summary>Plays a recorded list of tap frames.</summary>
+    /// <summary>
+    /// Plays a recorded list of tap frames. At the recorded pace each tap falls in its own frame; at another pace
+    /// a tap falls in the first frame whose end of game time reaches the moment the recorded frame ended, as a
+    /// player's tap at that moment would be seen, so <paramref name="maxFrames"/> counts recorded frames.
+    /// </summary>
     public RunOutcome Replay(int[] taps, int maxFrames)
     {
         int next = 0;
+        double clock = 0;   // seconds of play at the end of the frame asked about
+        var limit = (int)Math.Ceiling(maxFrames * RecordedFrame / Math.Min(pace(0), pace(1)));
         return Play((f, _) =>
         {
-            if (next < taps.Length && taps[next] == f) { next++; return true; }
-            return false;
-        }, maxFrames);
+            clock += pace(f);
+            bool tap = false;
+            while (next < taps.Length && clock >= (taps[next] + 1) * (double)RecordedFrame - 1e-6) { next++; tap = true; }
+            return tap;
+        }, limit);
     }
 
     public void Dispose() => host.Dispose();

@@ -19,6 +19,7 @@ namespace Jellyhop.Screens;
 ///   shot FILE       save the next complete frame as FILE (under --out)
 ///   do NAME         run a named game action (see ScriptActions)
 ///   click PATH      click the interface element at an object path (UI/Home/Play)
+///   resize W H      resize the window as a player dragging its corner would
 ///   quit
 /// Prints a summary a CI script can check and exits non-zero when a shot is blank or no frame was shown.
 /// The game starts on the stored selection; --level ROOM:MODE:N (room index 0-2 or name without spaces, Day or
@@ -143,6 +144,7 @@ internal sealed class ScriptRunner
                 case "collect": GameCues.Collect(s.text); return;
                 case "quit": Application.Quit(); return;
                 case "do": ScriptActions.Run(s.text); return;
+                case "resize": Raylib_cs.Raylib.SetWindowSize((int)s.x, (int)s.n); return;
                 case "click":
                     if (GameObject.Find(s.text) is { activeInHierarchy: true } target && target.GetComponent<RectTransform>() is { } rect)
                     {
@@ -191,6 +193,7 @@ internal readonly record struct Step(string verb, int n, float x, float y, KeyCo
                 "collect" when p.Length == 2 && p[1] is "coin" or "diamond" => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
                 "quit" when p.Length == 1 => new Step(verb, 0, 0, 0, KeyCode.None, ""),
                 "do" when p.Length == 2 => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
+                "resize" when p.Length == 3 => new Step(verb, Int(p[2], raw), Float(p[1], raw), 0, KeyCode.None, ""),
                 "click" when p.Length >= 2 => new Step(verb, 0, 0, 0, KeyCode.None, raw[(raw.IndexOf(' ') + 1)..].Trim()),
                 _ => throw new FormatException($"script step '{raw}' is not understood"),
             };

@@ -75,10 +75,53 @@ internal static class ScriptActions
                 Prefs.SetInt(PrefKeys.AchievementClaimed("Spring in the Step"), 1);
                 Prefs.SetInt(PrefKeys.AchievementUnlocked, 1);
                 break;
+            case "palette-standard": AccessOptions.SetPalette(CuePaletteKind.Standard); break;
+            case "palette-redgreen": AccessOptions.SetPalette(CuePaletteKind.RedGreen); break;
+            case "palette-blueyellow": AccessOptions.SetPalette(CuePaletteKind.BlueYellow); break;
+            case "text-150":
+                AccessOptions.SetTextSize(150);
+                TextSize.Apply();
+                break;
+            case "assist-slow":
+                AssistOptions.SetSpeed(70);
+                AssistOptions.SetGrace(150);
+                break;
+            case "to-hazard": Before(gm, IsHazard, 1.6f); break;
+            case "hold":
+                // The jelly stands where it is (as a lock holds it), so the camera can settle on a staged spot.
+                if (gm?.playerController is { } held) held.isNotMoving = true;
+                break;
+            case "go":
+                if (gm?.playerController is { } moving) moving.isNotMoving = false;
+                break;
+            case "where":
+                if (gm?.playerController is { } j) Console.WriteLine($"screens: jelly at {j.transform.position}, {gm.GameState}, {gm.deathReason}");
+                break;
+            case "to-gap": Before(gm, static go => go.name == "Gap", 4f); break;
             default:
                 Console.Error.WriteLine($"screens: no action '{name}'");
                 break;
         }
+    }
+
+    private static bool IsHazard(GameObject go) => go.CompareTag("Cutter") || go.CompareTag("Cactus") || go.CompareTag("GasBurner");
+
+    /// <summary>Puts the jelly <paramref name="lead"/> units before the nearest piece ahead that <paramref name="match"/>es, on the path.</summary>
+    private static void Before(GameManager? gm, Func<GameObject, bool> match, float lead)
+    {
+        if (gm?.playerController is not { } jelly || gm.currentLevel is not { } level) return;
+        float from = jelly.transform.position.X, best = float.MaxValue;
+        foreach (var t in level.GetComponentsInChildren<Transform>(true))
+        {
+            float x = t.GetComponent<Collider>() is { } c ? c.bounds.min.X : t.position.X;
+            if (x > from + lead && x < best && match(t.gameObject)) best = x;
+        }
+        if (best == float.MaxValue) { Console.Error.WriteLine("screens: nothing of that kind ahead"); return; }
+        var body = jelly.GetComponent<Rigidbody>();
+        var at = new System.Numerics.Vector3(best - lead, jelly.transform.position.Y + 0.05f, 0f);
+        if (body is not null) { body.position = at; body.velocity = System.Numerics.Vector3.Zero; }
+        jelly.transform.position = at;
+        Console.WriteLine($"screens: jelly put at x {at.X:0.00}, y {at.Y:0.00}");
     }
 
     private static void Die(GameManager? gm, string reason, bool checkpoint)

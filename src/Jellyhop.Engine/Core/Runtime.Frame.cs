@@ -38,10 +38,12 @@ public sealed partial class Runtime
             c.accumulator -= fdt;
             c.fixedTime += fdt;
             c.inFixedStep = true;
+            routines.BeginFixedStep();
             try
             {
                 RunList(fixedList, 0);
                 for (int i = 0; i < modules.Count; i++) modules[i].FixedStep(fdt);
+                routines.RunFixedPass();
             }
             finally { c.inFixedStep = false; }
             steps++;

@@ -57,6 +57,9 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) runtime.Frame(frameTime);
     }
 
+    /// <summary>Runs one frame that lasts <paramref name="seconds"/> of real time instead of the host's frame time.</summary>
+    public void StepFor(float seconds) => runtime.Frame(seconds);
+
     /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
     public void Seconds(float seconds)
     {

@@ -5,7 +5,7 @@ namespace Jellyhop.Engine;
 /// <summary>A running routine. Yield it from another routine to wait for it to finish.</summary>
 public sealed class Coroutine : YieldInstruction
 {
-    internal enum Wait { NextFrame, GameTime, RealTime, EndOfFrame, Custom, Routine, None }
+    internal enum Wait { NextFrame, GameTime, RealTime, EndOfFrame, Custom, Routine, FixedStep, None }
 
     internal Behaviour? owner;
     internal readonly List<IEnumerator> stack = new(2);
@@ -20,6 +20,7 @@ public sealed class Coroutine : YieldInstruction
     // is made over for a new routine only once it holds none.
     internal bool listed;
     internal int endOfFrameEntries;
+    internal long resumeStep;
 
     /// <summary>
     /// An idle handle, done from the start, for <see cref="Behaviour.StartCoroutine(IEnumerator, Coroutine)"/>: made

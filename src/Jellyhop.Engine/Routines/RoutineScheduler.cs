@@ -10,6 +10,7 @@ internal sealed class RoutineScheduler
     private readonly List<Coroutine> endOfFrame = new(16);
     private int holes;
     private int depth;
+    private long fixedSteps;
 
     // Game time is summed in floats; without slack a half-second wait at half speed would land one frame late.
     private const double TimeEpsilon = 1e-5;
@@ -111,6 +112,23 @@ internal sealed class RoutineScheduler
         Compact();
     }
 
+    /// <summary>A fixed step begins: what yields from here on waits for the step after this one.</summary>
+    public void BeginFixedStep() => fixedSteps++;
+
+    /// <summary>Resumes the routines waiting for this fixed step; called after the step's physics.</summary>
+    public void RunFixedPass()
+    {
+        depth++;
+        int n = live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var co = live[i];
+            if (!co.done && co.wait == Coroutine.Wait.FixedStep && fixedSteps >= co.resumeStep) Advance(co);
+        }
+        depth--;
+        Compact();
+    }
+
     public void RunEndOfFramePass()
     {
         if (endOfFrame.Count == 0) return;
@@ -159,6 +177,11 @@ internal sealed class RoutineScheduler
                     co.wait = Coroutine.Wait.RealTime;
                     co.until = rt.clock.realtime + w.seconds;
                     co.resumeFrame = frame + 1;
+                    return;
+                case WaitForFixedUpdate:
+                    co.wait = Coroutine.Wait.FixedStep;
+                    // Yielded in a step or after it: resumed at the end of the next one.
+                    co.resumeStep = fixedSteps + 1;
                     return;
                 case WaitForEndOfFrame:
                     co.wait = Coroutine.Wait.EndOfFrame;

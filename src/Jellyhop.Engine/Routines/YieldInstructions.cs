@@ -17,6 +17,15 @@ public sealed class WaitForSecondsRealtime : YieldInstruction
     public WaitForSecondsRealtime(float seconds) { this.seconds = seconds; }
 }
 
+/// <summary>
+/// Resumes after the next fixed step (its FixedUpdate, physics and contacts), once per step: as often in a second
+/// of game time at any frame rate, and never while the clock is frozen.
+/// </summary>
+public sealed class WaitForFixedUpdate : YieldInstruction
+{
+    public static readonly WaitForFixedUpdate Instance = new();
+}
+
 /// <summary>Resumes after the frame has been drawn.</summary>
 public sealed class WaitForEndOfFrame : YieldInstruction
 {

@@ -33,10 +33,13 @@ public partial class JellyController
         }
     }
 
-    /// <summary>Charges the jelly for rolling on the path, once per 0.01 s of game time while play lasts.</summary>
+    /// <summary>
+    /// Charges the jelly for rolling on the path, once per physics step while play lasts (the step is shorter than a
+    /// frame at the frame rates the charge was tuned for, so it never waited more than one).
+    /// </summary>
     public IEnumerator CheckJellyMass()
     {
-        var tick = massTick ??= new WaitForSeconds(0.01f);
+        var tick = WaitForFixedUpdate.Instance;
         while (true)
         {
             var gm = GameManager.Instance;
@@ -53,8 +56,6 @@ public partial class JellyController
             yield return tick;
         }
     }
-
-    private WaitForSeconds? massTick;
 
     /// <summary>A knock: shrinks the jelly by a tenth over the immunity; knocks inside it are silent.</summary>
     public void DamagePlayer()
@@ -134,6 +135,7 @@ public partial class JellyController
                 obj.GetComponent<CheckRevivePoint>()?.SetLastCheckPoint(this);
                 break;
             case "LevelEnd":
+                if (gm.GameState != GameState.Playing) break;
                 gm.LevelEnd();
                 ResetJellyRotation();
                 ReformAndResetJelly();
@@ -218,7 +220,8 @@ public partial class JellyController
 
     public void Die(bool burned)
     {
-        if (isDied) return;
+        // Only a jelly in play can die: after the level end it rests, whatever rolls into it.
+        if (isDied || Session.GameState != GameState.Playing) return;
         isDied = true;
         shieldParticle?.SetActive(false);
         multiJumpParticle?.SetActive(false);
@@ -262,7 +265,7 @@ public partial class JellyController
     }
 
     /// <summary>
-    /// Glides the health toward <paramref name="value"/> from the next frame on; a refill ends once it passes 99
+    /// Glides the health toward <paramref name="value"/> from the next physics step on; a refill ends once it passes 99
     /// and brings the jelly back to life. A death's drain and a refill may overlap, so finished glides are kept
     /// and started again: a jar or a refill allocates nothing.
     /// </summary>
@@ -295,8 +298,8 @@ public partial class JellyController
             first = true;
         }
 
-        // Every wait is a frame.
-        public object? Current => null;
+        // Every wait is a physics step: the health a refill has reached decides when the jelly next runs out.
+        public object? Current => WaitForFixedUpdate.Instance;
 
         void IEnumerator.Reset() => Set(duration, value);
 

@@ -10,7 +10,6 @@ public partial class JellyController
     public int obstacleLayerMask, reformationJarMask, playerPathLayerMask;
 
     private Collider? bodyCollider;
-    private int playStartFrame = -1;
 
     // Comparing axes as the physics hands them back: equal when the squared distance is under 1e-10.
     private const float AxisTolerance = 9.99999944e-11f;
@@ -47,7 +46,6 @@ public partial class JellyController
                 PlayIdle(true);
                 break;
             case GameState.Playing:
-                if (oldState == GameState.WaitingtoStart) playStartFrame = Time.frameCount;
                 PlayIdle(false);
                 isCutter = false;
                 if (jellyMass != null) StopCoroutine(jellyMass);
@@ -69,7 +67,22 @@ public partial class JellyController
             gm.ReleaseTaps(Tutorial.TapHold);
         }
 
-        // 2. Locomotion by the probes.
+        // 2. The tap. A press a button or another control handled is theirs, never also a jump. Its velocity
+        // acts from the next physics step, as every push on the body does.
+        if (Input.tapDown && gm.CanMouseJump && !isReforming && !isNotMoving)
+            OnTap();
+    }
+
+    /// <summary>
+    /// Everything that moves or shapes the body acts here, once per physics step, so that the same taps at the
+    /// same moments give the same run at any frame rate: the forward roll, the knock of an obstacle ahead, a
+    /// knock's shrink, the heavier fall and the magnet's pull.
+    /// </summary>
+    public override void FixedUpdate()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.GameState != GameState.Playing || isTutorial) return;
+
         bool obstacleAhead = IsObstacle();
         bool jarAhead = !obstacleAhead && IsReformation();
         if (!obstacleAhead && !isReforming && !jarAhead && !isNotMoving) Move();
@@ -80,27 +93,19 @@ public partial class JellyController
         }
         else if (jarAhead) ResetJellyRotation();
 
-        // 3. A knock's immunity wears off and its shrink plays out.
         UpdateImmunity();
         NoteGround();
 
-        // 4. The tap.
-        // A press a button or another control handled is theirs, never also a jump. For now the press that
-        // started play still jumps as before, until the recorded runs are played without it.
-        bool tapped = Input.tapDown || (Input.GetMouseButtonDown(0) && Time.frameCount == playStartFrame);
-        if (tapped && gm.CanMouseJump && gm.GameState == GameState.Playing && !isReforming && !isNotMoving)
-            OnTap();
-
-        // 5. Gravity shaping: heavier on the way down than on the way up, whether or not the screen is held.
+        // Heavier on the way down than on the way up, whether or not the screen is held.
         if (rb != null)
         {
             var v = rb.velocity;
             float g = Physics.gravity.Y;
-            if (v.Y < 0f) rb.velocity = v + new Vector3(0f, g * (fallMultiplier - 1f) * Time.deltaTime, 0f);
-            else if (v.Y > 0f) rb.velocity = v + new Vector3(0f, g * (lowJumpMultiplier - 1f) * Time.deltaTime, 0f);
+            float dt = Time.fixedDeltaTime;
+            if (v.Y < 0f) rb.velocity = v + new Vector3(0f, g * (fallMultiplier - 1f) * dt, 0f);
+            else if (v.Y > 0f) rb.velocity = v + new Vector3(0f, g * (lowJumpMultiplier - 1f) * dt, 0f);
         }
 
-        // 6. Items the magnet has listed fly in.
         MagnetPull.Pull(magnetCollectable, transform.position, magnetSpeed);
     }
 
@@ -133,7 +138,7 @@ public partial class JellyController
         else GraceTap();
     }
 
-    /// <summary>One frame of forward motion, and the model's roll.</summary>
+    /// <summary>One physics step of forward motion, and the model's roll.</summary>
     public void Move()
     {
         float boost = activateSpeedIncrease ? speedIncreaseAmount : 0f;

@@ -54,6 +54,7 @@ public partial class JellyController
         if (IsRunning(kind)) return;
         PlaySound("powerup");
         var run = powerupRuns[(int)kind] ??= new PowerupRun(this, kind);
+        shownRun = run;
         run.Rewind();
         run.handle = StartCoroutine(run, run.handle);
         if (kind is PowerupKind.SpeedIncrease or PowerupKind.Lights or PowerupKind.UnlimitedJump) Destroy(pickup);
@@ -61,6 +62,10 @@ public partial class JellyController
     }
 
     private readonly PowerupRun?[] powerupRuns = new PowerupRun?[6];
+    private PowerupRun? shownRun;
+
+    /// <summary>Seconds of game time left on the last powerup taken, the one the HUD's ring shows; 0 once it ended.</summary>
+    public float powerupTimeLeft => shownRun?.Left ?? 0f;
 
     // Made with the jelly, with idle handles: no pickup, jar or refill in play then allocates a routine.
     private void PrepareRoutines()
@@ -117,8 +122,9 @@ public partial class JellyController
     }
 
     /// <summary>
-    /// One kind's run as a routine: begun at once at the pickup, then it counts game time down at the end of each
-    /// frame (it stands still only while the clock is frozen) and ends the kind when the time is out. One is kept
+    /// One kind's run as a routine: begun at once at the pickup, then it counts game time down once per physics
+    /// step (so it lasts as many steps at any frame rate, and stands still while the clock is frozen) and ends the
+    /// kind when the time is out. One is kept
     /// per kind and started again at the next pickup, so taking a powerup allocates nothing.
     /// </summary>
     private sealed class PowerupRun : IEnumerator
@@ -135,7 +141,10 @@ public partial class JellyController
             this.kind = kind;
         }
 
-        public object? Current => step == 1 ? WaitForEndOfFrame.Instance : null;
+        public object? Current => step == 1 ? WaitForFixedUpdate.Instance : null;
+
+        /// <summary>Seconds of game time left; 0 once it ended.</summary>
+        public float Left => step == 1 && left > 0f ? left : 0f;
 
         public void Rewind() => step = 0;
 
@@ -190,6 +199,7 @@ public partial class JellyController
     private void EndAllPowerups()
     {
         activateSpeedIncrease = activateShield = activateMagnet = activateLights = activateMultiJump = activateUnlimitedJump = false;
+        shownRun = null;
         shieldParticle?.SetActive(false);
         magnetParticle?.SetActive(false);
         multiJumpParticle?.SetActive(false);

@@ -13,7 +13,8 @@ public sealed class MagnetTrigger : Behaviour
         if (other.gameObject.CompareTag("Collectable")) collectables.Add(other.gameObject);
     }
 
-    public override void Update()
+    // Once per physics step, as the jelly's own pull: the items reach it at the same moment at any frame rate.
+    public override void FixedUpdate()
     {
         var target = transform.position;
         for (int i = 0; i < collectables.Count; i++)

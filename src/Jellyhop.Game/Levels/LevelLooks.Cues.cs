@@ -19,14 +19,14 @@ internal static partial class LevelLooks
         mark.transform.localScale = new Vector3(r, 1f, MathF.Min(r, 0.9f));
         var renderer = mark.AddComponent<MeshRenderer>();
         renderer.mesh = s_dangerRing ??= Ring(32);
-        renderer.sharedMaterial = Shared(ShaderKind.Decal, CuePalette.Current.danger.WithAlpha(0.85f), Color.black);
+        renderer.sharedMaterial = Shared(ShaderKind.Decal, CuePalette.Current.danger.WithAlpha(0.95f), Color.black);
     }
 
     /// <summary>A flat unit ring facing +y, solid in the middle of its band and fading to nothing at both edges.</summary>
     internal static Mesh Ring(int segments)
     {
-        float[] radii = [0.72f, 0.86f, 1f];
-        float[] alphas = [0f, 1f, 0f];
+        float[] radii = [0.58f, 0.7f, 0.88f, 1f];
+        float[] alphas = [0f, 1f, 1f, 0f];
         int n = segments, rings = radii.Length;
         var v = new Vector3[n * rings];
         var normals = new Vector3[v.Length];

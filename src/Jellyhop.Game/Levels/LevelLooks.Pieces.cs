@@ -18,7 +18,7 @@ internal static partial class LevelLooks
             case PieceLook.Cutter: Cutter(go, size); DangerMark(go, size); break;
             case PieceLook.Cactus: Fitted(go, "Cactus", Key("cactus" + Variant(go, 3), size), () => Props.Cactus(palette, Variant(go, 3)), size, 1.25f, 0.5f); DangerMark(go, size); break;
             case PieceLook.Burner: Fitted(go, "Burner", Key("burner", size), () => Props.GasBurner(palette), size, 0f, 1.6f); DangerMark(go, size); break;
-            case PieceLook.DeathVolume: Stamp(go, "Spikes", Key("spikes", size), () => Spikes(size)); break;
+            case PieceLook.DeathVolume: Stamp(go, "Spikes", Key("spikes", size), () => Spikes(size)); DangerMark(go, size); break;
             case PieceLook.Jar: Stamp(go, "Glass", Key("jar", size), () => Jar(size)); break;
             case PieceLook.JarFill: Stamp(go, "Jelly", Key("jarfill", size), () => JarFill(size)); break;
             case PieceLook.Checkpoint: Stamp(go, "Flag", Key("flag", size), () => Flag(size)); break;

@@ -81,7 +81,7 @@ public static partial class Screens
         Panel(scoreGroup, UiStyle.HudPlate).raycastTarget = false;
         h.gameplayScore = scoreGroup.gameObject;
         var levelRt = Rect(scoreGroup.transform, "LevelNo", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(0f, 40f));
-        h.levelNoTXT = LabelOn(levelRt, "Level: 1", UiStyle.Caption, new Color(1f, 1f, 1f, 0.8f));
+        h.levelNoTXT = LabelOn(levelRt, "Level: 1", UiStyle.Caption, UiStyle.White);
         var scoreRt = Rect(scoreGroup.transform, "Value", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(0f, 70f));
         h.gameplayScoreTXT = LabelOn(scoreRt, "0", UiStyle.Title, UiStyle.White);
         var timerRt = At(root.transform, "Timer", TopLeft, new Vector2(40f, -220f), new Vector2(300f, 40f));
@@ -135,13 +135,14 @@ public static partial class Screens
         popup.gameObject.SetActive(false);
 
         var check = Centered(root.transform, "CheckPointPopup", new Vector2(0f, 80f), new Vector2(600f, 100f));
-        Panel(check, UiStyle.Mint).raycastTarget = false;
+        Panel(check, UiStyle.MintDeep).raycastTarget = false;
         Label(check.transform, "Text", "CHECKPOINT!", UiStyle.Heading, UiStyle.White);
         check.gameObject.AddComponent<AutoHide>();
         h.checkPointPopup = check.gameObject;
         check.gameObject.SetActive(false);
 
-        var tap = At(root.transform, "TapPrompt", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(520f, 80f));
+        var tap = At(root.transform, "TapPrompt", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(620f, 80f));
+        Panel(tap, UiStyle.HudPlate).raycastTarget = false;
         LabelOn(tap, "Tap, click or press Space to jump", UiStyle.Body, UiStyle.White);
         h.tapButton = tap.gameObject;
 
@@ -196,6 +197,7 @@ public static partial class Screens
         anim.endValue = new Vector3(0.35f, 0.35f, 0f);
         anim.duration = 0.5f;
         anim.autoPlay = false;
+        anim.ignoreTimeScale = true;
         anim.targetTransform = count.transform;
         var setText = count.gameObject.AddComponent<SetText>();
         setText.anim = anim;

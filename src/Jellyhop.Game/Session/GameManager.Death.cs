@@ -7,6 +7,8 @@ public sealed partial class GameManager
     /// <summary>A death after a checkpoint, with a revive left, offers the revive; any other ends the attempt.</summary>
     private void PlayerController_PlayerDied()
     {
+        // A jelly that falls after the level end, or one already dead, changes nothing of the session.
+        if (GameState != GameState.Playing) return;
         if (checkPointSaved && reviveCount < maxReviveCount)
         {
             PreGameOver();
@@ -26,14 +28,17 @@ public sealed partial class GameManager
 
     public void PreGameOver()
     {
+        if (GameState != GameState.Playing) return;
         SoundManager.Instance?.StopMusic();
         Invoke(GameOverEffect, 1f);
         GameState = GameState.PreGameOver;
         SetCustomEvent(EventName("_PreGameOver"));
     }
 
+    /// <summary>Ends the attempt as lost, from play or from a revive offer; the attempt is paid once.</summary>
     public void GameOver()
     {
+        if (GameState is not (GameState.Playing or GameState.PreGameOver)) return;
         levelCompleted = false;
         SoundManager.Instance?.StopMusic();
         deathCount += 1;

@@ -16,7 +16,7 @@ public sealed partial class GameManager
         reviveCount = 0;
         bool night = LoadLevelData.CurrentIsNight();
         var record = LoadLevelData.CurrentLevel();
-        currentLevel = Instantiate(record.LevelTemplate);
+        currentLevel = BuildLevelOrFirst(ref record);
         ApplyLight(record);
         var reported = night ? ReportedNightLevels : ReportedDayLevels;
         if (Array.IndexOf(reported, LoadLevelData.currentLevelID) >= 0)
@@ -25,6 +25,32 @@ public sealed partial class GameManager
         GameState = GameState.WaitingtoStart;
         RefreshCollectables();
         GetStartLevelData();
+    }
+
+    /// <summary>
+    /// The selected level, or, when its file cannot be built (a file edited by hand, say), the first level of the
+    /// same room and mode, with the player told which file is at fault. The stored selection is left as it was, so
+    /// a mended file plays again at the next start; only when the first level fails too does the error go on.
+    /// </summary>
+    private GameObject BuildLevelOrFirst(ref LevelData record)
+    {
+        try
+        {
+            return Instantiate(record.LevelTemplate);
+        }
+        catch (Levels.LevelFileException e) when (LoadLevelData.currentLevelID != 0)
+        {
+            Debug.LogError(e.Message);
+            int wanted = LoadLevelData.currentLevelID;
+            LoadLevelData.currentLevelID = 0;
+            record = LoadLevelData.CurrentLevel();
+            var first = Instantiate(record.LevelTemplate);
+            var where = e.PieceIndex >= 0 ? $" (piece {e.PieceIndex}, '{e.Field}')" : e.Field.Length > 0 ? $" ('{e.Field}')" : "";
+            NoticePopup.instance?.Tell(NoticePopup.LevelTitle,
+                $"Level {wanted + 1} of the {LoadLevelData.themeName} by {(LoadLevelData.CurrentIsNight() ? "night" : "day")} could not " +
+                $"be loaded, so level 1 is played instead. Its file {e.File} is at fault{where}.");
+            return first;
+        }
     }
 
     /// <summary>Spawns the jelly anew at the spawn point and hands it to the camera.</summary>
@@ -71,9 +97,11 @@ public sealed partial class GameManager
     /// <summary>The level end: stars, achievements, the next level's unlock and the purse.</summary>
     public void LevelEnd()
     {
+        if (GameState != GameState.Playing) return;
         levelCompleted = true;
         GameState = GameState.Win;
         JudgeLevelTargets();
+        StoreBestScore();
         EvaluateAchievements();
         var sound = SoundManager.Instance;
         if (sound)
@@ -89,6 +117,19 @@ public sealed partial class GameManager
             wallet.AddDiamonds(currentCollectedDiamonds);
             wallet.AddJars(2);
         }
+    }
+
+    /// <summary>
+    /// The level's score with the stars' bonus is stored as the new best the moment the level ends, when it beats
+    /// the stored one: leaving the win screen early loses nothing. The win screen only shows it.
+    /// </summary>
+    private void StoreBestScore()
+    {
+        var key = PrefKeys.Highscore(LoadLevelData.themeName, LoadLevelData.themeMode, LoadLevelData.currentLevelID);
+        bestScoreBefore = Prefs.GetInt(key, 0);
+        int score = currentScore + Win.PointsPerStar * starCount;
+        // An assisted run earns no best score.
+        if (score > bestScoreBefore && !AssistRun.RunAssisted) Prefs.SetInt(key, score);
     }
 
     private static void UnlockNextLevel()

@@ -57,6 +57,8 @@ public sealed partial class GameManager : Behaviour
     public int currentCollectedCoins;
     public int currentCollectedDiamonds;
     public bool levelCompleted;
+    /// <summary>The level's best score as it stood before this attempt's level end stored a new one.</summary>
+    public int bestScoreBefore;
     public string deathReason = "";
 
     // Level judging and attempt counters (filled by the judging and achievement code).
@@ -124,9 +126,13 @@ public sealed partial class GameManager : Behaviour
         if (newState == GameState.WaitingtoStart) SetPlayer();
     }
 
-    /// <summary>Moves to Playing; the attempt's jar is taken at its first start only, however many revives follow.</summary>
+    /// <summary>
+    /// Moves to Playing, from the level waiting to start or from a revive offer (the revive); from anywhere else
+    /// it does nothing. The attempt's jar is taken at its first start only, however many revives follow.
+    /// </summary>
     public void StartGame()
     {
+        if (GameState is not (GameState.WaitingtoStart or GameState.PreGameOver or GameState.Playing)) return;
         GameState = GameState.Playing;
         gamePlayStarted = true;
         if (!jarDeducted)
@@ -138,10 +144,22 @@ public sealed partial class GameManager : Behaviour
 
     public void WaitingToStart() => GameState = GameState.WaitingtoStart;
 
-    public void PauseGame() => GameState = GameState.Paused;
+    /// <summary>
+    /// Pauses a run in play, and only that: a jelly that has died, won or not yet started cannot be paused (a
+    /// dead one would be stuck under the pause screen). The clock stops, so nothing of the run moves or counts
+    /// down while paused: the body, the jar, the powerups, the hazards. The pause screen runs on real time.
+    /// </summary>
+    public void PauseGame()
+    {
+        if (GameState != GameState.Playing) return;
+        GameState = GameState.Paused;
+        Time.timeScale = 0f;
+    }
 
+    /// <summary>Back to play from a pause, exactly where the run stopped; from any other state nothing happens.</summary>
     public void ResumeGame()
     {
+        if (GameState != GameState.Paused) return;
         GameState = GameState.Playing;
         Time.timeScale = 1f;
     }

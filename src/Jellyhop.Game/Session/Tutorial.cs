@@ -53,9 +53,10 @@ public sealed class Tutorial : Behaviour
     {
         if (newState != GameState.Playing)
         {
-            // A pause, a death or the end of the level must not stay frozen: the resume countdown and the end
-            // screens run on game time. The jelly holds again when play comes back and it still waits for a tap.
-            if (jelly is { isTutorial: true } && Time.timeScale < 0.1f) Time.timeScale = 1f;
+            // A death or the end of the level must not stay frozen: the end screens run on game time. A pause
+            // keeps the clock stopped (the pause screen runs on real time); the jelly holds again when play comes
+            // back and it still waits for a tap.
+            if (newState != GameState.Paused && jelly is { isTutorial: true } && Time.timeScale < 0.1f) Time.timeScale = 1f;
             return;
         }
         gameplay = FindObjectOfType<GamePlay>(true);

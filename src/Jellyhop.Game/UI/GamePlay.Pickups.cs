@@ -182,7 +182,7 @@ public sealed partial class GamePlay
     public void PauseGame()
     {
         var gm = GameManager.Instance;
-        if (gm is null || gm.levelCompleted) return;
+        if (gm is null || gm.levelCompleted || gm.GameState != GameState.Playing) return;
         var sm = SoundManager.Instance;
         if (sm) sm!.PlaySound(sm.button);
         gm.PauseGame();

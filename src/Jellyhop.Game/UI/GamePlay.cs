@@ -46,6 +46,8 @@ public sealed partial class GamePlay : Behaviour
     public int startID;
     /// <summary>Seconds left on the shown powerup.</summary>
     public float cTime;
+    /// <summary>Seconds the shown powerup lasts in all.</summary>
+    public float cTotal;
 
     private readonly Action onPlayerDied;
     private readonly Action showCheckPoint;
@@ -94,6 +96,11 @@ public sealed partial class GamePlay : Behaviour
         startID = StartIdFor(LoadLevelData.currentLevelID);
         LoadLevelDetails(current, next, startID);
         StartGame();
+        // Back from a pause with a powerup still running: the ring goes on from where the powerup stands.
+        if (powerUp is not null && powerUp.gameObject.activeSelf && cTime > 0f)
+        {
+            StartRing();
+        }
         // However play was reached (the menu, a restart from pause, the countdown), no banner covers it.
         AdsManager.instance?.StopBannerAd();
     }
@@ -187,7 +194,13 @@ public sealed partial class GamePlay : Behaviour
     public void PlayPowerUpTimer(float t, string img, string powerupName)
     {
         cTime = t;
+        cTotal = t;
         powerUp?.SetupPowerup(UiStyle.Picture(img), powerupName);
+        StartRing();
+    }
+
+    private void StartRing()
+    {
         if (powerupCountDown is not null) StopCoroutine(powerupCountDown);
         countdown.Rewind();
         // A ring still running when the next powerup comes is stopped, but its handle stays on the scheduler's
@@ -201,8 +214,10 @@ public sealed partial class GamePlay : Behaviour
     private readonly Coroutine[] countdownHandles = [new(), new()];
 
     /// <summary>
-    /// The ring's run: shows the widget, then at the end of each frame counts the time down and hides it when
-    /// it is out. One is kept and started again, so a powerup taken in play makes no routine.
+    /// The ring's run: shows the widget, then at the end of each frame shows the time the jelly's running powerup
+    /// has left (its own count of game time when none runs) and hides it when it is out. Reading the jelly keeps the ring true
+    /// across a pause, which hides the HUD and ends this run, and a revive, which ends the powerup. One is kept
+    /// and started again, so a powerup taken in play makes no routine.
     /// </summary>
     private sealed class Countdown : IEnumerator
     {
@@ -240,13 +255,10 @@ public sealed partial class GamePlay : Behaviour
                 step = 2;
                 return false;
             }
-            float dt = Time.deltaTime;
-            hud.cTime -= dt;
-            if (ring is not null)
-            {
-                float f = ring.fillAmount;
-                ring.fillAmount = f - f / hud.cTime * dt;
-            }
+            var jelly = GameManager.Instance?.playerController;
+            float running = jelly ? jelly!.powerupTimeLeft : 0f;
+            hud.cTime = running > 0f ? running : hud.cTime - Time.deltaTime;
+            if (ring is not null) ring.fillAmount = hud.cTotal > 0f ? Mathf.Clamp01(hud.cTime / hud.cTotal) : 0f;
             widget!.ShowSeconds(TimerSeconds(hud.cTime));
             return true;
         }

@@ -32,7 +32,7 @@ public sealed partial class MainMenu : Behaviour
             achievementShine.enabled = true;
         Invoke(selectCurrentCharacter, 0.25f);
         AdsManager.instance?.PlayBannerAd();
-        SaveNotice.TellOnce();
+        NoticePopup.TellSaveOnce();
     }
 
     /// <summary>Night rooms want jelly 1; by day the kitchen wants jelly 0, the living room 2 and the attic 3.</summary>

@@ -298,12 +298,29 @@ public sealed partial class MainUIManager : Behaviour
 
     // Per frame ------------------------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Play time and the passive score follow game time: a step of play time and a quarter point each physics step
+    /// (15 points a second), so a faster display scores no more and a lesson that stops the clock adds nothing.
+    /// </summary>
+    public override void FixedUpdate()
+    {
+        var gm = GameManager.Instance;
+        if (!gm || gm!.GameState != GameState.Playing || !gm.gamePlayStarted) return;
+        gm.currentGamePlayTime += Time.fixedDeltaTime;
+        value += 0.25f;
+        if (value == 1f)
+        {
+            gm.currentScore += 1;
+            value = 0f;
+        }
+    }
+
     public override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            // The note about the saved progress sits above every screen and is closed first.
-            if (SaveNotice.isOpen) SaveNotice.instance!.Close();
+            // A notice sits above every screen and is closed first.
+            if (NoticePopup.isOpen) NoticePopup.instance!.Close();
             else GetPreviousUI();
         }
         else if (Controls.Down(ControlAction.Pause)) PauseKey();
@@ -311,13 +328,6 @@ public sealed partial class MainUIManager : Behaviour
         var gm = GameManager.Instance;
         if (gm && gm!.GameState == GameState.Playing && gm.gamePlayStarted)
         {
-            gm.currentGamePlayTime += Time.deltaTime;
-            value += 0.25f;
-            if (value == 1f)
-            {
-                gm.currentScore += 1;
-                value = 0f;
-            }
             if (currentCategory == UICategory.GAMEPLAY && Time.timeScale > 0.25f) Current<GamePlay>()?.ShowGameplayScore(gm.currentScore);
         }
 

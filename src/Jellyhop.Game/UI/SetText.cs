@@ -3,7 +3,7 @@ using Jellyhop.Engine;
 
 namespace Jellyhop.Game;
 
-/// <summary>The "3", "2", "1", "GO!" that ends a pause, one second apart in game time; then play resumes.</summary>
+/// <summary>The "3", "2", "1", "GO!" that ends a pause, one second apart in real time (the paused clock stands); then play resumes.</summary>
 public sealed class SetText : Behaviour
 {
     public TweenAnimation? anim;
@@ -14,7 +14,7 @@ public sealed class SetText : Behaviour
 
     private float digitSize = -1f;
 
-    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly WaitForSecondsRealtime OneSecond = new(1f);
 
     public override void OnEnable() => StartCoroutine(CountDown());
 

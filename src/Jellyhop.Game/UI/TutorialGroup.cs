@@ -109,7 +109,7 @@ public sealed class TutorialGroup : Behaviour
             type is TutorialType.SingleJump or TutorialType.DoubleJump ? UiStyle.Primary : (Color?)null);
 
         var kicker = Rect(card.transform, "Kicker", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(100f, -22f), new Vector2(-280f, 34f));
-        LabelOn(kicker, "NEW IN THIS LEVEL", UiStyle.Caption, UiStyle.Primary, TextAnchor.MiddleLeft);
+        LabelOn(kicker, "NEW IN THIS LEVEL", UiStyle.Caption, UiStyle.PrimaryDeep, TextAnchor.MiddleLeft);
         var title = Rect(card.transform, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(100f, -54f), new Vector2(-280f, 56f));
         g.titleTXT = LabelOn(title, Title(type), UiStyle.Heading, UiStyle.Ink, TextAnchor.MiddleLeft);
         var body = Rect(card.transform, "Body", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(100f, 18f), new Vector2(-280f, 84f));

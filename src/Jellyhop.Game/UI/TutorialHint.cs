@@ -89,11 +89,11 @@ public sealed class TutorialHint : Behaviour
         }
         if (hud.wellDoneTXT is { } wellDone && wellDone.GetComponent<Text>() is { } praise)
         {
-            praise.color = UiStyle.Mint;
+            praise.color = UiStyle.MintDeep;
             praise.fontSize = UiStyle.Title;
         }
         var badge = At(panel.transform, "Badge", new Vector2(0.5f, 1f), new Vector2(0f, 26f), new Vector2(180f, 58f));
-        var pill = Panel(badge, UiStyle.Primary);
+        var pill = Panel(badge, UiStyle.PrimaryDeep);
         pill.sprite = UiStyle.Pill;
         pill.raycastTarget = false;
         LabelOn(badge, "TAP!", UiStyle.Body, UiStyle.White);

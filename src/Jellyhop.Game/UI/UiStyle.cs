@@ -22,7 +22,12 @@ public static class UiStyle
     public static readonly Color Coin = new(1f, 0.79f, 0.24f);
     public static readonly Color Diamond = new(0.31f, 0.82f, 0.91f);
     public static readonly Color Jar = new(0.69f, 0.49f, 0.94f);
-    public static readonly Color HudPlate = new(0.12f, 0.1f, 0.2f, 0.55f);
+    /// <summary>Behind the HUD's white texts: dark enough that they keep 4.5:1 over the brightest room.</summary>
+    public static readonly Color HudPlate = new(0.12f, 0.1f, 0.2f, 0.72f);
+    /// <summary>The primary coral deepened for text on cream and for white text on it (4.5:1 either way).</summary>
+    public static readonly Color PrimaryDeep = new(0.78f, 0.27f, 0.18f);
+    /// <summary>The mint deepened for text on cream (4.5:1).</summary>
+    public static readonly Color MintDeep = new(0.08f, 0.46f, 0.35f);
     public static readonly Color White = Color.white;
 
     // Type scale.

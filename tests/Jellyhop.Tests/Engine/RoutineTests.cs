@@ -45,6 +45,40 @@ public sealed class RoutineTests : IDisposable
 
     private static Runner NewRunner() => new GameObject("runner").AddComponent<Runner>();
 
+    private sealed class StepCounter : Behaviour
+    {
+        public int steps, inFixed;
+        public IEnumerator Count()
+        {
+            while (true)
+            {
+                yield return WaitForFixedUpdate.Instance;
+                steps++;
+                if (Time.inFixedTimeStep && Time.deltaTime == Time.fixedDeltaTime) inFixed++;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void A_routine_waiting_for_the_fixed_step_runs_once_per_step_whatever_the_frame_rate(float frame)
+    {
+        var c = new GameObject("counter").AddComponent<StepCounter>();
+        c.StartCoroutine(c.Count());
+        for (int i = 0; i < (int)MathF.Round(2f / frame); i++) host.StepFor(frame);
+        // Two seconds of game time are 120 steps at any pace; each resume sees the step's own time.
+        Assert.InRange(c.steps, 119, 120);
+        Assert.Equal(c.steps, c.inFixed);
+        // A stopped clock runs no step, so the routine stands.
+        Time.timeScale = 0f;
+        int before = c.steps;
+        for (int i = 0; i < 30; i++) host.StepFor(frame);
+        Assert.Equal(before, c.steps);
+        Time.timeScale = 1f;
+    }
+
     [Fact]
     public void RoutinesDieWhenTheirObjectIsDeactivatedOrDestroyed()
     {

@@ -20,10 +20,14 @@ internal sealed class JellyPlay : IDisposable
     public readonly List<string> events = new();
 
     /// <param name="gallery">A gallery level's name, or null for the first kitchen level itself.</param>
-    public JellyPlay(string? gallery, Action? stored = null, bool start = true)
+    /// <param name="fixture">A level file's text to play instead of a gallery level.</param>
+    /// <param name="options">The host's frame time and screen, when a test needs other than the defaults.</param>
+    public JellyPlay(string? gallery, Action? stored = null, bool start = true, string? fixture = null, HeadlessHostOptions? options = null)
     {
-        g = new GameHost(stored ?? (() => Prefs.SetInt(PrefKeys.TotalCollectedJars, 10)), boot: false);
-        if (gallery is not null)
+        g = new GameHost(stored ?? (() => Prefs.SetInt(PrefKeys.TotalCollectedJars, 10)), options, boot: false);
+        if (fixture is not null)
+            LevelBuilder.Register("Level.Kitchen.Day.01", LevelFileReader.Parse(fixture, "fixture.json"));
+        else if (gallery is not null)
             LevelBuilder.Register("Level.Kitchen.Day.01", LevelFileReader.Read(LevelFiles.Gallery(gallery)));
         g.host.Boot(StartupScene.BuildIndex);
         gm = g.ToLevel();
@@ -34,6 +38,15 @@ internal sealed class JellyPlay : IDisposable
     }
 
     public HeadlessHost host => g.host;
+
+    /// <summary>Waits for the main menu over the level and starts it with its PLAY button, as a player does.</summary>
+    public void PlayFromMenu()
+    {
+        host.Until(() => MainUIManager.instance is { currentCategory: UICategory.HOME }, 120, "the main menu");
+        host.Until(() => Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy, 240, "the loading overlay goes");
+        host.Until(() => GameObject.Find("StartupCanvas") is null, 240, "the start-up canvas goes");
+        host.Click("UI/Home/Play");
+    }
     public Vector3 Position => jelly.transform.position;
     public Rigidbody Body => jelly.GetComponent<Rigidbody>()!;
     public GameObject Level => gm.currentLevel!;

@@ -48,7 +48,7 @@ public sealed class JumpRulesTests
     public void Unlimited_jump_taps_are_not_counted_and_the_earlier_count_still_stands_after()
     {
         using var p = new JellyPlay("powerup-unlimited");
-        p.RollTo(1.1f);
+        p.RollTo(0.9f);
         p.Tap();                       // counted: taken before the pickup
         p.Until(() => p.jelly.activateUnlimitedJump, 20, "the pickup while rising");
         Assert.Equal(1, p.jelly.jumpCount);

@@ -26,12 +26,17 @@ public sealed class MassAndDeathTests
         using var p = new JellyPlay("path");
         p.Step(20);
         p.Tap();
-        float afterTakeoff = p.gm.playerHealth;   // the takeoff frame's tick, still on the path, is the jump's
+        p.Step();                                 // the jump acts from the next physics step: off the path
+        Assert.False(p.jelly.IsGrounded());
+        float takeoff = p.gm.playerHealth;
         var scale = p.jelly.transform.localScale;
         p.Until(() => p.Body.velocity.Y < 0f && p.Position.Y < 1f, 120);
-        Assert.Equal(afterTakeoff, p.gm.playerHealth);
+        Assert.Equal(takeoff, p.gm.playerHealth);
         Assert.Equal(scale, p.jelly.transform.localScale);
-        Assert.False(p.jelly.jumping);
+        Assert.True(p.jelly.jumping);
+        // The landing's tick is the jump's own rate, once; the ticks after it are the rolling rate again.
+        p.Until(() => !p.jelly.jumping, 120, "the landing");
+        Assert.Equal(takeoff - p.jelly.reducingRateDuringJump * 1.2f, p.gm.playerHealth, 3);
     }
 
     [Theory]

@@ -68,7 +68,8 @@ public sealed class PowerupPlayTests
             bool inField = field.collectables.Contains(coin) && coin.activeSelf;
             bool checkpointWas = p.gm.checkPointSaved;
             p.Step();
-            if (!pullSeen && inField && gap > k * p.jelly.magnetSpeed + 0.2f && coin.activeSelf)
+            // Both pulls come before the step's contacts, so the step may collect the item as well.
+            if (!pullSeen && inField && gap > k * p.jelly.magnetSpeed + 0.2f)
             {
                 Assert.Equal(k * p.jelly.magnetSpeed + 0.1f, Vector3.Distance(before, coin.transform.position), 3);
                 pullSeen = true;

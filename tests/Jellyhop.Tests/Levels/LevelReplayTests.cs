@@ -53,6 +53,37 @@ public sealed class LevelReplayTests
         Assert.True(props == winTouched && props == threeTouched, $"{slot}: {props} room props, the runs set {winTouched} and {threeTouched} going");
     }
 
+    public static TheoryData<string, string> LevelsAndPaces()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var slot in LevelSlot.PlayOrder())
+            foreach (var pace in new[] { "30", "144", "30/144" }) data.Add(slot.RelativePath, pace);
+        return data;
+    }
+
+    /// <summary>
+    /// The run does not know the frame rate: the winning taps, made at the same moments, win at a steady 30 and
+    /// 144 frames a second and with frame times alternating between 1/30 and 1/144 s, as they do at 60.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelsAndPaces))]
+    public void The_winning_run_wins_at_any_frame_rate(string level, string pace)
+    {
+        var slot = LevelSlot.Parse(level);
+        var solution = LevelSolution.Read(LevelSolution.PathFor(LevelFiles.Root, slot));
+        using var run = new LevelRun(slot, solution.Character)
+        {
+            pace = pace switch
+            {
+                "30" => LevelRun.Steady(1f / 30f),
+                "144" => LevelRun.Steady(1f / 144f),
+                _ => LevelRun.Alternating(1f / 30f, 1f / 144f),
+            },
+        };
+        var o = run.Replay(solution.Win.Taps, solution.Win.Frames + 300);
+        Assert.True(o.Won, $"{slot} at {pace}: {o}");
+    }
+
     private static int RoomProps(LevelSlot slot)
     {
         var file = Jellyhop.Game.Levels.LevelFileReader.Read(Path.Combine(LevelFiles.Root, slot.RelativePath + ".json"));

@@ -89,7 +89,7 @@ public sealed class CameraFollowTests
     }
 
     [Fact]
-    public void Short_frames_ease_and_pausing_keeps_moving_without_zooming()
+    public void Short_frames_ease_and_pausing_holds_the_camera_where_it_is()
     {
         using var g = new GameHost();
         var (cc, cam, jelly) = Level(g);
@@ -102,11 +102,16 @@ public sealed class CameraFollowTests
         Assert.InRange(x1, 0.01f, 8.5f - 0.01f);
         Assert.InRange(cam.fieldOfView, MainScene.CameraFieldOfView, 49.99f);
 
+        // A pause stops the clock: the view stands still with the run, and moves on with it.
         gm.PauseGame();
         float fov = cam.fieldOfView;
+        var held = cc.transform.position;
+        g.Step(5);
+        Assert.Equal(held, cc.transform.position);
+        Assert.Equal(fov, cam.fieldOfView);
+        gm.ResumeGame();
         g.Step(5);
         Assert.True(cc.transform.position.X > x1);
-        Assert.Equal(fov, cam.fieldOfView);
     }
 
     [Fact]

@@ -34,7 +34,9 @@ public sealed class CameraFramingTests
             lowest = MathF.Min(lowest, x);
             highest = MathF.Max(highest, x);
             // The start view frames the jelly in the middle; play eases it to the left within a second.
-            if (f >= 60) { settledLowest = MathF.Min(settledLowest, x); settledHighest = MathF.Max(settledHighest, x); }
+            // A jar pulls the jelly onto its centre in one frame; the view catches up while it refills, so those
+            // frames count only toward the whole-screen bounds.
+            if (f >= 60 && !r.jelly.isReforming) { settledLowest = MathF.Min(settledLowest, x); settledHighest = MathF.Max(settledHighest, x); }
             frames++;
             if (next < solution.Win.Taps.Length && solution.Win.Taps[next] == f) { next++; return true; }
             return false;

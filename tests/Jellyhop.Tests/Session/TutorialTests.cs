@@ -133,7 +133,7 @@ public sealed class TutorialTests
         l.ToHold();
         l.host.Press(KeyCode.Escape);
         Assert.Equal(GameState.Paused, l.gm.GameState);
-        Assert.Equal(1f, Time.timeScale); // the countdown runs on game time
+        Assert.Equal(0f, Time.timeScale); // the pause holds the clock; the countdown runs on real time
         l.host.Click("UI/Pause/PauseCard/Continue");
         l.host.Until(() => l.gm.GameState == GameState.Playing, 400, "the countdown resumes play");
         l.host.Step();

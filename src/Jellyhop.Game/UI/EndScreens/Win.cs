@@ -7,7 +7,7 @@ namespace Jellyhop.Game;
 
 /// <summary>
 /// The won level: the stars one by one with the objective behind each, the score counted up with the stars'
-/// bonus, a new best recorded, the doubled-coins advert, the interstitial rule and, on chosen levels, a review
+/// bonus, a new best shown (the level end stored it), the doubled-coins advert, the interstitial rule and, on chosen levels, a review
 /// request. Its next action walks the fixed order of rooms and modes (see the Next part of this type).
 /// </summary>
 public sealed partial class Win : Behaviour, IAdvertisingListener
@@ -66,7 +66,8 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     public void LoadWinData(int starAmount, float time, int coin, int diamond, int score)
     {
         var gm = GameManager.Instance;
-        highscore = Prefs.GetInt(HighscoreKey(), 0);
+        // The level end stored a new best already; the screen shows it against the best that stood before.
+        highscore = gm && gm!.levelCompleted ? gm.bestScoreBefore : Prefs.GetInt(HighscoreKey(), 0);
         _mTempScoreStore = score + PointsPerStar * starAmount;
         coinAmount = coin;
         coinsDoubled = false;
@@ -185,13 +186,13 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         }
     }
 
-    /// <summary>Only a strictly higher score is a new best.</summary>
+    /// <summary>Only a strictly higher score is a new best. Stored at the level end; kept here only if it was not.</summary>
     public void EnableHighScore()
     {
         if (_mTempScoreStore > highscore && !AssistRun.RunAssisted)
         {
             highscore = _mTempScoreStore;
-            Prefs.SetInt(HighscoreKey(), highscore);
+            if (Prefs.GetInt(HighscoreKey(), 0) < highscore) Prefs.SetInt(HighscoreKey(), highscore);
             if (highScoreSection) highScoreSection!.SetActive(true);
             if (highScoreTXT) highScoreTXT!.text = Numbers.Of(highscore);
         }

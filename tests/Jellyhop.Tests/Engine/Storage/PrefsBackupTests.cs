@@ -72,6 +72,13 @@ public sealed class PrefsBackupTests : IDisposable
             ["TotalCollectedCoins"] = "120/", ["CurrentLevelID"] = "5/", ["SelectedThemeName"] = $"{int.MinValue}/Attic5",
         };
         var backupBytes = File.ReadAllBytes(Backup(1));
+        int backupKeys;
+        using (var copy = new TempFolder())
+        {
+            File.Copy(Backup(1), copy.File(PrefsStore.FileName));
+            using var held = new PrefsStore(copy.Path);
+            backupKeys = held.Count;
+        }
         Damage(damage);
         var damagedBytes = File.ReadAllBytes(DbPath);
 
@@ -81,6 +88,7 @@ public sealed class PrefsBackupTests : IDisposable
             Assert.True(store.IsPersistent);
             Assert.Equal(Backup(1), store.RestoredFrom);
             Assert.Equal(expected, Contents(store, "TotalCollectedCoins", "CurrentLevelID", "SelectedThemeName"));
+            Assert.Equal(backupKeys, store.Count);
             Assert.Equal(damagedBytes, File.ReadAllBytes(store.SetAsidePath!));
             Assert.Matches(new Regex(
                 @"^Your saved progress was damaged, so it was set aside as prefs\.db\.damaged-\d{8}-\d{6} and your progress " +
