@@ -32,7 +32,7 @@ public sealed partial class GameManager
     /// same room and mode, with the player told which file is at fault. The stored selection is left as it was, so
     /// a mended file plays again at the next start; only when the first level fails too does the error go on.
     /// </summary>
-    private GameObject BuildLevelOrFirst(ref LevelData record)
+    private static GameObject BuildLevelOrFirst(ref LevelData record)
     {
         try
         {
