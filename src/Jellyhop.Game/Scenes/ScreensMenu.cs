@@ -48,6 +48,8 @@ public static partial class Screens
 
         var play = At(root.transform, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 150f));
         IconButton(play, UiPictures.Sprite(UiPictures.Play)!, "PLAY", UiStyle.Primary, UiStyle.White, menu.StartGame, UiStyle.Title).defaultFocus = true;
+        var rooms = At(root.transform, "Rooms", new Vector2(0.5f, 0f), new Vector2(450f, 150f), new Vector2(320f, 130f));
+        IconButton(rooms, UiPictures.Sprite(UiPictures.House)!, "ROOMS", UiStyle.Secondary, UiStyle.White, menu.ShowThemeSelection, UiStyle.Heading);
 
         var settings = At(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(64f, 64f), new Vector2(124f, 124f));
         RoundIconButton(settings, UiPictures.Sprite(UiPictures.Gear)!, UiStyle.Paper, UiStyle.Ink, () => UI?.ShowSettingsUI());
@@ -64,6 +66,7 @@ public static partial class Screens
         Label(badge.transform, "Glyph", "1", UiStyle.Caption, UiStyle.White);
         badge.gameObject.SetActive(false);
         daily.gameObject.AddComponent<DailyRewardBadge>().badge = badge.gameObject;
+        AddLeaderboard(root);
         return root;
     }
 
