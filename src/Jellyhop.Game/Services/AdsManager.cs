@@ -199,7 +199,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
         return list[0];
     }
 
-    private void GrantJars()
+    private static void GrantJars()
     {
         var item = FirstItem(InAppType.JAR);
         if (item is null) return;
@@ -220,5 +220,5 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     // The revive, win and jar screens join with their own issues and answer here.
     static partial void GrantRevive();
     static partial void GrantDoubleCoins();
-    partial void ReopenJarPopup();
+    static partial void ReopenJarPopup();
 }
