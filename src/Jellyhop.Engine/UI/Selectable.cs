@@ -45,7 +45,7 @@ public abstract class Selectable : Behaviour, IPointerHandler
         var ui = UiModule.Current;
         if (ReferenceEquals(ui.selected, this)) ui.Deselect();
         UiModule.Current.Unregister(this);
-        if (targetGraphic) targetGraphic!.stateTint = Color.white;
+        if (targetGraphic.IsAlive()) targetGraphic.stateTint = Color.white;
     }
 
     /// <summary>Interactable, enabled, and no canvas group above forbids it.</summary>

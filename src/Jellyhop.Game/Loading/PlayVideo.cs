@@ -23,19 +23,19 @@ public sealed class PlayVideo : Behaviour
 
     public void PlayCinematicVideo()
     {
-        if (videoShowObject) videoShowObject!.SetActive(true);
+        if (videoShowObject.IsAlive()) videoShowObject.SetActive(true);
         StartCoroutine(FadeDisplay(Color.white, 1f, null));
         StartCoroutine(StartVideo());
     }
 
     private IEnumerator StartVideo()
     {
-        if (LoadingText) LoadingText!.SetActive(true);
+        if (LoadingText.IsAlive()) LoadingText.SetActive(true);
         player!.Prepare();
         while (!player.isPrepared) yield return null;
-        if (LoadingText) LoadingText!.SetActive(false);
+        if (LoadingText.IsAlive()) LoadingText.SetActive(false);
         SoundManager.Instance?.bgmSource?.Stop();
-        if (displayImage) displayImage!.texture = player.texture;
+        if (displayImage.IsAlive()) displayImage.texture = player.texture;
         player.Play();
         yield return new WaitForSeconds((float)player.length);
         while (true)
@@ -70,7 +70,7 @@ public sealed class PlayVideo : Behaviour
 
     private void FadedOut()
     {
-        if (videoShowObject) videoShowObject!.SetActive(false);
+        if (videoShowObject.IsAlive()) videoShowObject.SetActive(false);
         Loader.LoadMainScene();
     }
 

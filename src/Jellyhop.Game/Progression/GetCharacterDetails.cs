@@ -35,13 +35,13 @@ public sealed class GetCharacterDetails : Behaviour
         jump = playerJump;
         character = player;
         characterSpawner = spawner;
-        if (characterNameTXT) characterNameTXT!.text = name;
-        if (playerImage) playerImage!.sprite = levelSprite;
-        if (lockImage) lockImage!.sprite = lockSprite ?? lockImage.sprite;
+        if (characterNameTXT.IsAlive()) characterNameTXT.text = name;
+        if (playerImage.IsAlive()) playerImage.sprite = levelSprite;
+        if (lockImage.IsAlive()) lockImage.sprite = lockSprite ?? lockImage.sprite;
         pricetoUnlock = price;
         unlockPrice = Numbers.Of(price);
-        if (jarAmountTXT) jarAmountTXT!.text = unlockPrice;
-        if (inUseObject) inUseObject!.SetActive(Prefs.GetInt(PrefKeys.SelectedPlayer, 0) == id);
+        if (jarAmountTXT.IsAlive()) jarAmountTXT.text = unlockPrice;
+        if (inUseObject.IsAlive()) inUseObject.SetActive(Prefs.GetInt(PrefKeys.SelectedPlayer, 0) == id);
     }
 
     /// <summary>The card's tap.</summary>

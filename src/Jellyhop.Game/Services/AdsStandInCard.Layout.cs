@@ -159,7 +159,7 @@ public sealed partial class AdsStandInCard
             float stretch = lift / HopHeight * 0.08f;
             hopper!.anchoredPosition = new Vector2(0f, StageFloor - 110f + lift);
             hopper.transform.localScale = new Vector3(1f + 0.16f * landing - stretch, 1f - 0.16f * landing + stretch, 1f);
-            if (hopperShadow) hopperShadow!.transform.localScale = new Vector3(1f - 0.35f * lift / HopHeight, 1f - 0.35f * lift / HopHeight, 1f);
+            if (hopperShadow.IsAlive()) hopperShadow.transform.localScale = new Vector3(1f - 0.35f * lift / HopHeight, 1f - 0.35f * lift / HopHeight, 1f);
         }
         for (int i = 0; i < pickups.Length; i++)
         {

@@ -20,7 +20,7 @@ public sealed class BadgeShine : Behaviour
 
     private void Apply()
     {
-        if (badge) badge!.SetActive(enabled);
+        if (badge.IsAlive()) badge.SetActive(enabled);
         _t = 0f;
     }
 

@@ -17,10 +17,10 @@ public sealed class PowerUp : Behaviour
 
     public void SetupPowerup(Sprite? powerupIMG, string name)
     {
-        if (powerUpImage) powerUpImage!.sprite = powerupIMG;
-        if (powerupName) powerupName!.text = name;
+        if (powerUpImage.IsAlive()) powerUpImage.sprite = powerupIMG;
+        if (powerupName.IsAlive()) powerupName.text = name;
         var ring = timerImage;
-        if (ring) ring!.fillAmount = 1f;
+        if (ring.IsAlive()) ring.fillAmount = 1f;
     }
 
     /// <summary>Writes the whole seconds left, only when they change.</summary>
