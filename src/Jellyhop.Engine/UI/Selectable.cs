@@ -66,13 +66,13 @@ public abstract class Selectable : Behaviour, IPointerHandler
 
     internal void ApplyTint(bool hovered)
     {
-        if (!targetGraphic) return;
+        if (!targetGraphic.IsAlive()) return;
         Color c;
         if (!IsInteractable()) c = disabledColor;
         else if (isPressed) c = pressedColor;
         else if (hovered) c = highlightedColor;
         else c = normalColor;
-        targetGraphic!.stateTint = c;
+        targetGraphic.stateTint = c;
     }
 
     public virtual void OnPointerDown(PointerData e)

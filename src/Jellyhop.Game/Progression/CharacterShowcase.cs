@@ -75,9 +75,9 @@ public sealed class CharacterShowcase : Behaviour
 
     private void Turn(float dt)
     {
-        if (!model) return;
+        if (!model.IsAlive()) return;
         _angle = (_angle + turnSpeed * dt) % 360f;
-        model!.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * (MathF.PI / 180f));
+        model.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * (MathF.PI / 180f));
     }
 
     private void TearDown()

@@ -55,7 +55,7 @@ public sealed class GetCharacterDetails : Behaviour
     /// <summary>The lock's plate is shown only while the jelly is locked.</summary>
     public void SetCharacterState(bool isUnlocked)
     {
-        var plate = lockImage ? lockImage!.transform.parent : null;
+        var plate = lockImage.IsAlive() ? lockImage.transform.parent : null;
         if (plate is not null) plate.gameObject.SetActive(!isUnlocked);
     }
 

@@ -131,7 +131,7 @@ public sealed class CollectingEffectController : Behaviour
 
     private CollectingEffectItem Make(int mode)
     {
-        var obj = Instantiate(_itemPrefab[mode]!, _popPosition ? _popPosition!.transform : transform);
+        var obj = Instantiate(_itemPrefab[mode]!, _popPosition.IsAlive() ? _popPosition.transform : transform);
         var item = obj.GetComponent<CollectingEffectItem>() ?? obj.AddComponent<CollectingEffectItem>();
         item.mode = mode;
         items.Add(item);

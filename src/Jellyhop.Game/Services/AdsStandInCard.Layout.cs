@@ -174,11 +174,11 @@ public sealed partial class AdsStandInCard
     /// <summary>Our own jelly stars in our own advert: the one the player picked, as the menu shows it.</summary>
     private void CastJelly()
     {
-        if (!jellyImage) return;
+        if (!jellyImage.IsAlive()) return;
         var jellies = JellyTypesData.Instance?.jellies;
         if (jellies is null || jellies.Count == 0) return;
         int pick = Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
         if (pick < 0 || pick >= jellies.Count) pick = 0;
-        jellyImage!.sprite = UiStyle.Picture(jellies[pick].jellyImage);
+        jellyImage.sprite = UiStyle.Picture(jellies[pick].jellyImage);
     }
 }

@@ -48,8 +48,8 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
 
     public void ShowBanner(string placementId, BannerPosition position)
     {
-        if (!banner) return;
-        var rt = banner!.GetComponent<RectTransform>()!;
+        if (!banner.IsAlive()) return;
+        var rt = banner.GetComponent<RectTransform>()!;
         var anchor = position == BannerPosition.TopCenter ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
         rt.anchorMin = rt.anchorMax = rt.pivot = anchor;
         banner.SetActive(true);

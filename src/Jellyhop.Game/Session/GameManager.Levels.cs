@@ -156,8 +156,8 @@ public sealed partial class GameManager
 
     private void ApplyLight(LevelData record)
     {
-        if (!sceneLight) return;
-        sceneLight!.color = record.lightColor;
+        if (!sceneLight.IsAlive()) return;
+        sceneLight.color = record.lightColor;
         sceneLight.intensity = record.intensity;
     }
 

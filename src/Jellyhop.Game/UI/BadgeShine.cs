@@ -26,9 +26,9 @@ public sealed class BadgeShine : Behaviour
 
     public override void Update()
     {
-        if (!badge) return;
+        if (!badge.IsAlive()) return;
         _t += Time.unscaledDeltaTime;
         float s = 1f + 0.12f * MathF.Sin(_t * rate * 2f * MathF.PI);
-        badge!.transform.localScale = new Vector3(s, s, 1f);
+        badge.transform.localScale = new Vector3(s, s, 1f);
     }
 }

@@ -174,8 +174,8 @@ public sealed partial class GamePlay : Behaviour
 
     private void ShowCheckPointNow()
     {
-        if (!checkPointPopup) return;
-        checkPointPopup!.SetActive(false);
+        if (!checkPointPopup.IsAlive()) return;
+        checkPointPopup.SetActive(false);
         checkPointPopup.SetActive(true);
     }
 
@@ -256,7 +256,7 @@ public sealed partial class GamePlay : Behaviour
                 return false;
             }
             var jelly = GameManager.Instance?.playerController;
-            float running = jelly ? jelly!.powerupTimeLeft : 0f;
+            float running = jelly.IsAlive() ? jelly.powerupTimeLeft : 0f;
             hud.cTime = running > 0f ? running : hud.cTime - Time.deltaTime;
             if (ring is not null) ring.fillAmount = hud.cTotal > 0f ? Mathf.Clamp01(hud.cTime / hud.cTotal) : 0f;
             widget!.ShowSeconds(TimerSeconds(hud.cTime));

@@ -123,7 +123,7 @@ public sealed partial class MainUIManager : Behaviour
     public UICategory? currentCategory => CategoryOf(currentUI);
 
     /// <summary>The component of the current screen, when it has one of that type.</summary>
-    public T? Current<T>() where T : Component => currentUI ? currentUI!.GetComponent<T>() : null;
+    public T? Current<T>() where T : Component => currentUI.IsAlive() ? currentUI.GetComponent<T>() : null;
 
     private static void PlayButtonSound()
     {
@@ -213,7 +213,7 @@ public sealed partial class MainUIManager : Behaviour
 
     private void SelectShopTab(TabType tab)
     {
-        var group = currentUI ? currentUI!.GetComponentInChildren<TabGroup>(true) : null;
+        var group = currentUI.IsAlive() ? currentUI.GetComponentInChildren<TabGroup>(true) : null;
         group?.SelectTab(tab);
     }
 

@@ -13,7 +13,7 @@ public sealed class PowerUp : Behaviour
     private int shownSeconds = int.MinValue;
 
     /// <summary>The ring's image, on the timer object.</summary>
-    public Image? timerImage => powerupTimerObject ? powerupTimerObject!.GetComponent<Image>() : null;
+    public Image? timerImage => powerupTimerObject.IsAlive() ? powerupTimerObject.GetComponent<Image>() : null;
 
     public void SetupPowerup(Sprite? powerupIMG, string name)
     {

@@ -131,9 +131,9 @@ public sealed class Settings : Behaviour
     private static void ApplyVolume(float master)
     {
         var sm = SoundManager.Instance;
-        if (!sm) return;
+        if (!sm.IsAlive()) return;
         var mix = s_mix.GetOrCreate(static () => new Mix())!;
-        if (sm!.bgmSource is { } music)
+        if (sm.bgmSource is { } music)
         {
             if (mix.music < 0f) mix.music = music.volume;
             music.volume = mix.music * master;

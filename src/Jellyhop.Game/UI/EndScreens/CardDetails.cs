@@ -139,8 +139,8 @@ public sealed class CardDetails : Behaviour
 
     private void ShowValue(int amount)
     {
-        if (!valueText) return;
-        valueText!.gameObject.SetActive(true);
+        if (!valueText.IsAlive()) return;
+        valueText.gameObject.SetActive(true);
         valueText.text = Numbers.Of(amount);
     }
 }

@@ -66,7 +66,7 @@ public sealed class LevelEndAnimationManager : Behaviour
 
     private IEnumerator Reveal()
     {
-        var label = congratsText ? congratsText!.GetComponentInChildren<Text>(true) : null;
+        var label = congratsText.IsAlive() ? congratsText.GetComponentInChildren<Text>(true) : null;
         if (label is not null) label.text = levelID is 3 or 5 or 7 or 11 ? SkinText : JellyText;
 
         if (cardGlows.Count > 0)

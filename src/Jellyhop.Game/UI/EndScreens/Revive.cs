@@ -91,8 +91,8 @@ public sealed class Revive : Behaviour, IAdvertisingListener
         // One request at a time: a second press while the advert is on its way would ask for another.
         if (advertInFlight || revived) return;
         var ads = AdsManager.instance;
-        if (!ads) return;
-        StartCoroutine(ads!.CheckNetworkConnection(onNetwork));
+        if (!ads.IsAlive()) return;
+        StartCoroutine(ads.CheckNetworkConnection(onNetwork));
     }
 
     private void OnNetworkChecked(bool isConnected)

@@ -219,8 +219,8 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     {
         if (coinsDoubled || doubleInFlight) return;
         var ads = AdsManager.instance;
-        if (!ads) return;
-        StartCoroutine(ads!.CheckNetworkConnection(onNetwork));
+        if (!ads.IsAlive()) return;
+        StartCoroutine(ads.CheckNetworkConnection(onNetwork));
     }
 
     private void OnNetworkChecked(bool isConnected)
@@ -260,8 +260,8 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
 
     private void SetDoubleButton(bool visible, bool interactable)
     {
-        if (!rewardAdButton) return;
-        rewardAdButton!.SetActive(visible);
+        if (!rewardAdButton.IsAlive()) return;
+        rewardAdButton.SetActive(visible);
         var b = rewardAdButton.GetComponent<Button>();
         if (b is not null) b.interactable = interactable;
     }
