@@ -69,7 +69,7 @@ public sealed partial class GameManager
         player = Instantiate(playerPrefab, at, System.Numerics.Quaternion.Identity);
         var controller = player.GetComponentInChildren<JellyController>();
         if (controller is not null) controller.lastCheckpoint = at;
-        if (CameraController.Instance) CameraController.Instance!.m_LookAtTransform = player.transform;
+        if (CameraController.Instance.IsAlive()) CameraController.Instance.m_LookAtTransform = player.transform;
         StartCoroutine(FindPlayerController(player));
     }
 
@@ -156,8 +156,8 @@ public sealed partial class GameManager
 
     private void ApplyLight(LevelData record)
     {
-        if (!sceneLight) return;
-        sceneLight!.color = record.lightColor;
+        if (!sceneLight.IsAlive()) return;
+        sceneLight.color = record.lightColor;
         sceneLight.intensity = record.intensity;
     }
 
