@@ -75,6 +75,10 @@ internal static class ScriptActions
                 rewards.setLevelID();
                 rewards.SetRewardDetailsDay();
                 break;
+            case "review":
+                // The review flow as the win screen starts it; the desktop's stand-in shows its dialog.
+                if (gm is not null) gm.StartCoroutine(gm.AskForReview());
+                break;
             case "reload":
                 Loader.LoadMainScene();
                 break;
