@@ -25,11 +25,10 @@ public sealed partial class MainUIManager : Behaviour
     public float value;
 
     private Action<Scene>? onSceneLoaded;
-    private readonly Action showMainUI, openScene, showReviveUI, showWinUI, showGameoverUI;
+    private readonly Action openScene, showReviveUI, showWinUI, showGameoverUI;
 
     public MainUIManager()
     {
-        showMainUI = ShowMainUI;
         openScene = OpenScene;
         showReviveUI = ShowReviveUI;
         showWinUI = ShowWinUI;

@@ -32,7 +32,7 @@ public class InterpolationTests
         }
     }
 
-    private static (Probe probe, Rigidbody ball) Fall(HeadlessHost host, bool interpolate)
+    private static (Probe probe, Rigidbody ball) Fall(bool interpolate)
     {
         var ball = Ball("ball", new Vector3(0, 20, 0));
         ball.interpolate = interpolate;
@@ -46,7 +46,7 @@ public class InterpolationTests
     public void At_144_frames_a_second_the_drawn_pose_lies_between_the_last_two_steps_and_only_the_drawing_sees_it()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { frameTime = 1f / 144f });
-        var (probe, _) = Fall(host, true);
+        var (probe, _) = Fall(true);
         host.Step(144);
         int between = 0;
         foreach (var (drawn, a, b) in probe.frames)
@@ -70,7 +70,7 @@ public class InterpolationTests
         {
             using var host = new HeadlessHost(new HeadlessHostOptions { frameTime = frameTime });
             Box("ground", new Vector3(0, 0, 0), new Vector3(40, 1, 40));
-            var (probe, _) = Fall(host, interpolate);
+            var (probe, _) = Fall(interpolate);
             host.Seconds(2.5f);
             return probe.afterSteps.ToArray();
         }
