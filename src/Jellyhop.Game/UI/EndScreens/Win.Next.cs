@@ -11,7 +11,8 @@ public sealed partial class Win
 
     public const int NightRewardLevel = 5;
 
-    /// <summary>NEXT: the next level, played at once once it is built (HOME takes the same road to the menu).</summary>
+    /// <summary>NEXT: the next level of the room and mode, played at once once it is built; after a room's or mode's
+    /// last level the menu comes first (HOME takes the same road to the menu).</summary>
     public void PlayNextLevel()
     {
         Retry.Request();
@@ -39,6 +40,9 @@ public sealed partial class Win
             return;
         }
 
+        // The last level of a room or mode: the next one is somewhere new, and the menu shows where (its tip, its
+        // room) before play.
+        Retry.Cancel();
         switch (t, night)
         {
             case (0, false):

@@ -85,5 +85,11 @@ internal sealed class EndScreensHost : IDisposable
         return frames;
     }
 
+    /// <summary>A new visit of the main scene, in play (NEXT within a room) or at the menu (NEXT into a new room or mode).</summary>
+    public void UntilNextVisit(GameManager before) => host.Until(() =>
+        GameManager.Instance is { } gm && !ReferenceEquals(gm, before)
+        && (MainUIManager.instance?.currentCategory == UICategory.HOME
+            || (gm.GameState == GameState.Playing && MainUIManager.instance?.currentCategory == UICategory.GAMEPLAY)), 400, "the next visit");
+
     public void Dispose() => m.Dispose();
 }

@@ -141,7 +141,8 @@ public sealed class NextLevelTests
         var gm = EndScreensHost.GM;
         e.host.Click("UI/Win/WinCard/Next");
         Assert.False(Rewards.isPanelOpen);
-        e.UntilPlayingAgain(gm);
+        // Into a new room: the menu shows it first.
+        e.UntilReloaded(gm);
         Assert.Equal((1, 1), (LoadLevelData.currentThemeID, LoadLevelData.currentLevelID));
     }
 

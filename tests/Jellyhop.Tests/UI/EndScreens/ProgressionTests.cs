@@ -24,7 +24,8 @@ public sealed class ProgressionTests
             e.host.Until(() => rewards.instructionButton!.activeSelf, 200, "the reward panel's continue");
             e.host.Click("UI/LevelEndRewards/Continue");
         }
-        e.UntilPlayingAgain(gm);
+        e.UntilNextVisit(gm);
+        e.host.Until(() => Loader.instance?.canvas is not { } c || !c.activeInHierarchy, 120, "the loading cover gone");
     }
 
     private static void AssertSelection(int theme, string name, bool night, int level)
