@@ -141,6 +141,16 @@ public static partial class Screens
         h.checkPointPopup = check.gameObject;
         check.gameObject.SetActive(false);
 
+        // The attempt number, under the score for the first seconds of a run.
+        var attempt = At(root.transform, "Attempt", Top, new Vector2(0f, -290f), new Vector2(420f, 84f));
+        var attemptPlate = Panel(attempt, UiStyle.HudPlate);
+        attemptPlate.sprite = UiStyle.Pill;
+        attemptPlate.raycastTarget = false;
+        var banner = root.AddComponent<AttemptBanner>();
+        banner.label = LabelOn(attempt, "ATTEMPT 1", UiStyle.Heading, UiStyle.White);
+        banner.plate = attempt.gameObject;
+        attempt.gameObject.SetActive(false);
+
         var tap = At(root.transform, "TapPrompt", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(620f, 80f));
         Panel(tap, UiStyle.HudPlate).raycastTarget = false;
         LabelOn(tap, "Tap, click or press Space to jump", UiStyle.Body, UiStyle.White);

@@ -31,6 +31,7 @@ public sealed partial class GameManager
         if (GameState != GameState.Playing) return;
         SoundManager.Instance?.StopMusic();
         Invoke(GameOverEffect, 1f);
+        StoreBestPercent();
         GameState = GameState.PreGameOver;
         SetCustomEvent(EventName("_PreGameOver"));
     }
@@ -42,6 +43,7 @@ public sealed partial class GameManager
         levelCompleted = false;
         SoundManager.Instance?.StopMusic();
         deathCount += 1;
+        StoreBestPercent();
         GameState = GameState.GameOver;
         EvaluateAchievements();
         var wallet = Wallet.instance;

@@ -22,6 +22,7 @@ public sealed partial class GameManager
         if (Array.IndexOf(reported, LoadLevelData.currentLevelID) >= 0)
             SetCustomEvent(EventName(""));
         spawnLocation = FindSpawnLocation(currentLevel, record);
+        MeasureLevel();
         GameState = GameState.WaitingtoStart;
         RefreshCollectables();
         GetStartLevelData();
@@ -65,6 +66,7 @@ public sealed partial class GameManager
         currentLevel = Instantiate(record.LevelTemplate);
         ApplyLight(record);
         spawnLocation = FindSpawnLocation(currentLevel, record);
+        MeasureLevel();
         Invoke(RefreshCollectables, 1f);
     }
 
@@ -74,6 +76,7 @@ public sealed partial class GameManager
         if (GameState != GameState.Playing) return;
         levelCompleted = true;
         GameState = GameState.Win;
+        StoreBestPercent();
         JudgeLevelTargets();
         StoreBestScore();
         EvaluateAchievements();
@@ -124,6 +127,7 @@ public sealed partial class GameManager
     public void LoadMainMenu()
     {
         Time.timeScale = 1f;
+        StoreBestPercent();
         Wallet.instance?.SendWalletStatus();
         Loader.LoadMainScene();
     }

@@ -72,6 +72,7 @@ public sealed partial class GameManager : Behaviour
     public int minNumberOfSplash = 4, maxNumberOfSplash = 6;
 
     public bool jarDeducted;
+    private bool attemptCounted;
     public GameObject? currentLevel;
     public Transform? spawnLocation;
     public Template? playerPrefab;
@@ -135,6 +136,11 @@ public sealed partial class GameManager : Behaviour
         if (GameState is not (GameState.WaitingtoStart or GameState.PreGameOver or GameState.Playing)) return;
         GameState = GameState.Playing;
         gamePlayStarted = true;
+        if (!attemptCounted)
+        {
+            attemptCounted = true;
+            CountAttempt();
+        }
         if (!jarDeducted)
         {
             jarDeducted = true;

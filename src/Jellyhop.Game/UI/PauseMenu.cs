@@ -30,7 +30,12 @@ public sealed class PauseMenu : Behaviour
     public void RestartGame()
     {
         PlayButton();
-        if (GameManager.Instance is { } gm) gm.isRestarting = true;
+        if (GameManager.Instance is { } gm)
+        {
+            gm.isRestarting = true;
+            // What the abandoned attempt reached still counts toward the level's best.
+            gm.StoreBestPercent();
+        }
         Time.timeScale = 1f;
         Loader.LoadMainScene();
     }
