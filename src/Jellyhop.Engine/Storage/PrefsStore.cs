@@ -95,6 +95,19 @@ public sealed partial class PrefsStore : IDisposable
         return defaultValue;
     }
 
+    /// <summary>
+    /// Every key with its value as text ("i:12" for an integer, "s:..." for a string), sorted by key: a picture of
+    /// the whole store, for diagnostics and for checking that something wrote nothing.
+    /// </summary>
+    public List<KeyValuePair<string, string>> Entries()
+    {
+        var list = new List<KeyValuePair<string, string>>(_cache.Count);
+        foreach (var kv in _cache)
+            list.Add(new(kv.Key, kv.Value.Text is null ? "i:" + kv.Value.Int.ToString(System.Globalization.CultureInfo.InvariantCulture) : "s:" + kv.Value.Text));
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
     /// <summary>True when <paramref name="key"/> holds a value of either type.</summary>
     public bool HasKey(string key) => _cache.ContainsKey(key);
 

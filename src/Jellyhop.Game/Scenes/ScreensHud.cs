@@ -151,6 +151,8 @@ public static partial class Screens
         banner.plate = attempt.gameObject;
         attempt.gameObject.SetActive(false);
 
+        BuildPracticeHud(root);
+
         var tap = At(root.transform, "TapPrompt", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(620f, 80f));
         Panel(tap, UiStyle.HudPlate).raycastTarget = false;
         LabelOn(tap, "Tap, click or press Space to jump", UiStyle.Body, UiStyle.White);
@@ -165,6 +167,45 @@ public static partial class Screens
         h.tutorialObject = tut.gameObject;
         tut.gameObject.SetActive(false);
         return root;
+    }
+
+    /// <summary>The practice badge under the pause button, the flag buttons at the lower right and the end card.</summary>
+    private static void BuildPracticeHud(GameObject root)
+    {
+        var p = root.AddComponent<PracticeHud>();
+        var badge = At(root.transform, "PracticeBadge", TopRight, new Vector2(-40f, -150f), new Vector2(260f, 64f));
+        var plate = Panel(badge, UiStyle.Secondary);
+        plate.sprite = UiStyle.Pill;
+        plate.raycastTarget = false;
+        LabelOn(badge, "PRACTICE", UiStyle.Body, UiStyle.White);
+        p.badge = badge.gameObject;
+        badge.gameObject.SetActive(false);
+
+        var flags = At(root.transform, "PracticeFlags", new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(300f, 290f));
+        var drop = At(flags.transform, "Drop", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 110f));
+        p.dropButton = Button(drop, "FLAG  (C)", UiStyle.Mint, UiStyle.White, p.Drop, UiStyle.Body);
+        var remove = At(flags.transform, "Remove", new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(300f, 90f));
+        p.removeButton = Button(remove, "REMOVE  (X)", UiStyle.PaperShade, UiStyle.Ink, p.Remove, UiStyle.Caption);
+        // In play the keys and the gamepad jump; these are the pointer's (the controls page binds their keys).
+        p.dropButton.navigable = false;
+        p.removeButton.navigable = false;
+        var count = At(flags.transform, "Count", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(300f, 50f));
+        var countPlate = Panel(count, UiStyle.HudPlate);
+        countPlate.sprite = UiStyle.Pill;
+        countPlate.raycastTarget = false;
+        p.countTXT = LabelOn(count, "0 FLAGS", UiStyle.Caption, UiStyle.White);
+        p.flagButtons = flags.gameObject;
+        flags.gameObject.SetActive(false);
+
+        var end = Card(root.transform, "PracticeEnd", new Vector2(980f, 620f), "PRACTICE COMPLETE!", UiStyle.Mint);
+        Label(end.transform, "Note", "You reached the end in practice. A practice run earns nothing and saves nothing: win it in a normal run to keep it.",
+            UiStyle.Body, UiStyle.InkSoft, TextAnchor.MiddleCenter, new Vector2(0f, 60f), new Vector2(860f, 150f));
+        var normal = Button(Centered(end.transform, "NormalRun", new Vector2(0f, -90f), new Vector2(520f, 110f)), "PLAY FOR REAL", UiStyle.Primary, UiStyle.White, p.NormalRun);
+        normal.defaultFocus = true;
+        Button(Centered(end.transform, "PracticeAgain", new Vector2(-140f, -215f), new Vector2(360f, 90f)), "PRACTICE AGAIN", UiStyle.Secondary, UiStyle.White, p.PracticeAgain, UiStyle.Body);
+        Button(Centered(end.transform, "Home", new Vector2(200f, -215f), new Vector2(240f, 90f)), "HOME", UiStyle.PaperShade, UiStyle.Ink, p.Home, UiStyle.Body);
+        p.endCard = end.gameObject;
+        end.gameObject.SetActive(false);
     }
 
     private static Text CounterPill(Transform parent, string name, Vector2 pos, string icon, out RectTransform iconRect)
@@ -183,13 +224,15 @@ public static partial class Screens
     {
         var root = Screen(canvas, "Pause", UICategory.PAUSE, true, out _);
         var menu = root.AddComponent<PauseMenu>();
-        var card = Card(root.transform, "PauseCard", new Vector2(680f, 640f), "PAUSED", UiStyle.Secondary);
+        var card = Card(root.transform, "PauseCard", new Vector2(680f, 760f), "PAUSED", UiStyle.Secondary);
         menu.pauseGRP = card.gameObject;
-        var resume = IconButton(Centered(card.transform, "Continue", new Vector2(0f, 50f), new Vector2(460f, 120f)), UiPictures.Sprite(UiPictures.Play)!, "CONTINUE",
+        var resume = IconButton(Centered(card.transform, "Continue", new Vector2(0f, 105f), new Vector2(460f, 120f)), UiPictures.Sprite(UiPictures.Play)!, "CONTINUE",
             UiStyle.Primary, UiStyle.White, menu.ContinueGame);
         resume.defaultFocus = true;
-        Button(Centered(card.transform, "Restart", new Vector2(0f, -95f), new Vector2(460f, 100f)), "RESTART", UiStyle.Secondary, UiStyle.White, menu.RestartGame, UiStyle.Body);
-        Button(Centered(card.transform, "Home", new Vector2(0f, -220f), new Vector2(460f, 100f)), "HOME", UiStyle.PaperShade, UiStyle.Ink, menu.GotoMainMenu, UiStyle.Body);
+        Button(Centered(card.transform, "Restart", new Vector2(0f, -35f), new Vector2(460f, 100f)), "RESTART", UiStyle.Secondary, UiStyle.White, menu.RestartGame, UiStyle.Body);
+        var practice = Button(Centered(card.transform, "Practice", new Vector2(0f, -150f), new Vector2(460f, 100f)), "PRACTICE", UiStyle.Mint, UiStyle.White, menu.TogglePractice, UiStyle.Body);
+        menu.practiceTXT = practice.GetComponentInChildren<Text>(true);
+        Button(Centered(card.transform, "Home", new Vector2(0f, -265f), new Vector2(460f, 100f)), "HOME", UiStyle.PaperShade, UiStyle.Ink, menu.GotoMainMenu, UiStyle.Body);
 
         // The resume countdown: a big number on a disc, so it reads over any room. The disc is shown with the number.
         var back = Centered(root.transform, "CountDownBack", new Vector2(0f, 20f), new Vector2(340f, 340f));

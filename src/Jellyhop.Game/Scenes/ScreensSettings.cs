@@ -80,7 +80,7 @@ public static partial class Screens
     private static void BuildControlsPage(Transform page)
     {
         var controls = page.gameObject.AddComponent<ControlsPage>();
-        const float LabelX = -400f, SlotW = 230f, SlotH = 64f;
+        const float LabelX = -400f, SlotW = 230f, SlotH = 58f;
         float[] slotX = { -80f, 170f, 420f };
         string[] heads = { "KEY", "OTHER KEY", "GAMEPAD" };
         float y = PageTop + 20f;
@@ -99,7 +99,7 @@ public static partial class Screens
                 Button(slot, "", s == Controls.PadSlot ? UiStyle.Mint : UiStyle.Secondary, UiStyle.White, () => controls.Listen(ai, si));
                 controls.slotLabels[a, s] = Label(slot.transform, "Value", "", UiStyle.Caption + 2f, UiStyle.White);
             }
-            y -= 76f;
+            y -= 66f;
         }
         var message = Centered(page, "Message", new Vector2(-150f, -300f), new Vector2(820f, 70f));
         controls.messageTXT = LabelOn(message, "", UiStyle.Caption, UiStyle.InkSoft, TextAnchor.MiddleLeft);

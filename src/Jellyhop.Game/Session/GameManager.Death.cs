@@ -9,6 +9,11 @@ public sealed partial class GameManager
     {
         // A jelly that falls after the level end, or one already dead, changes nothing of the session.
         if (GameState != GameState.Playing) return;
+        if (practice)
+        {
+            PracticeDeath();
+            return;
+        }
         if (checkPointSaved && reviveCount < maxReviveCount)
         {
             PreGameOver();

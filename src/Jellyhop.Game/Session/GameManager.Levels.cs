@@ -14,6 +14,7 @@ public sealed partial class GameManager
     {
         GameState = GameState.Prepare;
         reviveCount = 0;
+        practice = PracticeRun.Take();
         bool night = LoadLevelData.CurrentIsNight();
         var record = LoadLevelData.CurrentLevel();
         currentLevel = Instantiate(record.LevelTemplate);
@@ -74,6 +75,11 @@ public sealed partial class GameManager
     public void LevelEnd()
     {
         if (GameState != GameState.Playing) return;
+        if (practice)
+        {
+            PracticeLevelEnd();
+            return;
+        }
         levelCompleted = true;
         GameState = GameState.Win;
         StoreBestPercent();

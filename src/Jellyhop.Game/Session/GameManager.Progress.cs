@@ -60,7 +60,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Whether this run may write anything to the store; a practice run or a replay writes nothing.</summary>
-    public bool WritesProgress => true;
+    public bool WritesProgress => !practice;
 
     public override void FixedUpdate()
     {

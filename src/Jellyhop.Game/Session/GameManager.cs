@@ -136,6 +136,12 @@ public sealed partial class GameManager : Behaviour
         if (GameState is not (GameState.WaitingtoStart or GameState.PreGameOver or GameState.Playing)) return;
         GameState = GameState.Playing;
         gamePlayStarted = true;
+        if (practice)
+        {
+            // A practice run takes no jar and counts no attempt.
+            BeginPracticeRun();
+            return;
+        }
         if (!attemptCounted)
         {
             attemptCounted = true;

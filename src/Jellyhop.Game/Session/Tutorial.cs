@@ -111,7 +111,7 @@ public sealed class Tutorial : Behaviour
         }
         reached = true;
         GameManager.Instance?.ReleaseTaps(TapHold);
-        Prefs.SetInt(seenKey ??= tutorialType.ToString(), 1);
+        if (GameManager.Instance is not { WritesProgress: false }) Prefs.SetInt(seenKey ??= tutorialType.ToString(), 1);
         if (gameplay is not null) TutorialHint.On(gameplay).Watch(jelly);
     }
 

@@ -70,7 +70,8 @@ public sealed partial class MainUIManager : Behaviour
                 break;
             // Timed calls: a later switch does not cancel them.
             case GameState.PreGameOver: Invoke(showReviveUI, 1f); break;
-            case GameState.Win: Invoke(showWinUI, 3f); break;
+            // A practice run's end is told on the HUD; there is nothing to win.
+            case GameState.Win: if (GameManager.Instance is not { practice: true }) Invoke(showWinUI, 3f); break;
             case GameState.GameOver: Invoke(showGameoverUI, 1f); break;
         }
     }
@@ -326,6 +327,10 @@ public sealed partial class MainUIManager : Behaviour
         else if (Controls.Down(ControlAction.Pause)) PauseKey();
 
         var gm = GameManager.Instance;
+        // A practice run asked for from the pause screen starts by itself once the level stands and the cover is gone.
+        if (gm && gm!.practice && gm.GameState == GameState.WaitingtoStart && gm.playerController && currentCategory == UICategory.HOME
+            && (Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy))
+            Current<MainMenu>()?.StartGame();
         if (gm && gm!.GameState == GameState.Playing && gm.gamePlayStarted)
         {
             if (currentCategory == UICategory.GAMEPLAY && Time.timeScale > 0.25f) Current<GamePlay>()?.ShowGameplayScore(gm.currentScore);

@@ -10,6 +10,18 @@ public sealed class PauseMenu : Behaviour
 {
     public GameObject? countDownGRP;
     public GameObject? pauseGRP;
+    public Text? practiceTXT;
+
+    private int shownPractice = -1;
+
+    public override void Update()
+    {
+        // The same screen serves a normal run and a practice run: its practice button says which way it goes.
+        int practice = GameManager.Instance is { practice: true } ? 1 : 0;
+        if (practice == shownPractice || !practiceTXT) return;
+        shownPractice = practice;
+        practiceTXT!.text = practice == 1 ? "LEAVE PRACTICE" : "PRACTICE";
+    }
 
     public override void OnEnable()
     {
@@ -38,6 +50,18 @@ public sealed class PauseMenu : Behaviour
         }
         Time.timeScale = 1f;
         Loader.LoadMainScene();
+    }
+
+    /// <summary>From a normal run, the level again as a practice run; from practice, the level from a normal start.</summary>
+    public void TogglePractice()
+    {
+        PlayButton();
+        if (GameManager.Instance is { practice: true }) PracticeRun.End();
+        else
+        {
+            GameManager.Instance?.StoreBestPercent();
+            PracticeRun.Begin();
+        }
     }
 
     public void GotoMainMenu()
