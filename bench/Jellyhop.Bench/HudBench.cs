@@ -8,11 +8,13 @@ namespace Jellyhop.Bench;
 /// <summary>
 /// The real game headless in steady play with the HUD showing: the screen manager's per-frame work (play time,
 /// the passive score tick every fourth frame, score and health pushed to the HUD), the HUD's labels, the layout.
-/// The jelly is put aside so the level neither ends nor kills it while the frames are counted.
+/// The jelly is put aside so the level neither ends nor kills it while the frames are counted. With "--fps" the
+/// frame-rate label is shown and refreshed every frame too.
 /// </summary>
 public static class HudBench
 {
-    public static void Run()
+    /// <param name="fpsLabel">With the frame-rate label shown (F3), refreshed every frame.</param>
+    public static void Run(bool fpsLabel = false)
     {
         using var host = new HeadlessHost();
         JellyhopGame.Install();
@@ -23,6 +25,13 @@ public static class HudBench
         // The loading overlay takes presses until it has hidden itself.
         host.Until(() => GameObject.Find("StartupCanvas") is null, 600);
         host.Click("UI/Home/Play");
+        if (fpsLabel)
+        {
+            host.Press(KeyCode.F3);
+            var display = GameObject.Find(FrameRateLabel.CanvasName)?.GetComponent<FPSDisplay>();
+            if (display?.label is null || !display.label.gameObject.activeInHierarchy || !display.updateText)
+                throw new InvalidOperationException("F3 did not show the frame-rate label");
+        }
         var gm = GameManager.Instance!;
         gm.HidePlayer();
         foreach (var c in gm.collectableList) c.SetActive(false);

@@ -22,7 +22,7 @@ public static class Program
                 SessionBench.Run(music: Array.IndexOf(args, "--music") > 0);
                 break;
             case "hud":
-                HudBench.Run();
+                HudBench.Run(fpsLabel: Array.IndexOf(args, "--fps") > 0);
                 break;
             case "menus":
                 MenusBench.Run();

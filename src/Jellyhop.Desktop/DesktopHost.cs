@@ -19,6 +19,7 @@ public sealed partial class DesktopHost : IDisposable
     private bool _focused = true, _minimized, _disposed;
     private int _appliedFps = int.MinValue, _appliedVsync = -1;
     private bool _appliedFullScreen;
+    private readonly ScreenSaverInhibitor _screenSaver = new();
     private readonly InputPump _input;
     private readonly RaylibAudioBackend _audio;
     private readonly float _fixedFrameSeconds;
@@ -163,6 +164,8 @@ public sealed partial class DesktopHost : IDisposable
             if (_appliedVsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
+        // While a level is played the screen saver is held off; the menus and the pause let it come.
+        _screenSaver.Hold(p.sleepTimeout == SleepTimeout.NeverSleep, Raylib.GetTime());
         if (p.pendingVibration > 0f)
         {
             // A rumble where there is a gamepad, else the picture shakes for as long.
@@ -219,6 +222,7 @@ public sealed partial class DesktopHost : IDisposable
         {
             // The runtime that held the device is gone; only the device itself is left to close.
             _audio.Dispose();
+            _screenSaver.Dispose();
             foreach (var o in _owned) o.Dispose();
             renderer.Dispose();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();

@@ -165,7 +165,7 @@ internal sealed unsafe class UiRenderer
             // Runs are placed from the rectangle's top left, y down, in canvas units.
             var local = new Vector2(rect.x + run.offset.X, rect.yMax - run.offset.Y);
             var s = text.LocalToScreen(local);
-            _painter.Text(run.text, s.X, _height - s.Y + drop, px, text.GetRunColor(run));
+            _painter.Text(run.span, s.X, _height - s.Y + drop, px, text.GetRunColor(run));
         }
     }
 }

@@ -34,6 +34,8 @@ public sealed partial class Runtime
     internal LocalAnalytics? localAnalytics;
     internal IGameServices? gameServices;
     internal TimeSource? timeSource;
+    internal IPushMessaging? pushMessaging;
+    internal IAttributionTracker? attribution;
     internal IAdvertisingService? advertising;
     internal INetworkReachability? network;
 

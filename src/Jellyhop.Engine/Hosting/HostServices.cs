@@ -13,6 +13,9 @@ public static class HostServices
 
     public static void Close(Runtime rt)
     {
+        // A service stand-in with a file of its own lets go of it with the host.
+        (rt.gameServices as IDisposable)?.Dispose();
+        (rt.pushMessaging as IDisposable)?.Dispose();
         rt.prefs?.Dispose();
         rt.prefs = null;
     }

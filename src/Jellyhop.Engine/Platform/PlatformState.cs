@@ -11,7 +11,7 @@ public sealed class PlatformState
     public bool isFocused = true;
     public string dataPath = "";
     /// <summary>Seconds before the screen may dim; -1 never while the game runs.</summary>
-    public int sleepTimeout = -1;
+    public int sleepTimeout = SleepTimeout.SystemSetting;
     /// <summary>Vibration requests (seconds); the desktop host turns them into a gamepad rumble or a screen shake.</summary>
     public float pendingVibration;
     /// <summary>Opens a link. The desktop host hands it to the operating system's opener with an argument list.</summary>

@@ -37,10 +37,20 @@ public static class Screen
         if (Prefs.GetInt(FullScreenKey, 0) == 1) rt.platform.fullScreen = true;
     }
 
-    /// <summary>Never dim the screen while playing (the desktop keeps the screen saver away when it can).</summary>
+    /// <summary>
+    /// <see cref="SleepTimeout.NeverSleep"/>: keep the screen awake (the desktop holds the screen saver off);
+    /// <see cref="SleepTimeout.SystemSetting"/>: let the system dim it as it would.
+    /// </summary>
     public static int sleepTimeout
     {
         get => Runtime.Current.platform.sleepTimeout;
         set => Runtime.Current.platform.sleepTimeout = value;
     }
+}
+
+/// <summary>The two special values of <see cref="Screen.sleepTimeout"/>.</summary>
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
 }

@@ -36,6 +36,17 @@ public static class SceneManager
     /// <summary>Loads a scene at the end of this frame.</summary>
     public static void LoadScene(int buildIndex) => Runtime.Current.RequestScene(buildIndex, immediate: true);
 
+    /// <summary>Loads the scene registered under <paramref name="name"/> at the end of this frame.</summary>
+    public static void LoadScene(string name)
+    {
+        int index = -1;
+        lock (scenes)
+            foreach (var (i, entry) in scenes)
+                if (entry.name == name) { index = i; break; }
+        if (index < 0) throw new ArgumentException($"No scene is registered under the name '{name}'.", nameof(name));
+        LoadScene(index);
+    }
+
     /// <summary>Starts loading a scene; it reports progress each frame and switches at a frame boundary.</summary>
     public static AsyncOperation LoadSceneAsync(int buildIndex) => Runtime.Current.RequestScene(buildIndex, immediate: false);
 }

@@ -18,6 +18,11 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
     public long maxFileBytes = 1 << 20;
     private bool failedOnce;
 
+    /// <summary>Off: events are dropped, nothing is written (not even to the log).</summary>
+    public bool enabled = true;
+
+    public const string InstanceIdFileName = "instance-id";
+
     public LocalAnalytics(string dataFolder, Func<DateTime>? clock = null)
     {
         folder = Path.Combine(dataFolder, FolderName);
@@ -28,6 +33,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
 
     public void LogEvent(string eventName, ReadOnlySpan<AnalyticsParameter> parameters)
     {
+        if (!enabled) return;
         var buffer = new MemoryStream(256);
         using (var w = new Utf8JsonWriter(buffer))
         {
@@ -48,6 +54,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
 
     public void CustomEvent(string eventName, IReadOnlyList<KeyValuePair<string, object>> values)
     {
+        if (!enabled) return;
         var buffer = new MemoryStream(256);
         using (var w = new Utf8JsonWriter(buffer))
         {
@@ -69,6 +76,58 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
         var sb = new System.Text.StringBuilder();
         foreach (var (key, value) in values) sb.Append(' ').Append(key).Append('=').Append(value);
         Append(buffer, "engine", eventName, sb.ToString());
+    }
+
+    /// <summary>
+    /// What the stand-in needs is a folder it can write its file in: it makes the folder and tries a write there,
+    /// on a worker. Switched off, it needs nothing.
+    /// </summary>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        if (!enabled) return Task.FromResult(DependencyStatus.Available);
+        var dir = folder;
+        return Task.Run(() =>
+        {
+            try
+            {
+                Directory.CreateDirectory(dir);
+                var probe = Path.Combine(dir, ".probe");
+                File.WriteAllText(probe, "");
+                File.Delete(probe);
+                return DependencyStatus.Available;
+            }
+            catch (UnauthorizedAccessException) { return DependencyStatus.UnavailablePermission; }
+            catch (IOException) { return DependencyStatus.UnavailableOther; }
+        });
+    }
+
+    /// <summary>Deletes the event files and the install's id.</summary>
+    public void ResetAnalyticsData()
+    {
+        foreach (var name in new[] { FileName, RotatedFileName, InstanceIdFileName })
+        {
+            try { File.Delete(Path.Combine(folder, name)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogError($"Analytics: could not delete {name}: {e.Message}"); }
+        }
+    }
+
+    /// <summary>A random id made the first time and kept beside the events; "" while switched off.</summary>
+    public Task<string> GetAnalyticsInstanceIdAsync()
+    {
+        if (!enabled) return Task.FromResult("");
+        var path = Path.Combine(folder, InstanceIdFileName);
+        return Task.Run(() =>
+        {
+            if (File.Exists(path))
+            {
+                var id = File.ReadAllText(path).Trim();
+                if (Guid.TryParseExact(id, "N", out _)) return id;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var made = Guid.NewGuid().ToString("N");
+            File.WriteAllText(path, made);
+            return made;
+        });
     }
 
     private void Begin(Utf8JsonWriter w, string backEnd, string eventName)

@@ -34,6 +34,23 @@ public static class PlatformServices
         set => Runtime.Current.gameServices = value;
     }
 
+    /// <summary>Push messaging; the desktop's stand-in reads messages dropped in the data folder.</summary>
+    public static IPushMessaging pushMessaging
+    {
+        get => Runtime.Current.pushMessaging ??= new LocalPushMessaging(Application.persistentDataPath);
+        set => Runtime.Current.pushMessaging = value;
+    }
+
+    /// <summary>The attribution tracker; the desktop's stand-in records the calls it gets.</summary>
+    public static IAttributionTracker attribution
+    {
+        get => Runtime.Current.attribution ??= new LocalAttributionTracker(Application.persistentDataPath);
+        set => Runtime.Current.attribution = value;
+    }
+
+    /// <summary>The local analytics stand-in behind either back end, if one is in use.</summary>
+    public static LocalAnalytics? localAnalytics => Runtime.Current.localAnalytics;
+
     /// <summary>The time timed rewards trust; the guarded device clock unless a web time service was set.</summary>
     public static TimeSource timeSource
     {

@@ -30,14 +30,59 @@ public sealed class Text : Graphic
 
     public string text
     {
-        get => text_;
+        // A text written from a buffer is rewritten in place later; whoever reads it gets a copy that stays put.
+        get => ownsText ? new string(text_) : text_;
         set
         {
             value ??= "";
-            if (string.Equals(text_, value, StringComparison.Ordinal)) return;
+            if (!ownsText && string.Equals(text_, value, StringComparison.Ordinal)) return;
+            ownsText = false;
             text_ = value;
             dirty = true;
         }
+    }
+
+    // True while text_ is a string of this label's own, made by SetText(StringBuilder) and seen by no one else.
+    private bool ownsText;
+
+    /// <summary>
+    /// Shows what <paramref name="source"/> holds without building a string each time: the label keeps one string
+    /// of its own and writes the characters into it while the length stays the same (a fixed-width readout such as
+    /// a frame-rate figure), so a label refreshed every frame allocates nothing. A new length makes a new string.
+    /// </summary>
+    public void SetText(System.Text.StringBuilder source)
+    {
+        int n = source.Length;
+        if (!ownsText || text_.Length != n)
+        {
+            text_ = source.ToString();
+            ownsText = true;
+            dirty = true;
+            return;
+        }
+        bool same = true;
+        int at = 0;
+        foreach (var chunk in source.GetChunks())
+        {
+            var c = chunk.Span;
+            if (!c.SequenceEqual(text_.AsSpan(at, c.Length))) { same = false; break; }
+            at += c.Length;
+        }
+        if (same) return;
+        unsafe
+        {
+            fixed (char* p = text_)
+            {
+                var into = new Span<char>(p, n);
+                at = 0;
+                foreach (var chunk in source.GetChunks())
+                {
+                    chunk.Span.CopyTo(into[at..]);
+                    at += chunk.Length;
+                }
+            }
+        }
+        dirty = true;
     }
 
     /// <summary>Canvas units.</summary>
@@ -52,7 +97,7 @@ public sealed class Text : Graphic
     public string? font { get => font_; set { if (font_ != value) { font_ = value; dirty = true; } } }
 
     /// <summary>The text without markup.</summary>
-    public string displayText { get { EnsureLayout(); return display; } }
+    public string displayText { get { EnsureLayout(); return ownsText && ReferenceEquals(display, text_) ? new string(display) : display; } }
     public int lineCount { get { EnsureLayout(); return lines; } }
     public int runCount { get { EnsureLayout(); return runs.Count; } }
     public TextRun GetRun(int index) { EnsureLayout(); return runs[index]; }
@@ -147,7 +192,7 @@ public sealed class Text : Graphic
                 if (b <= a) continue;
                 float x = m.Measure(display.AsSpan(s, a - s), fontSize_, font_).X;
                 float w = m.Measure(display.AsSpan(a, b - a), fontSize_, font_).X;
-                runs.Add(new TextRun(display.Substring(a, b - a), new Vector2(x, li * lh), w, li, sp.hasColor, sp.color, sp.bold, sp.italic));
+                runs.Add(new TextRun(display, a, b - a, new Vector2(x, li * lh), w, li, sp.hasColor, sp.color, sp.bold, sp.italic));
                 runLocalX.Add(x);
             }
         }
@@ -206,7 +251,7 @@ public sealed class Text : Graphic
             float lineW = lineSpans[r.line].width;
             float x0 = col switch { 0 => 0f, 1 => (size.X - lineW) * 0.5f, _ => size.X - lineW };
             var off = new Vector2(x0 + runLocalX[i], y0 + r.line * lh);
-            if (off != r.offset) runs[i] = new TextRun(r.text, off, r.width, r.line, r.hasColor, r.color, r.bold, r.italic);
+            if (off != r.offset) runs[i] = new TextRun(r.source, r.start, r.length, off, r.width, r.line, r.hasColor, r.color, r.bold, r.italic);
         }
     }
 }

@@ -8,7 +8,9 @@ namespace Jellyhop.Engine;
 /// </summary>
 public readonly struct TextRun
 {
-    public readonly string text;
+    /// <summary>The laid-out text the run is a slice of; <see cref="start"/> and <see cref="length"/> mark it.</summary>
+    public readonly string source;
+    public readonly int start, length;
     public readonly Vector2 offset;
     public readonly float width;
     public readonly int line;
@@ -17,9 +19,16 @@ public readonly struct TextRun
     public readonly Color color;
     public readonly bool bold, italic;
 
-    public TextRun(string text, Vector2 offset, float width, int line, bool hasColor, Color color, bool bold, bool italic)
+    public TextRun(string source, int start, int length, Vector2 offset, float width, int line, bool hasColor, Color color, bool bold, bool italic)
     {
-        this.text = text; this.offset = offset; this.width = width; this.line = line;
+        this.source = source; this.start = start; this.length = length;
+        this.offset = offset; this.width = width; this.line = line;
         this.hasColor = hasColor; this.color = color; this.bold = bold; this.italic = italic;
     }
+
+    /// <summary>The run's characters, without making a string (what the renderer draws).</summary>
+    public ReadOnlySpan<char> span => source.AsSpan(start, length);
+
+    /// <summary>The run's characters as a new string (for reading; drawing uses <see cref="span"/>).</summary>
+    public string text => new string(span);
 }

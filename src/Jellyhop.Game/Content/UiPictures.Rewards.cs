@@ -5,13 +5,15 @@ using static Jellyhop.Game.Content.Pictures.IconPainter;
 
 namespace Jellyhop.Game;
 
-// The daily rewards screen's pictures: the prize wheel, its pointer and pegs, and the treasure chest shut and open.
+// The daily rewards screen's pictures (the prize wheel, its pointer and pegs, the treasure chest shut and open) and
+// the leaderboard button's podium.
 public static partial class UiPictures
 {
     public const string Wheel = "ui/wheel";
     public const string WheelPointer = "ui/wheel.pointer";
     public const string ChestClosed = "ui/chest.closed";
     public const string ChestOpen = "ui/chest.open";
+    public const string Podium = "ui/icon.podium";
 
     public const int WheelSize = 512;
 
@@ -28,6 +30,7 @@ public static partial class UiPictures
         sprites.TryAdd(WheelPointer, new Sprite(WheelPointer, 128, 128));
         sprites.TryAdd(ChestClosed, new Sprite(ChestClosed, 256, 256));
         sprites.TryAdd(ChestOpen, new Sprite(ChestOpen, 256, 256));
+        sprites.TryAdd(Podium, new Sprite(Podium, Icon, Icon));
     }
 
     private static void AddRewardRecipes(Action<string, Func<PixelTexture>> put)
@@ -36,6 +39,14 @@ public static partial class UiPictures
         put(WheelPointer, PaintPointer);
         put(ChestClosed, () => PaintChest(false));
         put(ChestOpen, () => PaintChest(true));
+        put(Podium, () => Glyph(p =>
+        {
+            // Three steps, the middle one highest, and a star over it.
+            p.Fill(RoundRect(new Vector2(-0.52f, -0.45f), new Vector2(0.22f, 0.3f), 0.05f), Color.white);
+            p.Fill(RoundRect(new Vector2(0f, -0.3f), new Vector2(0.22f, 0.45f), 0.05f), Color.white);
+            p.Fill(RoundRect(new Vector2(0.52f, -0.55f), new Vector2(0.22f, 0.2f), 0.05f), Color.white);
+            p.Fill(Polygon(StarPoints(new Vector2(0f, 0.45f), 0.3f, 0.13f)), Color.white);
+        }));
     }
 
     private static float Wrap(float a)

@@ -66,6 +66,7 @@ public static partial class Screens
         Label(badge.transform, "Glyph", "1", UiStyle.Caption, UiStyle.White);
         badge.gameObject.SetActive(false);
         daily.gameObject.AddComponent<DailyRewardBadge>().badge = badge.gameObject;
+        AddLeaderboard(root);
         return root;
     }
 

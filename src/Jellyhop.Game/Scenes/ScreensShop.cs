@@ -131,14 +131,14 @@ public static partial class Screens
         pm.inhouseAd = inhouse.gameObject;
         inhouse.gameObject.SetActive(false);
 
-        BuildSaveNotice(canvas);
+        BuildNotice(canvas);
     }
 
-    /// <summary>The note about the saved progress: above everything of the menu, with room for a few lines.</summary>
-    private static void BuildSaveNotice(Transform canvas)
+    /// <summary>The notice: above every screen, with room for a few lines.</summary>
+    private static void BuildNotice(Transform canvas)
     {
-        var host = Stretch(canvas, "SaveNotice");
-        var notice = host.gameObject.AddComponent<SaveNotice>();
+        var host = Stretch(canvas, "Notice");
+        var notice = host.gameObject.AddComponent<NoticePopup>();
         var panel = Stretch(host.transform, "Panel");
         Panel(panel, UiStyle.Dim, false);
         var size = new Vector2(1080f, 600f);
@@ -146,7 +146,7 @@ public static partial class Screens
         var box = Centered(panel.transform, "Box", Vector2.Zero, size);
         Panel(box, UiStyle.Paper);
         var title = Rect(box.transform, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(-80f, 70f));
-        LabelOn(title, SaveNotice.Title, UiStyle.Heading, UiStyle.Ink);
+        notice.title = LabelOn(title, NoticePopup.SaveTitle, UiStyle.Heading, UiStyle.Ink);
         var stripe = Rect(box.transform, "Accent", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -122f), new Vector2(120f, 10f));
         var accent = Panel(stripe, UiStyle.Secondary);
         accent.sprite = UiStyle.Pill;

@@ -17,6 +17,16 @@ public static class StartupScene
         new GameObject("Wallet").AddComponent<Wallet>();
         new GameObject("LoadLevelData").AddComponent<LoadLevelData>();
         new GameObject("PlatformServices").AddComponent<PlatformServiceHost>();
+        // The outside services' start-up components; the push listener stays for the run to log what arrives.
+        var services = new GameObject("GameServices");
+        services.AddComponent<GameServicesAuthentication>();
+        services.AddComponent<AnalyticsEvents>();
+        services.AddComponent<InitializeServiceDependencies>();
+        services.AddComponent<InitializePushMessaging>();
+        services.AddComponent<AttributionController>();
+        services.AddComponent<VSyncControll>();
+        EngineObject.DontDestroyOnLoad(services);
+        FrameRateLabel.Build();
         BuildSoundManager();
         PictureRegistry.RegisterDataPictures();
         // The pictures paint on worker threads while the game starts; the first screen that shows one finds it done.

@@ -28,6 +28,8 @@ public sealed class PlatformServiceHost : Behaviour
         DontDestroyOnLoad(gameObject);
         analyticsSdk = PlatformServices.analyticsSdk;
         engineAnalytics = PlatformServices.engineAnalytics;
+        // The settings' switch: off, the local analytics write nothing at all.
+        if (PlatformServices.localAnalytics is { } local) local.enabled = ServiceSettings.Current.analyticsEnabled;
         review = PlatformServices.review;
         // A source a test put in place stands; otherwise the settings say where the time comes from.
         if (!PlatformServices.hasTimeSource) PlatformServices.timeSource = ServiceSettings.Current.MakeTimeSource();
@@ -35,4 +37,7 @@ public sealed class PlatformServiceHost : Behaviour
     }
 
     public override void OnDestroy() => s_instance.Release(this);
+
+    // Messages that arrived are handed out on the main thread.
+    public override void Update() => PlatformServices.pushMessaging.Pump();
 }

@@ -5,8 +5,9 @@ using Jellyhop.Engine.Services;
 namespace Jellyhop.Game;
 
 /// <summary>
-/// The outside-service entries of settings.json: the web time service the daily reward asks. No address is built
-/// in; without one the daily reward runs on the guarded device clock.
+/// The outside-service entries of settings.json: the web time service the daily reward asks (no address is built
+/// in; without one the daily reward runs on the guarded device clock), the game-services stand-in's sign-in and
+/// player name, the analytics switch and the attribution customer id.
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -14,6 +15,14 @@ public sealed class ServiceSettings
     public string timeServiceAddress = "";
     /// <summary>How long one request to the time service may take, seconds.</summary>
     public float timeServiceTimeoutSeconds = 3f;
+    /// <summary>The game-services stand-in refuses sign-in (to try the game without the platform).</summary>
+    public bool gameServicesSignInFails;
+    /// <summary>The local player's name on the boards; the system user's name when empty.</summary>
+    public string gameServicesPlayerName = "";
+    /// <summary>Off: no analytics event is written anywhere.</summary>
+    public bool analyticsEnabled = true;
+    /// <summary>The attribution tracker's customer id.</summary>
+    public string attributionCustomerId = "";
 
     private static readonly HostLocal<ServiceSettings> s_current = new();
 

@@ -82,8 +82,7 @@ public sealed partial class GameManager
 
     private static void ReportUnlock(AchievementDetails a)
     {
-        var services = PlatformServices.gameServices;
-        if (services is not null) services.UnlockAchievement(a.achievementID);
+        if (GameServicesAuthentication.playGames is not null) GameServicesAuthentication.UnlockAchievement(a.achievementID);
         else Debug.Log($"Achievement '{a.achievementName}' ({a.achievementID}) unlocked; no game-services platform to report it to.");
         s_achievementUnlocked.Value?.Invoke(a);
     }

@@ -17,7 +17,7 @@ public sealed partial class GameManager
         practice = PracticeRun.Take();
         bool night = LoadLevelData.CurrentIsNight();
         var record = LoadLevelData.CurrentLevel();
-        currentLevel = Instantiate(record.LevelTemplate);
+        currentLevel = BuildLevelOrFirst(ref record);
         ApplyLight(record);
         var reported = night ? ReportedNightLevels : ReportedDayLevels;
         if (Array.IndexOf(reported, LoadLevelData.currentLevelID) >= 0)
@@ -27,6 +27,32 @@ public sealed partial class GameManager
         GameState = GameState.WaitingtoStart;
         RefreshCollectables();
         GetStartLevelData();
+    }
+
+    /// <summary>
+    /// The selected level, or, when its file cannot be built (a file edited by hand, say), the first level of the
+    /// same room and mode, with the player told which file is at fault. The stored selection is left as it was, so
+    /// a mended file plays again at the next start; only when the first level fails too does the error go on.
+    /// </summary>
+    private GameObject BuildLevelOrFirst(ref LevelData record)
+    {
+        try
+        {
+            return Instantiate(record.LevelTemplate);
+        }
+        catch (Levels.LevelFileException e) when (LoadLevelData.currentLevelID != 0)
+        {
+            Debug.LogError(e.Message);
+            int wanted = LoadLevelData.currentLevelID;
+            LoadLevelData.currentLevelID = 0;
+            record = LoadLevelData.CurrentLevel();
+            var first = Instantiate(record.LevelTemplate);
+            var where = e.PieceIndex >= 0 ? $" (piece {e.PieceIndex}, '{e.Field}')" : e.Field.Length > 0 ? $" ('{e.Field}')" : "";
+            NoticePopup.instance?.Tell(NoticePopup.LevelTitle,
+                $"Level {wanted + 1} of the {LoadLevelData.themeName} by {(LoadLevelData.CurrentIsNight() ? "night" : "day")} could not " +
+                $"be loaded, so level 1 is played instead. Its file {e.File} is at fault{where}.");
+            return first;
+        }
     }
 
     /// <summary>Spawns the jelly anew at the spawn point and hands it to the camera.</summary>

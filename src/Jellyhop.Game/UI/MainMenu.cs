@@ -32,7 +32,7 @@ public sealed partial class MainMenu : Behaviour
             achievementShine.enabled = true;
         Invoke(selectCurrentCharacter, 0.25f);
         AdsManager.instance?.PlayBannerAd();
-        SaveNotice.TellOnce();
+        NoticePopup.TellSaveOnce();
     }
 
     /// <summary>Night rooms want jelly 1; by day the kitchen wants jelly 0, the living room 2 and the attic 3.</summary>
@@ -52,7 +52,8 @@ public sealed partial class MainMenu : Behaviour
 
     private bool _alerted;
 
-    public void ShowLeaderboard() => ShowLeaderboardPanel();
+    /// <summary>Opens the platform's boards as they stand (the leaderboard button first sends the latest sums).</summary>
+    public void ShowLeaderboard() => GameServicesAuthentication.ShowLeaderboardPanel();
 
     public void ShowThemeSelection() => MainUIManager.instance?.ShowThemeUI();
 
@@ -82,6 +83,4 @@ public sealed partial class MainMenu : Behaviour
         AdsManager.instance?.StopBannerAd();
     }
 
-    // The game-services panel arrives with its own issue.
-    partial void ShowLeaderboardPanel();
 }

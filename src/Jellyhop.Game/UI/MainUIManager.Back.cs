@@ -98,7 +98,9 @@ public sealed partial class MainUIManager
         switch (category)
         {
             case UICategory.HOME:
-                ShowExitUI();
+                // Back while the boards are being gathered stops that and stays on the menu.
+                if (Current<LeaderboardManager>() is { isLoading: true } boards) boards.CloseLeaderboard();
+                else ShowExitUI();
                 break;
             case UICategory.CHARACTER_SELECTION:
             {

@@ -318,10 +318,11 @@ public sealed partial class MainUIManager : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        // The game-services platform's screens close on the back key themselves, over everything of ours.
+        if (Input.GetKeyDown(KeyCode.Escape) && !Input.IsKeyTaken(KeyCode.Escape) && !Engine.Services.GameServicesOverlay.anyOpen)
         {
-            // The note about the saved progress sits above every screen and is closed first.
-            if (SaveNotice.isOpen) SaveNotice.instance!.Close();
+            // A notice sits above every screen and is closed first.
+            if (NoticePopup.isOpen) NoticePopup.instance!.Close();
             else GetPreviousUI();
         }
         else if (Controls.Down(ControlAction.Pause)) PauseKey();

@@ -72,7 +72,7 @@ public sealed class HostIsolationTests
             Assert.Empty(RenderRegistry.renderers);
             Assert.Empty(RenderRegistry.lights);
             Assert.Empty(Camera.allCameras);
-            Assert.Equal(-1, Screen.sleepTimeout);
+            Assert.Equal(SleepTimeout.SystemSetting, Screen.sleepTimeout);
             Assert.Equal(0, AudioListener.samplesReceived);
             Assert.Equal(assetsRoot, Assets.Root);
             Assert.False(Physics.Raycast(new Vector3(0f, 50f, 0f), -Vector3.UnitY, out _, 500f));

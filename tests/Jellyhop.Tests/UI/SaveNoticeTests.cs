@@ -29,8 +29,8 @@ public sealed class SaveNoticeTests : IDisposable
 
     private MenuHost Start() => new(options: new HeadlessHostOptions { dataDir = _folder.Path });
 
-    private static Text Notice => GameObject.Find("Popups/SaveNotice/Panel/Box/Text")!.GetComponent<Text>()!;
-    private static bool NoticeShown => GameObject.Find("Popups/SaveNotice/Panel") is { activeInHierarchy: true };
+    private static Text Notice => GameObject.Find("Popups/Notice/Panel/Box/Text")!.GetComponent<Text>()!;
+    private static bool NoticeShown => GameObject.Find("Popups/Notice/Panel") is { activeInHierarchy: true };
     private static string CoinsShown => GameObject.Find("UI/Home/CoinBar/Amount")!.GetComponent<Text>()!.text;
 
     private int StoredCoins()
@@ -66,7 +66,7 @@ public sealed class SaveNoticeTests : IDisposable
             Assert.True(NoticeShown);
             Assert.StartsWith(told, Notice.text);
             Assert.Equal(coins, CoinsShown);
-            m.host.Click("Popups/SaveNotice/Panel/Box/Ok");
+            m.host.Click("Popups/Notice/Panel/Box/Ok");
             Assert.False(NoticeShown);
             Wallet.instance!.AddCoins(5);
         }
@@ -128,7 +128,7 @@ public sealed class SaveNoticeTests : IDisposable
         File.WriteAllBytes(DbPath, []);
         using var m = Start();
         Assert.True(NoticeShown);
-        m.host.Click("Popups/SaveNotice/Panel/Box/Ok");
+        m.host.Click("Popups/Notice/Panel/Box/Ok");
         m.Play();
         m.host.Step(30);
         m.host.Press(KeyCode.Escape);

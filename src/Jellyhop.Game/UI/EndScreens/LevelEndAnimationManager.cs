@@ -33,7 +33,7 @@ public sealed class LevelEndAnimationManager : Behaviour
         levelID = LoadLevelData.currentLevelID;
     }
 
-    /// <summary>True when this level's day reward was already presented; otherwise opens the panel and marks it seen.</summary>
+    /// <summary>True when this level's day reward was already granted; otherwise opens the panel.</summary>
     public bool SetRewardDetailsDay() => OpenUnlessSeen(false);
 
     public bool setRewardDetailsNight()
@@ -49,7 +49,8 @@ public sealed class LevelEndAnimationManager : Behaviour
         if (instructionButton) instructionButton!.SetActive(false);
         if (congratsText) congratsText!.SetActive(false);
         if (animatePanel) animatePanel!.SetActive(true);
-        Prefs.SetInt(key, 1);
+        // Marked seen only when the card grants its reward: a player who leaves while the cards still deal out
+        // finds the reward there at the next win of this level instead of losing it.
         return false;
     }
 
@@ -78,6 +79,7 @@ public sealed class LevelEndAnimationManager : Behaviour
                 card.nextThemeID = themeID;
                 card.nextLevelID = levelID;
                 card.SetReward(levelRewardType.jelly);
+                Prefs.SetInt(PrefKeys.SeenRewardLevel(isNight, themeID, levelID), 1);
                 RewardPictures.Ensure(card.picture?.sprite);
                 revealedCard = card;
             }

@@ -35,7 +35,6 @@ public sealed class NextLevelTests
         e.host.Click("UI/Win/WinCard/Next");
         Assert.Equal(8, LoadLevelData.currentLevelID);
         Assert.Equal(8, Prefs.GetInt(PrefKeys.CurrentLevelID, 0));
-        Assert.Equal(1, Prefs.GetInt(PrefKeys.SeenRewardLevel(false, 0, 7), 0));
         var rewards = Rewards;
         Assert.True(rewards.isPanelOpen);
 
@@ -46,6 +45,8 @@ public sealed class NextLevelTests
         Assert.Equal("skin 2 of jelly 0", card.granted);
         Assert.Same(card.jellyData.image[1], card.picture!.sprite);
         Assert.Equal((1, 2), (Prefs.GetInt(PrefKeys.SkinUnlocked(0, 2), 0), Prefs.GetInt(PrefKeys.CurrentPlayerSkin(0), 0)));
+        // Seen once its reward is granted, not before.
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.SeenRewardLevel(false, 0, 7), 0));
         Assert.Equal(2, rewards.cardGlows.Count);
         Assert.False(rewards.instructionButton!.activeSelf);
         e.host.Seconds(1.05f);
@@ -55,6 +56,24 @@ public sealed class NextLevelTests
         e.host.Click("UI/LevelEndRewards/Continue");
         e.UntilReloaded(gm);
         Assert.Equal(8, LoadLevelData.currentLevelID);
+    }
+
+    [Fact]
+    public void Leaving_while_the_reward_cards_deal_out_keeps_the_reward_for_the_next_win()
+    {
+        using var content = new ShortContent(16, 10);
+        using var e = new EndScreensHost(Stored(0, 7));
+        e.Play();
+        var win = e.Win();
+        e.UntilButtons(win);
+        var gm = EndScreensHost.GM;
+        e.host.Click("UI/Win/WinCard/Next");
+        Assert.True(Rewards.isPanelOpen);
+        Assert.Equal(0, Rewards.cardMoveCompleteCount);
+        e.host.Press(KeyCode.Escape);
+        e.UntilReloaded(gm);
+        // Nothing was granted, so nothing is marked seen: the cards come again with the next win of level 7.
+        Assert.Equal((0, 0), (Prefs.GetInt(PrefKeys.SeenRewardLevel(false, 0, 7), 0), Prefs.GetInt(PrefKeys.SkinUnlocked(0, 2), 0)));
     }
 
     [Fact]
