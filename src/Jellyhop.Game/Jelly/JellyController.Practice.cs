@@ -74,6 +74,13 @@ public partial class JellyController
             run.resumeLeft = left;
             run.handle = StartCoroutine(run, run.handle);
         }
-        jellyMass = StartCoroutine(CheckJellyMass());
+        // From the next physics step: the jelly stands exactly as it stood at the flag until the world moves on.
+        jellyMass = StartCoroutine(MassFromNextStep());
+    }
+
+    private System.Collections.IEnumerator MassFromNextStep()
+    {
+        yield return WaitForFixedUpdate.Instance;
+        yield return CheckJellyMass();
     }
 }

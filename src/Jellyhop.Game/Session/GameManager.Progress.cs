@@ -11,6 +11,9 @@ public sealed partial class GameManager
     public float furthestX = float.NegativeInfinity;
     /// <summary>The level's best percentage as it stood before this attempt stored its own.</summary>
     public int bestPercentBefore;
+    /// <summary>"ATTEMPT 7": made while the level is prepared, so the start of play writes its label for nothing.</summary>
+    public string attemptLabel = "";
+    private int labelledAttempt;
     private float startX, endX;
     private bool progressReady;
 
@@ -45,6 +48,8 @@ public sealed partial class GameManager
     {
         var sp = currentLevel ? currentLevel!.GetComponent<SpawnPoint>() : null;
         progressReady = sp?.spawnLocation is not null && sp.levelEndLocation is not null;
+        labelledAttempt = Prefs.GetInt(PrefKeys.Attempts(LoadLevelData.CurrentIsNight(), LoadLevelData.currentThemeID, LoadLevelData.currentLevelID), 0) + 1;
+        attemptLabel = "ATTEMPT " + Numbers.Of(labelledAttempt);
         if (!progressReady) return;
         startX = sp!.spawnLocation!.position.X;
         endX = sp.levelEndLocation!.position.X;
@@ -55,6 +60,12 @@ public sealed partial class GameManager
     {
         var key = PrefKeys.Attempts(LoadLevelData.CurrentIsNight(), LoadLevelData.currentThemeID, LoadLevelData.currentLevelID);
         attemptNumber = Prefs.GetInt(key, 0) + 1;
+        // The text made ahead stands unless the store changed under it.
+        if (attemptNumber != labelledAttempt)
+        {
+            labelledAttempt = attemptNumber;
+            attemptLabel = "ATTEMPT " + Numbers.Of(attemptNumber);
+        }
         if (WritesProgress) Prefs.SetInt(key, attemptNumber);
         bestPercentBefore = StoredBestPercent();
     }

@@ -29,7 +29,7 @@ public sealed class AttemptBanner : Behaviour
             shownAttempt = gm.attemptNumber;
             shownFor = 0f;
             // Made once per run, not per frame.
-            if (label is not null) label.text = "ATTEMPT " + Numbers.Of(shownAttempt);
+            if (label is not null) label.text = gm.attemptLabel;
         }
         if (want)
         {

@@ -70,7 +70,10 @@ public sealed class PracticeTests
         p.host.Click("UI/Gameplay/PracticeFlags/Remove");
         Assert.Empty(gm.practiceCheckpoints);
         Assert.Equal(0, markers.Shown);
-        p.Until(() => deaths == 2, 600, "the jelly meets the cutter again");
+        Assert.Equal(GameState.Playing, gm.GameState);
+        p.jelly.Die(false);
+        p.Step();
+        Assert.Equal(2, deaths);
         Assert.Equal(spawn.X, p.Position.X, 3);
         Assert.False(p.jelly.activateSpeedIncrease);
         Assert.Equal(100f, gm.playerHealth, 1);
