@@ -52,6 +52,13 @@ internal static class ScriptActions
                 rewards.setLevelID();
                 rewards.SetRewardDetailsDay();
                 break;
+            case "practice":
+                MainUIManager.instance?.Current<MainMenu>()?.StartPractice();
+                break;
+            case "finish":
+                // The jelly reaches the level end where it stands (a practice run's end card).
+                gm?.LevelEnd();
+                break;
             case "reload":
                 Loader.LoadMainScene();
                 break;

@@ -141,8 +141,8 @@ public static partial class Screens
         h.checkPointPopup = check.gameObject;
         check.gameObject.SetActive(false);
 
-        // The attempt number, under the score for the first seconds of a run.
-        var attempt = At(root.transform, "Attempt", Top, new Vector2(0f, -290f), new Vector2(420f, 84f));
+        // The attempt number, beside the score for the first seconds of a run (clear of a lesson's card below).
+        var attempt = At(root.transform, "Attempt", Top, new Vector2(370f, -160f), new Vector2(360f, 64f));
         var attemptPlate = Panel(attempt, UiStyle.HudPlate);
         attemptPlate.sprite = UiStyle.Pill;
         attemptPlate.raycastTarget = false;
@@ -174,7 +174,7 @@ public static partial class Screens
     {
         var p = root.AddComponent<PracticeHud>();
         var badge = At(root.transform, "PracticeBadge", TopRight, new Vector2(-40f, -150f), new Vector2(260f, 64f));
-        var plate = Panel(badge, UiStyle.Secondary);
+        var plate = Panel(badge, UiStyle.MintDeep);
         plate.sprite = UiStyle.Pill;
         plate.raycastTarget = false;
         LabelOn(badge, "PRACTICE", UiStyle.Body, UiStyle.White);
@@ -183,7 +183,7 @@ public static partial class Screens
 
         var flags = At(root.transform, "PracticeFlags", new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(300f, 290f));
         var drop = At(flags.transform, "Drop", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 110f));
-        p.dropButton = Button(drop, "FLAG  (C)", UiStyle.Mint, UiStyle.White, p.Drop, UiStyle.Body);
+        p.dropButton = Button(drop, "FLAG  (C)", UiStyle.MintDeep, UiStyle.White, p.Drop, UiStyle.Body);
         var remove = At(flags.transform, "Remove", new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(300f, 90f));
         p.removeButton = Button(remove, "REMOVE  (X)", UiStyle.PaperShade, UiStyle.Ink, p.Remove, UiStyle.Caption);
         // In play the keys and the gamepad jump; these are the pointer's (the controls page binds their keys).
@@ -200,9 +200,9 @@ public static partial class Screens
         var end = Card(root.transform, "PracticeEnd", new Vector2(980f, 620f), "PRACTICE COMPLETE!", UiStyle.Mint);
         Label(end.transform, "Note", "You reached the end in practice. A practice run earns nothing and saves nothing: win it in a normal run to keep it.",
             UiStyle.Body, UiStyle.InkSoft, TextAnchor.MiddleCenter, new Vector2(0f, 60f), new Vector2(860f, 150f));
-        var normal = Button(Centered(end.transform, "NormalRun", new Vector2(0f, -90f), new Vector2(520f, 110f)), "PLAY FOR REAL", UiStyle.Primary, UiStyle.White, p.NormalRun);
+        var normal = Button(Centered(end.transform, "NormalRun", new Vector2(0f, -90f), new Vector2(520f, 110f)), "PLAY FOR REAL", UiStyle.PrimaryDeep, UiStyle.White, p.NormalRun);
         normal.defaultFocus = true;
-        Button(Centered(end.transform, "PracticeAgain", new Vector2(-140f, -215f), new Vector2(360f, 90f)), "PRACTICE AGAIN", UiStyle.Secondary, UiStyle.White, p.PracticeAgain, UiStyle.Body);
+        Button(Centered(end.transform, "PracticeAgain", new Vector2(-140f, -215f), new Vector2(360f, 90f)), "PRACTICE AGAIN", UiStyle.MintDeep, UiStyle.White, p.PracticeAgain, UiStyle.Body);
         Button(Centered(end.transform, "Home", new Vector2(200f, -215f), new Vector2(240f, 90f)), "HOME", UiStyle.PaperShade, UiStyle.Ink, p.Home, UiStyle.Body);
         p.endCard = end.gameObject;
         end.gameObject.SetActive(false);

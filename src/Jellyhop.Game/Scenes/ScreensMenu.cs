@@ -48,7 +48,8 @@ public static partial class Screens
 
         var play = At(root.transform, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 150f));
         IconButton(play, UiPictures.Sprite(UiPictures.Play)!, "PLAY", UiStyle.Primary, UiStyle.White, menu.StartGame, UiStyle.Title).defaultFocus = true;
-        var practice = At(root.transform, "Practice", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(320f, 80f));
+        // Beside PLAY, clear of the advert banner under it.
+        var practice = At(root.transform, "Practice", new Vector2(0.5f, 0f), new Vector2(430f, 185f), new Vector2(280f, 80f));
         Button(practice, "PRACTICE", UiStyle.Mint, UiStyle.White, menu.StartPractice, UiStyle.Body);
 
         var settings = At(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(64f, 64f), new Vector2(124f, 124f));

@@ -59,7 +59,7 @@ public sealed class PracticeMarkers : Behaviour
             {
                 // Stood on the path where the jelly stood, a little behind it so it never hides the jelly.
                 var p = gm.PracticeCheckpointAt(i);
-                m.transform.position = new Vector3(p.X, p.Y - 0.4f, p.Z - 0.9f);
+                m.transform.position = new Vector3(p.X, p.Y - 0.4f, p.Z - 0.7f);
                 bool last = i == n - 1;
                 if (pennants[i].activeSelf == last) pennants[i].SetActive(!last);
                 if (lastPennants[i].activeSelf != last) lastPennants[i].SetActive(last);
@@ -73,8 +73,8 @@ public sealed class PracticeMarkers : Behaviour
     {
         var pennant = new GameObject(name);
         pennant.transform.SetParent(marker, false);
-        pennant.transform.localPosition = new Vector3(0.32f, 1.55f, 0f);
-        LevelLooks.Sized(pennant, PrimitiveType.Cube, color, new Vector3(0.56f, 0.4f, 0.06f));
+        pennant.transform.localPosition = new Vector3(0.4f, 1.75f, 0f);
+        LevelLooks.Sized(pennant, PrimitiveType.Cube, color, new Vector3(0.75f, 0.5f, 0.12f));
         return pennant;
     }
 
@@ -84,8 +84,8 @@ public sealed class PracticeMarkers : Behaviour
         marker.transform.SetParent(root!.transform, false);
         var pole = new GameObject("Pole");
         pole.transform.SetParent(marker.transform, false);
-        pole.transform.localPosition = new Vector3(0f, 0.9f, 0f);
-        LevelLooks.Sized(pole, PrimitiveType.Cube, Pole, new Vector3(0.08f, 1.8f, 0.08f));
+        pole.transform.localPosition = new Vector3(0f, 1f, 0f);
+        LevelLooks.Sized(pole, PrimitiveType.Cube, Pole, new Vector3(0.1f, 2f, 0.1f));
         markers.Add(marker);
         pennants.Add(Pennant(marker.transform, "Pennant", Flag));
         lastPennants.Add(Pennant(marker.transform, "LastPennant", LastFlag));

@@ -50,6 +50,12 @@ public sealed class PracticeHud : Behaviour
         bool ended = practice && gm!.practiceCompleted;
         Set(badge, practice);
         Set(flagButtons, practice && !ended);
+        if (ended && endCard && !endCard!.activeSelf)
+        {
+            // Over everything else of the HUD, a lesson's panel included.
+            endCard.transform.SetAsLastSibling();
+            GetComponent<GamePlay>()?.HideTutorial();
+        }
         Set(endCard, ended);
         if (!practice) return;
         int count = gm!.practiceCheckpoints.Count;

@@ -52,7 +52,7 @@ public sealed class AttemptsTests
                 Assert.Equal(firstBest, Prefs.GetInt(BestKey, 0));
                 m.host.Until(() => MenuHost.UI.currentCategory == UICategory.GAMEOVER, 300, "game over");
                 m.host.Step(5);
-                Assert.Equal($"REACHED {firstBest}%  ·  NEW BEST!", MainUIManager.instance!.Current<GameOver>()!.percentTXT!.text);
+                Assert.Equal($"REACHED {firstBest}%  /  NEW BEST!", MainUIManager.instance!.Current<GameOver>()!.percentTXT!.text);
 
                 // The game over's replay is a retry: a new attempt, and the same fall does not lower the best.
                 m.host.Until(() => GameObject.Find("UI/GameOver/GameOverCard/Replay") is { activeInHierarchy: true }, 400, "the replay button");

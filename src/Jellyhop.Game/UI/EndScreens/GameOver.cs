@@ -17,7 +17,7 @@ public sealed class GameOver : Behaviour
 
     public Text? currentScoreTXT;
     public Text? deathReasonTXT;
-    /// <summary>How far the attempt got and the level's best: "47%  ·  BEST 63%".</summary>
+    /// <summary>How far the attempt got and the level's best: "REACHED 47%  /  BEST 63%".</summary>
     public Text? percentTXT;
     public Image? deathImage;
     public GameObject? HomeButton;
@@ -60,8 +60,8 @@ public sealed class GameOver : Behaviour
     /// <summary>The attempt's percentage against the best it had to beat; a new best says so.</summary>
     public static string PercentLine(int percent, int bestBefore) =>
         percent > bestBefore
-            ? $"REACHED {percent}%  ·  NEW BEST!"
-            : $"REACHED {percent}%  ·  BEST {bestBefore}%";
+            ? $"REACHED {percent}%  /  NEW BEST!"
+            : $"REACHED {percent}%  /  BEST {bestBefore}%";
 
     public void LoadGameOverData(int currentScore, string deathReason)
     {
