@@ -153,6 +153,10 @@ public static partial class Screens
         var twice = Centered(card.transform, "DoubleCoins", new Vector2(0f, -265f), new Vector2(560f, 96f));
         Button(twice, "DOUBLE COINS (AD)", UiStyle.Coin, UiStyle.Ink, win.ShowAdforDoubleCoin, UiStyle.Body);
         win.rewardAdButton = twice.gameObject;
+        var watch = root.AddComponent<WatchReplayButton>();
+        var watchRt = Centered(card.transform, "WatchBest", new Vector2(445f, -265f), new Vector2(290f, 96f));
+        Button(watchRt, "WATCH BEST", UiStyle.PrimaryDeep, UiStyle.White, watch.Watch, UiStyle.Body);
+        watch.button = watchRt.gameObject;
 
         var home = Centered(card.transform, "Home", new Vector2(-370f, -365f), new Vector2(300f, 100f));
         Button(home, "HOME", UiStyle.PaperShade, UiStyle.Ink, win.GotoMainMenu);

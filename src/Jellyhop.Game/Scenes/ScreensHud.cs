@@ -152,6 +152,7 @@ public static partial class Screens
         attempt.gameObject.SetActive(false);
 
         BuildPracticeHud(root);
+        BuildReplayHud(root, pause.gameObject);
 
         var tap = At(root.transform, "TapPrompt", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(620f, 80f));
         Panel(tap, UiStyle.HudPlate).raycastTarget = false;
@@ -205,6 +206,55 @@ public static partial class Screens
         Button(Centered(end.transform, "PracticeAgain", new Vector2(-140f, -215f), new Vector2(360f, 90f)), "PRACTICE AGAIN", UiStyle.MintDeep, UiStyle.White, p.PracticeAgain, UiStyle.Body);
         Button(Centered(end.transform, "Home", new Vector2(200f, -215f), new Vector2(240f, 90f)), "HOME", UiStyle.PaperShade, UiStyle.Ink, p.Home, UiStyle.Body);
         p.endCard = end.gameObject;
+        end.gameObject.SetActive(false);
+    }
+
+    /// <summary>The replay's badge, its bar along the bottom and its end card.</summary>
+    private static void BuildReplayHud(GameObject root, GameObject hudPause)
+    {
+        var r = root.AddComponent<ReplayHud>();
+        r.hudPause = hudPause;
+        var badge = At(root.transform, "ReplayBadge", TopRight, new Vector2(-40f, -40f), new Vector2(240f, 84f));
+        var plate = Panel(badge, UiStyle.PrimaryDeep);
+        plate.sprite = UiStyle.Pill;
+        plate.raycastTarget = false;
+        LabelOn(badge, "REPLAY", UiStyle.Heading, UiStyle.White);
+        r.badge = badge.gameObject;
+        badge.gameObject.SetActive(false);
+
+        var bar = At(root.transform, "ReplayBar", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1320f, 120f));
+        var barPlate = Panel(bar, UiStyle.HudPlate);
+        barPlate.raycastTarget = false;
+        (string name, string label, float x, float w, Action act)[] buttons =
+        [
+            ("Pause", "PAUSE", -500f, 240f, r.TogglePause),
+            ("Half", "0.5x", -290f, 150f, r.Half),
+            ("Normal", "1x", -125f, 150f, r.Normal),
+            ("Double", "2x", 40f, 150f, r.Double),
+            ("Restart", "RESTART", 250f, 230f, r.Restart),
+            ("Leave", "LEAVE", 505f, 220f, r.Leave),
+        ];
+        foreach (var (name, label, x, w, act) in buttons)
+        {
+            var b = Button(Centered(bar.transform, name, new Vector2(x, 0f), new Vector2(w, 88f)), label,
+                name == "Leave" ? UiStyle.PaperShade : UiStyle.Ink, name == "Leave" ? UiStyle.Ink : UiStyle.White, act, UiStyle.Body);
+            b.navigable = false;
+            switch (name)
+            {
+                case "Pause": r.pauseTXT = b.GetComponentInChildren<Text>(true); break;
+                case "Half": r.halfButton = b; break;
+                case "Normal": r.normalButton = b; break;
+                case "Double": r.doubleButton = b; break;
+            }
+        }
+        r.bar = bar.gameObject;
+        bar.gameObject.SetActive(false);
+
+        var end = Card(root.transform, "ReplayEnd", new Vector2(980f, 560f), "REPLAY OVER", UiStyle.Primary);
+        r.endTXT = Label(end.transform, "Result", "", UiStyle.Body, UiStyle.InkSoft, TextAnchor.MiddleCenter, new Vector2(0f, 50f), new Vector2(860f, 130f));
+        Button(Centered(end.transform, "WatchAgain", new Vector2(-200f, -150f), new Vector2(380f, 110f)), "WATCH AGAIN", UiStyle.PrimaryDeep, UiStyle.White, r.Restart, UiStyle.Body).defaultFocus = true;
+        Button(Centered(end.transform, "Leave", new Vector2(220f, -150f), new Vector2(300f, 110f)), "LEAVE", UiStyle.PaperShade, UiStyle.Ink, r.Leave, UiStyle.Body);
+        r.endCard = end.gameObject;
         end.gameObject.SetActive(false);
     }
 

@@ -14,6 +14,11 @@ public sealed partial class GameManager
             PracticeDeath();
             return;
         }
+        if (replay is not null)
+        {
+            ReplayDeath();
+            return;
+        }
         if (checkPointSaved && reviveCount < maxReviveCount)
         {
             PreGameOver();

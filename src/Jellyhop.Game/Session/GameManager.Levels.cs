@@ -15,6 +15,8 @@ public sealed partial class GameManager
         GameState = GameState.Prepare;
         reviveCount = 0;
         practice = PracticeRun.Take();
+        replay = ReplayPlayback.Take();
+        if (replay is not null) practice = false;
         bool night = LoadLevelData.CurrentIsNight();
         var record = LoadLevelData.CurrentLevel();
         currentLevel = BuildLevelOrFirst(ref record);
@@ -106,11 +108,17 @@ public sealed partial class GameManager
             PracticeLevelEnd();
             return;
         }
+        if (replay is not null)
+        {
+            ReplayLevelEnd();
+            return;
+        }
         levelCompleted = true;
         GameState = GameState.Win;
         StoreBestPercent();
         JudgeLevelTargets();
         StoreBestScore();
+        StoreReplay();
         EvaluateAchievements();
         var sound = SoundManager.Instance;
         if (sound)

@@ -71,7 +71,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Whether this run may write anything to the store; a practice run or a replay writes nothing.</summary>
-    public bool WritesProgress => !practice;
+    public bool WritesProgress => !practice && replay is null;
 
     public override void FixedUpdate()
     {

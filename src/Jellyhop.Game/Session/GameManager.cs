@@ -136,10 +136,10 @@ public sealed partial class GameManager : Behaviour
         if (GameState is not (GameState.WaitingtoStart or GameState.PreGameOver or GameState.Playing)) return;
         GameState = GameState.Playing;
         gamePlayStarted = true;
-        if (practice)
+        if (practice || replay is not null)
         {
-            // A practice run takes no jar and counts no attempt.
-            BeginPracticeRun();
+            // A practice run or a watched one takes no jar and counts no attempt.
+            if (practice) BeginPracticeRun();
             return;
         }
         if (!attemptCounted)
@@ -164,6 +164,12 @@ public sealed partial class GameManager : Behaviour
     public void PauseGame()
     {
         if (GameState != GameState.Playing) return;
+        // A watched run has a pause of its own, on the replay's bar.
+        if (replay is not null)
+        {
+            SetReplayPaused(true);
+            return;
+        }
         GameState = GameState.Paused;
         Time.timeScale = 0f;
     }
