@@ -13,7 +13,7 @@ namespace Jellyhop.LevelGen;
 ///   LevelGen record [--only ...]              record the runs of the shipped levels again, as they are laid out,
 ///                                             where the old ones no longer win at every frame rate; the star
 ///                                             targets stay unless the new three-star run misses them
-///   LevelGen verify                           replay every solution and report
+///   LevelGen verify                           replay every solution (the winning one at every pace) and report
 ///   LevelGen docs                             write docs/levels.md from what ships
 /// A level is written only once both its runs win; one that no seed makes winnable is reported and left out.
 /// </summary>
@@ -338,6 +338,13 @@ public static class Program
                 bool ok = o.Won && o.Frames == run.Frames && (name == "win" || o.Stars == 3);
                 if (!ok) bad++;
                 Console.WriteLine($"{slot} {name}: {(ok ? "ok" : "FAILED")} {o}");
+            }
+            foreach (var (pace, frames) in Solver.OtherPaces)
+            {
+                using var r = new LevelRun(slot, s.Character) { pace = frames };
+                var o = r.Replay(s.Win.Taps, s.Win.Frames + 300);
+                if (!o.Won) bad++;
+                Console.WriteLine($"{slot} win at {pace}: {(o.Won ? "ok" : "FAILED")} {o}");
             }
         }
         Console.WriteLine($"verified in {sw.Elapsed.TotalSeconds:0.0} s, {bad} failures");

@@ -244,7 +244,7 @@ public sealed class GameServicesOverlay : Behaviour
             var chip = Rect(row.transform, "State", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(118f, 32f));
             Fill(chip, unlocked ? Accent : Locked);
             Label(chip.transform, "Label", unlocked ? "UNLOCKED" : "LOCKED", 17f, Color.white, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-            Label(row.transform, "Name", name, 24f, unlocked ? Color.white : Muted, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(350f, 0f), new Vector2(440f, 40f));
+            Label(row.transform, "Name", name, 24f, unlocked ? Color.white : Muted, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(362f, 0f), new Vector2(440f, 40f));
             string right = unlocked && st!.Value.completedAt is { } at ? at.ToString("d MMM yyyy", CultureInfo.InvariantCulture)
                 : st is { percent: > 0 } p ? p.percent.ToString("0", CultureInfo.InvariantCulture) + " %" : "";
             Label(row.transform, "When", right, 20f, Muted, TextAnchor.MiddleRight, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-88f, 0f), new Vector2(160f, 40f));

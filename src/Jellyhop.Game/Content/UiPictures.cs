@@ -27,6 +27,12 @@ public static partial class UiPictures
     public const string Heart = "ui/icon.heart";
     public const string Play = "ui/icon.play";
     public const string Close = "ui/icon.close";
+    public const string StarEmpty = "ui/icon.star.empty";
+    public const string ArrowLeft = "ui/icon.arrow.left";
+    public const string ArrowRight = "ui/icon.arrow.right";
+    public const string Sun = "ui/icon.sun";
+    public const string Moon = "ui/icon.moon";
+    public const string House = "ui/icon.house";
     public const string Jelly = "ui/icon.jelly";
     public const string Trophy = "ui/icon.trophy";
     public const string Check = "ui/icon.check";
@@ -47,7 +53,7 @@ public static partial class UiPictures
     /// <summary>Painted library icons that stand behind interface and data ids.</summary>
     private static readonly (string id, string library)[] LibraryIcons =
     {
-        (Coin, "icon_coin"), (Diamond, "icon_diamond"), (Jar, "icon_jar"), (Star, "icon_star"),
+        (Coin, "icon_coin"), (Diamond, "icon_diamond"), (Jar, "icon_jar"), (Star, "icon_star"), (StarEmpty, "icon_star_empty"),
         ("shop.icon.coin", "icon_coin"), ("shop.icon.diamond", "icon_diamond"), ("shop.icon.jar", "icon_jar"),
         ("powerup.speed", "icon_speed"), ("powerup.multijump", "icon_multijump"), ("powerup.shield", "icon_shield"),
         ("powerup.magnet", "icon_magnet"), ("powerup.lights", "icon_light"), ("powerup.unlimited", "icon_unlimitedjump"),
@@ -66,7 +72,7 @@ public static partial class UiPictures
     {
         foreach (var (id, _) in LibraryIcons) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
         foreach (var (id, _, _) in Piles) s_sprites.TryAdd(id, new Sprite(id, 192, 192));
-        foreach (var id in new[] { Pause, Gear, Cart, Heart, Play, Close, Jelly, Trophy, Check }) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
+        foreach (var id in new[] { Pause, Gear, Cart, Heart, Play, Close, ArrowLeft, ArrowRight, Sun, Moon, House, Jelly, Trophy, Check }) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
         AddRewardSprites(s_sprites);
     }
 
@@ -121,6 +127,33 @@ public static partial class UiPictures
         {
             p.Fill(Segment(new(-0.45f, -0.45f), new(0.45f, 0.45f), 0.22f), Color.white);
             p.Fill(Segment(new(-0.45f, 0.45f), new(0.45f, -0.45f), 0.22f), Color.white);
+        }));
+        Put(ArrowLeft, () => Glyph(p =>
+        {
+            p.Fill(Segment(new(0.25f, 0.55f), new(-0.3f, 0f), 0.24f), Color.white);
+            p.Fill(Segment(new(-0.3f, 0f), new(0.25f, -0.55f), 0.24f), Color.white);
+        }));
+        Put(ArrowRight, () => Glyph(p =>
+        {
+            p.Fill(Segment(new(-0.25f, 0.55f), new(0.3f, 0f), 0.24f), Color.white);
+            p.Fill(Segment(new(0.3f, 0f), new(-0.25f, -0.55f), 0.24f), Color.white);
+        }));
+        Put(Sun, () => Glyph(p =>
+        {
+            p.Fill(Circle(Vector2.Zero, 0.36f), Color.white);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                p.Fill(Segment(d * 0.55f, d * 0.8f, 0.13f), Color.white);
+            }
+        }));
+        // A crescent: a disc with a disc taken out of its upper right.
+        Put(Moon, () => Glyph(p => p.Fill(Cut(Circle(Vector2.Zero, 0.7f), Circle(new Vector2(0.36f, 0.26f), 0.56f)), Color.white)));
+        Put(House, () => Glyph(p =>
+        {
+            p.Fill(Grow(Polygon(new(-0.7f, 0.05f), new(0f, 0.7f), new(0.7f, 0.05f)), 0.05f), Color.white);
+            p.Fill(Cut(RoundRect(new Vector2(0f, -0.3f), new Vector2(0.5f, 0.38f), 0.06f), RoundRect(new Vector2(0f, -0.44f), new Vector2(0.14f, 0.26f), 0.04f)), Color.white);
         }));
         Put(Heart, () => Glyph(p =>
         {

@@ -15,7 +15,7 @@ public sealed class LoadLevelData : Behaviour
 
     private sealed class Selection
     {
-        public int currentThemeID, currentLevelID;
+        public int currentThemeID, currentLevelID, currentJarRequired;
         public string themeName = "Kitchen", themeMode = PrefKeys.Day;
         public bool isHapticOn;
         public int totalJumpCount, totalPowerupCollectionCount, totalDeathCount, totalInteractableCount;
@@ -36,6 +36,8 @@ public sealed class LoadLevelData : Behaviour
     public static int currentThemeID { get => S.currentThemeID; set => S.currentThemeID = value; }
     /// <summary>Zero-based; the player sees it plus 1.</summary>
     public static int currentLevelID { get => S.currentLevelID; set => S.currentLevelID = value; }
+    /// <summary>Jars the chosen level asks for, as the level list last recorded it.</summary>
+    public static int currentJarRequired { get => S.currentJarRequired; set => S.currentJarRequired = value; }
     public static string themeName { get => S.themeName; set => S.themeName = value; }
     public static string themeMode { get => S.themeMode; set => S.themeMode = value; }
     public static bool isHapticOn { get => S.isHapticOn; set => S.isHapticOn = value; }

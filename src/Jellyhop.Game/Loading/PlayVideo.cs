@@ -23,6 +23,8 @@ public sealed class PlayVideo : Behaviour
 
     public void PlayCinematicVideo()
     {
+        // The video is a screen of the screen manager, hidden with the others until it is shown to play.
+        if (!gameObject.activeSelf) gameObject.SetActive(true);
         if (videoShowObject) videoShowObject!.SetActive(true);
         StartCoroutine(FadeDisplay(Color.white, 1f, null));
         StartCoroutine(StartVideo());

@@ -69,11 +69,10 @@ public static class MainScene
         new GameObject("SceneMusic").AddComponent<SceneMusic>();
         new GameObject("AssistRun").AddComponent<AssistRun>();
 
-        BuildVideoScreen();
-        Screens.Build();
+        Screens.Build(BuildVideoScreen());
     }
 
-    private static void BuildVideoScreen()
+    private static GameObject BuildVideoScreen()
     {
         var root = new GameObject("Video");
         root.AddComponent<Canvas>().sortingOrder = 900;
@@ -113,5 +112,6 @@ public static class MainScene
         video.LoadingText = loading;
         video.videoShowObject = show;
         show.SetActive(false);
+        return root;
     }
 }

@@ -12,10 +12,11 @@ public static partial class Screens
     public const string CanvasName = "UI";
     public const string PopupCanvasName = "Popups";
 
-    public static void Build()
+    public static void Build(GameObject? video = null)
     {
         EnsureAdsManager();
         RegisterTemplates();
+        RegisterSelectionTemplates();
         RegisterCharacterTemplates();
 
         var canvasObj = new GameObject(CanvasName);
@@ -26,6 +27,8 @@ public static partial class Screens
 
         ui.uiList.Add(BuildHome(canvas));
         ui.uiList.Add(BuildDailyRewards(canvas));
+        ui.uiList.Add(BuildThemes(canvas, ui));
+        ui.uiList.Add(BuildLevels(canvas));
         // Overlays stand after the screens they open over, so opening one puts that screen on the return stack.
         ui.uiList.Add(BuildCharacters(canvas));
         ui.uiList.Add(BuildObjectives(canvas));
@@ -40,8 +43,15 @@ public static partial class Screens
         ui.uiList.Add(BuildPause(canvas));
         AddEndScreens(canvas, ui);
         ui.uiList.Add(BuildJellyAlert(canvas));
+        ui.uiList.Add(BuildJarCounter(canvas));
         ui.levelSlider = hud.levelIncreaseSlider;
         for (int i = 0; i < ui.uiList.Count; i++) ui.uiList[i].SetActive(false);
+        // The intro is a screen too; it stays switched on (showing nothing) so its player wakes with the scene.
+        if (video is not null)
+        {
+            video.AddComponent<UIState>().uiCategory = UICategory.VIDEO;
+            ui.uiList.Add(video);
+        }
 
         var popups = new GameObject(PopupCanvasName);
         popups.AddComponent<RectTransform>();

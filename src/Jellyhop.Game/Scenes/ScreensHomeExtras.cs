@@ -9,10 +9,10 @@ public static partial class Screens
 {
     private static void AddHomeExtras(GameObject root, MainMenu menu)
     {
-        var jellies = At(root.transform, "Characters", new Vector2(0f, 0f), new Vector2(360f, 64f), new Vector2(124f, 124f));
+        var jellies = At(root.transform, "Characters", new Vector2(0f, 0f), new Vector2(360f, HomeRowY), new Vector2(124f, 124f));
         RoundIconButton(jellies, UiPictures.Sprite(UiPictures.Jelly)!, UiStyle.Secondary, UiStyle.White, () => UI?.ShowCharacterSelectionUI());
 
-        var objectives = At(root.transform, "Objectives", new Vector2(0f, 0f), new Vector2(508f, 64f), new Vector2(124f, 124f));
+        var objectives = At(root.transform, "Objectives", new Vector2(0f, 0f), new Vector2(508f, HomeRowY), new Vector2(124f, 124f));
         RoundIconButton(objectives, UiPictures.Sprite(UiPictures.Trophy)!, UiStyle.Jar, UiStyle.White, () => UI?.ShowAchievements());
         var badge = At(objectives.transform, "Badge", new Vector2(1f, 1f), new Vector2(6f, 6f), new Vector2(52f, 52f));
         badge.pivot = new Vector2(0.5f, 0.5f);

@@ -9,6 +9,9 @@ public static partial class Screens
 {
     private static MainUIManager? UI => MainUIManager.instance;
 
+    /// <summary>Height of the home screen's round buttons above the bottom edge: clear of the advert banner's strip.</summary>
+    private const float HomeRowY = 120f;
+
     private static GameObject BuildHome(Transform canvas)
     {
         var root = Screen(canvas, "Home", UICategory.HOME, false, out _);
@@ -48,13 +51,15 @@ public static partial class Screens
 
         var play = At(root.transform, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 150f));
         IconButton(play, UiPictures.Sprite(UiPictures.Play)!, "PLAY", UiStyle.Primary, UiStyle.White, menu.StartGame, UiStyle.Title).defaultFocus = true;
-        // Beside PLAY, clear of the advert banner under it.
-        var practice = At(root.transform, "Practice", new Vector2(0.5f, 0f), new Vector2(430f, 185f), new Vector2(280f, 80f));
-        Button(practice, "PRACTICE", UiStyle.Mint, UiStyle.White, menu.StartPractice, UiStyle.Body);
+        var rooms = At(root.transform, "Rooms", new Vector2(0.5f, 0f), new Vector2(450f, 150f), new Vector2(320f, 130f));
+        IconButton(rooms, UiPictures.Sprite(UiPictures.House)!, "ROOMS", UiStyle.Secondary, UiStyle.White, menu.ShowThemeSelection, UiStyle.Heading);
+        // Left of PLAY as the rooms are right of it: the selected level, practised.
+        var practice = At(root.transform, "Practice", new Vector2(0.5f, 0f), new Vector2(-450f, 150f), new Vector2(320f, 130f));
+        Button(practice, "PRACTICE", UiStyle.MintDeep, UiStyle.White, menu.StartPractice, UiStyle.Heading);
 
-        var settings = At(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(64f, 64f), new Vector2(124f, 124f));
+        var settings = At(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(64f, HomeRowY), new Vector2(124f, 124f));
         RoundIconButton(settings, UiPictures.Sprite(UiPictures.Gear)!, UiStyle.Paper, UiStyle.Ink, () => UI?.ShowSettingsUI());
-        var shop = At(root.transform, "Shop", new Vector2(0f, 0f), new Vector2(212f, 64f), new Vector2(124f, 124f));
+        var shop = At(root.transform, "Shop", new Vector2(0f, 0f), new Vector2(212f, HomeRowY), new Vector2(124f, 124f));
         RoundIconButton(shop, UiPictures.Sprite(UiPictures.Cart)!, UiStyle.Coin, UiStyle.Ink, () => UI?.ShowShopUI(TabType.COIN));
         AddHomeExtras(root, menu);
         var daily = At(root.transform, "DailyReward", new Vector2(1f, 1f), new Vector2(-64f, -150f), new Vector2(124f, 124f));

@@ -16,6 +16,7 @@ public static class StartupScene
         // The purse goes first: on the very first launch it clears the store before anything reads it.
         new GameObject("Wallet").AddComponent<Wallet>();
         new GameObject("LoadLevelData").AddComponent<LoadLevelData>();
+        BuildJarReward();
         new GameObject("PlatformServices").AddComponent<PlatformServiceHost>();
         // The outside services' start-up components; the push listener stays for the run to log what arrives.
         var services = new GameObject("GameServices");
@@ -42,6 +43,21 @@ public static class StartupScene
         var (firstCanvas, firstSlider) = LoadingOverlay.Build("StartupCanvas");
         first.canvas = firstCanvas;
         first.progressSlider = firstSlider;
+    }
+
+    /// <summary>
+    /// Jars come back three at a time every five minutes of play, and one for every five minutes away: a new
+    /// player starts with a full purse (the first grant meets an empty store), and one who runs out waits minutes.
+    /// </summary>
+    public const int JarPeriodMinutes = 5, JarsPerPeriod = 3;
+
+    private static void BuildJarReward()
+    {
+        var timer = new GameObject("JarReward").AddComponent<JarReward>();
+        timer.hours = 0;
+        timer.minutes = JarPeriodMinutes;
+        timer.seconds = 0;
+        timer.RewardToEarn = JarsPerPeriod;
     }
 
     private static void BuildSoundManager()

@@ -71,7 +71,8 @@ public sealed partial class MainUIManager
         var category = CategoryOf(top);
         if (category is { } c) SetCurrentUIandRemoveOldUI(c);
         stack.RemoveAt(stack.Count - 1);
-        if (category == UICategory.SHOP) ReopenJarPopup();
+        // The jar popup of the play flow is a popup screen of its own; it is refreshed like one on the shop.
+        if (category is UICategory.SHOP or UICategory.POPUP) ReopenJarPopup();
         else if (category == UICategory.RATE_US) Current<ShowRateUs>()?.RateUsLater();
     }
 

@@ -48,6 +48,8 @@ public sealed class PauseMenu : Behaviour
             // What the abandoned attempt reached still counts toward the level's best.
             gm.StoreBestPercent();
         }
+        // Short of jars to play again: the jar popup asks for them first.
+        if (ManageJars.OpenIfShort(true)) return;
         Time.timeScale = 1f;
         Loader.LoadMainScene();
     }

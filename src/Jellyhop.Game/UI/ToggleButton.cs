@@ -2,7 +2,7 @@ using Jellyhop.Engine;
 
 namespace Jellyhop.Game;
 
-/// <summary>An on/off switch of the settings screen for "Music", "SFX" or "Haptic"; its type is also its preference key.</summary>
+/// <summary>An on/off switch of the settings screen for "Music", "SFX", "Haptic" or "ShowFPS"; its type is also its preference key.</summary>
 public sealed class ToggleButton : Behaviour
 {
     public string toggleType = PrefKeys.Music;
@@ -12,7 +12,8 @@ public sealed class ToggleButton : Behaviour
 
     public override void OnEnable()
     {
-        int fallback = toggleType == PrefKeys.Haptic ? 0 : 1;
+        // Vibration and the frame-rate label start off; the sound starts on.
+        int fallback = toggleType is PrefKeys.Haptic or FPSToggle.ShowFpsKey ? 0 : 1;
         bool state = Prefs.GetInt(toggleType, fallback) != 0;
         isOnByDefault = state;
         GetButtonState(state);

@@ -75,7 +75,9 @@ public sealed class LoaderTests
         using var g = new GameHost();
         var before = g.ToLevel();
         var video = PlayVideo.instance!;
-        video.PlayCinematicVideo();
+        // The intro is one of the screen manager's screens: shown over the menu as the level list shows it.
+        g.host.Until(() => MainUIManager.instance?.currentCategory == UICategory.HOME, 60);
+        MainUIManager.instance!.ShowVideoUI();
         Assert.True(video.videoShowObject!.activeSelf);
         Assert.True(video.LoadingText!.activeSelf);
         g.Step(2);
@@ -93,7 +95,8 @@ public sealed class LoaderTests
         using var g = new GameHost();
         var before = g.ToLevel();
         var video = PlayVideo.instance!;
-        video.PlayCinematicVideo();
+        g.host.Until(() => MainUIManager.instance?.currentCategory == UICategory.HOME, 60);
+        MainUIManager.instance!.ShowVideoUI();
         g.Step(60);
         Assert.True(video.player!.isPlaying);
         g.host.Press(KeyCode.Escape);

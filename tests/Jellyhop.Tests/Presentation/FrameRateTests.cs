@@ -35,6 +35,14 @@ public sealed class FrameRateTests
         m.host.Press(KeyCode.F3);
         Assert.False(d.label.gameObject.activeInHierarchy);
         Assert.False(d.updateText);
+
+        // The settings' switch does the same, and says so.
+        m.host.Click("UI/Home/Settings");
+        m.host.Click("UI/Settings/SettingsCard/DisplayTab");
+        m.host.Click("UI/Settings/SettingsCard/Display/ShowFps/Off");
+        Assert.True(d.label.gameObject.activeInHierarchy);
+        Assert.True(d.updateText);
+        Assert.True(GameObject.Find("UI/Settings/SettingsCard/Display/ShowFps/On") is not null);
     }
 
     [Fact]

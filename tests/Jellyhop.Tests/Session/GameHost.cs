@@ -28,6 +28,14 @@ public sealed class GameHost : IDisposable
         {
             Prefs.SetInt(PrefKeys.FirstUser, 1);
             stored();
+            // An earlier launch started the jar refill timer: its first grant is behind it, and the next one is a
+            // whole period away unless the test stored the timer itself.
+            if (!Prefs.HasKey(PrefKeys.JarTimer))
+            {
+                var start = Jellyhop.Engine.WallClockState.HeadlessStart;
+                Prefs.SetString(PrefKeys.JarTimer, start.ToString(JarReward.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
+                Prefs.SetInt(PrefKeys.JarDate, start.Day);
+            }
         }
         if (boot) host.Boot(StartupScene.BuildIndex);
     }

@@ -92,29 +92,32 @@ public sealed class RunIntegrityTests
     [Fact]
     public void A_pause_holds_the_jars_refill()
     {
-        using var p = new JellyPlay("jar");
+        using var p = new JellyPlay("jar", start: false);
+        p.PlayFromMenu();
         p.RollTo(3.0f);
         p.Tap();
         p.Until(() => p.jelly.isReforming, 90, "caught by the jar");
         p.Step(20);
         var liquid = p.Piece("Jar").GetComponentInChildren<JellyAnim>()!.jellyLiquid!.transform;
+        p.host.Click("UI/Gameplay/Pause");
         float level = liquid.localScale.Y;
-        p.gm.PauseGame();
         p.host.Seconds(5f);
         Assert.True(p.jelly.isReforming, "still in the jar");
         Assert.Equal(level, liquid.localScale.Y);
-        p.gm.ResumeGame();
+        p.host.Click("UI/Pause/PauseCard/Continue");
+        p.host.Until(() => p.gm.GameState == GameState.Playing, 300, "the countdown resumes play");
         p.Until(() => !p.jelly.isReforming, 200, "the jump out");
     }
 
     [Fact]
     public void A_pause_holds_a_powerups_time()
     {
-        using var p = new JellyPlay("powerup-speed");
+        using var p = new JellyPlay("powerup-speed", start: false);
+        p.PlayFromMenu();
         p.Until(() => p.jelly.activateSpeedIncrease, 90, "the speed pickup");
         p.Step(10);
+        p.host.Click("UI/Gameplay/Pause");
         float left = p.jelly.powerupTimeLeft;
-        p.gm.PauseGame();
         p.host.Seconds(10f);
         Assert.True(p.jelly.activateSpeedIncrease);
         Assert.Equal(left, p.jelly.powerupTimeLeft);
@@ -156,31 +159,46 @@ public sealed class RunIntegrityTests
           { "kind": "levelEnd", "position": [24, 2, 0] } ] }
         """;
 
+    /// <summary>The lock fixture from the main menu, with a revive advert ready; the jelly dies at the cutter.</summary>
+    private static MenuHost DieBeyondTheLock(System.Numerics.Vector3? revivePoint = null)
+    {
+        var m = new MenuHost(() =>
+        {
+            Prefs.SetInt(PrefKeys.TotalCollectedJars, 10);
+            Jellyhop.Game.Levels.LevelBuilder.Register("Level.Kitchen.Day.01",
+                Jellyhop.Game.Levels.LevelFileReader.Parse(LockAfterCheckpoint, "lock-after-checkpoint.json"));
+        });
+        m.Play();
+        var gm = MenuHost.GM;
+        m.host.Until(() => gm.playerController!.transform.position.X >= 6f, 600, "the jelly passes the lock");
+        Assert.False(gm.CanMouseJump);
+        if (revivePoint is { } at) gm.playerController!.lastCheckpoint = at;
+        m.host.Until(() => MenuHost.UI.currentCategory == UICategory.REVIVE, 400, "the revive offer");
+        m.host.Click("UI/Revive/ReviveCard/WatchAd");
+        m.ads.Finish(Jellyhop.Engine.Services.ShowResult.Finished);
+        Assert.Equal(GameState.Playing, gm.GameState);
+        m.host.Until(() => !gm.playerController!.isReforming, 300, "the revive's reform");
+        return m;
+    }
+
     [Fact]
     public void A_revive_before_a_lock_gives_the_taps_back()
     {
-        using var p = new JellyPlay(null, fixture: LockAfterCheckpoint);
-        p.RollTo(6f);
-        Assert.False(p.gm.CanMouseJump);
-        p.Until(() => p.gm.GameState == GameState.PreGameOver, 300, "the cutter");
-        p.Revive();
-        p.Until(() => !p.jelly.isReforming, 300, "the revive's reform");
-        Assert.True(p.Position.X < 5f);
-        Assert.True(p.gm.CanMouseJump);
-        p.Tap();
-        Assert.Equal(1, p.jelly.jumpCount);
+        using var m = DieBeyondTheLock();
+        var jelly = MenuHost.GM.playerController!;
+        Assert.True(jelly.transform.position.X < 5f, "back at the checkpoint, before the lock");
+        Assert.True(MenuHost.GM.CanMouseJump);
+        m.host.Tap(new System.Numerics.Vector2(640, 300));
+        Assert.Equal(1, jelly.jumpCount);
     }
 
     [Fact]
     public void A_revive_beyond_a_lock_keeps_the_taps_held()
     {
-        using var p = new JellyPlay(null, fixture: LockAfterCheckpoint);
-        p.RollTo(6f);
-        p.jelly.lastCheckpoint = new System.Numerics.Vector3(7f, 0.45f, 0f);
-        p.Until(() => p.gm.GameState == GameState.PreGameOver, 300, "the cutter");
-        p.Revive();
-        p.Until(() => !p.jelly.isReforming, 300, "the revive's reform");
-        Assert.False(p.gm.CanMouseJump);
+        using var m = DieBeyondTheLock(new System.Numerics.Vector3(7f, 0.45f, 0f));
+        Assert.False(MenuHost.GM.CanMouseJump);
+        m.host.Tap(new System.Numerics.Vector2(640, 300));
+        Assert.Equal(0, MenuHost.GM.playerController!.jumpCount);
     }
 
     [Fact]

@@ -140,6 +140,8 @@ public sealed class GameOver : Behaviour
     {
         PlayButton();
         if (GameManager.Instance is { } gm) gm.isRestarting = true;
+        // Short of jars to play again: the jar popup asks for them first.
+        if (ManageJars.OpenIfShort(true)) return;
         Time.timeScale = 1f;
         Loader.LoadMainScene();
     }

@@ -27,7 +27,8 @@ public sealed partial class Win
         {
             bool rewardLevel = night ? t < 2 && L == NightRewardLevel : IsDayRewardLevel(L);
             if (rewardLevel) RewardStep(night);
-            else Advance(L);
+            // Short of jars for the next level: the jar popup asks for them before anything moves on.
+            else if (!ManageJars.OpenIfShort(false)) Advance(L);
             return;
         }
 
@@ -165,6 +166,7 @@ public sealed partial class Win
     {
         GameOver.PlayButton();
         if (GameManager.Instance is { } gm) gm.isRestarting = true;
+        if (ManageJars.OpenIfShort(true)) return;
         Time.timeScale = 1f;
         Loader.LoadMainScene();
     }

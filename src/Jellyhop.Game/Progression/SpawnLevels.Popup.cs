@@ -1,0 +1,72 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+// The jar popup: how many jars the level needs, and the ways to get them.
+public sealed partial class SpawnLevels
+{
+    private Action<bool>? onNetwork;
+
+    public void ShowPopop(int jarRequiredAmount)
+    {
+        int n = jarRequiredAmount;
+        var wallet = Wallet.instance;
+        currentJarAmount = wallet ? wallet!.totalJarAmount : 0;
+        var held = Numbers.Of(currentJarAmount);
+        for (int i = 0; i < currentJarTXT.Length; i++)
+            if (currentJarTXT[i]) currentJarTXT[i].text = held;
+        if (jarRequiredTXT) jarRequiredTXT!.text = Numbers.Of(n);
+        requiredJarAmount = n;
+        havetoBuyJar = currentJarAmount < n;
+        if (buyJar) buyJar!.SetActive(havetoBuyJar);
+        if (useJar) useJar!.SetActive(!havetoBuyJar);
+        if (popupDescriptionTXT) popupDescriptionTXT!.text = havetoBuyJar ? JarPopupTexts.BuyMessage(n) : JarPopupTexts.UseMessage(n);
+        if (popupButtonTXT) popupButtonTXT!.text = havetoBuyJar ? JarPopupTexts.BuyCaption(n) : JarPopupTexts.UseCaption(n);
+        if (popupObject) popupObject!.SetActive(true);
+    }
+
+    /// <summary>The jar popup's main button: the shop when short, else the level (the intro before the very first).</summary>
+    public void LoadLevelSetup()
+    {
+        PlayButton();
+        var ui = MainUIManager.instance;
+        if (havetoBuyJar)
+        {
+            HidePopup();
+            ui?.ShowShopUI(TabType.JAR);
+            return;
+        }
+        if (LoadLevelData.currentLevelID == 0 && LoadLevelData.currentThemeID == 0 && LoadLevelData.themeMode == PrefKeys.Day && !isNight)
+            ui?.ShowVideoUI();
+        else Loader.LoadMainScene();
+    }
+
+    public void ShowAdforJar()
+    {
+        PlayButton();
+        var ads = AdsManager.instance;
+        if (ads is null) return;
+        onNetwork ??= OnNetworkChecked;
+        StartCoroutine(ads.CheckNetworkConnection(onNetwork));
+    }
+
+    private void OnNetworkChecked(bool connected)
+    {
+        if (connected) AdsManager.instance?.PlayRewardedAd(AdConstants.jarId);
+        else PopupManager.instance?.ShowPopup(PopType.NOINTERNET, "", false, null, false);
+    }
+
+    public void HidePopup()
+    {
+        PlayButton();
+        if (useJar) useJar!.SetActive(false);
+        if (buyJar) buyJar!.SetActive(false);
+        if (popupObject) popupObject!.SetActive(false);
+    }
+
+    private static void PlayButton()
+    {
+        var sm = SoundManager.Instance;
+        if (sm) sm!.PlaySound(sm.button);
+    }
+}
