@@ -20,6 +20,7 @@ public partial class JellyController
             maxJumpCount = maxJumpCount,
             playTime = gm.currentGamePlayTime,
             score = gm.currentScore,
+            playStep = gm.playStep,
         };
         for (int k = 0; k < powerupRuns.Length; k++)
             s.powerups[k] = IsRunning((PowerupKind)k) && powerupRuns[k] is { } run ? run.Left : 0f;
@@ -59,6 +60,7 @@ public partial class JellyController
         maxJumpCount = s.maxJumpCount;
         gm.currentGamePlayTime = s.playTime;
         gm.currentScore = s.score;
+        gm.playStep = s.playStep;
         SetEmission(defaultColor);
         smokeParticle?.SetActive(false);
         if (isNight && jellyLight != null) jellyLight.enabled = true;

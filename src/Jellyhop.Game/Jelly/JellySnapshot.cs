@@ -17,6 +17,8 @@ public struct JellySnapshot
     /// <summary>Play time and score of the run at that moment (a practice run shows them, earns nothing).</summary>
     public float playTime;
     public int score;
+    /// <summary>Steps of play at that moment: the ghost goes back to where it was then too.</summary>
+    public int playStep;
 }
 
 /// <summary>Six powerup timers held inline, so a snapshot is a plain value.</summary>

@@ -62,6 +62,7 @@ public static partial class LevelBuilder
             var file = new Lazy<LevelFile>(() => LevelFileReader.Read(path, source), LazyThreadSafetyMode.ExecutionAndPublication);
             Template.Register(name, () => Build(file.Value, name));
             s_files[name] = () => file.Value;
+            s_paths[name] = path;
             names.Add(name);
         }
         return names;
@@ -70,11 +71,16 @@ public static partial class LevelBuilder
     public static Template Register(string name, LevelFile file)
     {
         s_files[name] = () => file;
+        s_paths.Remove(name);
         return Template.Register(name, () => Build(file, name));
     }
 
     // The file behind each registered level template, read when first asked for.
     private static readonly Dictionary<string, Func<LevelFile>> s_files = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> s_paths = new(StringComparer.Ordinal);
+
+    /// <summary>Where the file behind the level template <paramref name="name"/> lies; null for a level made in code.</summary>
+    public static string? FilePath(string name) => s_paths.TryGetValue(name, out var p) ? p : null;
 
     /// <summary>
     /// The hash of the file behind the level template <paramref name="name"/> (see <see cref="LevelFile.Hash"/>);

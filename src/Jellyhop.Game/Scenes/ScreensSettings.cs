@@ -37,6 +37,7 @@ public static partial class Screens
         settings.windowModeTXT = ChoiceRow(display, "WindowMode", "Window", y, settings.ToggleWindowMode);
         settings.vsyncTXT = ChoiceRow(display, "VSync", "Vertical sync", y -= RowStep, settings.ToggleVSync);
         settings.frameCapTXT = ChoiceRow(display, "FrameCap", "Frame rate cap", y -= RowStep, settings.NextFrameCap);
+        settings.ghostTXT = ChoiceRow(display, "Ghost", "Ghost run", y -= RowStep, settings.NextGhost);
         ToggleRow(display, "ShowFps", "Frame rate and memory (F3)", FPSToggle.ShowFpsKey, y -= RowStep);
         var note = Centered(display, "Note", new Vector2(0f, y -= RowStep * 1.3f), new Vector2(1080f, 110f));
         Panel(note, UiStyle.PaperShade).raycastTarget = false;

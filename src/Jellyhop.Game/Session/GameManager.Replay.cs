@@ -18,7 +18,8 @@ public sealed partial class GameManager
     public int playStep;
 
     private readonly List<int> recordedTaps = new(1024);
-    private readonly List<float> recordedPath = new(8192);
+    // Room for a run of a few minutes; a longer one keeps its taps and the start of its path.
+    private readonly List<float> recordedPath = new(2 * 12000 / Replay.PathEvery);
     private int nextReplayTap;
 
     private bool Recording => replay is null && !practice;

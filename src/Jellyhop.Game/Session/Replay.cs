@@ -16,7 +16,10 @@ public sealed class Replay
 {
     public const string Format = "JR1";
     /// <summary>Physics steps between two points of the recorded path.</summary>
-    public const int PathEvery = 4;
+    public const int PathEvery = 1;
+    /// <summary>Two points of the path further apart than this (units) are a jump the jelly was put through (a
+    /// jar takes it in), not motion: the ghost keeps to the first until the second, rather than gliding across.</summary>
+    public const float PathGap = 0.6f;
     /// <summary>The longest run a replay keeps, physics steps (ten minutes at 60 a second).</summary>
     public const int MaxSteps = 36000;
     public const int MaxTaps = 8000;
@@ -96,7 +99,7 @@ public sealed class Replay
     private static bool Float(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v) && MathF.Abs(v) < 1e6f;
 
-    /// <summary>The jelly's recorded place at <paramref name="step"/> steps of play, between the two nearest points.</summary>
+    /// <summary>The jelly's recorded place after <paramref name="step"/> steps of play (between the two nearest points, for a path kept more sparsely).</summary>
     public System.Numerics.Vector2 PathAt(float step)
     {
         int n = path.Length / 2;
@@ -106,6 +109,8 @@ public sealed class Replay
         int i = (int)f;
         if (i >= n - 1) return new(path[2 * (n - 1)], path[2 * (n - 1) + 1]);
         float t = f - i;
-        return new(path[2 * i] + (path[2 * i + 2] - path[2 * i]) * t, path[2 * i + 1] + (path[2 * i + 3] - path[2 * i + 1]) * t);
+        float dx = path[2 * i + 2] - path[2 * i], dy = path[2 * i + 3] - path[2 * i + 1];
+        if (dx * dx + dy * dy > PathGap * PathGap) return new(path[2 * i], path[2 * i + 1]);
+        return new(path[2 * i] + dx * t, path[2 * i + 1] + dy * t);
     }
 }
