@@ -8,7 +8,7 @@ namespace Jellyhop.Bench;
 /// <summary>
 /// The real game headless in its menus: the daily rewards screen while the wheel turns (pegs ticking, the chest's
 /// countdown running) and while a 50-icon burst flies into the coin counter; the jellies' screen with a jelly's model
-/// turning on its stage; the objectives panel with its thirty entries.
+/// turning on its stage; the objectives panel with its thirty entries; the room carousel and the level list.
 /// </summary>
 public static partial class MenusBench
 {
@@ -16,6 +16,7 @@ public static partial class MenusBench
     {
         RunWheel();
         RunCharacters();
+        RunSelection();
     }
 
     private static void RunWheel()

@@ -45,10 +45,11 @@ public static class Program
             case "render":
                 return RenderBench.Run();
             case "render-level": return RenderLevelBench.Run(args);
+            case "render-sweep": return RenderSweepBench.Run(args);
             case "audio":
                 return AudioBench.Run();
             default:
-                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, audio, session, play, hud, restart, levels, menus");
+                Console.Error.WriteLine("usage: Jellyhop.Bench <suite>   suites: engine, prefs, physics, ui, render, render-level, render-sweep, audio, session, play, hud, restart, levels, menus");
                 return 2;
         }
         return 0;

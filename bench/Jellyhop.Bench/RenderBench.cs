@@ -101,7 +101,9 @@ public static class RenderBench
 
     private static int RerunUnderXvfb() => RerunUnderXvfb("render");
 
-    internal static int RerunUnderXvfb(params string[] suite)
+    internal static int RerunUnderXvfb(params string[] suite) => RerunUnderXvfbScreen("-screen 0 1280x720x24", suite);
+
+    internal static int RerunUnderXvfbScreen(string screen, string[] suite)
     {
         bool haveXvfb = File.Exists("/usr/bin/xvfb-run");
         if (!haveXvfb)
@@ -110,7 +112,7 @@ public static class RenderBench
             return 0;
         }
         var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Jellyhop.Bench.dll") })
+        foreach (var a in new[] { "-a", "-s", screen, "dotnet", Path.Combine(AppContext.BaseDirectory, "Jellyhop.Bench.dll") })
             psi.ArgumentList.Add(a);
         foreach (var a in suite) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

@@ -5,7 +5,7 @@ namespace Jellyhop.Desktop;
 /// <summary>What the command line asked for: a game to run with these options, the help, the version, or a mistake to report.</summary>
 public sealed class CommandLine
 {
-    public enum Action { Run, Help, Version, Error }
+    public enum Action { Run, Help, Version, Error, WriteIcon }
 
     public Action action = Action.Run;
     /// <summary>What went wrong, for <see cref="Action.Error"/>.</summary>
@@ -14,6 +14,8 @@ public sealed class CommandLine
     public bool testScene;
     /// <summary>For start-up timing: quit after this many frames, saying when the first one reached the screen.</summary>
     public int exitAfterFrames;
+    /// <summary>For <see cref="Action.WriteIcon"/>: where the icon goes.</summary>
+    public string iconPath = "";
 
     public const string Usage =
         "Usage: Jellyhop [options]\n" +
@@ -26,6 +28,7 @@ public sealed class CommandLine
         "  --verbose             print every log line, analytics events included\n" +
         "  --test-scene          show the renderer's test scene instead of the game\n" +
         "  --exit-after-frames N quit after N frames (start-up timing)\n" +
+        "  --write-icon FILE     write the game's icon as a 256-pixel PNG and exit\n" +
         "  -h, --help            print this help and exit\n" +
         "  --version             print the version and exit\n";
 
@@ -62,6 +65,12 @@ public sealed class CommandLine
                         return Fail(c, "--data-dir needs a folder after it, for example --data-dir ~/jellyhop-save");
                     c.options.dataDir = args[++i];
                     break;
+                case "--write-icon":
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        return Fail(c, "--write-icon needs a file after it, for example --write-icon jellyhop.png");
+                    c.iconPath = args[++i];
+                    c.action = Action.WriteIcon;
+                    return c;
                 case "--fullscreen": c.options.fullScreen = true; break;
                 case "--no-vsync": c.options.vsync = false; break;
                 case "--silent": c.options.silent = true; break;

@@ -91,6 +91,7 @@ public sealed partial class DesktopHost : IDisposable
             error = "the window could not be opened (no usable display or OpenGL 3.3)";
             return null;
         }
+        WindowIcon.Apply();
         // Escape is the game's back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Below this the menus' text stops being readable.

@@ -14,6 +14,10 @@ public static class Program
             case CommandLine.Action.Version:
                 Console.WriteLine(CommandLine.VersionText);
                 return 0;
+            case CommandLine.Action.WriteIcon:
+                if (WindowIcon.Write(cmd.iconPath, 256)) return 0;
+                Console.Error.WriteLine($"Jellyhop: the icon could not be written to {cmd.iconPath}");
+                return 2;
             case CommandLine.Action.Error:
                 Console.Error.WriteLine("Jellyhop: " + cmd.error);
                 return 64;

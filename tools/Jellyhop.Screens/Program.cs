@@ -142,6 +142,7 @@ internal sealed class ScriptRunner
                 case "powerup": GameCues.Powerup(s.text); return;
                 case "collect": GameCues.Collect(s.text); return;
                 case "quit": Application.Quit(); return;
+                case "type": foreach (char c in s.text) Input.FeedChar(c); return;
                 case "do": ScriptActions.Run(s.text); return;
                 case "resize": Raylib_cs.Raylib.SetWindowSize((int)s.x, (int)s.n); return;
                 case "click":
@@ -189,6 +190,7 @@ internal readonly record struct Step(string verb, int n, float x, float y, KeyCo
                 "powerup" when p.Length == 2 && GameCues.PowerupTags.Contains(p[1]) => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
                 "collect" when p.Length == 2 && p[1] is "coin" or "diamond" => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
                 "quit" when p.Length == 1 => new Step(verb, 0, 0, 0, KeyCode.None, ""),
+                "type" when p.Length >= 2 => new Step(verb, 0, 0, 0, KeyCode.None, raw[(raw.IndexOf(' ') + 1)..]),
                 "do" when p.Length == 2 => new Step(verb, 0, 0, 0, KeyCode.None, p[1]),
                 "resize" when p.Length == 3 => new Step(verb, Int(p[2], raw), Float(p[1], raw), 0, KeyCode.None, ""),
                 "click" when p.Length >= 2 => new Step(verb, 0, 0, 0, KeyCode.None, raw[(raw.IndexOf(' ') + 1)..].Trim()),

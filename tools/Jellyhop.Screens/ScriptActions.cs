@@ -18,6 +18,29 @@ internal static class ScriptActions
             case "play":
                 MainUIManager.instance?.Current<MainMenu>()?.StartGame();
                 break;
+            case "night-kitchen":
+                // As play leaves the store after the living room's last day level: the kitchen's night just earned.
+                Prefs.SetInt(PrefKeys.Theme(1), 1);
+                Prefs.SetInt(PrefKeys.NightActivatedFor("Kitchen"), 1);
+                Prefs.SetInt(PrefKeys.NightActivated(0), 1);
+                Prefs.SetInt(PrefKeys.NightSwitch("Kitchen"), 1);
+                for (int l = 0; l < 5; l++) Prefs.SetInt(PrefKeys.LevelUnlock(0, false, l), 1);
+                for (int l = 0; l < 5; l++) Prefs.SetInt(PrefKeys.Stars(false, 0, l), 3 - l % 3);
+                Prefs.SetInt(PrefKeys.Character(1), 1);
+                Prefs.SetInt(PrefKeys.SelectedPlayer, 1);
+                break;
+            case "some-stars":
+                for (int l = 0; l < 7; l++) Prefs.SetInt(PrefKeys.LevelUnlock(0, false, l), 1);
+                for (int l = 0; l < 6; l++) Prefs.SetInt(PrefKeys.Stars(false, 0, l), 3 - l % 3);
+                Wallet.instance?.AddCoins(800);
+                break;
+            case "no-jars":
+                Wallet.instance?.DeductJars(Wallet.instance.totalJarAmount);
+                break;
+            case "state":
+                // What the player is looking at, for a script that checks where its taps led.
+                System.Console.WriteLine($"screens.state: {MainUIManager.instance?.currentCategory} {gm?.GameState} room {LoadLevelData.currentThemeID} level {LoadLevelData.currentLevelID} jars {Wallet.instance?.totalJarAmount}");
+                break;
             case "revive":
                 Die(gm, "Splashed!!!", true);
                 break;
@@ -58,6 +81,10 @@ internal static class ScriptActions
             case "finish":
                 // The jelly reaches the level end where it stands (a practice run's end card).
                 gm?.LevelEnd();
+                break;
+            case "review":
+                // The review flow as the win screen starts it; the desktop's stand-in shows its dialog.
+                if (gm is not null) gm.StartCoroutine(gm.AskForReview());
                 break;
             case "reload":
                 Loader.LoadMainScene();

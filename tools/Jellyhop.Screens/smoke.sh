@@ -44,3 +44,13 @@ run() { # name, must_show, tool arguments...
 
 run test-scene 1 --test-scene --script "wait 30; tap 640 360; wait 8; shot test-scene.png"
 run game "${GAME_MUST_SHOW:-1}" --game --script "wait 400; tap 640 360; wait 30; shot game.png"
+
+# A new player: from an empty data folder through the rooms and the level list to the first level in play.
+np_dir="$(mktemp -d)"
+np_log="$(timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet tools/Jellyhop.Screens/bin/Release/net10.0/Jellyhop.Screens.dll --out "$out" --game --fresh --data-dir "$np_dir" --script \
+  "wait 400; click UI/Home/Rooms; wait 40; click UI/Themes/Carousel/Cards/ThemeCard; wait 30; click UI/Levels/LevelCard/Viewport/Grid/LevelButton; wait 20; click UI/Levels/JarPopup/Box/Main; wait 90; key Space; wait 400; click UI/Home/Play; wait 30; do state; shot new-player.png" 2>&1)"
+rm -rf "$np_dir"
+echo "$np_log" | grep '^screens\.'
+grep -q '^screens.state: GAMEPLAY Playing room 0 level 0' <<<"$np_log" || fail "new-player: level 1 was not started from the level list"
+echo "screens smoke: new-player passed"

@@ -21,6 +21,8 @@ internal interface IRawInput
     /// <summary>Next key from the queue of presses since the last poll, or <see cref="KeyboardKey.Null"/>.</summary>
     KeyboardKey NextPressedKey();
     bool KeyDown(KeyboardKey k);
+    /// <summary>Next character typed since the last poll (a code point), or 0.</summary>
+    int NextChar();
     bool KeyReleased(KeyboardKey k);
     bool GamepadAvailable(int pad);
     bool GamepadPressed(int pad, GamepadButton b);

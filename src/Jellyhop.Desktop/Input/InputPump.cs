@@ -55,7 +55,24 @@ internal sealed class InputPump
         if (wheel != Vector2.Zero) EngineInput.FeedScroll(wheel);
 
         PumpKeys();
+        PumpChars();
         PumpGamepad();
+    }
+
+    private void PumpChars()
+    {
+        int c;
+        while ((c = _raw.NextChar()) != 0)
+        {
+            if (c <= 0xFFFF) EngineInput.FeedChar((char)c);
+            else if (c <= 0x10FFFF)
+            {
+                // Outside the first plane: as the pair of UTF-16 halves a string holds.
+                string pair = char.ConvertFromUtf32(c);
+                EngineInput.FeedChar(pair[0]);
+                EngineInput.FeedChar(pair[1]);
+            }
+        }
     }
 
     private static bool IsTapGesture(Gesture g) => g == Gesture.Tap || g == Gesture.DoubleTap;

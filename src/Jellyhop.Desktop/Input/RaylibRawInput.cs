@@ -14,6 +14,7 @@ internal sealed class RaylibRawInput : IRawInput
     public Vector2 Wheel => Raylib.GetMouseWheelMoveV();
     public KeyboardKey NextPressedKey() => (KeyboardKey)Raylib.GetKeyPressed();
     public bool KeyDown(KeyboardKey k) => Raylib.IsKeyDown(k);
+    public int NextChar() => Raylib.GetCharPressed();
     public bool KeyReleased(KeyboardKey k) => Raylib.IsKeyReleased(k);
     public bool GamepadAvailable(int pad) => Raylib.IsGamepadAvailable(pad);
     public bool GamepadPressed(int pad, GamepadButton b) => Raylib.IsGamepadButtonPressed(pad, b);

@@ -32,6 +32,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     public void RenderFrame()
     {
         Raylib.BeginDrawing();
+        scene.BeginFrameCounts();
         SortCameras();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         bool drewWindow = false;

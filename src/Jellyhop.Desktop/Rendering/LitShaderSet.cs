@@ -24,6 +24,22 @@ internal sealed class LitShaderSet : IDisposable
         _lit[0] = new LitShader(instanced, LitShader.Kind.Lit, 0);
     }
 
+    /// <summary>
+    /// Compiles now every variant a scene lit by up to <paramref name="points"/> point lights can ask for: compiled
+    /// the first time a draw wanted one, a variant cost a hitch (and its source text) in the middle of a run, when a
+    /// lamp first reached a piece or a screen lit up.
+    /// </summary>
+    public void Prepare(int points)
+    {
+        points = Math.Clamp(points, 0, LitShaderSource.MaxPointLights);
+        for (int k = 0; k <= points; k++)
+        {
+            _lit[k] ??= new LitShader(_instanced, LitShader.Kind.Lit, k);
+            _translucent[k] ??= new LitShader(_instanced, LitShader.Kind.Translucent, k);
+        }
+        _unlit ??= new LitShader(_instanced, LitShader.Kind.Unlit);
+    }
+
     /// <summary>Starts a pass lit by <paramref name="l"/> and seen from <paramref name="viewPos"/>.</summary>
     public void SetFrame(LightingState l, Vector3 viewPos)
     {

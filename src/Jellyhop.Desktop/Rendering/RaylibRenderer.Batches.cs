@@ -135,6 +135,43 @@ internal sealed unsafe partial class RaylibRenderer
             foreach (var m in g.meshes) GpuMesh.For(m);
             _baked.Add(g);
         }
+        PrepareDynamic();
+    }
+
+    // What the frames after a bake will want, made with it: a group for every mesh and material that is not baked
+    // (made the first time it came into view, it cost a kilobyte then), and the shader variants for the lamps the
+    // scene has and a couple more that switch on in play (the jelly's own light, a screen).
+    private void PrepareDynamic()
+    {
+        var renderers = RenderRegistry.renderers;
+        var counts = new Dictionary<(EngineMesh, EngineMaterial), int>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.baked || r.mesh is not { } mesh || r.sharedMaterial is not { } mat) continue;
+            if (mat.shader == ShaderKind.Transparent || mat.shader == ShaderKind.Decal) continue;
+            counts[(mesh, mat)] = counts.GetValueOrDefault((mesh, mat)) + 1;
+        }
+        _groups.EnsureCapacity(_groups.Count + counts.Count);
+        foreach (var (key, n) in counts)
+        {
+            // Room for twice the copies there are now: pieces of the same kind may come in later (a rebuilt stretch).
+            int room = Math.Max(16, 2 * n);
+            if (_groups.TryGetValue(key, out var g))
+            {
+                if (g.matrices.Length < room) Array.Resize(ref g.matrices, room);
+                continue;
+            }
+            _groups[key] = new InstanceGroup { mesh = key.Item1, material = key.Item2, matrices = new Matrix4x4[room] };
+        }
+        int singles = 0;
+        foreach (var n in counts.Values) if (n < InstanceThreshold) singles += n;
+        if (_singles.Length < singles) Array.Resize(ref _singles, singles);
+        int points = 0;
+        var lights = RenderRegistry.lights;
+        for (int i = 0; i < lights.Count; i++) if (lights[i].type != LightType.Directional) points++;
+        _single.Prepare(points + 2);
+        _instanced.Prepare(points + 2);
     }
 
     private static bool Bakeable(MeshRenderer r) =>
@@ -252,7 +289,7 @@ internal sealed unsafe partial class RaylibRenderer
             var gpu = GpuMesh.For(g.mesh);
             var s = Surface(_instanced, g.material, g.min, g.max);
             fixed (Matrix4x4* p = g.matrices) Raylib.DrawMeshInstanced(gpu.mesh, s.material, p, g.count);
-            drawCalls++;
+            Counted(gpu.mesh.TriangleCount * g.count);
         }
     }
 

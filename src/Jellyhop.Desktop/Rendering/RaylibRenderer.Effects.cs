@@ -53,7 +53,7 @@ internal sealed unsafe partial class RaylibRenderer
             Rlgl.End();
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
-            drawCalls++;
+            Counted(2 * parts.Length);
         }
         for (int t = 0; t < trails.Count; t++)
         {
@@ -75,7 +75,7 @@ internal sealed unsafe partial class RaylibRenderer
                 V(a - wa, ca); V(b + wb, cb); V(a + wa, ca);
             }
             Rlgl.End();
-            drawCalls++;
+            Counted(2 * (tr.positionCount - 1));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

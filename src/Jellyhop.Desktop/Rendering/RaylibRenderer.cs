@@ -24,6 +24,25 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
     /// <summary>Draw calls issued during the last <see cref="Render"/>, for the bench and the log.</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>Draw calls and triangles sent since <see cref="BeginFrameCounts"/> (every view of the frame), for the bench.</summary>
+    public int frameDrawCalls { get; private set; }
+    public long frameTriangles { get; private set; }
+    /// <summary>Lights of the last view: the point lights gathered, plus one for a sun.</summary>
+    public int lightsGathered => _lighting.pointCount + (_lighting.sunColor == Vector3.Zero ? 0 : 1);
+
+    public void BeginFrameCounts()
+    {
+        frameDrawCalls = 0;
+        frameTriangles = 0;
+    }
+
+    private void Counted(int triangles)
+    {
+        drawCalls++;
+        frameDrawCalls++;
+        frameTriangles += triangles;
+    }
+
     public RaylibRenderer()
     {
         _single = new LitShaderSet(instanced: false);
@@ -137,7 +156,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
         ViewFrustum.WorldBounds(mesh.boundsMin, mesh.boundsMax, world, out var min, out var max);
         var s = Surface(_single, material, min, max);
         Raylib.DrawMesh(gpu.mesh, s.material, Matrix4x4.Transpose(world));
-        drawCalls++;
+        Counted(gpu.mesh.TriangleCount);
     }
 
     internal static RlColor ToRl(EngineColor c) => new(

@@ -99,6 +99,13 @@ public sealed class HeadlessHost : IDisposable
         runtime.SendApplicationFocus(focused);
     }
 
+    /// <summary>Types <paramref name="text"/> (as a keyboard delivers characters) and runs one frame.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text) Input.FeedChar(c);
+        Step();
+    }
+
     public void KeyDown(KeyCode key) => Input.FeedKeyDown(key);
     public void KeyUp(KeyCode key) => Input.FeedKeyUp(key);
     public void PointerDown(Vector2 p) { Input.FeedPointerMove(p); Input.FeedPointerDown(p); }

@@ -54,9 +54,10 @@ public static class Input
 
     public static Vector3 mousePosition => new(S.pointerPos, 0f);
 
-    /// <summary>The key went down this frame. <see cref="KeyCode.Escape"/> stands for every back key.</summary>
+    /// <summary>The key went down this frame. <see cref="KeyCode.Escape"/> stands for every back key that nothing took
+    /// (Backspace deleting a letter in a text field is not the back key).</summary>
     public static bool GetKeyDown(KeyCode key) =>
-        key == KeyCode.Escape ? S.AnyDown(S.backKeys) : S.KeyDown(key);
+        key == KeyCode.Escape ? S.AnyFreeDown(S.backKeys) : S.KeyDown(key);
 
     public static bool GetKeyUp(KeyCode key) =>
         key == KeyCode.Escape ? S.AnyUp(S.backKeys) : S.KeyUp(key);
@@ -121,6 +122,14 @@ public static class Input
     public static void FeedScroll(Vector2 delta) => S.FeedScroll(delta);
     public static void FeedKeyDown(KeyCode key) => S.FeedKeyDown(key);
     public static void FeedKeyUp(KeyCode key) => S.FeedKeyUp(key);
+
+    /// <summary>A character the player typed (the host feeds them as the system delivers them, in order).</summary>
+    public static void FeedChar(char c) => S.FeedChar(c);
+
+    /// <summary>Characters typed since the last frame, for a text field; read them with <see cref="GetTypedChar"/>.</summary>
+    public static int typedCharCount => S.charCount;
+
+    public static char GetTypedChar(int index) => S.Char(index);
 
     /// <summary>Lets go of everything held (the window lost focus).</summary>
     public static void ReleaseAll() => S.ReleaseAll();

@@ -74,6 +74,19 @@ internal sealed class InputState
         pendHeld[i] = true;
     }
 
+    // Characters typed between frames, and those the frame sees (a text field reads them). A frame holds a line's worth.
+    private const int MaxChars = 64;
+    private readonly char[] pendChars = new char[MaxChars], chars = new char[MaxChars];
+    private int pendCharCount;
+    public int charCount;
+
+    public void FeedChar(char c)
+    {
+        if (pendCharCount < MaxChars) pendChars[pendCharCount++] = c;
+    }
+
+    public char Char(int i) => (uint)i < (uint)charCount ? chars[i] : '\0';
+
     public void FeedKeyUp(KeyCode k)
     {
         int i = (int)k;
@@ -96,6 +109,9 @@ internal sealed class InputState
         pendScroll = Vector2.Zero;
         anyKeyDown = pointerDown;
         pointerTaken = false;
+        Array.Copy(pendChars, chars, pendCharCount);
+        charCount = pendCharCount;
+        pendCharCount = 0;
         for (int i = 0; i < Keys; i++)
         {
             taken[i] = false;

@@ -53,15 +53,18 @@ internal sealed partial class PhysicsWorld
             var b = unprimed[i];
             if (b.removed) continue;
             if (b.jb.MotionType == MotionType.Dynamic)
-            {
                 for (int k = 0; k < BodyPrimeArbiters; k++) EmptyArbiter(b.jb, fixedPrimer);
-                ReserveTouching(b.jb);
-            }
             else if (b.IsStatic) EmptyArbiter(movingPrimer, b.jb);
+            // Kinematic ones too: a piece held by its animation may be let go in play (a falling bottle, a roller).
+            if (!b.IsStatic) ReserveTouching(b.jb);
+            // A still body's island goes back to the pool when the body is removed (a coin taken), and comes out
+            // again for the next island split off in play: it is given the room of a moving one now.
+            else ReserveIsland(b.jb);
             if (b.IsStatic) settling.Add(b);
         }
         ReserveEngineStacks(2 * (TablePrimeArbiters + unprimed.Count * BodyPrimeArbiters) + SpareArbiters, bodies.Count + SpareIslands);
         ReserveFreeNodes();
+        ReserveSplitStores();
         unprimed.Clear();
         SizeTraversalStack();
     }
@@ -96,7 +99,7 @@ internal sealed partial class PhysicsWorld
         ArbiterPoolField?.FieldType == typeof(Stack<Arbiter>) && SleepingIslandsField?.FieldType == typeof(Stack<(Island, bool)>)
         && FreeNodesField?.FieldType == typeof(Stack<int>) && IslandPoolField?.FieldType == typeof(Stack<Island>)
         && ConnectionsField?.FieldType == typeof(List<RigidBody>) && IslandField?.FieldType == typeof(Island)
-        && IslandBodiesField?.FieldType == typeof(HashSet<RigidBody>);
+        && IslandBodiesField?.FieldType == typeof(HashSet<RigidBody>) && ContactsField?.FieldType == typeof(HashSet<Arbiter>);
 
     // Moving bodies that touch each other (a bottle's shards, tumbling together) are listed as each other's
     // connections and share an island; both stores grew from nothing at the first touch (56 to 224 bytes a time).
@@ -106,14 +109,46 @@ internal sealed partial class PhysicsWorld
         typeof(RigidBody).GetField("InternalIsland", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
     private static readonly FieldInfo? IslandBodiesField =
         typeof(Island).GetField("InternalBodies", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+    private static readonly FieldInfo? ContactsField =
+        typeof(RigidBody).GetField("InternalContacts", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
 
     /// <summary>Moving bodies one moving body may touch at once, and share an island with.</summary>
     private const int TouchingRoom = 8;
 
+    private static void ReserveIsland(RigidBody jb)
+    {
+        if (IslandField?.GetValue(jb) is Island island) (IslandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(TouchingRoom);
+    }
+
     private static void ReserveTouching(RigidBody jb)
     {
         (ConnectionsField?.GetValue(jb) as List<RigidBody>)?.EnsureCapacity(TouchingRoom);
+        (ContactsField?.GetValue(jb) as HashSet<Arbiter>)?.EnsureCapacity(TouchingRoom);
         if (IslandField?.GetValue(jb) is Island island) (IslandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(TouchingRoom);
+    }
+
+    // Splitting an island walks it from both bodies with queues and lists the engine keeps per thread and makes on
+    // the first split, which came in the middle of a run when a bottle's shards, tumbling together, came apart
+    // again. They are made here, on the thread that steps, with room for a few more bodies than that.
+    private static readonly Type? IslandHelperType = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+    private static readonly FieldInfo?[] SplitQueues =
+        [SplitStore("leftSearchQueue"), SplitStore("rightSearchQueue")];
+    private static readonly FieldInfo?[] SplitLists =
+        [SplitStore("visitedBodiesLeft"), SplitStore("visitedBodiesRight")];
+    private const int SplitRoom = 32;
+
+    private static FieldInfo? SplitStore(string name) =>
+        IslandHelperType?.GetField(name, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
+
+    internal static bool CanReserveSplitStores =>
+        Array.TrueForAll(SplitQueues, f => f?.FieldType == typeof(Queue<RigidBody>)) && Array.TrueForAll(SplitLists, f => f?.FieldType == typeof(List<RigidBody>));
+
+    private static void ReserveSplitStores()
+    {
+        foreach (var f in SplitQueues)
+            if (f?.FieldType == typeof(Queue<RigidBody>) && f.GetValue(null) is null) f.SetValue(null, new Queue<RigidBody>(SplitRoom));
+        foreach (var f in SplitLists)
+            if (f?.FieldType == typeof(List<RigidBody>) && f.GetValue(null) is null) f.SetValue(null, new List<RigidBody>(SplitRoom));
     }
 
     private void ReserveFreeNodes() =>
@@ -124,7 +159,12 @@ internal sealed partial class PhysicsWorld
         (ArbiterPoolField?.GetValue(world) as Stack<Arbiter>)?.EnsureCapacity(arbiters);
         (SleepingIslandsField?.GetValue(world) as Stack<(Island, bool)>)?.EnsureCapacity(islands);
         // Every body in the world may yet be removed and hand its island back.
-        if (IslandPoolField?.GetValue(world) is Stack<Island> pool) pool.EnsureCapacity(pool.Count + world.RigidBodies.Count + SpareIslands);
+        if (IslandPoolField?.GetValue(world) is Stack<Island> pool)
+        {
+            pool.EnsureCapacity(pool.Count + world.RigidBodies.Count + SpareIslands);
+            // The pooled islands go to the next body added or the next island split off; each keeps the room it had.
+            foreach (var island in pool) (IslandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(TouchingRoom);
+        }
     }
 
     // Ray casts and queries walk the tree with a stack of the engine's own (one per thread) that grows with the

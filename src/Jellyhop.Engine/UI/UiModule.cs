@@ -63,6 +63,8 @@ public sealed partial class UiModule : IEngineModule
     {
         Refresh();
         Dispatch();
+        // A text field being typed into takes its letters and its Backspace before the keys mean anything else.
+        if (selected is InputField field && field.IsInteractable()) field.TakeTyping(runtime.input);
         Navigate();
         ApplyTints();
     }

@@ -15,6 +15,7 @@ public static partial class Screens
     public static void Build(GameObject? video = null)
     {
         EnsureAdsManager();
+        EnsureReviewDialog();
         RegisterTemplates();
         RegisterSelectionTemplates();
         RegisterCharacterTemplates();
@@ -61,6 +62,11 @@ public static partial class Screens
         new GameObject("RateUs").AddComponent<RateUs>();
         new GameObject("TextSize").AddComponent<TextSize>();
         Settings.ApplyStored();
+    }
+
+    private static void EnsureReviewDialog()
+    {
+        if (!ReviewStandInDialog.instance) ReviewStandInDialog.Build();
     }
 
     private static void EnsureAdsManager()

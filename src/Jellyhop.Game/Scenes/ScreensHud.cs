@@ -18,6 +18,7 @@ public static partial class Screens
         Template.Register(CoinFlightTemplate, () => FlyingPicture("CoinFlight", UiPictures.Coin));
         Template.Register(DiamondFlightTemplate, () => FlyingPicture("DiamondFlight", UiPictures.Diamond));
         Template.Register(ShopItemTemplate, BuildShopItem);
+        RegisterShopOffers();
     }
 
     private static GameObject FlyingPicture(string name, string icon)

@@ -10,7 +10,7 @@ public static partial class Screens
     private static GameObject BuildShop(Transform canvas)
     {
         var root = Screen(canvas, "Shop", UICategory.SHOP, true, out _);
-        var card = Card(root.transform, "ShopCard", new Vector2(1640f, 900f), "SHOP");
+        var card = Card(root.transform, "ShopCard", new Vector2(1640f, 960f), "SHOP");
 
         var coinBar = CurrencyBar(card.transform, "CoinBar", AssignType.COIN, new Vector2(0f, 1f), new Vector2(40f, -36f), null, out _);
         var diamondBar = CurrencyBar(card.transform, "DiamondBar", AssignType.DIAMOND, new Vector2(1f, 1f), new Vector2(-320f, -36f), null, out _);
@@ -23,6 +23,8 @@ public static partial class Screens
         anim.jarBuyAnimation = Punch(jarBar.transform.parent!);
         anim.gameplayJarAwardAnimation = anim.jarBuyAnimation;
 
+        BuildShopCarousel(card.transform, new Vector2(0f, 262f));
+
         string[] names = ["COINS", "DIAMONDS", "JARS"];
         InAppType[] types = [InAppType.COIN, InAppType.DIAMOND, InAppType.JAR];
         Action[] select = [tabs.SelectCoinTab, tabs.SelectDiamondTab, tabs.SelectJarTab];
@@ -31,11 +33,13 @@ public static partial class Screens
         tabs.shopAreas = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var tab = Centered(card.transform, "Tab" + names[i], new Vector2(-340f + 340f * i, 250f), new Vector2(320f, 90f));
+            var tab = Centered(card.transform, "Tab" + names[i], new Vector2(-340f + 340f * i, 118f), new Vector2(320f, 84f));
             tabs.tabButtons[i] = Button(tab, names[i], UiStyle.PaperShade, UiStyle.InkSoft, select[i], UiStyle.Body);
 
-            var area = Centered(card.transform, "Area" + names[i], new Vector2(0f, -90f), new Vector2(1520f, 520f));
+            var area = Centered(card.transform, "Area" + names[i], new Vector2(0f, -165f), new Vector2(1520f, 400f));
             var content = Stretch(area.transform, "Content");
+            // A little smaller than the item cards are made, to leave the carousel its row.
+            content.transform.localScale = new Vector3(0.82f, 0.82f, 1f);
             var row = content.gameObject.AddComponent<HorizontalLayoutGroup>();
             row.spacing = 36f;
             row.childAlignment = TextAnchor.MiddleCenter;
@@ -47,7 +51,7 @@ public static partial class Screens
             area.gameObject.SetActive(false);
         }
 
-        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
+        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
 
         // The exchange confirmation, over the tabs.
         var popup = Stretch(root.transform, "Confirm");

@@ -319,8 +319,10 @@ public sealed partial class MainUIManager : Behaviour
 
     public override void Update()
     {
-        // The game-services platform's screens close on the back key themselves, over everything of ours.
-        if (Input.GetKeyDown(KeyCode.Escape) && !Input.IsKeyTaken(KeyCode.Escape) && !Engine.Services.GameServicesOverlay.anyOpen)
+        // The game-services platform's screens and the review dialog close on the back key themselves, over
+        // everything of ours.
+        if (Input.GetKeyDown(KeyCode.Escape) && !Input.IsKeyTaken(KeyCode.Escape) && !Engine.Services.GameServicesOverlay.anyOpen
+            && !ReviewStandInDialog.isOpen)
         {
             // A notice sits above every screen and is closed first.
             if (NoticePopup.isOpen) NoticePopup.instance!.Close();

@@ -34,6 +34,29 @@ public sealed class ShopScrollControl : Behaviour
         currentScrollPosition = scrollPositions[start];
     }
 
+    /// <summary>The page the carousel rests on, or is settling on.</summary>
+    public int currentPage
+    {
+        get
+        {
+            int best = 0;
+            for (int i = 1; i < scrollPositions.Length; i++)
+                if (MathF.Abs(scrollPositions[i] - currentScrollPosition) < MathF.Abs(scrollPositions[best] - currentScrollPosition)) best = i;
+            return best;
+        }
+    }
+
+    /// <summary>Settles on page <paramref name="index"/> (clamped to the pages there are), as a swipe released there would.</summary>
+    public void ShowPage(int index)
+    {
+        if (scrollPositions.Length == 0) return;
+        currentScrollPosition = scrollPositions[Math.Clamp(index, 0, scrollPositions.Length - 1)];
+    }
+
+    /// <summary>The arrow buttons beside the carousel.</summary>
+    public void Next() => ShowPage(currentPage + 1);
+    public void Previous() => ShowPage(currentPage - 1);
+
     public override void Update()
     {
         if (scrollbar is null) return;

@@ -28,13 +28,16 @@ public sealed class ShowRateUs : Behaviour
         }
     }
 
-    /// <summary>Opens the game's store page from the settings file; nothing opens when it names none.</summary>
+    public const string NoStorePage = "This copy of Jellyhop has no store page to rate it on. Thank you for wanting to!";
+
+    /// <summary>Opens the game's store page from the settings file; when it names none, the player is told so.</summary>
     public void RateUsNow()
     {
         var link = AdsSettings.Current.StoreLink();
         if (link is null)
         {
             Debug.Log("No store page is set in settings.json (storePage or storePackageId); nothing to open.");
+            if (PopupManager.instance is { } popups) popups.ShowPopup(PopType.REWARD, NoStorePage, false, null, false);
             return;
         }
         Application.OpenURL(link);

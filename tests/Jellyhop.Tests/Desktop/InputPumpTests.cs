@@ -15,6 +15,7 @@ public class InputPumpTests
         public bool pressed, released, down, rightPressed;
         public Gesture gesture;
         public readonly Queue<KeyboardKey> keyQueue = new();
+        public readonly Queue<int> charQueue = new();
         public readonly HashSet<KeyboardKey> keysDown = new();
         public readonly HashSet<KeyboardKey> keysReleased = new();
         public bool padPressedSouth, padReleasedSouth;
@@ -28,6 +29,7 @@ public class InputPumpTests
         public Vector2 Wheel => Vector2.Zero;
         public KeyboardKey NextPressedKey() => keyQueue.Count > 0 ? keyQueue.Dequeue() : KeyboardKey.Null;
         public bool KeyDown(KeyboardKey k) => keysDown.Contains(k);
+        public int NextChar() => charQueue.Count > 0 ? charQueue.Dequeue() : 0;
         public bool KeyReleased(KeyboardKey k) => keysReleased.Contains(k);
         public bool GamepadAvailable(int pad) => true;
         public bool GamepadPressed(int pad, GamepadButton b) => b == GamepadButton.RightFaceDown && padPressedSouth;

@@ -1,0 +1,253 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Jellyhop.Desktop;
+using Jellyhop.Desktop.Rendering;
+using Jellyhop.Engine;
+using Jellyhop.Game;
+using Jellyhop.Game.Levels;
+
+namespace Jellyhop.Bench;
+
+/// <summary>
+/// Every shipped level, one after the other in one real window, each played from its menu's play button by its
+/// recorded winning taps (the level files' <c>NN.solution</c>), at a fixed sixtieth of a second a frame as
+/// render-level plays. After the first three seconds of each run (the cover fading, the first contacts), every
+/// <c>--every</c>th frame is drawn and timed; the frames between are played without drawing, so a sweep of all
+/// 75 levels takes minutes. Allocation is counted over every frame of steady play, drawn or not. The frame that
+/// ends the run is left out (the win saves and builds its screen).
+/// dotnet run -c Release --project bench/Jellyhop.Bench -- render-sweep [--size 1920x1080] [--every N] [--only kitchen/day]
+/// </summary>
+public static class RenderSweepBench
+{
+    private const int Settle = 180;
+    private static readonly string[] Folders = ["kitchen", "living-room", "attic"];
+    private static readonly string[] Names = ["Kitchen", "Living Room", "Attic"];
+
+    private sealed record Result(string level, bool won, int frames, int drawn, double median, double p95, double cpu,
+        double alloc, int drawsMedian, int drawsMax, int lightsMax, long trisMedian, long trisMax, double undrawnMedian);
+
+    public static int Run(string[] args)
+    {
+        int width = 1280, height = 720, every = 4;
+        string only = "", shots = "";
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--size" && i + 1 < args.Length && TryParseSize(args[++i], out width, out height)) continue;
+            if (args[i] == "--every" && i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out every) && every >= 1) continue;
+            if (args[i] == "--only" && i + 1 < args.Length) { only = args[++i]; continue; }
+            if (args[i] == "--shots" && i + 1 < args.Length) { shots = args[++i]; continue; }
+            Console.Error.WriteLine("usage: Jellyhop.Bench render-sweep [--size WxH] [--every N] [--only room[/mode[/NN]]] [--shots DIR]");
+            return 2;
+        }
+        if (DisplayCheck.Problem() != null)
+        {
+            var rerun = new List<string> { "render-sweep" };
+            rerun.AddRange(args.Skip(1));
+            return RenderBench.RerunUnderXvfbScreen($"-screen 0 {Math.Max(1280, width)}x{Math.Max(720, height)}x24", rerun.ToArray());
+        }
+
+        var levels = new List<(int room, bool night, int number, string path)>();
+        (int room, bool night)[] order = [(0, false), (1, false), (0, true), (1, true), (2, false), (2, true)];
+        foreach (var (room, night) in order)
+            for (int n = 1; n <= (night ? 10 : 15); n++)
+            {
+                string path = $"{Folders[room]}/{(night ? "night" : "day")}/{n:00}";
+                if (path.StartsWith(only, StringComparison.Ordinal)) levels.Add((room, night, n, path));
+            }
+        if (levels.Count == 0) { Console.Error.WriteLine($"render-sweep: no level matches '{only}'"); return 2; }
+
+        string dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-sweep-" + Environment.ProcessId);
+        using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir, width = width, height = height, fixedFrameSeconds = 1f / 60f }, out string error);
+        if (host == null) { Console.Error.WriteLine("render-sweep: " + error); return 2; }
+        var results = new List<Result>();
+        var allTimes = new List<double>(1 << 16);
+        string loadBefore = LoadAverage();
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            Console.WriteLine($"sweep.window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, every {every}th frame drawn after the first {Settle}");
+            Console.WriteLine("sweep.columns: level won frames drawn median_ms p95_ms cpu_ms alloc_B draws(med/max) lights(max) tris(med/max) undrawn_ms");
+            GameManager? last = null;
+            bool booted = false;
+            // The first level is played once unmeasured: what a process does once (code compiled, caches made, the
+            // fonts' glyphs) is not a level's cost.
+            var warmup = levels[0];
+            levels.Insert(0, warmup);
+            for (int li = 0; li < levels.Count; li++)
+            {
+                var (room, night, number, path) = levels[li];
+                var taps = WinningTaps(path, out int character, out int recordedFrames);
+                Select(room, night, number - 1, character);
+                if (!booted) { Boot.Start(host, testScene: false); booted = true; }
+                else Loader.instance!.LoadLevel(1);
+                var gm = ToMenu(host, last);
+                if (gm == null) return 1;
+                last = gm;
+                var r = Play(host, gm, path, taps, recordedFrames, every, li == 0 ? new List<double>() : allTimes, li == 0 ? "" : shots);
+                if (li == 0) { Console.WriteLine($"sweep.warmup: {path} played once unmeasured"); continue; }
+                results.Add(r);
+                Console.WriteLine(FormattableString.Invariant(
+                    $"sweep.level {r.level}: {(r.won ? "won" : "LOST")} {r.frames} {r.drawn} {r.median:0.00} {r.p95:0.00} {r.cpu:0.0} {r.alloc:0.##} {r.drawsMedian}/{r.drawsMax} {r.lightsMax} {r.trisMedian / 1000.0:0.0}k/{r.trisMax / 1000.0:0.0}k {r.undrawnMedian:0.00}"));
+            }
+        }
+        finally
+        {
+            host.Dispose();
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+
+        Console.WriteLine("sweep.load_average_before: " + loadBefore);
+        Console.WriteLine("sweep.load_average_after: " + LoadAverage());
+        Measure.Print("sweep.levels", results.Count, "levels");
+        Measure.Print("sweep.levels_won", results.Count(r => r.won), "levels");
+        Measure.Print("sweep.seconds", clock.Elapsed.TotalSeconds, "s");
+        Measure.Print("sweep.frame_median_ms", Measure.Median(allTimes), "ms");
+        Measure.Print("sweep.frame_p95_ms", Measure.Percentile(allTimes, 0.95), "ms");
+        Worst(results, "sweep.frame_median_ms_max", r => r.median, "ms");
+        Worst(results, "sweep.frame_p95_ms_max", r => r.p95, "ms");
+        Worst(results, "sweep.cpu_ms_per_frame_max", r => r.cpu, "ms");
+        Worst(results, "sweep.alloc_bytes_per_frame_max", r => r.alloc, "B");
+        // The same frames played without drawing: what the game costs the processor before any pixel is made.
+        Worst(results, "sweep.undrawn_frame_median_ms_max", r => r.undrawnMedian, "ms");
+        Worst(results, "sweep.draw_calls_max", r => r.drawsMax, "calls");
+        Worst(results, "sweep.lights_max", r => r.lightsMax, "lights");
+        Worst(results, "sweep.triangles_max", r => r.trisMax, "triangles");
+        return results.All(r => r.won) ? 0 : 1;
+    }
+
+    private static void Worst(List<Result> results, string name, Func<Result, double> figure, string unit)
+    {
+        var worst = results.MaxBy(figure)!;
+        Console.WriteLine(FormattableString.Invariant($"{name}: {Math.Round(figure(worst), 3)} {unit} ({worst.level})"));
+    }
+
+    /// <summary>With --shots, the frame this long after the settling seconds is also saved as a picture, the same
+    /// frame of the same run every time, for comparing the renderer's output before and after a change.</summary>
+    private const int ShotFrame = Settle + 240;
+
+    private static Result Play(DesktopHost host, GameManager gm, string level, int[] taps, int recordedFrames, int every, List<double> allTimes, string shots)
+    {
+        var renderer = host.runtime.renderer;
+        var scene = host.renderer.scene;
+        var times = new List<double>(recordedFrames / every + 8);
+        var undrawn = new List<double>(recordedFrames);
+        var draws = new List<int>(times.Capacity);
+        var tris = new List<long>(times.Capacity);
+        int lightsMax = 0, next = 0, f = 0, steady = 0;
+        long alloc = 0;
+        TimeSpan cpu = TimeSpan.Zero;
+        var jelly = gm.playerController!;
+        Application.targetFrameRate = 0;
+        Press(GameObject.Find("UI/Home/Play")?.GetComponent<RectTransform>()?.screenCenter);
+        host.RunFrame();
+        for (; f < recordedFrames + 300 && gm.GameState == GameState.Playing; f++)
+        {
+            bool tap = next < taps.Length && taps[next] == f;
+            if (tap) next++;
+            if (tap || jelly.isTutorial) { Input.FeedKeyDown(KeyCode.Space); Input.FeedKeyUp(KeyCode.Space); }
+            bool shot = shots.Length > 0 && f == ShotFrame;
+            bool draw = (f >= Settle && (f - Settle) % every == 0) || shot;
+            if (shot) host.AfterDraw = () => DesktopHost.SaveScreenshot(Path.Combine(shots, level.Replace('/', '-') + ".png"));
+            host.runtime.renderer = f < Settle || draw ? renderer : null;
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            var c0 = Environment.CpuUsage.TotalTime;
+            long t0 = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var c1 = Environment.CpuUsage.TotalTime;
+            long used = GC.GetAllocatedBytesForCurrentThread() - a0;
+            host.runtime.renderer = renderer;
+            if (shot) host.AfterDraw = null;
+            if (f < Settle || gm.GameState != GameState.Playing) continue;
+            steady++;
+            alloc += used;
+            if (!draw) { undrawn.Add(ms); continue; }
+            times.Add(ms);
+            cpu += c1 - c0;
+            draws.Add(scene.frameDrawCalls);
+            tris.Add(scene.frameTriangles);
+            lightsMax = Math.Max(lightsMax, scene.lightsGathered);
+        }
+        bool won = gm.GameState == GameState.Win;
+        if (!won) Console.Error.WriteLine($"render-sweep: {level} built {gm.currentLevel?.name}, jelly {jelly.currentPlayerID}, {gm.GameState} at frame {f} ({gm.deathReason}) x {jelly.transform.position.X:0.00}");
+        // The win's screen comes up 3 s later; let the run's end play out drawn before the next level loads.
+        for (int i = 0; i < 30; i++) host.RunFrame();
+        allTimes.AddRange(times);
+        draws.Sort();
+        tris.Sort();
+        return new Result(level, won, f, times.Count, Measure.Median(times), Measure.Percentile(times, 0.95),
+            times.Count == 0 ? 0 : cpu.TotalMilliseconds / times.Count, steady == 0 ? 0 : (double)alloc / steady,
+            draws.Count == 0 ? 0 : draws[draws.Count / 2], draws.Count == 0 ? 0 : draws[^1], lightsMax,
+            tris.Count == 0 ? 0 : tris[tris.Count / 2], tris.Count == 0 ? 0 : tris[^1], Measure.Median(undrawn));
+    }
+
+    private static void Press(Vector2? at)
+    {
+        if (at is not { } p) { Console.Error.WriteLine("render-sweep: the menu's play button is not there"); return; }
+        Input.FeedPointerMove(p);
+        Input.FeedPointerDown(p);
+        Input.FeedPointerUp(p);
+    }
+
+    private static int[] WinningTaps(string level, out int character, out int frames)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(LevelBuilder.LevelsRoot, level + ".solution")));
+        var root = doc.RootElement;
+        character = root.GetProperty("character").GetInt32();
+        var win = root.GetProperty("win");
+        frames = win.GetProperty("frames").GetInt32();
+        var taps = new List<int>();
+        foreach (var t in win.GetProperty("taps").EnumerateArray()) taps.Add(t.GetInt32());
+        return taps.ToArray();
+    }
+
+    /// <summary>Runs frames until a session other than <paramref name="old"/> waits on its level under the open main menu.</summary>
+    private static GameManager? ToMenu(DesktopHost host, GameManager? old)
+    {
+        for (int f = 0; f < 1800; f++)
+        {
+            if (GameManager.Instance is { GameState: GameState.WaitingtoStart, playerController: not null } gm && !ReferenceEquals(gm, old)
+                && MainUIManager.instance is { currentCategory: UICategory.HOME }
+                && (Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy)
+                && GameObject.Find("StartupCanvas") is null)
+                return gm;
+            if (!host.RunFrame()) break;
+        }
+        Console.Error.WriteLine("render-sweep: the level did not come up under the main menu");
+        return null;
+    }
+
+    // The store as a player who picked this level with the jelly that suits it would leave it.
+    private static void Select(int room, bool night, int levelId, int character)
+    {
+        string name = Names[room];
+        Prefs.SetInt(PrefKeys.FirstUser, 1);
+        Prefs.SetInt(PrefKeys.TotalCollectedJars, 50);
+        Prefs.SetInt(PrefKeys.SelectedTheme, room);
+        Prefs.SetString(PrefKeys.SelectedThemeName, name);
+        Prefs.SetString(PrefKeys.CurrentMode, night ? "Night" : "Day");
+        Prefs.SetInt(PrefKeys.NightSwitch(name), night ? 1 : 0);
+        Prefs.SetInt(PrefKeys.CurrentLevelID, levelId);
+        Prefs.SetInt(PrefKeys.CurrentLevel(night, name), levelId);
+        Prefs.SetInt(PrefKeys.LevelUnlock(room, night, levelId), 1);
+        Prefs.SetInt(PrefKeys.SelectedPlayer, character);
+        // The level data lives on across scene loads and read the store when it was made.
+        LoadLevelData.ReadFromStore();
+    }
+
+    private static bool TryParseSize(string s, out int w, out int h)
+    {
+        w = h = 0;
+        var p = s.Split('x');
+        return p.Length == 2 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
+            && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out h) && w >= 320 && h >= 180;
+    }
+
+    private static string LoadAverage()
+    {
+        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "unknown"; }
+    }
+}
