@@ -188,6 +188,12 @@ public sealed partial class JarReward : Behaviour
         timeLabel!.text = NotReadyText;
     }
 
+    /// <summary>The countdown's button on a jar popup: it pays only while it is pressable, that is when a period has ended.</summary>
+    public void OnTimerButton()
+    {
+        if (timerButton && timerButton!.interactable && (_timerComplete || TimerText.Length == 0)) rewardClicked();
+    }
+
     /// <summary>The free-jar button, and the end of every period.</summary>
     public void rewardClicked()
     {

@@ -134,7 +134,7 @@ public static partial class Screens
         freeButton.onClick.AddListener(system.OnClick);
 
         var timerRt = Centered(box.transform, "Refill", new Vector2(0f, -280f), new Vector2(520f, 64f));
-        var timerButton = Button(timerRt, "", UiStyle.PaperShade, UiStyle.Ink, null);
+        var timerButton = Button(timerRt, "", UiStyle.PaperShade, UiStyle.Ink, () => JarReward.instance?.OnTimerButton());
         timerButton.interactable = false;
         var timerFace = timerButton.targetGraphic!.transform;
         Label(timerFace, "Caption", "Free jars in", UiStyle.Caption, UiStyle.InkSoft, TextAnchor.MiddleRight, new Vector2(-90f, 0f), new Vector2(260f, 56f));
