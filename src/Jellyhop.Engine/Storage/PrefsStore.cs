@@ -24,7 +24,12 @@ public sealed partial class PrefsStore : IDisposable
     private const int KindInt = 0;
     private const int KindText = 1;
 
-    private readonly Dictionary<string, Entry> _cache = new(StringComparer.Ordinal);
+    // Sized well past what a store holds, and kept so (see KeepRoom): a key written for the first time in play (a
+    // lesson seen, a level's first attempt) must not make the table grow in the middle of a frame.
+    private readonly Dictionary<string, Entry> _cache = new(CacheRoom, StringComparer.Ordinal);
+    private const int CacheRoom = 1024;
+
+    private void KeepRoom() => _cache.EnsureCapacity(_cache.Count + CacheRoom / 2);
     private readonly Action<string> _log;
 
     private SqliteConnection? _connection;

@@ -13,7 +13,7 @@ public sealed class GhostRun : Behaviour
 {
     /// <summary>Units behind the jelly's lane, so the two never fight for the same pixels.</summary>
     public const float LaneOffset = -0.45f;
-    private static readonly Color Tint = new(0.75f, 0.9f, 1f, 0.4f);
+    private static readonly Color Tint = new(0.5f, 0.78f, 1f, 0.45f);
 
     public GameObject? ghost;
     /// <summary>The run it follows; null when there is none to show.</summary>

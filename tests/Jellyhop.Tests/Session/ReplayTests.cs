@@ -73,6 +73,20 @@ public sealed class ReplayTests
         Assert.Equal(1f, ReplayPlayback.Speed);
     }
 
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void Watched_at_another_frame_rate_the_run_ends_the_same(float frame)
+    {
+        var (run, steps, score, _) = WinFirstKitchen();
+        using var _ = run;
+        run.host.Click("UI/Win/WinCard/WatchBest");
+        run.host.Until(() => GameManager.Instance is { replay: not null, GameState: GameState.Playing }, 900, "the replay starts by itself");
+        var gm = GameManager.Instance!;
+        for (int i = 0; i < steps * 3 && !gm.replayEnded; i++) run.host.StepFor(frame);
+        Assert.True(gm.replayMatched, $"{gm.GameState} after {gm.playStep} steps against {steps}, {gm.currentScore + Win.PointsPerStar * gm.starCount} points against {score} ({gm.deathReason})");
+    }
+
     [Fact]
     public void A_replay_of_a_level_file_that_changed_is_refused_with_a_message_and_nothing_plays()
     {
