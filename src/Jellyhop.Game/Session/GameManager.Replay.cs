@@ -60,6 +60,8 @@ public sealed partial class GameManager
     private void StoreReplay()
     {
         if (!WritesProgress || AssistRun.RunAssisted || playStep > Replay.MaxSteps || playerController is null) return;
+        // A revive came from outside the taps (an advert, the rebuilt level): played back, the run would die there.
+        if (reviveCount > 0) return;
         var key = ReplayPlayback.CurrentKey();
         int score = FinalScore(starCount);
         var kept = Replay.Parse(Prefs.GetString(key, ""), out _);

@@ -55,6 +55,22 @@ public sealed class GhostTests
         Assert.Equal(GhostRun.LaneOffset, ghost.transform.position.Z - run.jelly.transform.position.Z, 3);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void A_shipped_three_star_ghost_watched_as_the_best_run_ends_as_it_was_recorded(float speed)
+    {
+        using var m = new Jellyhop.Tests.UI.MenuHost();
+        var text = File.ReadAllText(Path.Combine(Jellyhop.Game.Levels.LevelBuilder.LevelsRoot, "kitchen/day/01.ghost")).Trim();
+        Prefs.SetString(ReplayPlayback.CurrentKey(), text);
+        ReplayPlayback.Speed = speed;
+        Assert.Null(ReplayPlayback.Watch());
+        m.host.Until(() => GameManager.Instance is { replay: not null, GameState: GameState.Playing }, 900, "the replay starts");
+        var gm = GameManager.Instance!;
+        m.host.Until(() => gm.replayEnded, 3000, "the replay ends");
+        Assert.True(gm.replayMatched, $"{gm.GameState} after {gm.playStep} steps against {gm.replay!.endStep} ({gm.deathReason})");
+    }
+
     [Fact]
     public void With_the_ghost_off_or_no_best_run_yet_there_is_none()
     {
