@@ -28,6 +28,7 @@ public static class EngineBench
             }
         }
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A delayed call's target must be an instance method of the component, as the game's are.")]
         public void Never() { }
     }
 

@@ -55,7 +55,6 @@ public sealed partial class DesktopHost : IDisposable
         renderer = new FrameRenderer();
         runtime.renderer = renderer;
         painter = new UiPainter();
-        _owned.Add(painter);
         UiModule.Current.textMeasurer = new FontTextMeasurer(painter.metrics);
         renderer.drawUi += new UiRenderer(painter).Draw;
         _input = new InputPump(new RaylibRawInput());
@@ -224,6 +223,7 @@ public sealed partial class DesktopHost : IDisposable
             // The runtime that held the device is gone; only the device itself is left to close.
             _audio.Dispose();
             _screenSaver.Dispose();
+            painter.Dispose();
             foreach (var o in _owned) o.Dispose();
             renderer.Dispose();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();

@@ -22,7 +22,8 @@ internal sealed unsafe class ScreenSaverInhibitor : IDisposable
     {
         if (OperatingSystem.IsWindows())
         {
-            if (hold != held) SetThreadExecutionState(hold ? EsContinuous | EsDisplayRequired | EsSystemRequired : EsContinuous);
+            // The previous state it returns (0 when the call fails) changes nothing: the screen saver then simply runs.
+            if (hold != held) _ = SetThreadExecutionState(hold ? EsContinuous | EsDisplayRequired | EsSystemRequired : EsContinuous);
             held = hold;
             return;
         }
@@ -58,7 +59,7 @@ internal sealed unsafe class ScreenSaverInhibitor : IDisposable
 
     public void Dispose()
     {
-        if (OperatingSystem.IsWindows() && held) SetThreadExecutionState(EsContinuous);
+        if (OperatingSystem.IsWindows() && held) _ = SetThreadExecutionState(EsContinuous);
         if (display != 0)
         {
             var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");

@@ -11,6 +11,7 @@ internal static class WindowPlacement
     }
 
     /// <summary>Enough of the window (its title bar's worth) lies on one of the monitors to grab it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Takes the window as the rectangle it is; only its top strip (the title bar) has to be on a monitor.")]
     public static bool IsVisible(int x, int y, int w, int h, ReadOnlySpan<(int x, int y, int w, int h)> monitors)
     {
         const int Grab = 64;

@@ -1,4 +1,4 @@
-using Jellyhop.Tests.Levels;
+using Jellyhop.LevelRuns;
 
 namespace Jellyhop.LevelGen;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Jellyhop.Tests.Levels;
+using Jellyhop.LevelRuns;
 
 namespace Jellyhop.LevelGen;
 
@@ -52,7 +52,7 @@ public sealed class DetailsFile
 
     public JsonNode Get(LevelSlot s) => List(s)[s.Id]!;
 
-    private static JsonNode Record(LevelSlot s, Targets t, LevelDesign? design)
+    private static JsonObject Record(LevelSlot s, Targets t, LevelDesign? design)
     {
         var (color, intensity) = Catalog.Light(s);
         bool Uses(string what) => design is not null && design.uses.Contains(what);

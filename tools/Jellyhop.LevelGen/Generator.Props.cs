@@ -107,7 +107,7 @@ public sealed partial class Generator
     /// The start of a free stretch <paramref name="length"/> long at or after <paramref name="from"/> (a little
     /// way into the first free run that holds it, chosen at random), or -1 when there is none.
     /// </summary>
-    private float FreeStart(List<(float from, float to)> busy, float length, float from, Random rng)
+    private static float FreeStart(List<(float from, float to)> busy, float length, float from, Random rng)
     {
         busy.Sort((p, q) => p.from.CompareTo(q.from));
         float cursor = MathF.Max(from, 3f);

@@ -64,6 +64,7 @@ public sealed partial class Generator
         if (Chance(0.5f)) Flat(3f, coins: true);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Every wall is cleared from the same take-off, whatever its height; the height stays at the call so the call reads as the piece it lays.")]
     private float WallJump(float height, string what, bool starOnly = false)
     {
         // The apex over the wall's centre.

@@ -1,4 +1,4 @@
-using Jellyhop.Tests.Levels;
+using Jellyhop.LevelRuns;
 
 namespace Jellyhop.LevelGen;
 
@@ -114,7 +114,7 @@ public sealed partial class Generator
         d.marks.Add(new Mark(at, taps.Length == 0 ? [0] : taps, starOnly, what));
 
     /// <summary>Coins along a flight taken at <paramref name="takeoff"/>, over the forward span [from, to].</summary>
-    private void ArcCoins(Flight f, float takeoff, float from, float to, int count, string type = "coin")
+    private void ArcCoins(Flight f, float takeoff, float from, float to, int count)
     {
         for (int i = 0; i < count; i++)
         {

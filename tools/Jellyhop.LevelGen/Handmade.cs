@@ -1,5 +1,5 @@
 using Jellyhop.Game.Levels;
-using Jellyhop.Tests.Levels;
+using Jellyhop.LevelRuns;
 
 namespace Jellyhop.LevelGen;
 

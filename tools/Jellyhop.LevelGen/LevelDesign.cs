@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Jellyhop.Tests.Levels;
+using Jellyhop.LevelRuns;
 
 namespace Jellyhop.LevelGen;
 

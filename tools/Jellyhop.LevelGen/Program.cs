@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Jellyhop.Engine;
 using Jellyhop.Game.Levels;
-using Jellyhop.Tests.Levels;
+using Jellyhop.LevelRuns;
 
 namespace Jellyhop.LevelGen;
 

@@ -1,5 +1,5 @@
 using Jellyhop.Game.Levels;
-using Jellyhop.Tests.Levels;
+using Jellyhop.LevelRuns;
 
 namespace Jellyhop.LevelGen;
 
@@ -77,7 +77,7 @@ public sealed class Solver
                     }
                     return tap;
                 }, maxFrames, Stalled);
-                if (o.Won && star) flawMark = MissedDiamond(run, marks, dx, out flaw);
+                if (o.Won && star) flawMark = MissedDiamond(marks, dx, out flaw);
             }
             if (o.Won && flaw is null && !star)
             {
@@ -141,7 +141,7 @@ public sealed class Solver
     }
 
     /// <summary>The mark played last before the first diamond still in the level, or -1 when all were taken.</summary>
-    private static int MissedDiamond(LevelRun run, List<Mark> marks, float[] dx, out string? flaw)
+    private static int MissedDiamond(List<Mark> marks, float[] dx, out string? flaw)
     {
         flaw = null;
         float first = float.MaxValue;

@@ -120,6 +120,7 @@ internal sealed class ScriptRunner
 
     public ScriptRunner(List<Step> steps, string outDir) { _steps = steps; _outDir = outDir; }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Called by the host before each frame, as every frame hook is; this runner drives the window through its steps instead.")]
     public void BeforeFrame(DesktopHost host)
     {
         if (_waitFrames > 0) { _waitFrames--; return; }
@@ -173,10 +174,12 @@ internal sealed class ScriptRunner
 
 internal readonly record struct Step(string verb, int n, float x, float y, KeyCode key, string text)
 {
+    private static readonly char[] StepSeparators = [';', '\n'];
+
     public static List<Step> Parse(string script)
     {
         var list = new List<Step>();
-        foreach (var raw in script.Split(new[] { ';', '\n' }, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var raw in script.Split(StepSeparators, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (raw.StartsWith('#')) continue;
             var p = raw.Split(' ', StringSplitOptions.RemoveEmptyEntries);

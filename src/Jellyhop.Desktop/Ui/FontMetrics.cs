@@ -61,6 +61,7 @@ internal sealed unsafe class FontMetrics
     public static FontMetrics Bundled() => new(FontFiles.Path());
 
     /// <summary>Height of one line at <paramref name="size"/> pixels (raylib uses the load size).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Part of the metrics a measurer asks of a font; the bundled fonts happen to need no state for it.")]
     public float LineHeight(int size) => size;
 
     /// <summary>Horizontal advance of a character at a pixel size.</summary>

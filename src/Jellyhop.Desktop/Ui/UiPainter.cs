@@ -10,6 +10,7 @@ namespace Jellyhop.Desktop.Ui;
 /// fills, render-texture pictures and text from the bundled font at whole-pixel positions. Nothing here
 /// allocates per call.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The painter is the object a frame draws through (it owns the fonts and the white texture); its drawing calls stay on it even where one only reaches raylib, so nothing draws without one.")]
 internal sealed unsafe class UiPainter : IDisposable
 {
     private const int RlTriangles = 0x0004;

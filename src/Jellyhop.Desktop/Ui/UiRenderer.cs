@@ -77,7 +77,7 @@ internal sealed unsafe class UiRenderer
     /// <summary>Screen rectangle (engine space, bottom-left origin) to a raylib rectangle.</summary>
     private Rectangle ToRl(Rect r) => new(r.x, _height - r.yMax, r.width, r.height);
 
-    private Rect ScreenOf(Graphic g, Rect local)
+    private static Rect ScreenOf(Graphic g, Rect local)
     {
         Vector2 a = g.LocalToScreen(local.min), b = g.LocalToScreen(local.max);
         return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));

@@ -16,6 +16,9 @@ internal sealed class BehaviourList
 
     public BehaviourList(Kind kind) { this.kind = kind; }
 
+    /// <summary>Which callback the behaviours on this list receive.</summary>
+    public Kind ListKind => kind;
+
     public int Count => count;
 
     private ref int Slot(Behaviour b)

@@ -43,7 +43,7 @@ public sealed partial class Runtime
             routines.BeginFixedStep();
             try
             {
-                RunList(fixedList, 0);
+                RunList(fixedList);
                 for (int i = 0; i < modules.Count; i++) modules[i].FixedStep(fdt);
                 routines.RunFixedPass();
             }
@@ -54,13 +54,13 @@ public sealed partial class Runtime
         if (c.accumulator < 0f) c.accumulator = 0f;
 
         // 4. Update, routines, delayed calls, then tweens and the like.
-        RunList(updateList, 1);
+        RunList(updateList);
         routines.RunFramePass();
         invokes.Run();
         for (int i = 0; i < modules.Count; i++) modules[i].PostUpdate();
 
         // 5. LateUpdate (the camera follows here).
-        RunList(lateList, 2);
+        RunList(lateList);
         for (int i = 0; i < modules.Count; i++) modules[i].PostLateUpdate();
 
         // 6. Draw.
@@ -103,8 +103,10 @@ public sealed partial class Runtime
         startQueueFrame.RemoveRange(w, startQueueFrame.Count - w);
     }
 
-    private static void RunList(BehaviourList list, int which)
+    /// <summary>Calls the list's own callback (FixedUpdate, Update or LateUpdate) on each started, live behaviour.</summary>
+    private static void RunList(BehaviourList list)
     {
+        var which = list.ListKind;
         int n = list.BeginPass();
         try
         {
@@ -114,8 +116,8 @@ public sealed partial class Runtime
                 if (b is null || !b.started || !b.enabledLive) continue;
                 switch (which)
                 {
-                    case 0: b.FixedUpdate(); break;
-                    case 1: b.Update(); break;
+                    case BehaviourList.Kind.Fixed: b.FixedUpdate(); break;
+                    case BehaviourList.Kind.Update: b.Update(); break;
                     default: b.LateUpdate(); break;
                 }
             }
@@ -126,15 +128,17 @@ public sealed partial class Runtime
     // Application events ----------------------------------------------------------------------------------------
 
     /// <summary>Tells every live behaviour that the application was paused (minimised) or resumed.</summary>
-    public void SendApplicationPause(bool paused) => SendApp(0, paused);
+    public void SendApplicationPause(bool paused) => SendApp(AppEvent.Pause, paused);
 
     /// <summary>Tells every live behaviour that the window gained or lost focus.</summary>
-    public void SendApplicationFocus(bool focused) => SendApp(1, focused);
+    public void SendApplicationFocus(bool focused) => SendApp(AppEvent.Focus, focused);
 
     /// <summary>Tells every live behaviour that the application is quitting.</summary>
-    public void SendApplicationQuit() => SendApp(2, false);
+    public void SendApplicationQuit() => SendApp(AppEvent.Quit, false);
 
-    private void SendApp(int kind, bool value)
+    private enum AppEvent { Pause, Focus, Quit }
+
+    private void SendApp(AppEvent kind, bool value)
     {
         int n = appList.BeginPass();
         try
@@ -145,8 +149,8 @@ public sealed partial class Runtime
                 if (b is null || !b.enabledLive) continue;
                 switch (kind)
                 {
-                    case 0: if (b.callbacks.Has(CallbackSet.ApplicationPause)) b.OnApplicationPause(value); break;
-                    case 1: if (b.callbacks.Has(CallbackSet.ApplicationFocus)) b.OnApplicationFocus(value); break;
+                    case AppEvent.Pause: if (b.callbacks.Has(CallbackSet.ApplicationPause)) b.OnApplicationPause(value); break;
+                    case AppEvent.Focus: if (b.callbacks.Has(CallbackSet.ApplicationFocus)) b.OnApplicationFocus(value); break;
                     default: if (b.callbacks.Has(CallbackSet.ApplicationQuit)) b.OnApplicationQuit(); break;
                 }
             }

@@ -215,6 +215,7 @@ public sealed partial class Runtime
         return list;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Survival is asked of the running runtime; the call says which one.")]
     internal void MarkSurvivor(EngineObject? obj)
     {
         var go = obj switch { GameObject g => g, Component c => c.gameObject, _ => null };

@@ -170,6 +170,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         b.colliders.Clear();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Called on the running world only, so a body of a world that has shut down is left alone.")]
     internal void ApplyMotionType(PhysicsBody b)
     {
         var rb = b.rb!;
@@ -311,7 +312,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
     /// Takes a body out of play without removing it: it stops, goes far out of reach (the broad phase sees it there
     /// at once, so what it overlapped hears it leave at the next step, as for a removed body) and no step moves it.
     /// </summary>
-    private void Park(PhysicsBody b)
+    private static void Park(PhysicsBody b)
     {
         b.parked = true;
         b.hasMoveTarget = b.hasRotateTarget = b.clearVelocityAfterStep = false;
@@ -345,6 +346,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
     }
 
     /// <summary>Places <paramref name="b"/> where its transform now is (a teleport by code).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Called on the running world only, so a body of a world that has shut down is left alone.")]
     internal void Teleport(PhysicsBody b, Vector3? position, Quaternion? rotation)
     {
         if (position is { } p) b.jb.Position = p;

@@ -144,6 +144,7 @@ public sealed partial class Mesh
     }
 
     /// <summary>Flat square in the XZ plane facing +Y (floors, decals).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1861", Justification = "The mesh keeps these arrays as its own; shared static arrays would let one mesh change another.")]
     public static Mesh Quad(float width, float depth)
     {
         float x = width * 0.5f, z = depth * 0.5f;

@@ -148,7 +148,7 @@ public sealed class LocalPushMessaging : IPushMessaging, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(file); } catch (Exception) when (true) { }
+            try { File.Delete(file); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             Debug.LogError($"Push messaging: {file} could not be moved to {into} ({e.Message}).");
         }
     }

@@ -92,11 +92,11 @@ public sealed class InputField : Selectable
     private void Show()
     {
         string shown = _caretOn ? _text + "|" : _text.ToString();
-        if (shown != _shown || (textComponent && textComponent!.text != shown))
+        if (shown != _shown || (textComponent.IsAlive() && textComponent.text != shown))
         {
             _shown = shown;
-            if (textComponent) textComponent!.text = shown;
+            if (textComponent.IsAlive()) textComponent.text = shown;
         }
-        if (placeholder) placeholder!.gameObject.SetActive(_text.Length == 0 && !isEditing);
+        if (placeholder.IsAlive()) placeholder.gameObject.SetActive(_text.Length == 0 && !isEditing);
     }
 }

@@ -55,11 +55,11 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
     private bool Bounds(out Rect view, out Rect c)
     {
         view = default; c = default;
-        if (!content) return false;
+        if (!content.IsAlive()) return false;
         var vr = View;
         view = vr.rect;
         Span<Vector3> corners = stackalloc Vector3[4];
-        content!.GetWorldCorners(corners);
+        content.GetWorldCorners(corners);
         if (!Matrix4x4.Invert(vr.transform.localToWorldMatrix, out var inv)) return false;
         var a = Vector3.Transform(corners[0], inv);
         var b = Vector3.Transform(corners[2], inv);

@@ -47,16 +47,16 @@ public sealed class Scrollbar : Selectable, IDragHandler
 
     private void UpdateVisuals()
     {
-        if (!handleRect) return;
+        if (!handleRect.IsAlive()) return;
         float start = (Reversed ? 1f - val : val) * (1f - size_);
         Vector2 a0 = Vector2.Zero, a1 = Vector2.One;
         if (Vertical) { a0.Y = start; a1.Y = start + size_; }
         else { a0.X = start; a1.X = start + size_; }
-        if (handleRect!.anchorMin != a0 || handleRect.anchorMax != a1)
+        if (handleRect.anchorMin != a0 || handleRect.anchorMax != a1)
             handleRect.Set(a0, a1, handleRect.pivot, handleRect.anchoredPosition, handleRect.sizeDelta);
     }
 
-    private RectTransform? Track => handleRect ? handleRect!.transform.parent?.gameObject.GetComponent<RectTransform>() : GetComponent<RectTransform>();
+    private RectTransform? Track => handleRect.IsAlive() ? handleRect.transform.parent?.gameObject.GetComponent<RectTransform>() : GetComponent<RectTransform>();
 
     private void FromPointer(Vector2 screen, bool keepGrab)
     {

@@ -45,7 +45,7 @@ public abstract class Selectable : Behaviour, IPointerHandler
         var ui = UiModule.Current;
         if (ReferenceEquals(ui.selected, this)) ui.Deselect();
         UiModule.Current.Unregister(this);
-        if (targetGraphic) targetGraphic!.stateTint = Color.white;
+        if (targetGraphic.IsAlive()) targetGraphic.stateTint = Color.white;
     }
 
     /// <summary>Interactable, enabled, and no canvas group above forbids it.</summary>
@@ -66,13 +66,13 @@ public abstract class Selectable : Behaviour, IPointerHandler
 
     internal void ApplyTint(bool hovered)
     {
-        if (!targetGraphic) return;
+        if (!targetGraphic.IsAlive()) return;
         Color c;
         if (!IsInteractable()) c = disabledColor;
         else if (isPressed) c = pressedColor;
         else if (hovered) c = highlightedColor;
         else c = normalColor;
-        targetGraphic!.stateTint = c;
+        targetGraphic.stateTint = c;
     }
 
     public virtual void OnPointerDown(PointerData e)

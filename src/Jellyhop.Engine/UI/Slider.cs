@@ -91,7 +91,7 @@ public sealed class Slider : Selectable, IDragHandler
     private void FromPointer(Vector2 screen)
     {
         // The track is the fill's (or handle's) parent when there is one, else the slider itself.
-        var track = (fillRect ? fillRect!.transform.parent : handleRect ? handleRect!.transform.parent : null)
+        var track = (fillRect.IsAlive() ? fillRect.transform.parent : handleRect.IsAlive() ? handleRect.transform.parent : null)
                     ?.gameObject.GetComponent<RectTransform>() ?? GetComponent<RectTransform>();
         if (track is null) return;
         if (!UiSpace.ScreenPointToLocalPoint(track, screen, out var local)) return;

@@ -150,7 +150,7 @@ public sealed partial class JellyController : Behaviour
         lightsSp = data.lightPowerupSprite;
         unlimitedJumpSp = data.unlimitedPowerupSprite;
 
-        if (jellyLight) jellyLight!.enabled = night;
+        if (jellyLight.IsAlive()) jellyLight.enabled = night;
     }
 
     /// <summary>Motion always reads these copies; they go back to the character's values at each (re)start.</summary>

@@ -91,7 +91,7 @@ public sealed class JellyShadow : Behaviour
         for (int i = 0; i < models.Length; i++)
         {
             var m = models[i];
-            if (m && m!.activeInHierarchy) return true;
+            if (m.IsAlive() && m.activeInHierarchy) return true;
         }
         return false;
     }

@@ -9,7 +9,7 @@ public sealed class Splash : Behaviour
     public Template? splashOnGRoundPrefab;
     public bool hasDie;
 
-    private float LifeTime => GameManager.Instance?.splashLifeTime ?? 3f;
+    private static float LifeTime => GameManager.Instance?.splashLifeTime ?? 3f;
 
     public override void Start() => Destroy(gameObject, LifeTime);
 

@@ -23,7 +23,7 @@ public sealed class DemoLoader : Behaviour
 
     public void ToggleNext(bool value)
     {
-        if (nextButton) nextButton!.SetActive(value);
+        if (nextButton.IsAlive()) nextButton.SetActive(value);
     }
 
     public void LoadNextScene()

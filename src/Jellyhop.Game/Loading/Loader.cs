@@ -39,19 +39,19 @@ public sealed class Loader : Behaviour
     /// <summary>Reloads through the live loader, or straight away when the scene was started without one.</summary>
     public static void LoadMainScene()
     {
-        if (instance) instance!.LoadLevel(MainSceneIndex);
+        if (instance.IsAlive()) instance.LoadLevel(MainSceneIndex);
         else SceneManager.LoadSceneAsync(MainSceneIndex);
     }
 
     public void LoadLevel(int lvlNumber)
     {
-        if (progressSlider) progressSlider!.gameObject.SetActive(true);
+        if (progressSlider.IsAlive()) progressSlider.gameObject.SetActive(true);
         StartCoroutine(AsyncLoading(lvlNumber));
     }
 
     public void LoadVideo()
     {
-        if (progressSlider) progressSlider!.gameObject.SetActive(false);
+        if (progressSlider.IsAlive()) progressSlider.gameObject.SetActive(false);
         StartCoroutine(LoadingVideo());
     }
 
@@ -70,23 +70,23 @@ public sealed class Loader : Behaviour
     /// </summary>
     internal static IEnumerator LoadBehindOverlay(GameObject? overlay, Slider? bar, int levelNumber, Loader? owner = null, int generation = 0)
     {
-        if (overlay) overlay!.SetActive(true);
+        if (overlay.IsAlive()) overlay.SetActive(true);
         var op = SceneManager.LoadSceneAsync(levelNumber);
         while (!op.isDone)
         {
             if (owner is not null && owner.loadGeneration != generation) yield break;
-            if (bar) bar!.value = op.progress;
+            if (bar.IsAlive()) bar.value = op.progress;
             yield return null;
         }
         yield return HideDelay;
         if (owner is not null && owner.loadGeneration != generation) yield break;
-        if (overlay) overlay!.SetActive(false);
+        if (overlay.IsAlive()) overlay.SetActive(false);
     }
 
     public IEnumerator LoadingVideo()
     {
-        if (canvas) canvas!.SetActive(true);
+        if (canvas.IsAlive()) canvas.SetActive(true);
         yield return CoverTime;
-        if (canvas) canvas!.SetActive(false);
+        if (canvas.IsAlive()) canvas.SetActive(false);
     }
 }

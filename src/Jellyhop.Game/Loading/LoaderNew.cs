@@ -19,14 +19,14 @@ public sealed class LoaderNew : Behaviour
 
     public void LoadLevel()
     {
-        if (progressSlider) progressSlider!.gameObject.SetActive(true);
+        if (progressSlider.IsAlive()) progressSlider.gameObject.SetActive(true);
         StartCoroutine(LoadOnce());
     }
 
     private IEnumerator LoadOnce()
     {
         yield return Loader.LoadBehindOverlay(canvas, progressSlider, Loader.MainSceneIndex);
-        if (canvas) canvas!.SetActive(false);
+        if (canvas.IsAlive()) canvas.SetActive(false);
         Destroy(canvas);
         Destroy(gameObject);
     }

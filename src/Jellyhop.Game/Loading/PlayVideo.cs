@@ -25,19 +25,19 @@ public sealed class PlayVideo : Behaviour
     {
         // The video is a screen of the screen manager, hidden with the others until it is shown to play.
         if (!gameObject.activeSelf) gameObject.SetActive(true);
-        if (videoShowObject) videoShowObject!.SetActive(true);
+        if (videoShowObject.IsAlive()) videoShowObject.SetActive(true);
         StartCoroutine(FadeDisplay(Color.white, 1f, null));
         StartCoroutine(StartVideo());
     }
 
     private IEnumerator StartVideo()
     {
-        if (LoadingText) LoadingText!.SetActive(true);
+        if (LoadingText.IsAlive()) LoadingText.SetActive(true);
         player!.Prepare();
         while (!player.isPrepared) yield return null;
-        if (LoadingText) LoadingText!.SetActive(false);
+        if (LoadingText.IsAlive()) LoadingText.SetActive(false);
         SoundManager.Instance?.bgmSource?.Stop();
-        if (displayImage) displayImage!.texture = player.texture;
+        if (displayImage.IsAlive()) displayImage.texture = player.texture;
         player.Play();
         yield return new WaitForSeconds((float)player.length);
         while (true)
@@ -72,7 +72,7 @@ public sealed class PlayVideo : Behaviour
 
     private void FadedOut()
     {
-        if (videoShowObject) videoShowObject!.SetActive(false);
+        if (videoShowObject.IsAlive()) videoShowObject.SetActive(false);
         Loader.LoadMainScene();
     }
 

@@ -62,6 +62,6 @@ public static class CuePalette
     public static void Apply()
     {
         var hud = EngineObject.FindObjectOfType<GamePlay>(true);
-        if (hud) hud!.ApplyCuePalette();
+        if (hud.IsAlive()) hud.ApplyCuePalette();
     }
 }

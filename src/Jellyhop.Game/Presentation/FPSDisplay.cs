@@ -38,8 +38,8 @@ public sealed class FPSDisplay : Behaviour
     public void ToggleTextUpdate()
     {
         updateText = !updateText;
-        if (label) label!.text = "FPS";
-        if (tmpLabel) tmpLabel!.text = "FPS";
+        if (label.IsAlive()) label.text = "FPS";
+        if (tmpLabel.IsAlive()) tmpLabel.text = "FPS";
     }
 
     public static void DestroyAllFPSLabels() => selfdestruct = true;
@@ -87,7 +87,7 @@ public sealed class FPSDisplay : Behaviour
         fpsAVG += (Time.unscaledDeltaTime - fpsAVG) * 0.03f;
         if (updateText)
         {
-            if (useAdvancedText) { if (tmpLabel) tmpLabel!.SetText(GetText()); }
+            if (useAdvancedText) { if (tmpLabel.IsAlive()) tmpLabel.SetText(GetText()); }
             else
             {
                 label.richText = richText;

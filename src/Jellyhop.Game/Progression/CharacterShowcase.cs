@@ -47,7 +47,7 @@ public sealed class CharacterShowcase : Behaviour
         _camera!.targetTexture = _texture;
         _camera.depth = -5;
         model = subject.GetComponent<JellyModel>();
-        if (view) view!.renderTexture = _texture;
+        if (view.IsAlive()) view.renderTexture = _texture;
         _stage.SetActive(isActiveAndEnabled);
         Turn(0f);
     }
@@ -56,28 +56,28 @@ public sealed class CharacterShowcase : Behaviour
     {
         skinId = skin;
         model!.ApplySkin(skin);
-        if (_camera) _camera!.backgroundColor = Background(JellySkins.Get(characterId, skin));
+        if (_camera.IsAlive()) _camera.backgroundColor = Background(JellySkins.Get(characterId, skin));
     }
 
     private static Color Background(JellySkin skin) => Color.Lerp(skin.splash, Color.white, 0.75f);
 
     public override void OnEnable()
     {
-        if (_stage) _stage!.SetActive(true);
+        if (_stage.IsAlive()) _stage.SetActive(true);
     }
 
     public override void OnDisable()
     {
-        if (_stage) _stage!.SetActive(false);
+        if (_stage.IsAlive()) _stage.SetActive(false);
     }
 
     public override void Update() => Turn(Time.unscaledDeltaTime);
 
     private void Turn(float dt)
     {
-        if (!model) return;
+        if (!model.IsAlive()) return;
         _angle = (_angle + turnSpeed * dt) % 360f;
-        model!.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * (MathF.PI / 180f));
+        model.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * (MathF.PI / 180f));
     }
 
     private void TearDown()

@@ -35,13 +35,13 @@ public sealed class GetCharacterDetails : Behaviour
         jump = playerJump;
         character = player;
         characterSpawner = spawner;
-        if (characterNameTXT) characterNameTXT!.text = name;
-        if (playerImage) playerImage!.sprite = levelSprite;
-        if (lockImage) lockImage!.sprite = lockSprite ?? lockImage.sprite;
+        if (characterNameTXT.IsAlive()) characterNameTXT.text = name;
+        if (playerImage.IsAlive()) playerImage.sprite = levelSprite;
+        if (lockImage.IsAlive()) lockImage.sprite = lockSprite ?? lockImage.sprite;
         pricetoUnlock = price;
         unlockPrice = Numbers.Of(price);
-        if (jarAmountTXT) jarAmountTXT!.text = unlockPrice;
-        if (inUseObject) inUseObject!.SetActive(Prefs.GetInt(PrefKeys.SelectedPlayer, 0) == id);
+        if (jarAmountTXT.IsAlive()) jarAmountTXT.text = unlockPrice;
+        if (inUseObject.IsAlive()) inUseObject.SetActive(Prefs.GetInt(PrefKeys.SelectedPlayer, 0) == id);
     }
 
     /// <summary>The card's tap.</summary>
@@ -55,7 +55,7 @@ public sealed class GetCharacterDetails : Behaviour
     /// <summary>The lock's plate is shown only while the jelly is locked.</summary>
     public void SetCharacterState(bool isUnlocked)
     {
-        var plate = lockImage ? lockImage!.transform.parent : null;
+        var plate = lockImage.IsAlive() ? lockImage.transform.parent : null;
         if (plate is not null) plate.gameObject.SetActive(!isUnlocked);
     }
 

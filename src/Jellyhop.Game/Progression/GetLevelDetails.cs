@@ -27,11 +27,11 @@ public sealed class GetLevelDetails : Behaviour
 
     public void GetLevelData(Sprite? levelSprite, Sprite? lockSprite, int jarAmount)
     {
-        if (levelNameTXT) levelNameTXT!.text = Numbers.Of(levelID + 1);
-        if (levelImage) levelImage!.sprite = levelSprite;
-        if (lockImage) lockImage!.sprite = lockSprite;
+        if (levelNameTXT.IsAlive()) levelNameTXT.text = Numbers.Of(levelID + 1);
+        if (levelImage.IsAlive()) levelImage.sprite = levelSprite;
+        if (lockImage.IsAlive()) lockImage.sprite = lockSprite;
         jarRequired = jarAmount;
-        if (jarAmountTXT) jarAmountTXT!.text = Numbers.Of(jarAmount);
+        if (jarAmountTXT.IsAlive()) jarAmountTXT.text = Numbers.Of(jarAmount);
     }
 
     /// <summary>Level 0 is always open (and says so in the store); any other once its key holds 1.</summary>
@@ -51,8 +51,8 @@ public sealed class GetLevelDetails : Behaviour
         unlocked = isUnlocked;
         var theme = ThemeOf(themeID);
         bool night = theme is not null && Prefs.GetInt(PrefKeys.NightSwitch(theme.themeName), 0) != 0;
-        if (button) button!.interactable = isUnlocked;
-        var lockParent = lockImage ? lockImage!.transform.parent : null;
+        if (button.IsAlive()) button.interactable = isUnlocked;
+        var lockParent = lockImage.IsAlive() ? lockImage.transform.parent : null;
         if (lockParent is not null) lockParent.gameObject.SetActive(!isUnlocked);
         starAmount = Prefs.GetInt(PrefKeys.Stars(night, themeID, levelID), 0);
         Debug.Log("Stars " + Numbers.Of(starAmount));
@@ -80,7 +80,7 @@ public sealed class GetLevelDetails : Behaviour
     public void LoadLevel()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
         spawnLevels?.StartLevelLoadProcess(themeID, levelID, jarRequired);
     }
 }

@@ -31,9 +31,9 @@ public sealed class GetObjectiveDetails : Behaviour
     {
         for (int i = 0; i < objectiveNameTXT.Length; i++) objectiveNameTXT[i].text = name;
         for (int i = 0; i < objectiveDescriptionTXT.Length; i++) objectiveDescriptionTXT[i].text = description;
-        if (rewardAmountTXT) rewardAmountTXT!.text = "X " + Numbers.Of(rewardAmt);
-        if (rewardTypeImage) rewardTypeImage!.sprite = singleImage;
-        if (rewardTypeClaimImage) rewardTypeClaimImage!.sprite = claimImage;
+        if (rewardAmountTXT.IsAlive()) rewardAmountTXT.text = "X " + Numbers.Of(rewardAmt);
+        if (rewardTypeImage.IsAlive()) rewardTypeImage.sprite = singleImage;
+        if (rewardTypeClaimImage.IsAlive()) rewardTypeClaimImage.sprite = claimImage;
         objectiveName = name;
         objectiveDescription = description;
         rewardType = rwrdType;
@@ -71,7 +71,7 @@ public sealed class GetObjectiveDetails : Behaviour
         if (isMiscell)
         {
             Show(otherAchievementObject, true);
-            if (progressSlider) progressSlider!.value = miscellaneiousTarget <= 0 ? 1f : Math.Clamp((float)currentcollection / miscellaneiousTarget, 0f, 1f);
+            if (progressSlider.IsAlive()) progressSlider.value = miscellaneiousTarget <= 0 ? 1f : Math.Clamp((float)currentcollection / miscellaneiousTarget, 0f, 1f);
         }
         else Show(levelAchievementObject, true);
 
@@ -79,7 +79,7 @@ public sealed class GetObjectiveDetails : Behaviour
         {
             if (Prefs.GetInt(PrefKeys.AchievementClaimed(objectiveName), 0) == 1)
             {
-                if (claimButton) claimButton!.gameObject.SetActive(false);
+                if (claimButton.IsAlive()) claimButton.gameObject.SetActive(false);
                 Show(completed, true);
             }
             else
@@ -96,7 +96,7 @@ public sealed class GetObjectiveDetails : Behaviour
 
     private static void Show(GameObject? o, bool on)
     {
-        if (o) o!.SetActive(on);
+        if (o.IsAlive()) o.SetActive(on);
     }
 
     /// <summary>The claim button: pays the reward once and marks it claimed; an unearned or claimed one pays nothing.</summary>
@@ -104,7 +104,7 @@ public sealed class GetObjectiveDetails : Behaviour
     {
         if (Prefs.GetInt(objectiveName, 0) != 1 || Prefs.GetInt(PrefKeys.AchievementClaimed(objectiveName), 0) == 1) return;
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.star);
+        if (sm.IsAlive()) sm.PlaySound(sm.star);
         var wallet = Wallet.instance;
         switch (rewardType)
         {
@@ -123,7 +123,7 @@ public sealed class GetObjectiveDetails : Behaviour
         }
         // The claimed flag is written with the payment, so neither a second press nor a restart pays again.
         Prefs.SetInt(PrefKeys.AchievementClaimed(objectiveName), 1);
-        if (claimButton) claimButton!.gameObject.SetActive(false);
+        if (claimButton.IsAlive()) claimButton.gameObject.SetActive(false);
         Show(claim, false);
         Show(completed, true);
     }

@@ -31,12 +31,12 @@ public sealed class GetThemeDetails : Behaviour
     public void GetThemeData(string name, Sprite? themeSprite, Sprite? darkTheme, Sprite? dayAnimSprite, Sprite? nightAnimSprite,
         Sprite? lockSprite, int price, int index, SpawnThemes spawner)
     {
-        if (themeNameTXT) themeNameTXT!.text = name;
-        if (themeNameAnimTXT) themeNameAnimTXT!.text = name;
-        if (themeImage) themeImage!.sprite = themeSprite;
-        if (dayAnimImage) dayAnimImage!.sprite = dayAnimSprite;
-        if (nightAnimImage) nightAnimImage!.sprite = nightAnimSprite;
-        if (lockImage) lockImage!.sprite = lockSprite;
+        if (themeNameTXT.IsAlive()) themeNameTXT.text = name;
+        if (themeNameAnimTXT.IsAlive()) themeNameAnimTXT.text = name;
+        if (themeImage.IsAlive()) themeImage.sprite = themeSprite;
+        if (dayAnimImage.IsAlive()) dayAnimImage.sprite = dayAnimSprite;
+        if (nightAnimImage.IsAlive()) nightAnimImage.sprite = nightAnimSprite;
+        if (lockImage.IsAlive()) lockImage.sprite = lockSprite;
         themeName = name;
         daySprite = themeSprite;
         nightSprite = darkTheme;
@@ -65,24 +65,24 @@ public sealed class GetThemeDetails : Behaviour
     public void SetThemeState(bool unlocked)
     {
         isUnlocked = unlocked;
-        if (button) button!.interactable = unlocked;
-        if (lockImage) lockImage!.gameObject.SetActive(!unlocked);
-        if (pricePlate) pricePlate!.SetActive(!unlocked);
-        if (lockVeil) lockVeil!.SetActive(!unlocked);
-        if (priceTXT) priceTXT!.text = Numbers.Of(themePrice);
-        if (progress) progress!.SetActive(unlocked);
+        if (button.IsAlive()) button.interactable = unlocked;
+        if (lockImage.IsAlive()) lockImage.gameObject.SetActive(!unlocked);
+        if (pricePlate.IsAlive()) pricePlate.SetActive(!unlocked);
+        if (lockVeil.IsAlive()) lockVeil.SetActive(!unlocked);
+        if (priceTXT.IsAlive()) priceTXT.text = Numbers.Of(themePrice);
+        if (progress.IsAlive()) progress.SetActive(unlocked);
         bool nightMode = false;
         if (IsDayNightActive())
         {
             nightMode = Prefs.GetInt(PrefKeys.NightSwitch(themeName), 0) == 1;
             ShowMode(nightMode);
             StoreCurrentMode(nightMode);
-            if (dayNightButton) dayNightButton!.SetActive(true);
+            if (dayNightButton.IsAlive()) dayNightButton.SetActive(true);
         }
         else
         {
             ShowMode(false);
-            if (dayNightButton) dayNightButton!.SetActive(false);
+            if (dayNightButton.IsAlive()) dayNightButton.SetActive(false);
         }
         id = Prefs.GetInt(PrefKeys.CurrentLevel(nightMode, themeName), 0) + 1;
         WriteProgress(nightMode);
@@ -91,9 +91,9 @@ public sealed class GetThemeDetails : Behaviour
     private void ShowMode(bool nightMode)
     {
         showsNight = nightMode;
-        if (day) day!.SetActive(!nightMode);
-        if (night) night!.SetActive(nightMode);
-        if (themeImage) themeImage!.sprite = nightMode ? nightSprite : daySprite;
+        if (day.IsAlive()) day.SetActive(!nightMode);
+        if (night.IsAlive()) night.SetActive(nightMode);
+        if (themeImage.IsAlive()) themeImage.sprite = nightMode ? nightSprite : daySprite;
     }
 
     private static void StoreCurrentMode(bool nightMode)
@@ -104,7 +104,7 @@ public sealed class GetThemeDetails : Behaviour
 
     private void WriteProgress(bool nightMode)
     {
-        if (progressTXT) progressTXT!.text = Numbers.Of(id) + "/" + Numbers.Of(LevelCount(nightMode));
+        if (progressTXT.IsAlive()) progressTXT.text = Numbers.Of(id) + "/" + Numbers.Of(LevelCount(nightMode));
     }
 
     private int LevelCount(bool nightMode)
@@ -150,9 +150,9 @@ public sealed class GetThemeDetails : Behaviour
 
     public void NightModeAnim()
     {
-        if (themeImage) themeImage!.gameObject.SetActive(false);
-        if (themeNameTXT) themeNameTXT!.gameObject.SetActive(false);
-        if (animObject) animObject!.SetActive(true);
+        if (themeImage.IsAlive()) themeImage.gameObject.SetActive(false);
+        if (themeNameTXT.IsAlive()) themeNameTXT.gameObject.SetActive(false);
+        if (animObject.IsAlive()) animObject.SetActive(true);
     }
 
     /// <summary>
@@ -161,16 +161,16 @@ public sealed class GetThemeDetails : Behaviour
     /// </summary>
     public void AutoSwitchToNightMode()
     {
-        if (themeImage) themeImage!.gameObject.SetActive(true);
-        if (themeNameTXT) themeNameTXT!.gameObject.SetActive(true);
+        if (themeImage.IsAlive()) themeImage.gameObject.SetActive(true);
+        if (themeNameTXT.IsAlive()) themeNameTXT.gameObject.SetActive(true);
         PlayButton();
         SwitchMode(true);
-        if (animObject) animObject!.SetActive(false);
+        if (animObject.IsAlive()) animObject.SetActive(false);
     }
 
     private static void PlayButton()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
     }
 }

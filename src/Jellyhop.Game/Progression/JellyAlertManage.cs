@@ -16,7 +16,7 @@ public sealed class JellyAlertManage : Behaviour
     public bool ManagePlayerPopup(bool isNight, int themeID, int currentPlayer)
     {
         var ui = MainUIManager.instance;
-        if (buttonText) buttonText!.text = ui is not null && ui.isGamePlayMode ? "CHOOSE" : "OK";
+        if (buttonText.IsAlive()) buttonText.text = ui is not null && ui.isGamePlayMode ? "CHOOSE" : "OK";
         Debug.Log("isNight " + isNight + " themeID " + themeID);
         jellies.Clear();
         var types = JellyTypesData.Instance?.jellies;
@@ -25,7 +25,7 @@ public sealed class JellyAlertManage : Behaviour
         var suitable = JellySuitability.SuitableJelly(themeID, isNight);
         if (suitable == currentPlayer) return true;
         if (suitable is { } s && s < jellies.Count && jellyImage) jellyImage!.sprite = jellies[s];
-        if (jellyMessageTXT) jellyMessageTXT!.text = JellySuitability.Message(themeID, isNight) ?? "No jelly suits this room.";
+        if (jellyMessageTXT.IsAlive()) jellyMessageTXT.text = JellySuitability.Message(themeID, isNight) ?? "No jelly suits this room.";
         return false;
     }
 

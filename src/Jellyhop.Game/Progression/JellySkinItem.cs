@@ -24,8 +24,8 @@ public sealed class JellySkinItem : Behaviour
         price = priceAmount;
         currentSkin = skin;
         characterSpawner = spawner;
-        if (priceTXT) priceTXT!.text = Numbers.Of(priceAmount);
-        if (skinImage) skinImage!.sprite = skin;
+        if (priceTXT.IsAlive()) priceTXT.text = Numbers.Of(priceAmount);
+        if (skinImage.IsAlive()) skinImage.sprite = skin;
     }
 
     /// <summary>Skin 0 of every jelly is owned from the start (and stored so the first time it is asked about).</summary>
@@ -42,7 +42,7 @@ public sealed class JellySkinItem : Behaviour
 
     public void SetSkinState(bool state)
     {
-        if (lockObject) lockObject!.SetActive(!state);
+        if (lockObject.IsAlive()) lockObject.SetActive(!state);
     }
 
     /// <summary>The skin's tap: an owned skin goes on the model; another asks whether to buy it.</summary>

@@ -9,18 +9,18 @@ public sealed partial class SpawnCharacters
     {
         characterPopupActive = true;
         willBuyCharacter = true;
-        if (buyAlertMessageTXT) buyAlertMessageTXT!.text = "Would You Like To Buy " + jellyName + " Jelly?";
-        if (buyTypeObjectImage) buyTypeObjectImage!.sprite = jellySprt;
-        if (buyAlertPopup) buyAlertPopup!.SetActive(true);
+        if (buyAlertMessageTXT.IsAlive()) buyAlertMessageTXT.text = "Would You Like To Buy " + jellyName + " Jelly?";
+        if (buyTypeObjectImage.IsAlive()) buyTypeObjectImage.sprite = jellySprt;
+        if (buyAlertPopup.IsAlive()) buyAlertPopup.SetActive(true);
     }
 
     public void ShowJellySkinAlert(Sprite? sprt)
     {
         characterPopupActive = true;
         willBuyCharacter = false;
-        if (buyAlertMessageTXT) buyAlertMessageTXT!.text = "Would You Like To Buy This " + jellyName + " Jelly Skin?";
-        if (buyTypeObjectImage) buyTypeObjectImage!.sprite = sprt;
-        if (buyAlertPopup) buyAlertPopup!.SetActive(true);
+        if (buyAlertMessageTXT.IsAlive()) buyAlertMessageTXT.text = "Would You Like To Buy This " + jellyName + " Jelly Skin?";
+        if (buyTypeObjectImage.IsAlive()) buyTypeObjectImage.sprite = sprt;
+        if (buyAlertPopup.IsAlive()) buyAlertPopup.SetActive(true);
     }
 
     /// <summary>The question's yes. The question closes first, so a second press has nothing to answer.</summary>
@@ -35,7 +35,7 @@ public sealed partial class SpawnCharacters
 
     public void HideBuyPopup()
     {
-        if (buyAlertPopup) buyAlertPopup!.SetActive(false);
+        if (buyAlertPopup.IsAlive()) buyAlertPopup.SetActive(false);
         characterPopupActive = false;
         PlayButton();
     }
@@ -45,9 +45,9 @@ public sealed partial class SpawnCharacters
         characterPopupActive = true;
         if (isUnlocked)
         {
-            if (unlockTXT) unlockTXT!.text = jellyName + " Jelly Unlocked";
-            if (unlockedJellyImage) unlockedJellyImage!.sprite = jellySprt;
-            if (unlockPopup) unlockPopup!.SetActive(true);
+            if (unlockTXT.IsAlive()) unlockTXT.text = jellyName + " Jelly Unlocked";
+            if (unlockedJellyImage.IsAlive()) unlockedJellyImage.sprite = jellySprt;
+            if (unlockPopup.IsAlive()) unlockPopup.SetActive(true);
         }
         else ShowShortOfCoins(getCharacterDetails?.pricetoUnlock ?? 0);
     }
@@ -57,9 +57,9 @@ public sealed partial class SpawnCharacters
         characterPopupActive = true;
         if (isUnlocked)
         {
-            if (unlockTXT) unlockTXT!.text = jellyName + " New Skin Unlocked";
-            if (unlockedJellyImage) unlockedJellyImage!.sprite = spr;
-            if (unlockPopup) unlockPopup!.SetActive(true);
+            if (unlockTXT.IsAlive()) unlockTXT.text = jellyName + " New Skin Unlocked";
+            if (unlockedJellyImage.IsAlive()) unlockedJellyImage.sprite = spr;
+            if (unlockPopup.IsAlive()) unlockPopup.SetActive(true);
         }
         else ShowShortOfCoins(currentJellySkin?.price ?? 0);
         RefreshCoins();
@@ -69,21 +69,21 @@ public sealed partial class SpawnCharacters
     {
         var wallet = Wallet.instance;
         int missing = Math.Max(0, price - (wallet is null ? 0 : wallet.totalCoinAmount));
-        if (lockMessageTXT) lockMessageTXT!.text = "Not enough coins: " + Numbers.Of(missing) + " more needed.";
-        if (lockedPopup) lockedPopup!.SetActive(true);
+        if (lockMessageTXT.IsAlive()) lockMessageTXT.text = "Not enough coins: " + Numbers.Of(missing) + " more needed.";
+        if (lockedPopup.IsAlive()) lockedPopup.SetActive(true);
     }
 
     public void HidePopup()
     {
-        if (unlockPopup) unlockPopup!.SetActive(false);
-        if (lockedPopup) lockedPopup!.SetActive(false);
+        if (unlockPopup.IsAlive()) unlockPopup.SetActive(false);
+        if (lockedPopup.IsAlive()) lockedPopup.SetActive(false);
         characterPopupActive = false;
         PlayButton();
     }
 
     public void HideCharacterDetails()
     {
-        if (characterDetails) characterDetails!.SetActive(false);
+        if (characterDetails.IsAlive()) characterDetails.SetActive(false);
         characterDetailsActive = false;
         // The card shows the jelly as it stands now (bought, or its lock).
         if (getCharacterDetails is { } card && card.character.Length != 0) card.SetCharacterState(card.IsUnlocked());

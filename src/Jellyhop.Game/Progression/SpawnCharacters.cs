@@ -63,7 +63,7 @@ public sealed partial class SpawnCharacters : Behaviour
     internal static void PlayButton()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
     }
 
     /// <summary>A jelly's picture in one of its skins, as the cards and skin buttons show it.</summary>
@@ -77,8 +77,8 @@ public sealed partial class SpawnCharacters : Behaviour
     /// <summary>Builds the cards afresh (each time the screen is shown).</summary>
     public void LoadPlayers()
     {
-        if (unlockPopup) unlockPopup!.SetActive(false);
-        if (lockedPopup) lockedPopup!.SetActive(false);
+        if (unlockPopup.IsAlive()) unlockPopup.SetActive(false);
+        if (lockedPopup.IsAlive()) lockedPopup.SetActive(false);
         data = JellyTypesData.Instance;
         for (int i = 0; i < characters.Count; i++) DestroyImmediate(characters[i]);
         characters.Clear();
@@ -110,15 +110,15 @@ public sealed partial class SpawnCharacters : Behaviour
     {
         var wallet = Wallet.instance;
         string coins = Numbers.Of(wallet is null ? 0 : wallet.totalCoinAmount);
-        if (currentCoinTXT) currentCoinTXT!.text = coins;
+        if (currentCoinTXT.IsAlive()) currentCoinTXT.text = coins;
     }
 
     public void ShowCharacterDetails(string name, int id, string description, Sprite? playerSprite, float speedV, float lifeV,
         float jumpV, string jellyPrice, bool isUnlocked, GetCharacterDetails character)
     {
-        if (characterDetails) characterDetails!.SetActive(true);
-        if (characterNameTXT) characterNameTXT!.text = name;
-        if (characterDescriptionTXT) characterDescriptionTXT!.text = description;
+        if (characterDetails.IsAlive()) characterDetails.SetActive(true);
+        if (characterNameTXT.IsAlive()) characterNameTXT.text = name;
+        if (characterDescriptionTXT.IsAlive()) characterDescriptionTXT.text = description;
         jellyName = name;
         characterID = id;
         jellySprt = playerSprite;
@@ -130,22 +130,22 @@ public sealed partial class SpawnCharacters : Behaviour
         StartCoroutine(statRoutine());
         characterDetailsActive = true;
         characterUnlocked = isUnlocked;
-        if (priceTXT) priceTXT!.text = jellyPrice;
+        if (priceTXT.IsAlive()) priceTXT.text = jellyPrice;
         RefreshCoins();
         getCharacterDetails = character;
 
         if (!isUnlocked)
         {
             MovePanel(0f);
-            if (skinUI) skinUI!.SetActive(false);
-            if (priceObject) priceObject!.SetActive(true);
+            if (skinUI.IsAlive()) skinUI.SetActive(false);
+            if (priceObject.IsAlive()) priceObject.SetActive(true);
             SetUseButton("BUY", true);
             return;
         }
         MovePanel(-57f);
-        if (skinUI) skinUI!.SetActive(true);
+        if (skinUI.IsAlive()) skinUI.SetActive(true);
         BuildSkins(id);
-        if (priceObject) priceObject!.SetActive(false);
+        if (priceObject.IsAlive()) priceObject.SetActive(false);
         if (Prefs.GetInt(PrefKeys.SelectedPlayer, 0) == id) SetUseButton("USED", false);
         else SetUseButton("USE IT", true);
     }
@@ -184,16 +184,16 @@ public sealed partial class SpawnCharacters : Behaviour
 
     private void SetUseButton(string label, bool interactable)
     {
-        if (useButtonTXT) useButtonTXT!.text = label;
+        if (useButtonTXT.IsAlive()) useButtonTXT.text = label;
         if (useButton) UiBuild.SetCandyState(useButton!, interactable, UiStyle.Primary);
     }
 
     private IEnumerator<object?> StatRoutine()
     {
         Debug.Log($"{_speedV}///////{_lifeV}///////{_jumpV}");
-        if (speedSlider) speedSlider!.value = _speedV;
-        if (lifeSlider) lifeSlider!.value = _lifeV;
-        if (jumpSlider) jumpSlider!.value = _jumpV;
+        if (speedSlider.IsAlive()) speedSlider.value = _speedV;
+        if (lifeSlider.IsAlive()) lifeSlider.value = _lifeV;
+        if (jumpSlider.IsAlive()) jumpSlider.value = _jumpV;
         yield return null;
     }
 

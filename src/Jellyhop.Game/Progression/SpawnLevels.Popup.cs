@@ -13,19 +13,19 @@ public sealed partial class SpawnLevels
     {
         int n = jarRequiredAmount;
         var wallet = Wallet.instance;
-        currentJarAmount = wallet ? wallet!.totalJarAmount : 0;
+        currentJarAmount = wallet.IsAlive() ? wallet.totalJarAmount : 0;
         var held = Numbers.Of(currentJarAmount);
         for (int i = 0; i < currentJarTXT.Length; i++)
             if (currentJarTXT[i]) currentJarTXT[i].text = held;
-        if (jarRequiredTXT) jarRequiredTXT!.text = Numbers.Of(n);
+        if (jarRequiredTXT.IsAlive()) jarRequiredTXT.text = Numbers.Of(n);
         requiredJarAmount = n;
         havetoBuyJar = currentJarAmount < n;
-        if (buyJar) buyJar!.SetActive(havetoBuyJar);
-        if (useJar) useJar!.SetActive(!havetoBuyJar);
-        if (popupDescriptionTXT) popupDescriptionTXT!.text = havetoBuyJar ? JarPopupTexts.BuyMessage(n) : JarPopupTexts.UseMessage(n);
-        if (popupButtonTXT) popupButtonTXT!.text = havetoBuyJar ? JarPopupTexts.BuyCaption(n) : JarPopupTexts.UseCaption(n);
-        if (watchBest) watchBest!.SetActive(ReplayPlayback.CurrentHasReplay());
-        if (popupObject) popupObject!.SetActive(true);
+        if (buyJar.IsAlive()) buyJar.SetActive(havetoBuyJar);
+        if (useJar.IsAlive()) useJar.SetActive(!havetoBuyJar);
+        if (popupDescriptionTXT.IsAlive()) popupDescriptionTXT.text = havetoBuyJar ? JarPopupTexts.BuyMessage(n) : JarPopupTexts.UseMessage(n);
+        if (popupButtonTXT.IsAlive()) popupButtonTXT.text = havetoBuyJar ? JarPopupTexts.BuyCaption(n) : JarPopupTexts.UseCaption(n);
+        if (watchBest.IsAlive()) watchBest.SetActive(ReplayPlayback.CurrentHasReplay());
+        if (popupObject.IsAlive()) popupObject.SetActive(true);
     }
 
     /// <summary>The chosen level as a practice run: it takes no jar, so the purse does not matter.</summary>
@@ -77,14 +77,14 @@ public sealed partial class SpawnLevels
     public void HidePopup()
     {
         PlayButton();
-        if (useJar) useJar!.SetActive(false);
-        if (buyJar) buyJar!.SetActive(false);
-        if (popupObject) popupObject!.SetActive(false);
+        if (useJar.IsAlive()) useJar.SetActive(false);
+        if (buyJar.IsAlive()) buyJar.SetActive(false);
+        if (popupObject.IsAlive()) popupObject.SetActive(false);
     }
 
     private static void PlayButton()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class SpawnLevels : Behaviour
     public override void OnEnable()
     {
         var wallet = Wallet.instance;
-        currentJarAmount = wallet ? wallet!.totalJarAmount : 0;
+        currentJarAmount = wallet.IsAlive() ? wallet.totalJarAmount : 0;
         JarReward.instance?.AssignMenuComponent(timerTXT, timerButton, this);
     }
 
@@ -64,8 +64,8 @@ public sealed partial class SpawnLevels : Behaviour
             return;
         }
         var theme = themes[id];
-        if (levelNameTXT) levelNameTXT!.text = theme.themeName;
-        if (modeTXT) modeTXT!.text = nightMode ? "Night" : "Day";
+        if (levelNameTXT.IsAlive()) levelNameTXT.text = theme.themeName;
+        if (modeTXT.IsAlive()) modeTXT.text = nightMode ? "Night" : "Day";
         var list = nightMode ? theme.all_NightLevels : theme.all_DayLevels;
         var levelSprite = UiStyle.Picture(theme.levelImage);
         var lockSprite = UiStyle.Picture(data!.lockImage);
@@ -77,11 +77,11 @@ public sealed partial class SpawnLevels : Behaviour
             details.GetThemeLevelID(id, i, this);
             details.GetLevelData(levelSprite, lockSprite, list[i].jarRequiredToUnlock);
             details.SetLevelState(details.IsUnlocked(nightMode));
-            if (details.face) details.face!.color = nightMode ? NightFace : DayFace;
+            if (details.face.IsAlive()) details.face.color = nightMode ? NightFace : DayFace;
             levels.Add(button);
         }
-        if (spawnPoint) spawnPoint!.anchoredPosition = Vector2.Zero;
-        if (scroll) scroll!.velocity = Vector2.Zero;
+        if (spawnPoint.IsAlive()) spawnPoint.anchoredPosition = Vector2.Zero;
+        if (scroll.IsAlive()) scroll.velocity = Vector2.Zero;
     }
 
     /// <summary>The buttons' face by day and by night.</summary>
@@ -109,12 +109,12 @@ public sealed partial class SpawnLevels : Behaviour
         var required = MainMenu.SuitableJelly(themeID, isNight);
         if (required is null || currentPlayer == required.Value) return true;
         requiredPlayer = required.Value;
-        if (jellyImage && requiredPlayer < jellies.Count) jellyImage!.sprite = jellies[requiredPlayer];
-        if (jellyMessageTXT) jellyMessageTXT!.text = JellyMessage(isNight, themeID);
+        if (jellyImage.IsAlive() && requiredPlayer < jellies.Count) jellyImage.sprite = jellies[requiredPlayer];
+        if (jellyMessageTXT.IsAlive()) jellyMessageTXT.text = JellyMessage(isNight, themeID);
         // Accepting a jelly not owned yet leads to the character screen; without that screen the choice is hidden.
         if (jellyAcceptButton)
             jellyAcceptButton!.SetActive(Prefs.GetInt(PrefKeys.Character(requiredPlayer), 0) == 1 || HasCharacterScreen());
-        if (pop) pop!.SetActive(true);
+        if (pop.IsAlive()) pop.SetActive(true);
         return false;
     }
 
@@ -140,17 +140,17 @@ public sealed partial class SpawnLevels : Behaviour
     {
         if (!willOpen)
         {
-            if (pop) pop!.SetActive(false);
+            if (pop.IsAlive()) pop.SetActive(false);
             return;
         }
         if (Prefs.GetInt(PrefKeys.Character(requiredPlayer), 0) != 1)
         {
-            if (pop) pop!.SetActive(false);
+            if (pop.IsAlive()) pop.SetActive(false);
             MainUIManager.instance?.ShowCharacterSelectionUI();
             return;
         }
         Prefs.SetInt(PrefKeys.SelectedPlayer, requiredPlayer);
-        if (pop) pop!.SetActive(false);
+        if (pop.IsAlive()) pop.SetActive(false);
         if (ManagePlayerPopup()) ShowPopop(LoadLevelData.currentJarRequired);
     }
 }

@@ -61,7 +61,7 @@ public sealed class SpawnThemes : Behaviour
         return ui is not null && (Active(ui.TipScreenKitchenNight) || Active(ui.TipScreenLivingRoomNight) || Active(ui.TipScreenAtticNight));
     }
 
-    private static bool Active(GameObject? go) => go && go!.activeSelf;
+    private static bool Active(GameObject? go) => go.IsAlive() && go.activeSelf;
 
     /// <summary>A locked card's tap: the popup says how the room is earned and offers to buy it.</summary>
     public void ShowLockedPopup(GetThemeDetails card)
@@ -77,7 +77,7 @@ public sealed class SpawnThemes : Behaviour
             };
             if (line is not null) lockedPopupTXT!.text = line + "\nOr Buy This Theme.\nWish To Buy?";
         }
-        if (lockedPopup) lockedPopup!.SetActive(true);
+        if (lockedPopup.IsAlive()) lockedPopup.SetActive(true);
     }
 
     public void BuyTheme()
@@ -88,19 +88,19 @@ public sealed class SpawnThemes : Behaviour
         if (card is null || wallet is null || card.IsUnlocked()) return;
         if (wallet.totalCoinAmount < card.themePrice)
         {
-            if (lockedPopup) lockedPopup!.SetActive(false);
-            if (shopPopup) shopPopup!.SetActive(true);
+            if (lockedPopup.IsAlive()) lockedPopup.SetActive(false);
+            if (shopPopup.IsAlive()) shopPopup.SetActive(true);
             return;
         }
         wallet.DeductCoins(card.themePrice);
         card.UnlockCurrentTheme();
         card.SetThemeState(card.IsUnlocked());
-        if (lockedPopup) lockedPopup!.SetActive(false);
-        if (unlockedPopupTXT) unlockedPopupTXT!.text = card.themeName + " Unlocked!";
-        if (unlockedThemeImage) unlockedThemeImage!.sprite = card.dayAnmSprite;
-        if (unlockedPopup) unlockedPopup!.SetActive(true);
+        if (lockedPopup.IsAlive()) lockedPopup.SetActive(false);
+        if (unlockedPopupTXT.IsAlive()) unlockedPopupTXT.text = card.themeName + " Unlocked!";
+        if (unlockedThemeImage.IsAlive()) unlockedThemeImage.sprite = card.dayAnmSprite;
+        if (unlockedPopup.IsAlive()) unlockedPopup.SetActive(true);
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.unlock);
+        if (sm.IsAlive()) sm.PlaySound(sm.unlock);
     }
 
     public void HideLockedPopup() => Hide(lockedPopup);
@@ -117,8 +117,8 @@ public sealed class SpawnThemes : Behaviour
     private static void Hide(GameObject? popup)
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
-        if (popup) popup!.SetActive(false);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
+        if (popup.IsAlive()) popup.SetActive(false);
     }
 
     /// <summary>The night tip's button: the card slides to the middle and turns to night; the tip comes no more.</summary>
@@ -127,9 +127,9 @@ public sealed class SpawnThemes : Behaviour
         var ui = MainUIManager.instance;
         if (ui is not null)
         {
-            if (ui.TipScreenKitchenNight) ui.TipScreenKitchenNight!.SetActive(false);
-            if (ui.TipScreenLivingRoomNight) ui.TipScreenLivingRoomNight!.SetActive(false);
-            if (ui.TipScreenAtticNight) ui.TipScreenAtticNight!.SetActive(false);
+            if (ui.TipScreenKitchenNight.IsAlive()) ui.TipScreenKitchenNight.SetActive(false);
+            if (ui.TipScreenLivingRoomNight.IsAlive()) ui.TipScreenLivingRoomNight.SetActive(false);
+            if (ui.TipScreenAtticNight.IsAlive()) ui.TipScreenAtticNight.SetActive(false);
         }
         if (themeToAnimate is null) return;
         swipe?.GoTo(themeAnimateID);

@@ -35,7 +35,7 @@ public sealed class SwipeControl : Behaviour
         id = Math.Clamp(LoadLevelData.currentThemeID, 0, scrollPositions.Length - 1);
         currentScrollPosition = scrollPositions[id];
         // Opened on the current room at once, not sliding over from wherever it was left.
-        if (scrollbar) scrollbar!.value = currentScrollPosition;
+        if (scrollbar.IsAlive()) scrollbar.value = currentScrollPosition;
         for (int i = 0; i < n; i++)
         {
             var card = scrollGroup!.GetChild(i);
@@ -149,8 +149,8 @@ public sealed class SwipeControl : Behaviour
     private void UpdateButtons()
     {
         int last = scrollPositions.Length - 1;
-        if (next) next!.interactable = id < last;
-        if (previous) previous!.interactable = id > 0;
+        if (next.IsAlive()) next.interactable = id < last;
+        if (previous.IsAlive()) previous.interactable = id > 0;
     }
 
     public void Next()
@@ -187,6 +187,6 @@ public sealed class SwipeControl : Behaviour
     private static void PlaySwipe()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.swipe);
+        if (sm.IsAlive()) sm.PlaySound(sm.swipe);
     }
 }

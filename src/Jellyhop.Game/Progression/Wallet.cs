@@ -123,17 +123,17 @@ public sealed partial class Wallet : Behaviour
 
     private void RefreshCoins()
     {
-        if (totalCoinTXT) totalCoinTXT!.text = totalCoinAmount.ToString(CultureInfo.InvariantCulture);
+        if (totalCoinTXT.IsAlive()) totalCoinTXT.text = totalCoinAmount.ToString(CultureInfo.InvariantCulture);
     }
 
     private void RefreshDiamonds()
     {
-        if (totalDiamondTXT) totalDiamondTXT!.text = totalDiamondAmount.ToString(CultureInfo.InvariantCulture);
+        if (totalDiamondTXT.IsAlive()) totalDiamondTXT.text = totalDiamondAmount.ToString(CultureInfo.InvariantCulture);
     }
 
     private void RefreshJars()
     {
-        if (totalJarTXT) totalJarTXT!.text = JarLabel(totalJarAmount, maxJarAmount);
+        if (totalJarTXT.IsAlive()) totalJarTXT.text = JarLabel(totalJarAmount, maxJarAmount);
     }
 
     /// <summary>

@@ -61,7 +61,7 @@ public sealed class CollectingEffectController : Behaviour
     public void CollectItemAtPosition(int quantity, int mode, Vector3 position)
     {
         if (quantity <= 0) return;
-        if (_popPosition) _popPosition!.transform.position = position;
+        if (_popPosition.IsAlive()) _popPosition.transform.position = position;
         StartBurst(quantity, mode);
     }
 
@@ -70,7 +70,7 @@ public sealed class CollectingEffectController : Behaviour
         if (Time.unscaledTime - lastSoundAt < soundGap) return;
         lastSoundAt = Time.unscaledTime;
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.score);
+        if (sm.IsAlive()) sm.PlaySound(sm.score);
     }
 
     private void StartBurst(int quantity, int mode)
@@ -131,7 +131,7 @@ public sealed class CollectingEffectController : Behaviour
 
     private CollectingEffectItem Make(int mode)
     {
-        var obj = Instantiate(_itemPrefab[mode]!, _popPosition ? _popPosition!.transform : transform);
+        var obj = Instantiate(_itemPrefab[mode]!, _popPosition.IsAlive() ? _popPosition.transform : transform);
         var item = obj.GetComponent<CollectingEffectItem>() ?? obj.AddComponent<CollectingEffectItem>();
         item.mode = mode;
         items.Add(item);

@@ -21,8 +21,8 @@ public sealed class CountdownLabel : Behaviour
         if (message is not null)
         {
             message = null;
-            if (messageTXT) messageTXT!.gameObject.SetActive(false);
-            if (numbers) numbers!.SetActive(true);
+            if (messageTXT.IsAlive()) messageTXT.gameObject.SetActive(false);
+            if (numbers.IsAlive()) numbers.SetActive(true);
         }
         if (hours != h && hoursTXT) hoursTXT!.text = Numbers.Of(Math.Max(0, hours));
         if (minutes != m && minutesTXT) minutesTXT!.text = Numbers.Of(Math.Max(0, minutes));
@@ -38,7 +38,7 @@ public sealed class CountdownLabel : Behaviour
             messageTXT!.text = text;
             messageTXT.gameObject.SetActive(true);
         }
-        if (numbers) numbers!.SetActive(false);
+        if (numbers.IsAlive()) numbers.SetActive(false);
         h = m = s = -1;
     }
 

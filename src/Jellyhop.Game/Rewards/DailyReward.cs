@@ -99,10 +99,10 @@ public sealed class DailyReward : Behaviour
             timeLabel!.ShowMessage("CLAIM REWARD");
             timeLabel.gameObject.SetActive(false);
         }
-        if (readyObject) readyObject!.SetActive(true);
-        if (dailyBonusBase) dailyBonusBase!.sprite = _closeTresr;
-        if (timerButton) timerButton!.interactable = true;
-        if (yoyoScript && yoyoScript!.gameObject.activeInHierarchy)
+        if (readyObject.IsAlive()) readyObject.SetActive(true);
+        if (dailyBonusBase.IsAlive()) dailyBonusBase.sprite = _closeTresr;
+        if (timerButton.IsAlive()) timerButton.interactable = true;
+        if (yoyoScript.IsAlive() && yoyoScript.gameObject.activeInHierarchy)
         {
             // Every due check starts the bounce; one bounce at a time.
             yoyoScript.CancelInvoke();
@@ -116,18 +116,18 @@ public sealed class DailyReward : Behaviour
     public void disableButton()
     {
         rewardDue = false;
-        if (timeLabel) timeLabel!.gameObject.SetActive(true);
-        if (readyObject) readyObject!.SetActive(false);
-        if (dailyBonusBase) dailyBonusBase!.sprite = _openTresr;
-        if (timerButton) timerButton!.interactable = Prefs.GetInt(PrefKeys.SpinCount, 0) == 1;
-        if (yoyoScript && yoyoScript!.gameObject.activeInHierarchy) yoyoScript.CancelInvoke();
+        if (timeLabel.IsAlive()) timeLabel.gameObject.SetActive(true);
+        if (readyObject.IsAlive()) readyObject.SetActive(false);
+        if (dailyBonusBase.IsAlive()) dailyBonusBase.sprite = _openTresr;
+        if (timerButton.IsAlive()) timerButton.interactable = Prefs.GetInt(PrefKeys.SpinCount, 0) == 1;
+        if (yoyoScript.IsAlive() && yoyoScript.gameObject.activeInHierarchy) yoyoScript.CancelInvoke();
     }
 
     public void rewardClicked()
     {
         Debug.Log("==> Claim Button Clicked");
         Prefs.SetString(PrefKeys.DailyTimer, "Standby");
-        if (yoyoScript && yoyoScript!.gameObject.activeInHierarchy)
+        if (yoyoScript.IsAlive() && yoyoScript.gameObject.activeInHierarchy)
         {
             yoyoScript.CancelInvoke();
             Tween.Kill(yoyoScript.transform, complete: true);
@@ -193,7 +193,7 @@ public sealed class DailyReward : Behaviour
         _remainingTime = _endTime - elapsed;
         Debug.Log("Daily Reward" + _remainingTime);
         _value = (float)(_remainingTime.TotalSeconds / PeriodSeconds);
-        if (_progress) _progress!.fillAmount = Math.Clamp(_value, 0f, 1f);
+        if (_progress.IsAlive()) _progress.fillAmount = Math.Clamp(_value, 0f, 1f);
         if (elapsed >= _endTime)
         {
             _timerComplete = true;
@@ -217,7 +217,7 @@ public sealed class DailyReward : Behaviour
         if (!_timerIsReady || _timerComplete) return;
         if (Prefs.GetString(PrefKeys.DailyTimer, "") == "") return;
         _value -= (float)(Time.deltaTime / PeriodSeconds);
-        if (_progress) _progress!.fillAmount = Math.Clamp(_value, 0f, 1f);
+        if (_progress.IsAlive()) _progress.fillAmount = Math.Clamp(_value, 0f, 1f);
         ShowCountdown();
         if (_value <= 0f)
         {
@@ -234,6 +234,6 @@ public sealed class DailyReward : Behaviour
         int totalMinutes = (int)Math.Floor(r / 60.0);
         m_hours = totalMinutes / 60;
         m_min = totalMinutes % 60;
-        if (timeLabel) timeLabel!.Show(m_hours, m_min, m_sec);
+        if (timeLabel.IsAlive()) timeLabel.Show(m_hours, m_min, m_sec);
     }
 }

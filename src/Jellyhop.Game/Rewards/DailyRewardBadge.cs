@@ -27,7 +27,7 @@ public sealed class DailyRewardBadge : Behaviour
 
     private void Show(bool on)
     {
-        if (badge && badge!.activeSelf != on) badge.SetActive(on);
+        if (badge.IsAlive() && badge.activeSelf != on) badge.SetActive(on);
     }
 
     private IEnumerator Check()

@@ -17,10 +17,10 @@ public sealed class DailyRewardsScreen : Behaviour
         // Only a held spin turns the wheel; a press while the button is catching up with the store does nothing.
         if (Prefs.GetInt(PrefKeys.SpinCount, 0) != 1) return;
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
         if (daily is not null && daily.rewardDue) daily.rewardClicked();
         wheel.Spin();
-        if (wheel.spinButton) wheel.spinButton!.interactable = false;
+        if (wheel.spinButton.IsAlive()) wheel.spinButton.interactable = false;
     }
 
     public override void Update()

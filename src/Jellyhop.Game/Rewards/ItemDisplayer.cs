@@ -27,7 +27,7 @@ public sealed class ItemDisplayer : Behaviour
             CollectableType.DIAMOND => wallet.totalDiamondAmount,
             _ => wallet.totalJarAmount,
         };
-        if (_itemDisplay) _itemDisplay!.text = Numbers.Of(_itemQuantity);
+        if (_itemDisplay.IsAlive()) _itemDisplay.text = Numbers.Of(_itemQuantity);
     }
 
     public void AddItem(int quantity)
@@ -35,7 +35,7 @@ public sealed class ItemDisplayer : Behaviour
         if (willbeAddedHere)
         {
             _itemQuantity += quantity;
-            if (_itemDisplay) _itemDisplay!.text = Numbers.Of(_itemQuantity);
+            if (_itemDisplay.IsAlive()) _itemDisplay.text = Numbers.Of(_itemQuantity);
             if (punchTarget)
             {
                 Tween.Kill(punchTarget!);

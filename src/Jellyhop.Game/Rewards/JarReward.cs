@@ -164,7 +164,7 @@ public sealed partial class JarReward : Behaviour
         timerButton = timerBttn;
         manageJars = spawner;
         shownSeconds = -1;
-        if (timerButton) timerButton!.interactable = TimerText.Length == 0;
+        if (timerButton.IsAlive()) timerButton.interactable = TimerText.Length == 0;
         RefreshRunningLabel();
     }
 
@@ -176,7 +176,7 @@ public sealed partial class JarReward : Behaviour
 
     public void enableButton()
     {
-        if (timerButton) timerButton!.interactable = true;
+        if (timerButton.IsAlive()) timerButton.interactable = true;
         if (Prefs.HasKey(PrefKeys.JarLastTimer)) CheckReward();
         rewardClicked();
     }
@@ -205,24 +205,24 @@ public sealed partial class JarReward : Behaviour
     private void claimReward(int x)
     {
         var wallet = Wallet.instance;
-        if (wallet) wallet!.AddJars(x);
+        if (wallet.IsAlive()) wallet.AddJars(x);
         var ui = MainUIManager.instance;
         var shop = ShopAnimationScript._instance;
-        if (ui && !ui!.isGamePlayMode && shop && wallet && wallet!.totalJarAmount < wallet.maxJarAmount) shop!.AnimateObject(2);
+        if (ui && !ui!.isGamePlayMode && shop && wallet.IsAlive() && wallet.totalJarAmount < wallet.maxJarAmount) shop!.AnimateObject(2);
 
         if (levelSpawner)
         {
             var spawner = levelSpawner!;
-            if (spawner.gameObject.activeInHierarchy && spawner.popupObject && spawner.popupObject!.activeInHierarchy)
+            if (spawner.gameObject.activeInHierarchy && spawner.popupObject.IsAlive() && spawner.popupObject.activeInHierarchy)
                 spawner.ShowPopop(spawner.requiredJarAmount);
             return;
         }
         if (manageJars)
         {
             var jars = manageJars!;
-            if (jars.gameObject.activeInHierarchy && jars.popupObject && jars.popupObject!.activeInHierarchy)
+            if (jars.gameObject.activeInHierarchy && jars.popupObject.IsAlive() && jars.popupObject.activeInHierarchy)
             {
-                if (shop) shop!.AnimateObject(3);
+                if (shop.IsAlive()) shop.AnimateObject(3);
                 jars.ShowPopop(jars.jarRequired);
             }
         }
@@ -240,7 +240,7 @@ public sealed partial class JarReward : Behaviour
     {
         checkRunning = true;
         disableButton();
-        if (timeLabel) timeLabel!.text = RefillingText;
+        if (timeLabel.IsAlive()) timeLabel.text = RefillingText;
         yield return CheckDelay;
         checkRunning = false;
         updateTime();
@@ -321,8 +321,8 @@ public sealed partial class JarReward : Behaviour
         if (whole == shownSeconds && !force) return;
         shownSeconds = whole;
         var text = CountdownLabel(whole);
-        if (timeLabel) timeLabel!.text = text;
-        if (mainTimeLabel) mainTimeLabel!.text = text;
+        if (timeLabel.IsAlive()) timeLabel.text = text;
+        if (mainTimeLabel.IsAlive()) mainTimeLabel.text = text;
     }
 
     // Time away ------------------------------------------------------------------------------------------------------

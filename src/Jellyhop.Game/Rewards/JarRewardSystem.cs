@@ -26,7 +26,7 @@ public sealed class JarRewardSystem : Behaviour
     {
         var stored = Prefs.GetString(PrefKeys.LastRewardOpen, "");
         lastRewardOpen = ulong.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : 0UL;
-        if (jarRewardButton && !IsReady()) jarRewardButton!.interactable = false;
+        if (jarRewardButton.IsAlive() && !IsReady()) jarRewardButton.interactable = false;
         int n = (int)MathF.Ceiling(Math.Max(0f, secondsToWait) * 10f) + 1;
         // One label per tenth of the wait, made once, so the running wait rewrites its label without allocating.
         if (n <= MaxKeptLabels)
@@ -87,7 +87,7 @@ public sealed class JarRewardSystem : Behaviour
         long now = WallClock.Ticks;
         lastRewardOpen = (ulong)now;
         Prefs.SetString(PrefKeys.LastRewardOpen, now.ToString(CultureInfo.InvariantCulture));
-        if (jarRewardButton) jarRewardButton!.interactable = false;
+        if (jarRewardButton.IsAlive()) jarRewardButton.interactable = false;
         shownTenths = -1;
         reward?.Invoke();
     }

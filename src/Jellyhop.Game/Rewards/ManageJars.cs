@@ -28,7 +28,7 @@ public sealed class ManageJars : Behaviour
     public override void OnEnable()
     {
         var wallet = Wallet.instance;
-        currentJarAmount = wallet ? wallet!.totalJarAmount : 0;
+        currentJarAmount = wallet.IsAlive() ? wallet.totalJarAmount : 0;
         JarReward.instance?.AssignGameplayComponent(timerTXT, timerButton, this);
         // The popup is about the level that comes next, unless the same one is being played again.
         if (!Restarting) LoadLevelData.currentLevelID += 1;
@@ -69,18 +69,18 @@ public sealed class ManageJars : Behaviour
     {
         int n = jarRequiredAmount;
         var wallet = Wallet.instance;
-        currentJarAmount = wallet ? wallet!.totalJarAmount : 0;
+        currentJarAmount = wallet.IsAlive() ? wallet.totalJarAmount : 0;
         var held = Numbers.Of(currentJarAmount);
         for (int i = 0; i < currentJarTXT.Length; i++)
             if (currentJarTXT[i]) currentJarTXT[i].text = held;
-        if (jarRequiredTXT) jarRequiredTXT!.text = Numbers.Of(n);
+        if (jarRequiredTXT.IsAlive()) jarRequiredTXT.text = Numbers.Of(n);
         requiredJarAmount = n;
         havetoBuyJar = currentJarAmount < n;
-        if (buyJar) buyJar!.SetActive(havetoBuyJar);
-        if (useJar) useJar!.SetActive(!havetoBuyJar);
-        if (popupDescriptionTXT) popupDescriptionTXT!.text = havetoBuyJar ? JarPopupTexts.BuyMessage(n) : JarPopupTexts.UseMessage(n);
-        if (popupButtonTXT) popupButtonTXT!.text = havetoBuyJar ? JarPopupTexts.BuyCaption(n) : JarPopupTexts.UseCaption(n);
-        if (popupObject) popupObject!.SetActive(true);
+        if (buyJar.IsAlive()) buyJar.SetActive(havetoBuyJar);
+        if (useJar.IsAlive()) useJar.SetActive(!havetoBuyJar);
+        if (popupDescriptionTXT.IsAlive()) popupDescriptionTXT.text = havetoBuyJar ? JarPopupTexts.BuyMessage(n) : JarPopupTexts.UseMessage(n);
+        if (popupButtonTXT.IsAlive()) popupButtonTXT.text = havetoBuyJar ? JarPopupTexts.BuyCaption(n) : JarPopupTexts.UseCaption(n);
+        if (popupObject.IsAlive()) popupObject.SetActive(true);
     }
 
     public void LoadLevelSetup()
@@ -93,7 +93,7 @@ public sealed class ManageJars : Behaviour
             // The shop stands before this popup in the screen list, so an overlap would not remember it: it is put
             // on the stack here, and the popup steps aside until the shop hands back (which refreshes it).
             if (ui.currentCategory != UICategory.SHOP && ui.currentUI && ui.previousUI is not null) ui.previousUI.Add(ui.currentUI!);
-            if (popupObject && !ReferenceEquals(popupObject, gameObject)) popupObject!.SetActive(false);
+            if (popupObject.IsAlive() && !ReferenceEquals(popupObject, gameObject)) popupObject.SetActive(false);
             ui.ShowJarShopUI();
             return;
         }
@@ -116,9 +116,9 @@ public sealed class ManageJars : Behaviour
             ui.currentUI = stack[^1];
             stack.RemoveAt(stack.Count - 1);
         }
-        if (useJar) useJar!.SetActive(false);
-        if (buyJar) buyJar!.SetActive(false);
-        if (popupObject) popupObject!.SetActive(false);
+        if (useJar.IsAlive()) useJar.SetActive(false);
+        if (buyJar.IsAlive()) buyJar.SetActive(false);
+        if (popupObject.IsAlive()) popupObject.SetActive(false);
         gameObject.SetActive(false);
     }
 
@@ -148,6 +148,6 @@ public sealed class ManageJars : Behaviour
     private static void PlayButton()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
     }
 }

@@ -67,7 +67,7 @@ public sealed class PlaySpinWheel : Behaviour
         if (passed)
         {
             var sm = SoundManager.Instance;
-            if (sm) sm!.PlaySound(sm.spinWheel01);
+            if (sm.IsAlive()) sm.PlaySound(sm.spinWheel01);
         }
     }
 }

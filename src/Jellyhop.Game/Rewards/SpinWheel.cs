@@ -53,7 +53,7 @@ public sealed class SpinWheel : Behaviour
 
     public override void Start()
     {
-        if (wheel) rotation = wheel!.localRotation;
+        if (wheel.IsAlive()) rotation = wheel.localRotation;
         startedOnce = true;
         spinning = false;
         anglePerItem = prize.Count == 0 ? 0 : 360 / prize.Count;
@@ -67,22 +67,22 @@ public sealed class SpinWheel : Behaviour
         if (spinning && startedOnce && wheel) wheel!.localRotation = rotation;
         spinning = false;
         ShowSpinCount();
-        if (extraSpinPopupTXT) extraSpinPopupTXT!.text = "1 Extra Spin will cost 20 Diamonds. Do you want to purchase a spin?";
+        if (extraSpinPopupTXT.IsAlive()) extraSpinPopupTXT.text = "1 Extra Spin will cost 20 Diamonds. Do you want to purchase a spin?";
         wishtoShowShop = false;
     }
 
     public override void OnDisable()
     {
-        if (extraSpinPopup) extraSpinPopup!.SetActive(false);
-        if (popupObject) popupObject!.SetActive(false);
+        if (extraSpinPopup.IsAlive()) extraSpinPopup.SetActive(false);
+        if (popupObject.IsAlive()) popupObject.SetActive(false);
     }
 
     /// <summary>The spins held, and the extra spin offered only while none is.</summary>
     public void ShowSpinCount()
     {
         int count = Prefs.GetInt(PrefKeys.SpinCount, 0);
-        if (spinCountTXT) spinCountTXT!.text = Numbers.Of(Math.Max(0, count));
-        if (extraSpinButton) extraSpinButton!.gameObject.SetActive(count <= 0);
+        if (spinCountTXT.IsAlive()) spinCountTXT.text = Numbers.Of(Math.Max(0, count));
+        if (extraSpinButton.IsAlive()) extraSpinButton.gameObject.SetActive(count <= 0);
     }
 
     /// <summary>Degrees the wheel has turned about its facing axis (counter-clockwise positive).</summary>
@@ -92,7 +92,7 @@ public sealed class SpinWheel : Behaviour
 
     private void SetAngle(float degrees)
     {
-        if (wheel) wheel!.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Mathf.Deg2Rad);
+        if (wheel.IsAlive()) wheel.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Mathf.Deg2Rad);
     }
 
     public void Spin()
@@ -104,9 +104,9 @@ public sealed class SpinWheel : Behaviour
             GameAnalytics.Value("Current_Time", source.currentTimeText));
         Debug.Log("LOG");
         Prefs.SetInt(PrefKeys.SpinCount, 0);
-        if (spinCountTXT) spinCountTXT!.text = "0";
-        if (extraSpinButton) extraSpinButton!.gameObject.SetActive(true);
-        if (wheel) wheel!.localRotation = rotation;
+        if (spinCountTXT.IsAlive()) spinCountTXT.text = "0";
+        if (extraSpinButton.IsAlive()) extraSpinButton.gameObject.SetActive(true);
+        if (wheel.IsAlive()) wheel.localRotation = rotation;
         if (spinning) return;
         randomTime = 1;
         itemNumber = DrawSector();
@@ -172,10 +172,10 @@ public sealed class SpinWheel : Behaviour
         Debug.Log("Prize: " + code);
         if (itemNumber < popupMessages.Length)
         {
-            if (popUpImage) popUpImage!.sprite = popupMessages[itemNumber].popupTypeImage;
-            if (popupTXT) popupTXT!.text = popupMessages[itemNumber].popUpMessage;
+            if (popUpImage.IsAlive()) popUpImage.sprite = popupMessages[itemNumber].popupTypeImage;
+            if (popupTXT.IsAlive()) popupTXT.text = popupMessages[itemNumber].popUpMessage;
         }
-        if (popupObject) popupObject!.SetActive(true);
+        if (popupObject.IsAlive()) popupObject.SetActive(true);
         Pay(itemNumber, burst: true);
     }
 
@@ -204,19 +204,19 @@ public sealed class SpinWheel : Behaviour
     private static void ButtonSound()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
     }
 
     public void GetExtraSpin()
     {
         ButtonSound();
-        if (extraSpinPopup) extraSpinPopup!.SetActive(true);
+        if (extraSpinPopup.IsAlive()) extraSpinPopup.SetActive(true);
     }
 
     public void HideExtraSpinPopup()
     {
         ButtonSound();
-        if (extraSpinPopup) extraSpinPopup!.SetActive(false);
+        if (extraSpinPopup.IsAlive()) extraSpinPopup.SetActive(false);
     }
 
     public void VerifyExchangeValue()
@@ -231,40 +231,40 @@ public sealed class SpinWheel : Behaviour
             isDiamondsAvailable = true;
             wallet.DeductDiamonds(ExtraSpinPrice);
             Prefs.SetInt(PrefKeys.SpinCount, 1);
-            if (spinCountTXT) spinCountTXT!.text = "1";
-            if (extraSpinButton) extraSpinButton!.gameObject.SetActive(false);
-            if (spinButton) spinButton!.interactable = true;
+            if (spinCountTXT.IsAlive()) spinCountTXT.text = "1";
+            if (extraSpinButton.IsAlive()) extraSpinButton.gameObject.SetActive(false);
+            if (spinButton.IsAlive()) spinButton.interactable = true;
             if (diamondTXT)
             {
                 diamondTXT!.text = Numbers.Of(wallet.totalDiamondAmount);
                 var counter = diamondTXT.GetComponentInParent<ItemDisplayer>();
                 if (counter is not null) counter._itemQuantity = wallet.totalDiamondAmount;
             }
-            if (extraSpinPopup) extraSpinPopup!.SetActive(false);
+            if (extraSpinPopup.IsAlive()) extraSpinPopup.SetActive(false);
             return;
         }
         remainingValue = ExtraSpinPrice - diamonds;
         if (wishtoShowShop)
         {
             wishtoShowShop = false;
-            if (extraSpinPopup) extraSpinPopup!.SetActive(false);
+            if (extraSpinPopup.IsAlive()) extraSpinPopup.SetActive(false);
             MainUIManager.instance?.ShowShop(TabType.DIAMOND);
         }
         else
         {
-            if (extraSpinPopupTXT) extraSpinPopupTXT!.text = "Insufficient Diamonds! " + remainingValue + " Diamonds more needed to buy this. Do you want to buy Diamonds?";
+            if (extraSpinPopupTXT.IsAlive()) extraSpinPopupTXT.text = "Insufficient Diamonds! " + remainingValue + " Diamonds more needed to buy this. Do you want to buy Diamonds?";
             wishtoShowShop = true;
         }
     }
 
     public void HidePopup()
     {
-        if (popupObject) popupObject!.SetActive(false);
+        if (popupObject.IsAlive()) popupObject.SetActive(false);
     }
 
     public void PlayRepeatingSound()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.spinWheel01);
+        if (sm.IsAlive()) sm.PlaySound(sm.spinWheel01);
     }
 }

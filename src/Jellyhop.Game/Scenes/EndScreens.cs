@@ -21,7 +21,7 @@ public static partial class Screens
     {
         var fx = root.AddComponent<PlayPopupFX>();
         var sm = SoundManager.Instance;
-        if (sm) fx.sound = sm!.tick;
+        if (sm.IsAlive()) fx.sound = sm.tick;
         return fx;
     }
 

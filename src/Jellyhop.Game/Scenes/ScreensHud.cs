@@ -38,8 +38,23 @@ public static partial class Screens
         h.coin = Template.Find(CoinFlightTemplate);
         h.diamond = Template.Find(DiamondFlightTemplate);
 
-        // Top left: health (a heart and a bar that changes colour by health), and the level's coins and diamonds.
-        var health = At(root.transform, "Health", TopLeft, new Vector2(40f, -40f), new Vector2(440f, 72f));
+        HudHealthAndPurse(root.transform, h);
+        HudLevelProgress(root.transform, h);
+        HudScore(root.transform, h);
+        HudPause(root.transform, h);
+        HudPowerupTimer(root.transform, h);
+        HudAnnouncements(root.transform, h);
+        HudPromptAndLessons(root.transform, h);
+        HudAttempt(root);
+        BuildPracticeHud(root);
+        BuildReplayHud(root, root.transform.Find("Pause")!.gameObject);
+        return root;
+    }
+
+    // Top left: health (a heart and a bar that changes colour by health), and the level's coins and diamonds.
+    private static void HudHealthAndPurse(Transform root, GamePlay h)
+    {
+        var health = At(root, "Health", TopLeft, new Vector2(40f, -40f), new Vector2(440f, 72f));
         var bar = Rect(health.transform, "HealthBar", Vector2.Zero, Vector2.One, Center, new Vector2(30f, 0f), new Vector2(-60f, -28f));
         h.healthSlider = Bar(bar, UiStyle.HudPlate, h.fullHealth, out var fill);
         h.healthFillImage = fill;
@@ -48,13 +63,16 @@ public static partial class Screens
         heart.pivot = new Vector2(0f, 0.5f);
         Disc(heart, UiStyle.Paper);
         Picture(Centered(heart.transform, "Glyph", new Vector2(0f, -2f), new Vector2(46f, 46f)), UiPictures.Sprite(UiPictures.Heart), UiStyle.Danger);
-        h.scoreTXT = CounterPill(root.transform, "Coins", new Vector2(40f, -134f), UiPictures.Coin, out var coinIcon);
+        h.scoreTXT = CounterPill(root, "Coins", new Vector2(40f, -134f), UiPictures.Coin, out var coinIcon);
         h.coinIcon = coinIcon;
-        h.diamondTXT = CounterPill(root.transform, "Diamonds", new Vector2(270f, -134f), UiPictures.Diamond, out var diamondIcon);
+        h.diamondTXT = CounterPill(root, "Diamonds", new Vector2(270f, -134f), UiPictures.Diamond, out var diamondIcon);
         h.diamondIcon = diamondIcon;
+    }
 
-        // Level progress, top centre: this room's picture, five numbered stops, the next room's picture.
-        var progress = At(root.transform, "LevelProgress", Top, new Vector2(0f, -30f), new Vector2(760f, 112f));
+    // Level progress, top centre: this room's picture, five numbered stops, the next room's picture.
+    private static void HudLevelProgress(Transform root, GamePlay h)
+    {
+        var progress = At(root, "LevelProgress", Top, new Vector2(0f, -30f), new Vector2(760f, 112f));
         var progressPlate = Panel(progress, UiStyle.HudPlate);
         progressPlate.raycastTarget = false;
         var cur = At(progress.transform, "CurrentTheme", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(92f, 92f));
@@ -76,26 +94,35 @@ public static partial class Screens
             h.levelNumberTexts[i] = Label(progress.transform, "Number" + i, "", UiStyle.Caption, UiStyle.White, TextAnchor.MiddleCenter,
                 new Vector2(-250f + 125f * i, -28f), new Vector2(80f, 34f));
         }
+    }
 
-        // Under the bar: the level's name and the running score on a plate of their own.
-        var scoreGroup = At(root.transform, "Score", Top, new Vector2(0f, -156f), new Vector2(300f, 112f));
+    // Under the bar: the level's name and the running score on a plate of their own.
+    private static void HudScore(Transform root, GamePlay h)
+    {
+        var scoreGroup = At(root, "Score", Top, new Vector2(0f, -156f), new Vector2(300f, 112f));
         Panel(scoreGroup, UiStyle.HudPlate).raycastTarget = false;
         h.gameplayScore = scoreGroup.gameObject;
         var levelRt = Rect(scoreGroup.transform, "LevelNo", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(0f, 40f));
         h.levelNoTXT = LabelOn(levelRt, "Level: 1", UiStyle.Caption, UiStyle.White);
         var scoreRt = Rect(scoreGroup.transform, "Value", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(0f, 70f));
         h.gameplayScoreTXT = LabelOn(scoreRt, "0", UiStyle.Title, UiStyle.White);
-        var timerRt = At(root.transform, "Timer", TopLeft, new Vector2(40f, -220f), new Vector2(300f, 40f));
+        var timerRt = At(root, "Timer", TopLeft, new Vector2(40f, -220f), new Vector2(300f, 40f));
         h.gamePlayTimerTXT = LabelOn(timerRt, "", UiStyle.Caption, UiStyle.White, TextAnchor.MiddleLeft);
+    }
 
-        // Pause, top right.
-        var pause = At(root.transform, "Pause", TopRight, new Vector2(-40f, -30f), new Vector2(104f, 104f));
+    // Pause, top right.
+    private static void HudPause(Transform root, GamePlay h)
+    {
+        var pause = At(root, "Pause", TopRight, new Vector2(-40f, -30f), new Vector2(104f, 104f));
         var pauseButton = RoundIconButton(pause, UiPictures.Sprite(UiPictures.Pause)!, UiStyle.Paper, UiStyle.Ink, h.PauseGame);
         // In play the arrows, Space and the gamepad jump; the pause button is the pointer's (keys have their pause key).
         pauseButton.navigable = false;
+    }
 
-        // Powerup timer, left: a ring that empties around the powerup's picture.
-        var widget = At(root.transform, "PowerUp", new Vector2(0f, 0.5f), new Vector2(40f, 120f), new Vector2(200f, 250f));
+    // Powerup timer, left: a ring that empties around the powerup's picture.
+    private static void HudPowerupTimer(Transform root, GamePlay h)
+    {
+        var widget = At(root, "PowerUp", new Vector2(0f, 0.5f), new Vector2(40f, 120f), new Vector2(200f, 250f));
         widget.pivot = new Vector2(0f, 0.5f);
         var pu = widget.gameObject.AddComponent<PowerUp>();
         var ringBack = At(widget.transform, "RingBack", Top, Vector2.Zero, new Vector2(170f, 170f));
@@ -123,9 +150,12 @@ public static partial class Screens
         h.powerUp = pu;
         ring.gameObject.SetActive(false);
         widget.gameObject.SetActive(false);
+    }
 
-        // Announcements in the upper middle; each hides itself.
-        var popup = Centered(root.transform, "PowerupPopup", new Vector2(0f, 200f), new Vector2(700f, 110f));
+    // Announcements in the upper middle; each hides itself.
+    private static void HudAnnouncements(Transform root, GamePlay h)
+    {
+        var popup = Centered(root, "PowerupPopup", new Vector2(0f, 200f), new Vector2(700f, 110f));
         Panel(popup, UiStyle.Primary).raycastTarget = false;
         var popIcon = At(popup.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(80f, 80f));
         popIcon.pivot = new Vector2(0f, 0.5f);
@@ -135,14 +165,35 @@ public static partial class Screens
         h.powerupPopup = popup.gameObject;
         popup.gameObject.SetActive(false);
 
-        var check = Centered(root.transform, "CheckPointPopup", new Vector2(0f, 80f), new Vector2(600f, 100f));
+        var check = Centered(root, "CheckPointPopup", new Vector2(0f, 80f), new Vector2(600f, 100f));
         Panel(check, UiStyle.MintDeep).raycastTarget = false;
         Label(check.transform, "Text", "CHECKPOINT!", UiStyle.Heading, UiStyle.White);
         check.gameObject.AddComponent<AutoHide>();
         h.checkPointPopup = check.gameObject;
         check.gameObject.SetActive(false);
+    }
 
-        // The attempt number, beside the score for the first seconds of a run (clear of a lesson's card below).
+    // Lower middle: the prompt to tap before the first jump, and the lessons' text.
+    private static void HudPromptAndLessons(Transform root, GamePlay h)
+    {
+        var tap = At(root, "TapPrompt", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(620f, 80f));
+        Panel(tap, UiStyle.HudPlate).raycastTarget = false;
+        LabelOn(tap, "Tap, click or press Space to jump", UiStyle.Body, UiStyle.White);
+        h.tapButton = tap.gameObject;
+
+        var tut = At(root, "Tutorial", new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(900f, 150f));
+        Panel(tut, UiStyle.HudPlate).raycastTarget = false;
+        h.tutorialTXT = Label(tut.transform, "Text", "", UiStyle.Body, UiStyle.White);
+        var wellDone = Label(tut.transform, "WellDone", "WELL DONE!", UiStyle.Heading, UiStyle.Coin);
+        h.wellDoneTXT = wellDone.gameObject;
+        wellDone.gameObject.SetActive(false);
+        h.tutorialObject = tut.gameObject;
+        tut.gameObject.SetActive(false);
+    }
+
+    // The attempt number, beside the score for the first seconds of a run (clear of a lesson's card below).
+    private static void HudAttempt(GameObject root)
+    {
         var attempt = At(root.transform, "Attempt", Top, new Vector2(370f, -160f), new Vector2(360f, 64f));
         var attemptPlate = Panel(attempt, UiStyle.HudPlate);
         attemptPlate.sprite = UiStyle.Pill;
@@ -151,24 +202,6 @@ public static partial class Screens
         banner.label = LabelOn(attempt, "ATTEMPT 1", UiStyle.Heading, UiStyle.White);
         banner.plate = attempt.gameObject;
         attempt.gameObject.SetActive(false);
-
-        BuildPracticeHud(root);
-        BuildReplayHud(root, pause.gameObject);
-
-        var tap = At(root.transform, "TapPrompt", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(620f, 80f));
-        Panel(tap, UiStyle.HudPlate).raycastTarget = false;
-        LabelOn(tap, "Tap, click or press Space to jump", UiStyle.Body, UiStyle.White);
-        h.tapButton = tap.gameObject;
-
-        var tut = At(root.transform, "Tutorial", new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(900f, 150f));
-        Panel(tut, UiStyle.HudPlate).raycastTarget = false;
-        h.tutorialTXT = Label(tut.transform, "Text", "", UiStyle.Body, UiStyle.White);
-        var wellDone = Label(tut.transform, "WellDone", "WELL DONE!", UiStyle.Heading, UiStyle.Coin);
-        h.wellDoneTXT = wellDone.gameObject;
-        wellDone.gameObject.SetActive(false);
-        h.tutorialObject = tut.gameObject;
-        tut.gameObject.SetActive(false);
-        return root;
     }
 
     /// <summary>The practice badge under the pause button, the flag buttons at the lower right and the end card.</summary>

@@ -23,7 +23,7 @@ public static partial class Screens
         anim.jarBuyAnimation = Punch(jarBar.transform.parent!);
         anim.gameplayJarAwardAnimation = anim.jarBuyAnimation;
 
-        BuildShopCarousel(card.transform, new Vector2(0f, 262f));
+        var carousel = BuildShopCarousel(card.transform, new Vector2(0f, 262f)).scrollCTRL!;
 
         string[] names = ["COINS", "DIAMONDS", "JARS"];
         InAppType[] types = [InAppType.COIN, InAppType.DIAMOND, InAppType.JAR];
@@ -34,7 +34,9 @@ public static partial class Screens
         for (int i = 0; i < 3; i++)
         {
             var tab = Centered(card.transform, "Tab" + names[i], new Vector2(-340f + 340f * i, 118f), new Vector2(320f, 84f));
-            tabs.tabButtons[i] = Button(tab, names[i], UiStyle.PaperShade, UiStyle.InkSoft, select[i], UiStyle.Body);
+            // A tab brings the carousel to its currency's page too, so the two always show the same thing.
+            int page = i;
+            tabs.tabButtons[i] = Button(tab, names[i], UiStyle.PaperShade, UiStyle.InkSoft, () => { select[page](); carousel.ShowPage(page); }, UiStyle.Body);
 
             var area = Centered(card.transform, "Area" + names[i], new Vector2(0f, -165f), new Vector2(1520f, 400f));
             var content = Stretch(area.transform, "Content");

@@ -3,7 +3,7 @@ namespace Jellyhop.Game;
 public sealed partial class AdsManager
 {
     /// <summary>The jar popup that sent the player to the advert opens again with the new count.</summary>
-    partial void ReopenJarPopup()
+    static partial void ReopenJarPopup()
     {
         var ui = MainUIManager.instance;
         if (ui is null) return;

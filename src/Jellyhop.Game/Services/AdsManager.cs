@@ -199,7 +199,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
         return list[0];
     }
 
-    private void GrantJars()
+    private static void GrantJars()
     {
         var item = FirstItem(InAppType.JAR);
         if (item is null) return;
@@ -208,7 +208,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
         ReopenJarPopup();
     }
 
-    private void GrantCurrency(InAppType type, string text)
+    private static void GrantCurrency(InAppType type, string text)
     {
         var item = FirstItem(type);
         if (item is null) return;
@@ -218,7 +218,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     }
 
     // The revive, win and jar screens join with their own issues and answer here.
-    partial void GrantRevive();
-    partial void GrantDoubleCoins();
-    partial void ReopenJarPopup();
+    static partial void GrantRevive();
+    static partial void GrantDoubleCoins();
+    static partial void ReopenJarPopup();
 }

@@ -159,7 +159,7 @@ public sealed partial class AdsStandInCard
             float stretch = lift / HopHeight * 0.08f;
             hopper!.anchoredPosition = new Vector2(0f, StageFloor - 110f + lift);
             hopper.transform.localScale = new Vector3(1f + 0.16f * landing - stretch, 1f - 0.16f * landing + stretch, 1f);
-            if (hopperShadow) hopperShadow!.transform.localScale = new Vector3(1f - 0.35f * lift / HopHeight, 1f - 0.35f * lift / HopHeight, 1f);
+            if (hopperShadow.IsAlive()) hopperShadow.transform.localScale = new Vector3(1f - 0.35f * lift / HopHeight, 1f - 0.35f * lift / HopHeight, 1f);
         }
         for (int i = 0; i < pickups.Length; i++)
         {
@@ -174,11 +174,11 @@ public sealed partial class AdsStandInCard
     /// <summary>Our own jelly stars in our own advert: the one the player picked, as the menu shows it.</summary>
     private void CastJelly()
     {
-        if (!jellyImage) return;
+        if (!jellyImage.IsAlive()) return;
         var jellies = JellyTypesData.Instance?.jellies;
         if (jellies is null || jellies.Count == 0) return;
         int pick = Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
         if (pick < 0 || pick >= jellies.Count) pick = 0;
-        jellyImage!.sprite = UiStyle.Picture(jellies[pick].jellyImage);
+        jellyImage.sprite = UiStyle.Picture(jellies[pick].jellyImage);
     }
 }

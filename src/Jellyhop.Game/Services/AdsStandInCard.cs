@@ -32,9 +32,9 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
         show = advert;
         elapsed = 0f;
         shownSeconds = -1;
-        if (placementTXT) placementTXT!.text = PlacementCaption(advert.placementId);
+        if (placementTXT.IsAlive()) placementTXT.text = PlacementCaption(advert.placementId);
         CastJelly();
-        if (card) card!.SetActive(true);
+        if (card.IsAlive()) card.SetActive(true);
         Refresh();
     }
 
@@ -48,8 +48,8 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
 
     public void ShowBanner(string placementId, BannerPosition position)
     {
-        if (!banner) return;
-        var rt = banner!.GetComponent<RectTransform>()!;
+        if (!banner.IsAlive()) return;
+        var rt = banner.GetComponent<RectTransform>()!;
         var anchor = position == BannerPosition.TopCenter ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
         rt.anchorMin = rt.anchorMax = rt.pivot = anchor;
         banner.SetActive(true);
@@ -57,10 +57,10 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
 
     public void HideBanner()
     {
-        if (banner) banner!.SetActive(false);
+        if (banner.IsAlive()) banner.SetActive(false);
     }
 
-    public bool bannerShowing => banner && banner!.activeSelf;
+    public bool bannerShowing => banner.IsAlive() && banner.activeSelf;
 
     public override void Update()
     {
@@ -85,15 +85,15 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
         if (left != shownSeconds)
         {
             shownSeconds = left;
-            if (countdownTXT) countdownTXT!.text = Numbers.Of(Math.Max(0, left));
+            if (countdownTXT.IsAlive()) countdownTXT.text = Numbers.Of(Math.Max(0, left));
         }
         float done = Mathf.Clamp01(elapsed / show.seconds);
-        if (progress) progress!.value = done;
-        if (ring) ring!.fillAmount = 1f - done;
+        if (progress.IsAlive()) progress.value = done;
+        if (ring.IsAlive()) ring.fillAmount = 1f - done;
         Animate(elapsed);
         bool canSkip = elapsed >= show.skippableAfter;
-        if (skipButton) skipButton!.interactable = canSkip;
-        if (skipTXT) skipTXT!.text = canSkip ? "Skip" : SkipIn(show.skippableAfter - elapsed);
+        if (skipButton.IsAlive()) skipButton.interactable = canSkip;
+        if (skipTXT.IsAlive()) skipTXT.text = canSkip ? "Skip" : SkipIn(show.skippableAfter - elapsed);
     }
 
     private static string SkipIn(float seconds) => (int)MathF.Ceiling(seconds) switch
@@ -110,7 +110,7 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
     {
         var ending = show;
         show = null;
-        if (card) card!.SetActive(false);
+        if (card.IsAlive()) card.SetActive(false);
         ending?.End(result);
     }
 }

@@ -33,6 +33,6 @@ public sealed class AnimateTexxt : Behaviour
 
     private void Show(string text)
     {
-        if (animateText) animateText!.text = text;
+        if (animateText.IsAlive()) animateText.text = text;
     }
 }

@@ -19,22 +19,22 @@ public sealed class LeaderboardManager : Behaviour
     {
         if (isLoading) return;
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
-        if (LeaderboardPanel) LeaderboardPanel!.SetActive(true);
-        if (leaderboardLoadingShow) leaderboardLoadingShow!.SetActive(true);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
+        if (LeaderboardPanel.IsAlive()) LeaderboardPanel.SetActive(true);
+        if (leaderboardLoadingShow.IsAlive()) leaderboardLoadingShow.SetActive(true);
         leaderboardAnimateText?.GetComponent<AnimateTexxt>()?.StartAnimation();
         StartCoroutine(GetHighScore());
     }
 
     /// <summary>The panel is up while the scores are gathered.</summary>
-    public bool isLoading => LeaderboardPanel && LeaderboardPanel!.activeSelf;
+    public bool isLoading => LeaderboardPanel.IsAlive() && LeaderboardPanel.activeSelf;
 
     public void CloseLeaderboard()
     {
         StopAllCoroutines();
         leaderboardAnimateText?.GetComponent<AnimateTexxt>()?.StopAnimation();
-        if (LeaderboardPanel) LeaderboardPanel!.SetActive(false);
-        if (leaderboardLoadingShow) leaderboardLoadingShow!.SetActive(false);
+        if (LeaderboardPanel.IsAlive()) LeaderboardPanel.SetActive(false);
+        if (leaderboardLoadingShow.IsAlive()) leaderboardLoadingShow.SetActive(false);
     }
 
     /// <summary>The sums of the stored best scores of a room's levels, by day and by night.</summary>
@@ -68,8 +68,8 @@ public sealed class LeaderboardManager : Behaviour
         }
         yield return twoSeconds;
         GameServicesAuthentication.ShowLeaderboardPanel();
-        if (leaderboardLoadingShow) leaderboardLoadingShow!.SetActive(false);
+        if (leaderboardLoadingShow.IsAlive()) leaderboardLoadingShow.SetActive(false);
         leaderboardAnimateText?.GetComponent<AnimateTexxt>()?.StopAnimation();
-        if (LeaderboardPanel) LeaderboardPanel!.SetActive(false);
+        if (LeaderboardPanel.IsAlive()) LeaderboardPanel.SetActive(false);
     }
 }

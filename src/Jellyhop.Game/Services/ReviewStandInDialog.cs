@@ -58,8 +58,8 @@ public sealed class ReviewStandInDialog : Behaviour
         _done = done;
         older?.Invoke();
         SetStars(0);
-        if (comment) { comment!.text = ""; comment.Select(); }
-        if (dialog) dialog!.SetActive(true);
+        if (comment.IsAlive()) { comment.text = ""; comment.Select(); }
+        if (dialog.IsAlive()) dialog.SetActive(true);
     }
 
     public void SetStars(int n)
@@ -67,7 +67,7 @@ public sealed class ReviewStandInDialog : Behaviour
         _stars = Math.Clamp(n, 0, starImages.Length);
         for (int i = 0; i < starImages.Length; i++) starImages[i].sprite = i < _stars ? EndScreenPictures.Star : EndScreenPictures.EmptyStar;
         if (submitButton) SetCandyState(submitButton!, _stars > 0, UiStyle.Primary);
-        if (promptTXT) promptTXT!.text = _stars switch
+        if (promptTXT.IsAlive()) promptTXT.text = _stars switch
         {
             0 => "Tap a star to rate it",
             1 => "1 star: we will do better",
@@ -82,7 +82,7 @@ public sealed class ReviewStandInDialog : Behaviour
     public void Submit()
     {
         if (_stars == 0) return;
-        string words = comment ? comment!.text.Trim() : "";
+        string words = comment.IsAlive() ? comment.text.Trim() : "";
         try
         {
             string path = Path.Combine(Application.persistentDataPath, FileName);
@@ -111,7 +111,7 @@ public sealed class ReviewStandInDialog : Behaviour
 
     private void Close()
     {
-        if (dialog) dialog!.SetActive(false);
+        if (dialog.IsAlive()) dialog.SetActive(false);
         var done = _done;
         _done = null;
         done?.Invoke();

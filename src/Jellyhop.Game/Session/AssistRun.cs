@@ -70,7 +70,7 @@ public sealed class AssistRun : Behaviour
         if (gm is null || !gm || gm.GameState != GameState.Playing || gm.levelCompleted) return;
         // Paused as the pause button pauses: the pause screen is up when the player comes back.
         var hud = EngineObject.FindObjectOfType<GamePlay>();
-        if (hud) hud!.PauseGame();
+        if (hud.IsAlive()) hud.PauseGame();
         else gm.PauseGame();
     }
 }

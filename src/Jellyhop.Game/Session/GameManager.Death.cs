@@ -33,7 +33,7 @@ public sealed partial class GameManager
     private void GameOverEffect()
     {
         var sound = SoundManager.Instance;
-        if (sound) sound!.PlaySound(sound.gameOver, false, true, 0.75f);
+        if (sound.IsAlive()) sound.PlaySound(sound.gameOver, false, true, 0.75f);
     }
 
     public void PreGameOver()

@@ -36,7 +36,7 @@ public sealed partial class GameManager
     /// same room and mode, with the player told which file is at fault. The stored selection is left as it was, so
     /// a mended file plays again at the next start; only when the first level fails too does the error go on.
     /// </summary>
-    private GameObject BuildLevelOrFirst(ref LevelData record)
+    private static GameObject BuildLevelOrFirst(ref LevelData record)
     {
         try
         {
@@ -73,7 +73,7 @@ public sealed partial class GameManager
         player = Instantiate(playerPrefab, at, System.Numerics.Quaternion.Identity);
         var controller = player.GetComponentInChildren<JellyController>();
         if (controller is not null) controller.lastCheckpoint = at;
-        if (CameraController.Instance) CameraController.Instance!.m_LookAtTransform = player.transform;
+        if (CameraController.Instance.IsAlive()) CameraController.Instance.m_LookAtTransform = player.transform;
         StartCoroutine(FindPlayerController(player));
     }
 
@@ -174,8 +174,8 @@ public sealed partial class GameManager
 
     private void ApplyLight(LevelData record)
     {
-        if (!sceneLight) return;
-        sceneLight!.color = record.lightColor;
+        if (!sceneLight.IsAlive()) return;
+        sceneLight.color = record.lightColor;
         sceneLight.intensity = record.intensity;
     }
 

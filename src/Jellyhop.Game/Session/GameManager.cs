@@ -194,12 +194,12 @@ public sealed partial class GameManager : Behaviour
 
     public void HidePlayer()
     {
-        if (playerController) playerController!.gameObject.SetActive(false);
+        if (playerController.IsAlive()) playerController.gameObject.SetActive(false);
     }
 
     public void ShowPlayer()
     {
-        if (playerController) playerController!.gameObject.SetActive(true);
+        if (playerController.IsAlive()) playerController.gameObject.SetActive(true);
     }
 
     private static Vector3 PositionOf(Transform? t) => t is null ? Vector3.Zero : t.position;

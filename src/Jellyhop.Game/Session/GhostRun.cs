@@ -65,7 +65,7 @@ public sealed class GhostRun : Behaviour
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return ""; }
     }
 
-    private GameObject Make(float size)
+    private static GameObject Make(float size)
     {
         var go = new GameObject("Ghost");
         var body = new GameObject("Body");

@@ -51,16 +51,16 @@ public sealed class AccessibilityPage : Behaviour
     private void Changed()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
         Refresh();
     }
 
     public void Refresh()
     {
-        if (paletteTXT) paletteTXT!.text = PaletteName(AccessOptions.Palette);
-        if (textSizeTXT) textSizeTXT!.text = Numbers.Of(AccessOptions.TextSizePercent) + "%";
-        if (motionTXT) motionTXT!.text = AccessOptions.ReducedMotion ? "ON" : "OFF";
-        if (focusTXT) focusTXT!.text = AccessOptions.PauseOnFocusLoss ? "ON" : "OFF";
-        if (captionsTXT) captionsTXT!.text = AccessOptions.CaptionsAlways ? "ALWAYS" : "WHEN MUTED";
+        if (paletteTXT.IsAlive()) paletteTXT.text = PaletteName(AccessOptions.Palette);
+        if (textSizeTXT.IsAlive()) textSizeTXT.text = Numbers.Of(AccessOptions.TextSizePercent) + "%";
+        if (motionTXT.IsAlive()) motionTXT.text = AccessOptions.ReducedMotion ? "ON" : "OFF";
+        if (focusTXT.IsAlive()) focusTXT.text = AccessOptions.PauseOnFocusLoss ? "ON" : "OFF";
+        if (captionsTXT.IsAlive()) captionsTXT.text = AccessOptions.CaptionsAlways ? "ALWAYS" : "WHEN MUTED";
     }
 }

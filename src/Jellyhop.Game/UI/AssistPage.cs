@@ -30,14 +30,14 @@ public sealed class AssistPage : Behaviour
     private void Changed()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
         Refresh();
     }
 
     public void Refresh()
     {
-        if (speedTXT) speedTXT!.text = Numbers.Of(AssistOptions.SpeedPercent) + "%";
-        if (graceTXT) graceTXT!.text = AssistOptions.GraceMs == 0 ? "OFF" : Numbers.Of(AssistOptions.GraceMs) + " ms";
-        if (noShrinkTXT) noShrinkTXT!.text = AssistOptions.NoShrinking ? "ON" : "OFF";
+        if (speedTXT.IsAlive()) speedTXT.text = Numbers.Of(AssistOptions.SpeedPercent) + "%";
+        if (graceTXT.IsAlive()) graceTXT.text = AssistOptions.GraceMs == 0 ? "OFF" : Numbers.Of(AssistOptions.GraceMs) + " ms";
+        if (noShrinkTXT.IsAlive()) noShrinkTXT.text = AssistOptions.NoShrinking ? "ON" : "OFF";
     }
 }

@@ -20,15 +20,15 @@ public sealed class BadgeShine : Behaviour
 
     private void Apply()
     {
-        if (badge) badge!.SetActive(enabled);
+        if (badge.IsAlive()) badge.SetActive(enabled);
         _t = 0f;
     }
 
     public override void Update()
     {
-        if (!badge) return;
+        if (!badge.IsAlive()) return;
         _t += Time.unscaledDeltaTime;
         float s = 1f + 0.12f * MathF.Sin(_t * rate * 2f * MathF.PI);
-        badge!.transform.localScale = new Vector3(s, s, 1f);
+        badge.transform.localScale = new Vector3(s, s, 1f);
     }
 }

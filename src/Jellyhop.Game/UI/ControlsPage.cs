@@ -108,11 +108,11 @@ public sealed class ControlsPage : Behaviour
     private void SetLabel(int a, int s, string text)
     {
         var label = slotLabels[a, s];
-        if (label) label!.text = text;
+        if (label.IsAlive()) label.text = text;
     }
 
     private void Say(string text)
     {
-        if (messageTXT) messageTXT!.text = text;
+        if (messageTXT.IsAlive()) messageTXT.text = text;
     }
 }

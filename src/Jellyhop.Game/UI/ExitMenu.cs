@@ -8,14 +8,14 @@ public sealed class ExitMenu : Behaviour
     public void QuitGame()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
         Application.Quit();
     }
 
     public void CancelQuit()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
         MainUIManager.instance?.SetCurrentUI(UICategory.HOME, false);
     }
 }

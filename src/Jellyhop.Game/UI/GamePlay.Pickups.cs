@@ -168,12 +168,12 @@ public sealed partial class GamePlay
         if (flight.type == CollectableType.COIN)
         {
             gm.currentCollectedCoins += flight.amount;
-            if (scoreTXT) scoreTXT!.text = Numbers.Of(gm.currentCollectedCoins);
+            if (scoreTXT.IsAlive()) scoreTXT.text = Numbers.Of(gm.currentCollectedCoins);
         }
         else if (flight.type == CollectableType.DIAMOND)
         {
             gm.currentCollectedDiamonds += flight.amount;
-            if (diamondTXT) diamondTXT!.text = Numbers.Of(gm.currentCollectedDiamonds);
+            if (diamondTXT.IsAlive()) diamondTXT.text = Numbers.Of(gm.currentCollectedDiamonds);
         }
     }
 
@@ -190,7 +190,7 @@ public sealed partial class GamePlay
             return;
         }
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
         gm.PauseGame();
         AdsManager.instance?.PlayBannerAd();
     }

@@ -85,11 +85,11 @@ public sealed partial class GamePlay : Behaviour
         JellyHud.collect = collectHook;
         JellyHud.tutorialPanel = tutorialHook;
 
-        if (levelNoTXT) levelNoTXT!.text = "Level: " + Numbers.Of(LoadLevelData.currentLevelID + 1);
+        if (levelNoTXT.IsAlive()) levelNoTXT.text = "Level: " + Numbers.Of(LoadLevelData.currentLevelID + 1);
         canvasTransform = transform.parent;
         if (canvasTransform is not null) StockFlights(canvasTransform);
         camera = Camera.main;
-        if (gameplayScore) gameplayScore!.SetActive(false);
+        if (gameplayScore.IsAlive()) gameplayScore.SetActive(false);
         ChooseThemePictures(out var current, out var next);
         currentThemeSprite = current;
         nextThemeSprite = next;
@@ -153,15 +153,15 @@ public sealed partial class GamePlay : Behaviour
 
     public void ShowGameplayTime(string time)
     {
-        if (gamePlayTimerTXT) gamePlayTimerTXT!.text = time;
+        if (gamePlayTimerTXT.IsAlive()) gamePlayTimerTXT.text = time;
     }
 
     // Popups ---------------------------------------------------------------------------------------------------------
 
     public void ShowPowerupPopup(string powerupName, Sprite? powerupIcon)
     {
-        if (powerupTypeTXT) powerupTypeTXT!.text = powerupName;
-        if (powerUpImage) powerUpImage!.sprite = powerupIcon;
+        if (powerupTypeTXT.IsAlive()) powerupTypeTXT.text = powerupName;
+        if (powerUpImage.IsAlive()) powerUpImage.sprite = powerupIcon;
         if (powerupPopup)
         {
             // Shown again from the start so a second announcement plays its entrance too.
@@ -174,14 +174,14 @@ public sealed partial class GamePlay : Behaviour
 
     private void ShowCheckPointNow()
     {
-        if (!checkPointPopup) return;
-        checkPointPopup!.SetActive(false);
+        if (!checkPointPopup.IsAlive()) return;
+        checkPointPopup.SetActive(false);
         checkPointPopup.SetActive(true);
     }
 
     public void HideTutorial()
     {
-        if (tutorialObject) tutorialObject!.SetActive(false);
+        if (tutorialObject.IsAlive()) tutorialObject.SetActive(false);
     }
 
     private void ShowTutorialPanel()
@@ -256,7 +256,7 @@ public sealed partial class GamePlay : Behaviour
                 return false;
             }
             var jelly = GameManager.Instance?.playerController;
-            float running = jelly ? jelly!.powerupTimeLeft : 0f;
+            float running = jelly.IsAlive() ? jelly.powerupTimeLeft : 0f;
             hud.cTime = running > 0f ? running : hud.cTime - Time.deltaTime;
             if (ring is not null) ring.fillAmount = hud.cTotal > 0f ? Mathf.Clamp01(hud.cTime / hud.cTotal) : 0f;
             widget!.ShowSeconds(TimerSeconds(hud.cTime));
@@ -271,15 +271,15 @@ public sealed partial class GamePlay : Behaviour
 
     public void StartGame()
     {
-        if (gameplayScore) gameplayScore!.SetActive(true);
-        if (tapButton) tapButton!.SetActive(false);
-        if (levelNoTXT) levelNoTXT!.text = "Level: " + Numbers.Of(LoadLevelData.currentLevelID + 1);
+        if (gameplayScore.IsAlive()) gameplayScore.SetActive(true);
+        if (tapButton.IsAlive()) tapButton.SetActive(false);
+        if (levelNoTXT.IsAlive()) levelNoTXT.text = "Level: " + Numbers.Of(LoadLevelData.currentLevelID + 1);
     }
 
     public void LoadLevelDetails(Sprite? currentTheme, Sprite? nextTheme, int levelStartID)
     {
-        if (currentThemeImage) currentThemeImage!.sprite = currentTheme;
-        if (nextThemeImage) nextThemeImage!.sprite = nextTheme;
+        if (currentThemeImage.IsAlive()) currentThemeImage.sprite = currentTheme;
+        if (nextThemeImage.IsAlive()) nextThemeImage.sprite = nextTheme;
         for (int i = 0; i < levelNumberTexts.Length; i++)
             if (levelNumberTexts[i]) levelNumberTexts[i].text = Numbers.Of(levelStartID + i);
     }

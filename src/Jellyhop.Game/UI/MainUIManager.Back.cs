@@ -64,7 +64,7 @@ public sealed partial class MainUIManager
         var stack = previousUI;
         if (stack is null || stack.Count == 0)
         {
-            if (currentUI) currentUI!.SetActive(false);
+            if (currentUI.IsAlive()) currentUI.SetActive(false);
             return;
         }
         var top = stack[^1];
@@ -85,7 +85,7 @@ public sealed partial class MainUIManager
         var stack = previousUI;
         if (stack is null || stack.Count == 0)
         {
-            if (currentUI) currentUI!.SetActive(false);
+            if (currentUI.IsAlive()) currentUI.SetActive(false);
             if (!isGamePlayMode) GoHome();
             return;
         }

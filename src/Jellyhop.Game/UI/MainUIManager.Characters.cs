@@ -63,7 +63,7 @@ public sealed partial class MainUIManager
             return;
         }
         if (under is { } c) SetCurrentUIandRemoveOldUI(c);
-        else if (currentUI) currentUI!.SetActive(false);
+        else if (currentUI.IsAlive()) currentUI.SetActive(false);
         if (under != UICategory.CHARACTER_SELECTION) ShowCharacterSelectionUI();
     }
 

@@ -1,3 +1,5 @@
+using Jellyhop.Engine;
+
 namespace Jellyhop.Game;
 
 // The room and level screens and the jar popups, as the screen manager reaches them.
@@ -32,5 +34,5 @@ public sealed partial class MainUIManager
         if (jars is not null) jars.ShowPopop(jars.requiredJarAmount);
     }
 
-    private static bool Open(Engine.GameObject? popup) => popup && popup!.activeSelf;
+    private static bool Open(Engine.GameObject? popup) => popup.IsAlive() && popup.activeSelf;
 }

@@ -97,7 +97,7 @@ public sealed partial class MainUIManager : Behaviour
 
             if (CategoryOf(entry) == ui)
             {
-                if (backButton) backButton!.SetActive(ui != UICategory.HOME && !isGamePlayMode);
+                if (backButton.IsAlive()) backButton.SetActive(ui != UICategory.HOME && !isGamePlayMode);
                 currentUI = entry;
                 entry.SetActive(true);
             }
@@ -106,7 +106,7 @@ public sealed partial class MainUIManager : Behaviour
 
     public void SetCurrentUIandRemoveOldUI(UICategory ui)
     {
-        if (currentUI) currentUI!.SetActive(false);
+        if (currentUI.IsAlive()) currentUI.SetActive(false);
         for (int i = 0; i < uiList.Count; i++)
         {
             var entry = uiList[i];
@@ -125,12 +125,12 @@ public sealed partial class MainUIManager : Behaviour
     public UICategory? currentCategory => CategoryOf(currentUI);
 
     /// <summary>The component of the current screen, when it has one of that type.</summary>
-    public T? Current<T>() where T : Component => currentUI ? currentUI!.GetComponent<T>() : null;
+    public T? Current<T>() where T : Component => currentUI.IsAlive() ? currentUI.GetComponent<T>() : null;
 
     private static void PlayButtonSound()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
     }
 
     // Screen operations --------------------------------------------------------------------------------------------
@@ -215,7 +215,7 @@ public sealed partial class MainUIManager : Behaviour
 
     private void SelectShopTab(TabType tab)
     {
-        var group = currentUI ? currentUI!.GetComponentInChildren<TabGroup>(true) : null;
+        var group = currentUI.IsAlive() ? currentUI.GetComponentInChildren<TabGroup>(true) : null;
         group?.SelectTab(tab);
     }
 
@@ -283,7 +283,7 @@ public sealed partial class MainUIManager : Behaviour
 
     public void SetLevelSlider(float sliderValue)
     {
-        if (levelSlider) levelSlider!.value = sliderValue;
+        if (levelSlider.IsAlive()) levelSlider.value = sliderValue;
     }
 
     public void ShowTip(int id)
@@ -295,7 +295,7 @@ public sealed partial class MainUIManager : Behaviour
             2 => TipScreenAtticNight,
             _ => null,
         };
-        if (tip) tip!.SetActive(true);
+        if (tip.IsAlive()) tip.SetActive(true);
     }
 
     // Per frame ------------------------------------------------------------------------------------------------------
@@ -332,15 +332,15 @@ public sealed partial class MainUIManager : Behaviour
 
         var gm = GameManager.Instance;
         // A practice run asked for from the pause screen starts by itself once the level stands and the cover is gone.
-        if (gm && (gm!.practice || gm.replay is not null) && gm.GameState == GameState.WaitingtoStart && gm.playerController && currentCategory == UICategory.HOME
+        if (gm.IsAlive() && (gm.practice || gm.replay is not null) && gm.GameState == GameState.WaitingtoStart && gm.playerController && currentCategory == UICategory.HOME
             && (Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy))
             Current<MainMenu>()?.StartGame();
-        if (gm && gm!.GameState == GameState.Playing && gm.gamePlayStarted)
+        if (gm.IsAlive() && gm.GameState == GameState.Playing && gm.gamePlayStarted)
         {
             if (currentCategory == UICategory.GAMEPLAY && Time.timeScale > 0.25f) Current<GamePlay>()?.ShowGameplayScore(gm.currentScore);
         }
 
-        if (currentUI && currentCategory == UICategory.GAMEPLAY && gm && gm!.willReduceLife)
+        if (currentUI && currentCategory == UICategory.GAMEPLAY && gm.IsAlive() && gm.willReduceLife)
             Current<GamePlay>()?.ShowPlayerHealth(gm.playerHealth / 100f);
     }
 

@@ -29,7 +29,7 @@ public sealed class NoticePopup : Behaviour
     public override void OnDestroy() => s_instance.Release(this);
 
     /// <summary>True while a notice is up.</summary>
-    public static bool isOpen => instance is { } notice && notice.panel && notice.panel!.activeSelf;
+    public static bool isOpen => instance is { } notice && notice.panel.IsAlive() && notice.panel.activeSelf;
 
     /// <summary>Shows the store's news the first time the main menu is shown in this run; does nothing after.</summary>
     public static void TellSaveOnce()
@@ -50,17 +50,17 @@ public sealed class NoticePopup : Behaviour
             waiting.Add((heading, message));
             return;
         }
-        if (title) title!.text = heading;
-        if (body) body!.text = message;
-        if (panel) panel!.SetActive(true);
+        if (title.IsAlive()) title.text = heading;
+        if (body.IsAlive()) body.text = message;
+        if (panel.IsAlive()) panel.SetActive(true);
     }
 
     /// <summary>The OK button, and the back key while a notice is up: the next one waiting comes up.</summary>
     public void Close()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
-        if (panel) panel!.SetActive(false);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
+        if (panel.IsAlive()) panel.SetActive(false);
         if (waiting.Count == 0) return;
         var (heading, message) = waiting[0];
         waiting.RemoveAt(0);

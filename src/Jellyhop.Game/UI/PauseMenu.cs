@@ -25,17 +25,17 @@ public sealed class PauseMenu : Behaviour
 
     public override void OnEnable()
     {
-        if (countDownGRP) countDownGRP!.SetActive(false);
-        if (pauseGRP) pauseGRP!.SetActive(true);
+        if (countDownGRP.IsAlive()) countDownGRP.SetActive(false);
+        if (pauseGRP.IsAlive()) pauseGRP.SetActive(true);
     }
 
     public void ContinueGame()
     {
         // A second continue while the countdown runs would restart it.
-        if (countDownGRP && countDownGRP!.activeSelf) return;
+        if (countDownGRP.IsAlive() && countDownGRP.activeSelf) return;
         PlayButton();
-        if (countDownGRP) countDownGRP!.SetActive(true);
-        if (pauseGRP) pauseGRP!.SetActive(false);
+        if (countDownGRP.IsAlive()) countDownGRP.SetActive(true);
+        if (pauseGRP.IsAlive()) pauseGRP.SetActive(false);
         AdsManager.instance?.StopBannerAd();
     }
 
@@ -77,6 +77,6 @@ public sealed class PauseMenu : Behaviour
     private static void PlayButton()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
     }
 }

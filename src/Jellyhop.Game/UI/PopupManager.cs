@@ -44,9 +44,9 @@ public sealed partial class PopupManager : Behaviour
         var ui = MainUIManager.instance;
         if (poptype == PopType.NOADS && ui is not null && ui.isGamePlayMode)
         {
-            if (inhouseAd) inhouseAd!.SetActive(true);
+            if (inhouseAd.IsAlive()) inhouseAd.SetActive(true);
         }
-        else if (popupObject) popupObject!.SetActive(true);
+        else if (popupObject.IsAlive()) popupObject.SetActive(true);
         isGameOver = gameOver;
     }
 
@@ -54,9 +54,9 @@ public sealed partial class PopupManager : Behaviour
     {
         if (isGameOver) GameManager.Instance?.GameOver();
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
-        if (popupObject) popupObject!.SetActive(false);
-        if (popupDescriptionTXT && popupDescriptionTXT!.text.Contains("Diamonds", StringComparison.Ordinal) && ShopAnimationScript._instance)
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
+        if (popupObject.IsAlive()) popupObject.SetActive(false);
+        if (popupDescriptionTXT.IsAlive() && popupDescriptionTXT.text.Contains("Diamonds", StringComparison.Ordinal) && ShopAnimationScript._instance)
             ShopAnimationScript._instance!.AnimateObject(1);
     }
 
@@ -67,9 +67,9 @@ public sealed partial class PopupManager : Behaviour
     public void CloseAd()
     {
         GrantRevive();
-        if (inhouseAd) inhouseAd!.SetActive(false);
+        if (inhouseAd.IsAlive()) inhouseAd.SetActive(false);
     }
 
     // The revive screen joins the list with its own issue and answers here.
-    partial void GrantRevive();
+    static partial void GrantRevive();
 }

@@ -13,14 +13,14 @@ public sealed class PowerUp : Behaviour
     private int shownSeconds = int.MinValue;
 
     /// <summary>The ring's image, on the timer object.</summary>
-    public Image? timerImage => powerupTimerObject ? powerupTimerObject!.GetComponent<Image>() : null;
+    public Image? timerImage => powerupTimerObject.IsAlive() ? powerupTimerObject.GetComponent<Image>() : null;
 
     public void SetupPowerup(Sprite? powerupIMG, string name)
     {
-        if (powerUpImage) powerUpImage!.sprite = powerupIMG;
-        if (powerupName) powerupName!.text = name;
+        if (powerUpImage.IsAlive()) powerUpImage.sprite = powerupIMG;
+        if (powerupName.IsAlive()) powerupName.text = name;
         var ring = timerImage;
-        if (ring) ring!.fillAmount = 1f;
+        if (ring.IsAlive()) ring.fillAmount = 1f;
     }
 
     /// <summary>Writes the whole seconds left, only when they change.</summary>

@@ -9,6 +9,6 @@ public sealed class SelectionLabel : Behaviour
 
     public override void OnEnable()
     {
-        if (label) label!.text = "Level " + Numbers.Of(LoadLevelData.currentLevelID + 1) + "\n" + LoadLevelData.themeName + "  •  " + LoadLevelData.themeMode;
+        if (label.IsAlive()) label.text = "Level " + Numbers.Of(LoadLevelData.currentLevelID + 1) + "\n" + LoadLevelData.themeName + "  •  " + LoadLevelData.themeMode;
     }
 }

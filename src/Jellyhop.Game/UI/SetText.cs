@@ -35,6 +35,6 @@ public sealed class SetText : Behaviour
             amount--;
         }
         GameManager.Instance?.ResumeGame();
-        if (countDownTXT) countDownTXT!.gameObject.SetActive(false);
+        if (countDownTXT.IsAlive()) countDownTXT.gameObject.SetActive(false);
     }
 }

@@ -126,11 +126,11 @@ public sealed class Settings : Behaviour
 
     private void Refresh()
     {
-        if (windowModeTXT) windowModeTXT!.text = (shownFullScreen = IsFullscreen) ? "FULL SCREEN" : "WINDOWED";
-        if (vsyncTXT) vsyncTXT!.text = QualitySettings.vSyncCount > 0 ? "ON" : "OFF";
-        if (frameCapTXT) frameCapTXT!.text = FrameCap > 0 ? Numbers.Of(FrameCap) + " FPS" : "NO CAP";
-        if (ghostTXT) ghostTXT!.text = GhostOptions.Title(GhostOptions.Mode);
-        if (masterVolumeTXT) masterVolumeTXT!.text = Numbers.Of((int)MathF.Round(MasterVolume * 100f)) + "%";
+        if (windowModeTXT.IsAlive()) windowModeTXT.text = (shownFullScreen = IsFullscreen) ? "FULL SCREEN" : "WINDOWED";
+        if (vsyncTXT.IsAlive()) vsyncTXT.text = QualitySettings.vSyncCount > 0 ? "ON" : "OFF";
+        if (frameCapTXT.IsAlive()) frameCapTXT.text = FrameCap > 0 ? Numbers.Of(FrameCap) + " FPS" : "NO CAP";
+        if (ghostTXT.IsAlive()) ghostTXT.text = GhostOptions.Title(GhostOptions.Mode);
+        if (masterVolumeTXT.IsAlive()) masterVolumeTXT.text = Numbers.Of((int)MathF.Round(MasterVolume * 100f)) + "%";
     }
 
     // The sound manager's two sources keep their own mix; the master level scales both.
@@ -141,9 +141,9 @@ public sealed class Settings : Behaviour
     private static void ApplyVolume(float master)
     {
         var sm = SoundManager.Instance;
-        if (!sm) return;
+        if (!sm.IsAlive()) return;
         var mix = s_mix.GetOrCreate(static () => new Mix())!;
-        if (sm!.bgmSource is { } music)
+        if (sm.bgmSource is { } music)
         {
             if (mix.music < 0f) mix.music = music.volume;
             music.volume = mix.music * master;
@@ -158,6 +158,6 @@ public sealed class Settings : Behaviour
     private static void PlayButton()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
     }
 }

@@ -41,6 +41,6 @@ public sealed class SettingsPages : Behaviour
     private static void PlayButton()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
     }
 }

@@ -40,6 +40,6 @@ public sealed class ShopAnimationScript : Behaviour
     {
         anim?.Restart();
         var sm = SoundManager.Instance;
-        if (sm && sound is not null) sm!.PlaySound(sound);
+        if (sm.IsAlive() && sound is not null) sm.PlaySound(sound);
     }
 }

@@ -24,17 +24,17 @@ public sealed class ShopItem : Behaviour
         itemID = shopID;
         exchangeValue = exValue;
         inAppType = intype;
-        if (amountTXT) amountTXT!.text = Numbers.Of(amount);
-        if (descriptionTXT) descriptionTXT!.text = description;
-        if (shopBG) shopBG!.sprite = bg;
-        if (amountTypeIcon) amountTypeIcon!.sprite = icon;
-        if (shopItemImage) shopItemImage!.sprite = item;
+        if (amountTXT.IsAlive()) amountTXT.text = Numbers.Of(amount);
+        if (descriptionTXT.IsAlive()) descriptionTXT.text = description;
+        if (shopBG.IsAlive()) shopBG.sprite = bg;
+        if (amountTypeIcon.IsAlive()) amountTypeIcon.sprite = icon;
+        if (shopItemImage.IsAlive()) shopItemImage.sprite = item;
         bool isAd = type == PurchaseType.Ad;
-        if (ad) ad!.SetActive(isAd);
+        if (ad.IsAlive()) ad.SetActive(isAd);
         if (priceTXT)
         {
             priceTXT!.gameObject.SetActive(!isAd);
-            if (pricePlate) pricePlate!.SetActive(!isAd);
+            if (pricePlate.IsAlive()) pricePlate.SetActive(!isAd);
             if (!isAd) priceTXT.text = price;
         }
     }
@@ -42,7 +42,7 @@ public sealed class ShopItem : Behaviour
     public void OnClickButton()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
         bool isAd = itemID == "Ad";
         switch (inAppType)
         {

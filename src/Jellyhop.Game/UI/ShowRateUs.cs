@@ -14,16 +14,16 @@ public sealed class ShowRateUs : Behaviour
     {
         if (Prefs.GetInt(PrefKeys.RateUsActivated, 0) != 0)
         {
-            if (noMoreButton) noMoreButton!.SetActive(true);
+            if (noMoreButton.IsAlive()) noMoreButton.SetActive(true);
         }
         else
         {
-            if (noMoreButton) noMoreButton!.SetActive(false);
+            if (noMoreButton.IsAlive()) noMoreButton.SetActive(false);
             Prefs.SetInt(PrefKeys.RateUsActivated, 1);
         }
         if (laterButton)
         {
-            bool paired = noMoreButton && noMoreButton!.activeSelf;
+            bool paired = noMoreButton.IsAlive() && noMoreButton.activeSelf;
             laterButton!.anchoredPosition = new System.Numerics.Vector2(paired ? pairedLaterX : 0f, laterButton.anchoredPosition.Y);
         }
     }

@@ -12,11 +12,11 @@ public sealed class ShowWith : Behaviour
 
     public override void OnEnable()
     {
-        if (companion) companion!.SetActive(true);
+        if (companion.IsAlive()) companion.SetActive(true);
     }
 
     public override void OnDisable()
     {
-        if (companion) companion!.SetActive(false);
+        if (companion.IsAlive()) companion.SetActive(false);
     }
 }

@@ -25,12 +25,12 @@ public sealed class SoundCues : Behaviour
     public SoundCues() => onCue = Show;
 
     /// <summary>The caption on show, or null.</summary>
-    public string? Shown => plate && plate!.activeSelf && label is not null ? label.text : null;
+    public string? Shown => plate.IsAlive() && plate.activeSelf && label is not null ? label.text : null;
 
     public override void OnEnable()
     {
         JellyController.SoundCue += onCue;
-        if (plate) plate!.SetActive(false);
+        if (plate.IsAlive()) plate.SetActive(false);
     }
 
     public override void OnDisable() => JellyController.SoundCue -= onCue;
@@ -39,12 +39,12 @@ public sealed class SoundCues : Behaviour
     {
         if (!AccessOptions.CaptionsShown || label is null) return;
         label.text = caption;
-        if (plate) plate!.SetActive(true);
+        if (plate.IsAlive()) plate.SetActive(true);
         hideAt = Time.unscaledTime + ShowFor;
     }
 
     public override void Update()
     {
-        if (plate && plate!.activeSelf && Time.unscaledTime >= hideAt) plate.SetActive(false);
+        if (plate.IsAlive() && plate.activeSelf && Time.unscaledTime >= hideAt) plate.SetActive(false);
     }
 }

@@ -49,18 +49,18 @@ public sealed class TabGroup : Behaviour
 
     public void ShowPopup(string popMessage, int rewardAmnt, int dedctAmount, InAppType type, bool willSwitch)
     {
-        if (popupTXT) popupTXT!.text = popMessage;
-        if (popupTitleTXT) popupTitleTXT!.text = willSwitch ? "NOT ENOUGH DIAMONDS" : "SPEND DIAMONDS?";
+        if (popupTXT.IsAlive()) popupTXT.text = popMessage;
+        if (popupTitleTXT.IsAlive()) popupTitleTXT.text = willSwitch ? "NOT ENOUGH DIAMONDS" : "SPEND DIAMONDS?";
         rewardAmount = rewardAmnt;
         deductAmount = dedctAmount;
         inappType = type;
         willSwitchtoDiamondTab = willSwitch;
-        if (popupGRP) popupGRP!.SetActive(true);
+        if (popupGRP.IsAlive()) popupGRP.SetActive(true);
     }
 
     public void HidePopup()
     {
-        if (popupGRP) popupGRP!.SetActive(false);
+        if (popupGRP.IsAlive()) popupGRP.SetActive(false);
     }
 
     public void Decline()
@@ -85,13 +85,13 @@ public sealed class TabGroup : Behaviour
         {
             case InAppType.COIN:
                 wallet?.AddCoins(rewardAmount);
-                if (anim) anim!.AnimateObject(0);
+                if (anim.IsAlive()) anim.AnimateObject(0);
                 GameAnalytics.CustomEvent("CoinConversionStatus",
                     GameAnalytics.Value("Diamond_Deducted", deductAmount), GameAnalytics.Value("Coin_Added", rewardAmount));
                 break;
             case InAppType.JAR:
                 wallet?.AddJarsIncreaseLimit(rewardAmount);
-                if (anim) anim!.AnimateObject(2);
+                if (anim.IsAlive()) anim.AnimateObject(2);
                 GameAnalytics.CustomEvent("JarConversionStatus",
                     GameAnalytics.Value("Diamond_Deducted", deductAmount), GameAnalytics.Value("Jar_Added", rewardAmount));
                 break;
@@ -103,6 +103,6 @@ public sealed class TabGroup : Behaviour
     private static void PlayButton()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
     }
 }

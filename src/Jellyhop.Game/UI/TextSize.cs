@@ -26,7 +26,7 @@ public sealed class TextSize : Behaviour
     public static void Apply()
     {
         var sizer = Instance;
-        if (sizer) sizer!.ApplyAll();
+        if (sizer.IsAlive()) sizer.ApplyAll();
     }
 
     public void ApplyAll()

@@ -36,14 +36,14 @@ public sealed class ToggleButton : Behaviour
         if (toggleType != PrefKeys.Haptic)
         {
             var sm = SoundManager.Instance;
-            if (sm) sm!.PlaySound(sm.button);
+            if (sm.IsAlive()) sm.PlaySound(sm.button);
         }
     }
 
     private void ShowState(bool on)
     {
-        if (buttonOn) buttonOn!.SetActive(on);
-        if (buttonOff) buttonOff!.SetActive(!on);
+        if (buttonOn.IsAlive()) buttonOn.SetActive(on);
+        if (buttonOff.IsAlive()) buttonOff.SetActive(!on);
     }
 
     private void Apply(bool state)
@@ -51,8 +51,8 @@ public sealed class ToggleButton : Behaviour
         var sm = SoundManager.Instance;
         switch (toggleType)
         {
-            case PrefKeys.Music: if (sm) sm!.SetMusicOn(state); break;
-            case PrefKeys.SFX: if (sm) sm!.SetSoundOn(state); break;
+            case PrefKeys.Music: if (sm.IsAlive()) sm.SetMusicOn(state); break;
+            case PrefKeys.SFX: if (sm.IsAlive()) sm.SetSoundOn(state); break;
             case PrefKeys.Haptic: LoadLevelData.isHapticOn = state; break;
         }
     }

@@ -65,7 +65,7 @@ public sealed class UIManager : Behaviour
 
     private static void Show(GameObject? go, bool on)
     {
-        if (go) go!.SetActive(on);
+        if (go.IsAlive()) go.SetActive(on);
     }
 
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
@@ -114,7 +114,7 @@ public sealed class UIManager : Behaviour
 
     public void OnScoreUpdated(int newScore)
     {
-        if (scoreAnimator) scoreAnimator!.SetTrigger("NewScore");
+        if (scoreAnimator.IsAlive()) scoreAnimator.SetTrigger("NewScore");
     }
 
     public void PlayPowerUpTimer(float t) => StartCoroutine(CountDown(t));
@@ -154,13 +154,13 @@ public sealed class UIManager : Behaviour
 
     private IEnumerator CountDown(float remaining)
     {
-        Show(countDownImage ? countDownImage!.gameObject : null, true);
+        Show(countDownImage.IsAlive() ? countDownImage.gameObject : null, true);
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
             if (remaining <= 0f)
             {
-                Show(countDownImage ? countDownImage!.gameObject : null, false);
+                Show(countDownImage.IsAlive() ? countDownImage.gameObject : null, false);
                 yield break;
             }
             float dt = Time.deltaTime;
@@ -171,7 +171,7 @@ public sealed class UIManager : Behaviour
                 // The last step can take the time to zero or below; the ring is then empty, not torn past it.
                 countDownImage.fillAmount = remaining > 0f ? Math.Clamp(f - f / remaining * dt, 0f, 1f) : 0f;
             }
-            if (countdownTXT) countdownTXT!.text = Math.Round(remaining, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+            if (countdownTXT.IsAlive()) countdownTXT.text = Math.Round(remaining, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -15,6 +15,7 @@ public sealed class AllocationTests
         public override void LateUpdate() => acc -= Time.deltaTime;
         public void Tick() => acc++;
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A routine of the component, started as the game starts its own.")]
         public IEnumerator Loop()
         {
             while (true)

@@ -25,13 +25,13 @@ public sealed class SceneAndEventTests : IDisposable
         SceneManager.Register(90, "TestStart", () =>
         {
             new GameObject("service").AddComponent<Survivor>();
-            new GameObject("startOnly");
+            _ = new GameObject("startOnly");
         });
         SceneManager.Register(91, "TestMain", () =>
         {
             builds++;
             new GameObject("service").AddComponent<Survivor>();
-            new GameObject("level");
+            _ = new GameObject("level");
         });
     }
 

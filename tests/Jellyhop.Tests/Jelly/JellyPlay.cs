@@ -2,6 +2,7 @@ using System.Numerics;
 using Jellyhop.Engine;
 using Jellyhop.Game;
 using Jellyhop.Game.Levels;
+using Jellyhop.LevelRuns;
 using Jellyhop.Tests.Levels;
 using Jellyhop.Tests.Session;
 

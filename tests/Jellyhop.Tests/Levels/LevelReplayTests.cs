@@ -1,6 +1,8 @@
 using Jellyhop.Engine;
 using Jellyhop.Game;
 
+using Jellyhop.LevelRuns;
+
 namespace Jellyhop.Tests.Levels;
 
 /// <summary>

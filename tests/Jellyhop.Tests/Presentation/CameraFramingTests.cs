@@ -1,5 +1,6 @@
 using Jellyhop.Engine;
 using Jellyhop.Game;
+using Jellyhop.LevelRuns;
 using Jellyhop.Tests.Levels;
 
 namespace Jellyhop.Tests.Presentation;

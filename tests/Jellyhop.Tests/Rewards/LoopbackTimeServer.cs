@@ -79,6 +79,7 @@ public sealed class LoopbackTimeServer : IDisposable
         stop.Cancel();
         listener.Stop();
         try { loop.Wait(2000); } catch (AggregateException) { }
+        listener.Dispose();
         stop.Dispose();
     }
 }

@@ -42,6 +42,10 @@ public sealed class PlayFlowJarTests
         Assert.Equal(3, LoadLevelData.currentLevelID);
         Assert.Equal("Insufficiant Jars! 1 Jars Required To Start This Level", jars.popupDescriptionTXT!.text);
         Assert.Same(gm, GameManager.Instance);
+        // In a level the back key leaves a popup screen alone; its own buttons close it.
+        m.host.Press(KeyCode.Escape);
+        Assert.Equal(UICategory.POPUP, UI.currentCategory);
+        Assert.True(jars.popupObject.activeSelf);
 
         m.host.Click("UI/JarCounter/Popup/Box/Close");
         Assert.Equal(UICategory.GAMEOVER, UI.currentCategory);

@@ -48,7 +48,7 @@ public sealed class LocalServicesTests
     }
 
     [Fact]
-    public void The_diagnostic_operations_log_then_send_and_the_instance_id_is_kept_until_reset()
+    public async Task The_diagnostic_operations_log_then_send_and_the_instance_id_is_kept_until_reset()
     {
         using var folder = new TempFolder();
         using var host = Boot(folder.Path);
@@ -61,18 +61,18 @@ public sealed class LocalServicesTests
         Assert.Equal(DependencyStatus.Available, GameObject.Find("GameServices")!.GetComponent<AnalyticsEvents>()!.dependencyStatus);
 
         var first = a.DisplayAnalyticsInstanceId();
-        first.Wait(5000);
+        var firstId = await first.WaitAsync(TimeSpan.FromSeconds(5));
         host.Step(2);
-        Assert.Contains("App instance ID: " + first.Result, host.log);
+        Assert.Contains("App instance ID: " + firstId, host.log);
         var again = a.DisplayAnalyticsInstanceId();
-        again.Wait(5000);
-        Assert.Equal(first.Result, again.Result);
+        var againId = await again.WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.Equal(firstId, againId);
         a.ResetAnalyticsData();
         Assert.Contains("Reset analytics data.", host.log);
         Assert.False(File.Exists(Path.Combine(folder.Path, LocalAnalytics.FolderName, LocalAnalytics.FileName)));
         var fresh = a.DisplayAnalyticsInstanceId();
-        fresh.Wait(5000);
-        Assert.NotEqual(first.Result, fresh.Result);
+        var freshId = await fresh.WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.NotEqual(firstId, freshId);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Jellyhop.Engine;
 using Jellyhop.Game;
 using Jellyhop.Tests.Jelly;
+using Jellyhop.LevelRuns;
 using Jellyhop.Tests.Levels;
 
 namespace Jellyhop.Tests.Session;

@@ -11,13 +11,6 @@ public sealed class PracticeTests
 {
     private static readonly LevelSlot FirstKitchen = LevelSlot.Parse("kitchen/day/01");
 
-    private static JellyPlay PracticeOn(string gallery)
-    {
-        var p = new JellyPlay(gallery, start: false);
-        p.PlayFromMenu();
-        return p;
-    }
-
     [Fact]
     public void A_practice_death_puts_the_jelly_back_at_its_last_flag_as_it_was_there_and_without_one_at_the_start()
     {

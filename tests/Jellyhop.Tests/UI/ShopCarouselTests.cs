@@ -47,6 +47,12 @@ public sealed class ShopCarouselTests
         var tabs = TabGroup.instance!;
         Assert.True(tabs.shopAreas[(int)TabType.DIAMOND].activeSelf);
         Assert.False(tabs.shopAreas[(int)TabType.COIN].activeSelf);
+
+        // And the other way: the jars' tab brings the carousel to the jars' page.
+        m.host.Click("UI/Shop/ShopCard/TabJARS");
+        m.host.Step(90);
+        Assert.Equal(2, control.currentPage);
+        Assert.InRange(bar.value, 0.99f, 1f);
     }
 
     [Fact]

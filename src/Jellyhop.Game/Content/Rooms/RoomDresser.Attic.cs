@@ -10,6 +10,13 @@ public static partial class RoomDresser
 {
     private static void DressAttic(Dressing d)
     {
+        AtticShell(d);
+        AtticClutter(d);
+    }
+
+    // The low wall, the sloping roof with its rafters, posts and braces, and the floorboards.
+    private static void AtticShell(Dressing d)
+    {
         var p = d.p;
         float fy = d.floorY, wallTop = fy + 8.5f;
         var shell = new PropBuilder("Attic Shell");
@@ -47,7 +54,12 @@ public static partial class RoomDresser
             d.Place(b.Build(), x, postZ);
         }
         d.Place(Props.Beam(p, len, 0.9f), mid, postZ + 0.2f, wallTop - 0.4f);
+    }
 
+    private static void AtticClutter(Dressing d)
+    {
+        var p = d.p;
+        float fy = d.floorY, wallTop = fy + 8.5f;
         // The clutter, in bays between the posts.
         int bay = 0;
         for (float bx = d.x0 + 4f; bx < d.x1; bx += 15f, bay++)

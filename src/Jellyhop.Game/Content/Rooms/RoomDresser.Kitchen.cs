@@ -14,6 +14,15 @@ public static partial class RoomDresser
 
     private static void DressKitchen(Dressing d)
     {
+        KitchenShell(d);
+        KitchenCounters(d);
+        KitchenLamps(d);
+        KitchenFloorThings(d);
+    }
+
+    // The walls, the tiled splash-back and the checked floor.
+    private static void KitchenShell(Dressing d)
+    {
         var p = d.p;
         float fy = d.floorY, top = fy + Props.CounterHeight;
         var shell = new PropBuilder("Kitchen Shell");
@@ -39,7 +48,13 @@ public static partial class RoomDresser
             }
         Slab(shell, new Vector3(len, 0.5f, 0.2f), new Vector3(mid, fy + 0.25f, WallZ + 0.1f), p.trim, Surface.Satin);
         d.Shell(shell);
+    }
 
+    // The run of counters, cupboards, windows and appliances along the wall, and what stands on them.
+    private static void KitchenCounters(Dressing d)
+    {
+        var p = d.p;
+        float fy = d.floorY, top = fy + Props.CounterHeight;
         float cz = WallZ + Props.CounterDepth * 0.5f, upperY = fy + 6.3f, x0 = d.x0;
         int i = 0, cupboardSeed = 0;
         Color[] jarFill = { p.accentB, p.accentA, Props.Mix(p.wood, p.ceramic, 0.4f), p.plant };
@@ -99,13 +114,23 @@ public static partial class RoomDresser
             }
             x0 += w;
         }
+    }
 
+    private static void KitchenLamps(Dressing d)
+    {
+        var p = d.p;
+        float fy = d.floorY;
         // A pendant lamp over every few metres of counter; lit at night.
         for (float x = d.x0 + 10f; x < d.x1; x += 22f)
         {
             var lamp = Props.HangingBulb(p, 4f);
             d.Place(lamp, x, -7f, fy + 11f);
         }
+    }
+
+    private static void KitchenFloorThings(Dressing d)
+    {
+        var p = d.p;
         // A few low things on the floor between the path and the camera.
         int front = 0;
         for (float x = d.x0 + 6f; x < d.x1; x += d.Next(16f, 24f))

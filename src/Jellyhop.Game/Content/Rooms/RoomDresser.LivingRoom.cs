@@ -12,6 +12,14 @@ public static partial class RoomDresser
 
     private static void DressLivingRoom(Dressing d)
     {
+        LivingRoomShell(d);
+        LivingRoomFurniture(d);
+        LivingRoomCushions(d);
+    }
+
+    // The panelled wall with its skirting and rail, and the floorboards.
+    private static void LivingRoomShell(Dressing d)
+    {
         var p = d.p;
         float fy = d.floorY;
         var shell = new PropBuilder("Living Room Shell");
@@ -37,7 +45,13 @@ public static partial class RoomDresser
         }
         Slab(shell, new Vector3(len, 0.05f, 14f + (-WallZ)), new Vector3(mid, fy - 0.03f, (WallZ + 14f) * 0.5f), Props.Shade(p.floorAccent, 0.6f));
         d.Shell(shell);
+    }
 
+    // The run of sofas, shelves, windows, televisions, lamps and plants along the wall.
+    private static void LivingRoomFurniture(Dressing d)
+    {
+        var p = d.p;
+        float fy = d.floorY;
         float x0 = d.x0;
         int i = 0, pictures = 0;
         bool vacuumNext = true;
@@ -82,6 +96,11 @@ public static partial class RoomDresser
             }
             x0 += w;
         }
+    }
+
+    private static void LivingRoomCushions(Dressing d)
+    {
+        var p = d.p;
         // Cushions and a footstool in front of the path, low enough to stay below it.
         for (float x = d.x0 + 8f; x < d.x1; x += d.Next(18f, 26f))
         {

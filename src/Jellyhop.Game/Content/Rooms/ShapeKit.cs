@@ -165,6 +165,7 @@ public static class ShapeKit
     }
 
     /// <summary>A flat rectangle in the XY plane facing +Z (wall pictures, window panes, screens).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1861", Justification = "The mesh keeps these arrays as its own; shared static arrays would let one mesh change another.")]
     public static Mesh Panel(float width, float height)
     {
         float x = width * 0.5f, y = height * 0.5f;

@@ -51,7 +51,7 @@ public static class PropAnimations
         }
     }
 
-    private static Behaviour AttachClock(GameObject prop)
+    private static AnimateClock AttachClock(GameObject prop)
     {
         var hands = Part(prop, "Hands");
         var spin = hands.gameObject.AddComponent<TweenAnimation>();
@@ -66,7 +66,7 @@ public static class PropAnimations
         return clock;
     }
 
-    private static Behaviour AttachLamp(GameObject prop)
+    private static AnimateLamp AttachLamp(GameObject prop)
     {
         var light = Part(prop, "Lamp Light").gameObject;
         // Touched props light up from dark, by day and by night alike.
@@ -77,7 +77,7 @@ public static class PropAnimations
         return lamp;
     }
 
-    private static Behaviour AttachTv(GameObject prop)
+    private static AnimateTV AttachTv(GameObject prop)
     {
         var screen = Part(prop, "Screen");
         var renderer = screen.gameObject.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"prop '{prop.name}' has a screen without a renderer");
@@ -97,7 +97,7 @@ public static class PropAnimations
         return tv;
     }
 
-    private static Behaviour AttachVacuum(GameObject prop)
+    private static AnimateVacuumCleaner AttachVacuum(GameObject prop)
     {
         Unfreeze(prop);
         var head = Part(prop, "Head");
@@ -124,7 +124,7 @@ public static class PropAnimations
         return vacuum;
     }
 
-    private static Behaviour AttachCoffee(GameObject prop)
+    private static CoffeeMachineAnim AttachCoffee(GameObject prop)
     {
         var handle = Part(prop, "Handle");
         var coffee = Part(prop, "Coffee");

@@ -3,7 +3,7 @@ namespace Jellyhop.Game;
 // Rewards that land on the current screen: the revive and the doubled coins.
 public sealed partial class AdsManager
 {
-    partial void GrantRevive() => MainUIManager.instance?.Current<Revive>()?.RevivePlayer();
+    static partial void GrantRevive() => MainUIManager.instance?.Current<Revive>()?.RevivePlayer();
 
-    partial void GrantDoubleCoins() => MainUIManager.instance?.Current<Win>()?.RewardDoubleCoin();
+    static partial void GrantDoubleCoins() => MainUIManager.instance?.Current<Win>()?.RewardDoubleCoin();
 }

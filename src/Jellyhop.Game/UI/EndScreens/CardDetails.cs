@@ -61,13 +61,13 @@ public sealed class CardDetails : Behaviour
     private void GrantCoins()
     {
         Show(coinData, 0);
-        if (valueText) valueText!.gameObject.SetActive(false);
+        if (valueText.IsAlive()) valueText.gameObject.SetActive(false);
         int amount;
         if (nextThemeID == 1 && isNight) amount = CoinsOrJelly(3, 2, 2);
         else if (nextThemeID == 0 && isNight) amount = CoinsOrJelly(2, 1, 1);
         else if (nextThemeID == 0) amount = CoinsOrJelly(1, 1, 0);
         else amount = (nextThemeID + 1) * coinData.rewardValue;
-        if (valueText) valueText!.text = Numbers.Of(amount);
+        if (valueText.IsAlive()) valueText.text = Numbers.Of(amount);
         Wallet.instance?.AddCoins(amount);
         if (amount > 0) granted = "coins " + Numbers.Of(amount);
     }
@@ -83,7 +83,7 @@ public sealed class CardDetails : Behaviour
 
     private void GrantJelly()
     {
-        if (valueText) valueText!.gameObject.SetActive(false);
+        if (valueText.IsAlive()) valueText.gameObject.SetActive(false);
         switch (nextThemeID, isNight, nextLevelID)
         {
             case (0, false, 3): Skin(0, 1); break;
@@ -139,8 +139,8 @@ public sealed class CardDetails : Behaviour
 
     private void ShowValue(int amount)
     {
-        if (!valueText) return;
-        valueText!.gameObject.SetActive(true);
+        if (!valueText.IsAlive()) return;
+        valueText.gameObject.SetActive(true);
         valueText.text = Numbers.Of(amount);
     }
 }

@@ -34,7 +34,7 @@ public sealed class GameOver : Behaviour
 
     public override void OnEnable()
     {
-        if (RestartButton) RestartButton!.SetActive(false);
+        if (RestartButton.IsAlive()) RestartButton.SetActive(false);
         SettleUnfinishedOffer();
     }
 
@@ -85,7 +85,7 @@ public sealed class GameOver : Behaviour
 
     public void showDeathReason()
     {
-        if (deathReasonTXT) deathReasonTXT!.text = _mDeathReason;
+        if (deathReasonTXT.IsAlive()) deathReasonTXT.text = _mDeathReason;
         var data = jellyData ??= JellyTypesData.Instance;
         if (!deathImage || data is null) return;
         int j = Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
@@ -128,8 +128,8 @@ public sealed class GameOver : Behaviour
             p += Time.deltaTime;
             if (p > 1f) break;
         }
-        if (currentScoreTXT) currentScoreTXT!.text = "SCORE: " + Numbers.Of(score);
-        if (RestartButton) RestartButton!.SetActive(true);
+        if (currentScoreTXT.IsAlive()) currentScoreTXT.text = "SCORE: " + Numbers.Of(score);
+        if (RestartButton.IsAlive()) RestartButton.SetActive(true);
         Invoke(showAd, 0.5f);
     }
 
@@ -155,6 +155,6 @@ public sealed class GameOver : Behaviour
     internal static void PlayButton()
     {
         var sm = SoundManager.Instance;
-        if (sm) sm!.PlaySound(sm.button);
+        if (sm.IsAlive()) sm.PlaySound(sm.button);
     }
 }

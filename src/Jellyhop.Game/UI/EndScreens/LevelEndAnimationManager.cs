@@ -46,27 +46,27 @@ public sealed class LevelEndAnimationManager : Behaviour
     {
         var key = PrefKeys.SeenRewardLevel(night, themeID, levelID);
         if (Prefs.GetInt(key, 0) != 0) return true;
-        if (instructionButton) instructionButton!.SetActive(false);
-        if (congratsText) congratsText!.SetActive(false);
-        if (animatePanel) animatePanel!.SetActive(true);
+        if (instructionButton.IsAlive()) instructionButton.SetActive(false);
+        if (congratsText.IsAlive()) congratsText.SetActive(false);
+        if (animatePanel.IsAlive()) animatePanel.SetActive(true);
         // Marked seen only when the card grants its reward: a player who leaves while the cards still deal out
         // finds the reward there at the next win of this level instead of losing it.
         return false;
     }
 
-    public bool isPanelOpen => animatePanel && animatePanel!.activeSelf;
+    public bool isPanelOpen => animatePanel.IsAlive() && animatePanel.activeSelf;
 
     /// <summary>The cards have dealt out: reveal the first one and grant what it carries.</summary>
     public void OnCardMoveComplete()
     {
         cardMoveCompleteCount += 1;
-        if (congratsText) congratsText!.SetActive(true);
+        if (congratsText.IsAlive()) congratsText.SetActive(true);
         StartCoroutine(Reveal());
     }
 
     private IEnumerator Reveal()
     {
-        var label = congratsText ? congratsText!.GetComponentInChildren<Text>(true) : null;
+        var label = congratsText.IsAlive() ? congratsText.GetComponentInChildren<Text>(true) : null;
         if (label is not null) label.text = levelID is 3 or 5 or 7 or 11 ? SkinText : JellyText;
 
         if (cardGlows.Count > 0)
@@ -87,11 +87,11 @@ public sealed class LevelEndAnimationManager : Behaviour
             if (dissolve is not null) dissolve.enabled = true;
             cardGlows.RemoveAt(0);
             var sm = SoundManager.Instance;
-            if (sm) sm!.PlaySound(sm.cardReveal);
+            if (sm.IsAlive()) sm.PlaySound(sm.cardReveal);
         }
 
         yield return OneSecond;
-        if (instructionButton) instructionButton!.SetActive(true);
+        if (instructionButton.IsAlive()) instructionButton.SetActive(true);
     }
 
     /// <summary>The panel's continue button.</summary>

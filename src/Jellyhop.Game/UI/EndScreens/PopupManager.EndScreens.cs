@@ -5,5 +5,5 @@ namespace Jellyhop.Game;
 // it only closes it, and the revive screen grants a revive once however many ways ask for it.
 public sealed partial class PopupManager
 {
-    partial void GrantRevive() => MainUIManager.instance?.Current<Revive>()?.RevivePlayer();
+    static partial void GrantRevive() => MainUIManager.instance?.Current<Revive>()?.RevivePlayer();
 }

@@ -30,7 +30,7 @@ public sealed class Revive : Behaviour, IAdvertisingListener
 
     public Revive() { onNetwork = OnNetworkChecked; }
 
-    public bool isOfferOpen => reviveWindow && reviveWindow!.activeSelf;
+    public bool isOfferOpen => reviveWindow.IsAlive() && reviveWindow.activeSelf;
 
     public override void OnEnable()
     {
@@ -46,9 +46,9 @@ public sealed class Revive : Behaviour, IAdvertisingListener
 
     public IEnumerator ShowSaveLifePanel()
     {
-        if (countdownWindow) countdownWindow!.SetActive(false);
-        if (reviveWindow) reviveWindow!.SetActive(true);
-        if (saveLifeFillImage) saveLifeFillImage!.fillAmount = 1f;
+        if (countdownWindow.IsAlive()) countdownWindow.SetActive(false);
+        if (reviveWindow.IsAlive()) reviveWindow.SetActive(true);
+        if (saveLifeFillImage.IsAlive()) saveLifeFillImage.fillAmount = 1f;
         shownSeconds = -1;
         StartCoroutine(SaveLifeCountDown());
         hideSaveLife = StartCoroutine(HideSaveLife());
@@ -71,7 +71,7 @@ public sealed class Revive : Behaviour, IAdvertisingListener
                 shownSeconds = left;
                 saveLifeCountdownText!.text = Numbers.Of(left);
             }
-            if (saveLifeFillImage) saveLifeFillImage!.fillAmount = Mathf.Max(0f, saveLifeFillImage.fillAmount - dt / OfferSeconds);
+            if (saveLifeFillImage.IsAlive()) saveLifeFillImage.fillAmount = Mathf.Max(0f, saveLifeFillImage.fillAmount - dt / OfferSeconds);
             if (before > OfferSeconds) yield break;
             yield return null;
         }
@@ -91,8 +91,8 @@ public sealed class Revive : Behaviour, IAdvertisingListener
         // One request at a time: a second press while the advert is on its way would ask for another.
         if (advertInFlight || revived) return;
         var ads = AdsManager.instance;
-        if (!ads) return;
-        StartCoroutine(ads!.CheckNetworkConnection(onNetwork));
+        if (!ads.IsAlive()) return;
+        StartCoroutine(ads.CheckNetworkConnection(onNetwork));
     }
 
     private void OnNetworkChecked(bool isConnected)
@@ -108,7 +108,7 @@ public sealed class Revive : Behaviour, IAdvertisingListener
             StopCoroutine(hideSaveLife);
             hideSaveLife = null;
         }
-        if (reviveWindow) reviveWindow!.SetActive(false);
+        if (reviveWindow.IsAlive()) reviveWindow.SetActive(false);
         advertInFlight = true;
         Listen(ads.service);
         ads.PlayRewardedAd(AdConstants.reviveId);
@@ -119,7 +119,7 @@ public sealed class Revive : Behaviour, IAdvertisingListener
     {
         if (revived) return;
         var gm = GameManager.Instance;
-        if (gm && gm!.GameState == GameState.PreGameOver) gm.GameOver();
+        if (gm.IsAlive() && gm.GameState == GameState.PreGameOver) gm.GameOver();
     }
 
     /// <summary>
@@ -133,8 +133,8 @@ public sealed class Revive : Behaviour, IAdvertisingListener
         revived = true;
         advertInFlight = false;
         StopListening();
-        if (reviveWindow) reviveWindow!.SetActive(false);
-        if (countdownWindow) countdownWindow!.SetActive(true);
+        if (reviveWindow.IsAlive()) reviveWindow.SetActive(false);
+        if (countdownWindow.IsAlive()) countdownWindow.SetActive(true);
         Loader.instance?.LoadVideo();
         gm.reviveCount += 1;
         gm.ResetLevel();

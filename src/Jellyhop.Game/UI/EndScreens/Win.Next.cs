@@ -77,7 +77,7 @@ public sealed partial class Win
     {
         if (rewardManager) return rewardManager!;
         var gm = GameManager.Instance;
-        rewardManager = gm ? gm!.GetComponent<LevelEndAnimationManager>() : null;
+        rewardManager = gm.IsAlive() ? gm.GetComponent<LevelEndAnimationManager>() : null;
         return rewardManager ?? throw new InvalidOperationException("The session controller's object carries no LevelEndAnimationManager; the level-end rewards cannot open.");
     }
 

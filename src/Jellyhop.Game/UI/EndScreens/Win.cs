@@ -49,13 +49,13 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     {
         for (int i = 0; i < stars.Length; i++) stars[i].SetActive(false);
         for (int i = 0; i < starObjectives.Count; i++) starObjectives[i].SetActive(false);
-        if (highScoreSection) highScoreSection!.SetActive(false);
-        if (scoreSection) scoreSection!.SetActive(false);
-        if (homeButton) homeButton!.SetActive(false);
-        if (ReplayButton) ReplayButton!.SetActive(false);
-        if (NextButton) NextButton!.SetActive(false);
-        if (rewardAdButton) rewardAdButton!.SetActive(false);
-        if (assistedBadge) assistedBadge!.SetActive(AssistRun.RunAssisted);
+        if (highScoreSection.IsAlive()) highScoreSection.SetActive(false);
+        if (scoreSection.IsAlive()) scoreSection.SetActive(false);
+        if (homeButton.IsAlive()) homeButton.SetActive(false);
+        if (ReplayButton.IsAlive()) ReplayButton.SetActive(false);
+        if (NextButton.IsAlive()) NextButton.SetActive(false);
+        if (rewardAdButton.IsAlive()) rewardAdButton.SetActive(false);
+        if (assistedBadge.IsAlive()) assistedBadge.SetActive(AssistRun.RunAssisted);
     }
 
     /// <summary>Says ASSISTED on the card of a win with an assist on.</summary>
@@ -67,7 +67,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     {
         var gm = GameManager.Instance;
         // The level end stored a new best already; the screen shows it against the best that stood before.
-        highscore = gm && gm!.levelCompleted ? gm.bestScoreBefore : Prefs.GetInt(HighscoreKey(), 0);
+        highscore = gm.IsAlive() && gm.levelCompleted ? gm.bestScoreBefore : Prefs.GetInt(HighscoreKey(), 0);
         _mTempScoreStore = score + PointsPerStar * starAmount;
         coinAmount = coin;
         coinsDoubled = false;
@@ -76,9 +76,9 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
 
         // One row per star, in the order the stars were earned (time, coins, diamonds), then the targets missed;
         // each row shows this attempt's figure.
-        bool timeMet = gm && gm!.timeObjectiveCompleted;
-        bool coinsMet = gm && gm!.coinObjectiveCompleted;
-        bool diamondsMet = gm && gm!.diamondObjectiveCompleted;
+        bool timeMet = gm.IsAlive() && gm.timeObjectiveCompleted;
+        bool coinsMet = gm.IsAlive() && gm.coinObjectiveCompleted;
+        bool diamondsMet = gm.IsAlive() && gm.diamondObjectiveCompleted;
         int row = 0;
         if (timeMet) SetRow(row++, timerSprite, time.ToString("F2", CultureInfo.InvariantCulture));
         if (coinsMet) coinRow = SetRow(row++, coinSprite, "+ " + Numbers.Of(coin));
@@ -146,14 +146,14 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
             if (i < stars.Length) stars[i].SetActive(true);
             if (i < starObjectives.Count) starObjectives[i].SetActive(true);
             var sm = SoundManager.Instance;
-            if (sm) sm!.PlaySound(sm.star);
+            if (sm.IsAlive()) sm.PlaySound(sm.star);
             yield return HalfSecond;
         }
     }
 
     public void ShowScore()
     {
-        if (scoreSection) scoreSection!.SetActive(true);
+        if (scoreSection.IsAlive()) scoreSection.SetActive(true);
         StartCoroutine(UpdateText(currentScoreTXT, _mTempScoreStore));
     }
 
@@ -161,7 +161,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     {
         yield return HalfSecond;
         yield return CountUp(text, "", 0, score);
-        if (text) text!.text = Numbers.Of(score);
+        if (text.IsAlive()) text.text = Numbers.Of(score);
         EnableHighScore();
         Invoke(showAd, 0.5f);
     }
@@ -193,18 +193,18 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         {
             highscore = _mTempScoreStore;
             if (Prefs.GetInt(HighscoreKey(), 0) < highscore) Prefs.SetInt(HighscoreKey(), highscore);
-            if (highScoreSection) highScoreSection!.SetActive(true);
-            if (highScoreTXT) highScoreTXT!.text = Numbers.Of(highscore);
+            if (highScoreSection.IsAlive()) highScoreSection.SetActive(true);
+            if (highScoreTXT.IsAlive()) highScoreTXT.text = Numbers.Of(highscore);
         }
         EnableInteractionButtons();
     }
 
     public void EnableInteractionButtons()
     {
-        if (homeButton && homeButton!.activeSelf) return;
-        if (homeButton) homeButton!.SetActive(true);
-        if (ReplayButton) ReplayButton!.SetActive(true);
-        if (NextButton) NextButton!.SetActive(true);
+        if (homeButton.IsAlive() && homeButton.activeSelf) return;
+        if (homeButton.IsAlive()) homeButton.SetActive(true);
+        if (ReplayButton.IsAlive()) ReplayButton.SetActive(true);
+        if (NextButton.IsAlive()) NextButton.SetActive(true);
     }
 
     public void ShowAd() => AdsManager.instance?.ShowWinInterstitial();
@@ -219,8 +219,8 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     {
         if (coinsDoubled || doubleInFlight) return;
         var ads = AdsManager.instance;
-        if (!ads) return;
-        StartCoroutine(ads!.CheckNetworkConnection(onNetwork));
+        if (!ads.IsAlive()) return;
+        StartCoroutine(ads.CheckNetworkConnection(onNetwork));
     }
 
     private void OnNetworkChecked(bool isConnected)
@@ -247,7 +247,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         Wallet.instance?.AddCoins(coinAmount);
         SetDoubleButton(false, false);
         var row = (uint)coinRow < (uint)starObjectives.Count ? starObjectives[coinRow] : null;
-        if (row) row!.SetActive(true);
+        if (row.IsAlive()) row.SetActive(true);
         StartCoroutine(UpdateTextAfterAD(RowText(coinRow), coinAmount));
     }
 
@@ -255,13 +255,13 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     {
         yield return HalfSecond;
         yield return CountUp(text, "+ ", score, score);
-        if (text) text!.text = "+ " + Numbers.Of(2 * score);
+        if (text.IsAlive()) text.text = "+ " + Numbers.Of(2 * score);
     }
 
     private void SetDoubleButton(bool visible, bool interactable)
     {
-        if (!rewardAdButton) return;
-        rewardAdButton!.SetActive(visible);
+        if (!rewardAdButton.IsAlive()) return;
+        rewardAdButton.SetActive(visible);
         var b = rewardAdButton.GetComponent<Button>();
         if (b is not null) b.interactable = interactable;
     }

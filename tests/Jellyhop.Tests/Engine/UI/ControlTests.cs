@@ -9,7 +9,7 @@ public sealed class ControlTests : IDisposable
     private readonly HeadlessHost host = new();
     public void Dispose() => host.Dispose();
 
-    private Slider MakeSlider(Canvas canvas, out RectTransform fill)
+    private static Slider MakeSlider(Canvas canvas, out RectTransform fill)
     {
         var root = Centered(canvas.transform, "Slider", default, new(600, 60));
         root.gameObject.AddComponent<Image>();

@@ -9,7 +9,7 @@ public sealed class TextTests : IDisposable
     private readonly HeadlessHost host = new();
     public void Dispose() => host.Dispose();
 
-    private Text Label(string s, Vector2 size, TextAnchor align = TextAnchor.UpperLeft)
+    private static Text Label(string s, Vector2 size, TextAnchor align = TextAnchor.UpperLeft)
     {
         var canvas = MakeCanvas();
         var t = Centered(canvas.transform, "Label", default, size).gameObject.AddComponent<Text>();

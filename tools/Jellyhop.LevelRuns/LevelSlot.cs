@@ -1,4 +1,4 @@
-namespace Jellyhop.Tests.Levels;
+namespace Jellyhop.LevelRuns;
 
 /// <summary>
 /// One shipped level by its place in the level data: room index, mode and zero-based level id, with the folder

@@ -3,7 +3,7 @@ using Jellyhop.Engine.Services;
 using Jellyhop.Game;
 using Jellyhop.Game.Levels;
 
-namespace Jellyhop.Tests.Levels;
+namespace Jellyhop.LevelRuns;
 
 /// <summary>
 /// One attempt at a shipped level in the real game, headless: the store is seeded as a player who chose the room,

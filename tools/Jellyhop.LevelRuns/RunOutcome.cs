@@ -1,6 +1,6 @@
 using Jellyhop.Game;
 
-namespace Jellyhop.Tests.Levels;
+namespace Jellyhop.LevelRuns;
 
 /// <summary>How one attempt at a level ended: the session state, the frames played, the session's own time,
 /// coins, diamonds and stars, why the jelly died if it did, where it was, and the frames it tapped in.</summary>

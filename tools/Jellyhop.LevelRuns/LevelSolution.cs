@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Jellyhop.Tests.Levels;
+namespace Jellyhop.LevelRuns;
 
 /// <summary>
 /// The recorded proof that a level can be won, stored beside it as <c>NN.solution</c> (JSON; not ".json", so the
