@@ -20,9 +20,10 @@ public sealed class AttemptsTests
         Assert.True(MenuHost.GM.GameState is GameState.GameOver or GameState.PreGameOver, $"the jelly falls ({MenuHost.GM.GameState})");
     }
 
-    private static void ToMenuAfterReload(MenuHost m)
+    /// <summary>REPLAY and RESTART go straight back into play after the reload, without the menu.</summary>
+    private static void ToPlayAfterReload(MenuHost m, GameManager before)
     {
-        m.host.Until(() => MainUIManager.instance is { currentCategory: UICategory.HOME } && GameManager.Instance is { GameState: GameState.WaitingtoStart, playerController: not null }, 600, "the menu over the level again");
+        m.host.Until(() => MainUIManager.instance is { currentCategory: UICategory.GAMEPLAY } && GameManager.Instance is { GameState: GameState.Playing, playerController: not null } g && !ReferenceEquals(g, before), 600, "the level in play again");
         m.host.Until(() => Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy, 240, "the overlay goes");
     }
 
@@ -57,8 +58,7 @@ public sealed class AttemptsTests
                 // The game over's replay is a retry: a new attempt, and the same fall does not lower the best.
                 m.host.Until(() => GameObject.Find("UI/GameOver/GameOverCard/Replay") is { activeInHierarchy: true }, 400, "the replay button");
                 m.host.Click("UI/GameOver/GameOverCard/Replay");
-                ToMenuAfterReload(m);
-                m.Play();
+                ToPlayAfterReload(m, gm);
                 Assert.Equal(2, Prefs.GetInt(AttemptsKey, 0));
                 Assert.Equal(2, MenuHost.GM.attemptNumber);
 
@@ -81,9 +81,9 @@ public sealed class AttemptsTests
                 m.host.Click("UI/Gameplay/Pause");
                 Assert.Equal(GameState.Paused, MenuHost.GM.GameState);
                 m.host.Step(30);
+                var paused = MenuHost.GM;
                 m.host.Click("UI/Pause/PauseCard/Restart");
-                ToMenuAfterReload(m);
-                m.Play();
+                ToPlayAfterReload(m, paused);
                 Assert.Equal(3, Prefs.GetInt(AttemptsKey, 0));
             }
             // A new launch keeps both.
