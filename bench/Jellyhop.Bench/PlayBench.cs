@@ -16,6 +16,7 @@ public static class PlayBench
 {
     private const int Runs = 6;
     private const int MaxFrames = 3000;
+    private static long ghostFrames;
 
     private static readonly (float x, bool twice)[] Marks =
         [(10.5f, false), (17.3f, false), (22.8f, false), (32.5f, true), (41.8f, false), (48.5f, false), (60.4f, true)];
@@ -25,11 +26,17 @@ public static class PlayBench
         var frameUs = new List<double>(Runs * 1200);
         var levelMs = new List<double>(Runs);
         long allocBytes = 0, allocFrames = 0, finishBytes = 0;
+        ghostFrames = 0;
         for (int run = 0; run < Runs; run++)
         {
             var times = new List<double>(MaxFrames);
+            long ghostBefore = ghostFrames;
             long bytes = PlayOnce(times, out long counted, out long finish, out double ms);
-            if (run == 0) continue;
+            if (run == 0)
+            {
+                ghostFrames = ghostBefore;
+                continue;
+            }
             frameUs.AddRange(times);
             levelMs.Add(ms);
             allocBytes += bytes;
@@ -43,6 +50,7 @@ public static class PlayBench
         Measure.Print("play.finish_frame_alloc_bytes", finishBytes / (double)(Runs - 1), "B");
         Measure.Print("play.level_sim_ms", Measure.Median(levelMs), "ms");
         Measure.Print("play.level_frames", frameUs.Count / (double)(Runs - 1), "frames");
+        Measure.Print("play.ghost_frames", ghostFrames / (double)(Runs - 1), "frames");
     }
 
     private static long PlayOnce(List<double> times, out long countedFrames, out long finishBytes, out double levelMs)
@@ -51,6 +59,8 @@ public static class PlayBench
         JellyhopGame.Install();
         Prefs.SetInt(PrefKeys.FirstUser, 1);
         Prefs.SetInt(PrefKeys.TotalCollectedJars, 10);
+        // The level's three-star ghost runs beside the player: the figures include it.
+        Prefs.SetInt(GhostOptions.Key, (int)GhostMode.ThreeStars);
         host.Boot(StartupScene.BuildIndex);
         host.Until(static () => GameManager.Instance is { GameState: GameState.WaitingtoStart, playerController: not null }, 600);
         host.Until(static () => MainUIManager.instance is { currentCategory: UICategory.HOME }, 120);
@@ -58,6 +68,7 @@ public static class PlayBench
         host.Until(static () => GameObject.Find("StartupCanvas") is null, 240);
         var gm = GameManager.Instance!;
         var jelly = gm.playerController!.transform;
+        var ghostRun = gm.GetComponent<GhostRun>();
         host.Click("UI/Home/Play");
         if (gm.GameState != GameState.Playing) throw new InvalidOperationException($"the play button left the game in {gm.GameState}");
 
@@ -76,6 +87,7 @@ public static class PlayBench
                 if (Marks[next].twice) secondAt = f + 24;
                 next++;
             }
+            var ghost = ghostRun?.ghost;
             long a0 = Measure.AllocatedBytes();
             long t0 = Stopwatch.GetTimestamp();
             if (tap) host.Tap();
@@ -86,6 +98,7 @@ public static class PlayBench
             {
                 bytes += used;
                 countedFrames++;
+                if (ghost is { activeSelf: true }) ghostFrames++;
             }
             else finishBytes = used;
         }

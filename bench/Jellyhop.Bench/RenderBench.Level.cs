@@ -42,7 +42,10 @@ public static class RenderLevelBench
         if (host == null) { Console.Error.WriteLine("render-level: " + error); return 2; }
         try
         {
+            // "--ghost" runs the level's shipped three-star ghost beside the jelly; without it there is none.
+            bool ghost = Array.IndexOf(args, "--ghost") >= 0;
             Select(room, night, number - 1);
+            Prefs.SetInt(GhostOptions.Key, (int)(ghost ? GhostMode.ThreeStars : GhostMode.Off));
             Boot.Start(host, testScene: false);
             var gm = ToLevel(host, null);
             if (gm == null) return 1;
@@ -65,6 +68,10 @@ public static class RenderLevelBench
                 shadow.Shadow?.SetActive(false);
                 Console.WriteLine("render.level: without the jelly's shadow");
             }
+            if (ghost)
+                Console.WriteLine(gm.GetComponent<GhostRun>() is { ghost.activeSelf: true }
+                    ? "render.level: with the three-star ghost"
+                    : "render.level: --ghost asked for, but the level has no ghost showing");
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long alloc = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < Frames; i++)

@@ -14,6 +14,8 @@ namespace Jellyhop.LevelGen;
 ///                                             where the old ones no longer win at every frame rate; the star
 ///                                             targets stay unless the new three-star run misses them
 ///   LevelGen verify                           replay every solution (the winning one at every pace) and report
+///   LevelGen ghosts [--only ...]              play every three-star run in the game and write the run it kept
+///                                             beside the level as NN.ghost (the ghost players can race)
 ///   LevelGen docs                             write docs/levels.md from what ships
 /// A level is written only once both its runs win; one that no seed makes winnable is reported and left out.
 /// </summary>
@@ -35,6 +37,7 @@ public static class Program
             "props" => AddProps(repo, levels, all, only),
             "record" => RecordAgain(repo, levels, all, only),
             "verify" => Verify(levels, all),
+            "ghosts" => Ghosts(levels, all, only),
             "docs" => Docs.Write(repo, all),
             "trace" => Trace(levels, LevelSlot.Parse(args[1])),
             _ => Usage(),
@@ -320,6 +323,29 @@ public static class Program
         }, s.ThreeStars.Frames + 120);
         Console.WriteLine(o);
         return o.Won ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Plays each level's three-star run in the real game, which keeps a won run as the level's replay, and writes
+    /// that replay beside the level: the ghost of the three-star run, recorded on the level file as it ships.
+    /// </summary>
+    private static int Ghosts(string levels, List<LevelSlot> all, HashSet<string> only)
+    {
+        int bad = 0;
+        foreach (var slot in all)
+        {
+            if (only.Count > 0 && !only.Contains(slot.RelativePath)) continue;
+            var path = LevelSolution.PathFor(levels, slot);
+            if (!File.Exists(path)) { Console.WriteLine($"{slot}: no solution"); bad++; continue; }
+            var s = LevelSolution.Read(path);
+            using var r = new LevelRun(slot, s.Character);
+            var o = r.Replay(s.ThreeStars.Taps, s.ThreeStars.Frames + 120);
+            var kept = Jellyhop.Engine.Prefs.GetString(Jellyhop.Game.PrefKeys.Replay(slot.Night, slot.Room, slot.Id), "");
+            if (!o.Won || kept.Length == 0) { Console.WriteLine($"{slot}: FAILED {o}"); bad++; continue; }
+            File.WriteAllText(Path.Combine(levels, slot.RelativePath + ".ghost"), kept + "\n");
+            Console.WriteLine($"{slot}: ghost of {o.Frames} frames, {kept.Length} characters");
+        }
+        return bad == 0 ? 0 : 1;
     }
 
     private static int Verify(string levels, List<LevelSlot> all)

@@ -21,7 +21,9 @@ public sealed class LevelRun : IDisposable
 
     /// <param name="replacement">a level file to play in the slot's place (the solver's candidates); null plays the shipped file</param>
     /// <param name="stored">more keys for the store before the game boots (settings a player chose)</param>
-    public LevelRun(LevelSlot slot, int character, LevelFile? replacement = null, Action? stored = null)
+    /// <param name="startWith">the menu button that starts the level (the practice button starts a practice run)</param>
+    /// <param name="beforeStart">called at the menu, just before the start button is pressed</param>
+    public LevelRun(LevelSlot slot, int character, LevelFile? replacement = null, Action? stored = null, string startWith = "UI/Home/Play", Action? beforeStart = null)
     {
         this.slot = slot;
         host = new HeadlessHost();
@@ -52,7 +54,8 @@ public sealed class LevelRun : IDisposable
             jelly = gm.playerController!;
             if (jelly.currentPlayerID != character)
                 throw new InvalidOperationException($"{slot}: the jelly spawned as character {jelly.currentPlayerID}, not {character}");
-            host.Click("UI/Home/Play");
+            beforeStart?.Invoke();
+            host.Click(startWith);
             if (gm.GameState != GameState.Playing) throw new InvalidOperationException($"{slot}: play did not start ({gm.GameState})");
         }
         catch

@@ -75,6 +75,34 @@ internal static class ScriptActions
                 rewards.setLevelID();
                 rewards.SetRewardDetailsDay();
                 break;
+            case "practice":
+                MainUIManager.instance?.Current<MainMenu>()?.StartPractice();
+                break;
+            case "progress":
+                // A kitchen played a while: two levels won, two more tried, the next one open.
+                Prefs.SetInt(PrefKeys.Stars(false, 0, 0), 3);
+                Prefs.SetInt(PrefKeys.BestPercent(false, 0, 0), 100);
+                Prefs.SetInt(PrefKeys.Stars(false, 0, 1), 2);
+                Prefs.SetInt(PrefKeys.BestPercent(false, 0, 1), 100);
+                Prefs.SetInt(PrefKeys.BestPercent(false, 0, 2), 64);
+                Prefs.SetInt(PrefKeys.BestPercent(false, 0, 3), 23);
+                for (int l = 1; l <= 4; l++) Prefs.SetInt(PrefKeys.LevelUnlock(0, false, l), 1);
+                break;
+            case "best-from-ghost":
+                // The level's shipped three-star run kept as the player's best (it is a run the game recorded).
+                if (Jellyhop.Game.Levels.LevelBuilder.FilePath(LoadLevelData.CurrentLevel().levelPrefab) is { } level)
+                    Prefs.SetString(ReplayPlayback.CurrentKey(), System.IO.File.ReadAllText(System.IO.Path.ChangeExtension(level, ".ghost")).Trim());
+                break;
+            case "watch":
+                ReplayPlayback.Watch();
+                break;
+            case "ghost-three-stars":
+                GhostOptions.Mode = GhostMode.ThreeStars;
+                break;
+            case "finish":
+                // The jelly reaches the level end where it stands (a practice run's end card).
+                gm?.LevelEnd();
+                break;
             case "review":
                 // The review flow as the win screen starts it; the desktop's stand-in shows its dialog.
                 if (gm is not null) gm.StartCoroutine(gm.AskForReview());

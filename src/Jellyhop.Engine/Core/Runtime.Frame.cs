@@ -33,7 +33,9 @@ public sealed partial class Runtime
         c.accumulator += c.deltaTime;
         int steps = 0;
         float fdt = c.fixedDeltaTime;
-        while (c.accumulator >= fdt - 1e-6f && steps < MaxFixedStepsPerFrame)
+        // A step that stops the clock (timeScale set to 0 inside it) is the last: the world stands from then on,
+        // however many steps the frame still owed; the time they stood for waits for the clock to go again.
+        while (c.accumulator >= fdt - 1e-6f && steps < MaxFixedStepsPerFrame && c.timeScale > 0f)
         {
             c.accumulator -= fdt;
             c.fixedTime += fdt;

@@ -45,6 +45,9 @@ public static class Prefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>Every key and its value as text, sorted by key (see <see cref="PrefsStore.Entries"/>).</summary>
+    public static List<KeyValuePair<string, string>> Entries() => Store.Entries();
+
     /// <summary>Nothing to do: every set has been committed already. Kept so callers that save explicitly read
     /// naturally.</summary>
     public static void Save()

@@ -212,6 +212,7 @@ public sealed partial class PrefsStore
             }
         }
         foreach (var pair in loaded) _cache.Add(pair.Key, pair.Value);
+        KeepRoom();
 
         string what = problem is null ? "" : $"Your saved progress could not be read, so this shows {shown}. ";
         RecoveryMessage = condition == PrefsCondition.SecondCopy
@@ -289,6 +290,7 @@ public sealed partial class PrefsStore
 
         _cache.Clear();
         foreach (var pair in loaded) _cache.Add(pair.Key, pair.Value);
+        KeepRoom();
         return new OpenResult(true, false, null);
     }
 

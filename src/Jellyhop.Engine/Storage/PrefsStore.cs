@@ -24,7 +24,12 @@ public sealed partial class PrefsStore : IDisposable
     private const int KindInt = 0;
     private const int KindText = 1;
 
-    private readonly Dictionary<string, Entry> _cache = new(StringComparer.Ordinal);
+    // Sized well past what a store holds, and kept so (see KeepRoom): a key written for the first time in play (a
+    // lesson seen, a level's first attempt) must not make the table grow in the middle of a frame.
+    private readonly Dictionary<string, Entry> _cache = new(CacheRoom, StringComparer.Ordinal);
+    private const int CacheRoom = 1024;
+
+    private void KeepRoom() => _cache.EnsureCapacity(_cache.Count + CacheRoom / 2);
     private readonly Action<string> _log;
 
     private SqliteConnection? _connection;
@@ -93,6 +98,19 @@ public sealed partial class PrefsStore : IDisposable
     {
         if (_cache.TryGetValue(key, out var entry) && entry.Text is not null) return entry.Text;
         return defaultValue;
+    }
+
+    /// <summary>
+    /// Every key with its value as text ("i:12" for an integer, "s:..." for a string), sorted by key: a picture of
+    /// the whole store, for diagnostics and for checking that something wrote nothing.
+    /// </summary>
+    public List<KeyValuePair<string, string>> Entries()
+    {
+        var list = new List<KeyValuePair<string, string>>(_cache.Count);
+        foreach (var kv in _cache)
+            list.Add(new(kv.Key, kv.Value.Text is null ? "i:" + kv.Value.Int.ToString(System.Globalization.CultureInfo.InvariantCulture) : "s:" + kv.Value.Text));
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
     }
 
     /// <summary>True when <paramref name="key"/> holds a value of either type.</summary>

@@ -341,7 +341,8 @@ public partial class JellyController
         restorePoint.GetComponentInParent<JellyAnim>()?.PlayJellyAnim(this);
         RaiseSoundCue(SoundCues.Jar);
         Session.checkPointSaved = true;
-        Wallet.instance?.DeductJars(1);
+        // A practice run takes no jar.
+        if (Session.WritesProgress) Wallet.instance?.DeductJars(1);
     }
 
     /// <summary>The revive: back at the last checkpoint, refilled, every powerup ended.</summary>

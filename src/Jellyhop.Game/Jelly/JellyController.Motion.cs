@@ -69,8 +69,16 @@ public partial class JellyController
 
         // 2. The tap. A press a button or another control handled is theirs, never also a jump. Its velocity
         // acts from the next physics step, as every push on the body does.
-        if (Input.tapDown && gm.CanMouseJump && !isReforming && !isNotMoving)
+        if (gm.replay is not null)
+        {
+            // A watched run's taps: only while a lesson holds the game do they come here (no step runs then).
+            if (isTutorial) TakeReplayTaps(gm);
+        }
+        else if (Input.tapDown && gm.CanMouseJump && !isReforming && !isNotMoving)
+        {
+            gm.RecordTap();
             OnTap();
+        }
     }
 
     /// <summary>
@@ -82,6 +90,10 @@ public partial class JellyController
     {
         var gm = GameManager.Instance;
         if (gm == null || gm.GameState != GameState.Playing || isTutorial) return;
+
+        // A watched run's taps act where the recorded ones did: before this step, after the one before.
+        if (gm.replay is not null) TakeReplayTaps(gm);
+        gm.BeginPlayStep(transform.position);
 
         bool obstacleAhead = IsObstacle();
         bool jarAhead = !obstacleAhead && IsReformation();
@@ -107,6 +119,12 @@ public partial class JellyController
         }
 
         MagnetPull.Pull(magnetCollectable, transform.position, magnetSpeed);
+    }
+
+    private void TakeReplayTaps(GameManager gm)
+    {
+        while (gm.TakeReplayTap())
+            if (gm.CanMouseJump && !isReforming && !isNotMoving) OnTap();
     }
 
     private void OnTap()

@@ -134,6 +134,8 @@ public partial class JellyController
         private float left;
         private int step;
         public Coroutine? handle;
+        /// <summary>Seconds to run for instead of the full duration, once (a practice checkpoint's powerup).</summary>
+        public float resumeLeft;
 
         public PowerupRun(JellyController jelly, PowerupKind kind)
         {
@@ -155,7 +157,14 @@ public partial class JellyController
             switch (step)
             {
                 case 0:
+                    // The ring shows the powerup that began last, however it was started.
+                    jelly.shownRun = this;
                     left = jelly.BeginPowerup(kind);
+                    if (resumeLeft > 0f)
+                    {
+                        left = resumeLeft;
+                        resumeLeft = 0f;
+                    }
                     step = 1;
                     return true;
                 case 1:

@@ -82,6 +82,12 @@ public sealed partial class JellyController : Behaviour
     {
         currentPlayerID = Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
         currentPlayerSkinID = Prefs.GetInt(PrefKeys.CurrentPlayerSkin(currentPlayerID), 0);
+        // A watched run is played by the jelly that played it.
+        if (GameManager.Instance is { replay: { } watched })
+        {
+            currentPlayerID = watched.character;
+            currentPlayerSkinID = watched.skin;
+        }
         isNight = LoadLevelData.CurrentIsNight();
 
         var data = JellyTypesData.Instance ?? throw new InvalidOperationException($"The jelly asset '{JellyTypesData.AssetPath}' could not be loaded.");

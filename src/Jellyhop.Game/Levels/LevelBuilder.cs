@@ -61,12 +61,37 @@ public static partial class LevelBuilder
         {
             var file = new Lazy<LevelFile>(() => LevelFileReader.Read(path, source), LazyThreadSafetyMode.ExecutionAndPublication);
             Template.Register(name, () => Build(file.Value, name));
+            s_files[name] = () => file.Value;
+            s_paths[name] = path;
             names.Add(name);
         }
         return names;
     }
 
-    public static Template Register(string name, LevelFile file) => Template.Register(name, () => Build(file, name));
+    public static Template Register(string name, LevelFile file)
+    {
+        s_files[name] = () => file;
+        s_paths.Remove(name);
+        return Template.Register(name, () => Build(file, name));
+    }
+
+    // The file behind each registered level template, read when first asked for.
+    private static readonly Dictionary<string, Func<LevelFile>> s_files = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> s_paths = new(StringComparer.Ordinal);
+
+    /// <summary>Where the file behind the level template <paramref name="name"/> lies; null for a level made in code.</summary>
+    public static string? FilePath(string name) => s_paths.TryGetValue(name, out var p) ? p : null;
+
+    /// <summary>
+    /// The hash of the file behind the level template <paramref name="name"/> (see <see cref="LevelFile.Hash"/>);
+    /// null when no level file stands behind it or the file cannot be read.
+    /// </summary>
+    public static string? FileHash(string name)
+    {
+        if (!s_files.TryGetValue(name, out var file)) return null;
+        try { return file().Hash; }
+        catch (LevelFileException) { return null; }
+    }
 
     /// <summary>Builds the level in the current scene (inside a template's build when instantiated); the root is
     /// named <paramref name="name"/>, else after the file.</summary>

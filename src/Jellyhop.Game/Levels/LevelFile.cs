@@ -19,6 +19,21 @@ public sealed class LevelFile
     [System.Text.Json.Serialization.JsonIgnore]
     public string Source { get; set; } = "";
 
+    /// <summary>
+    /// SHA-256 of the file's text as read (hex), or of its serialised form for a level made in code: what a
+    /// recorded run was played on. Not stored in the file.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public string Hash
+    {
+        get => hash ??= HashOf(System.Text.Json.JsonSerializer.Serialize(this, LevelFileContext.Default.LevelFile));
+        set => hash = value;
+    }
+    private string? hash;
+
+    public static string HashOf(string text) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+
     /// <summary>Set once the validator has passed the file (and filled in each piece's kind and vectors).</summary>
     internal bool validated;
 }

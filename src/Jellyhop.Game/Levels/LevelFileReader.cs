@@ -54,6 +54,7 @@ public static class LevelFileReader
         }
         if (file is null) throw new LevelFileException(source, -1, "", "", "the file holds null rather than a level");
         file.Source = source;
+        file.Hash = LevelFile.HashOf(json);
         LevelValidator.Validate(file);
         return file;
     }

@@ -58,6 +58,15 @@ public sealed class GetLevelDetails : Behaviour
         Debug.Log("Stars " + Numbers.Of(starAmount));
         for (int i = 0; i < stars.Length; i++)
             if (stars[i]) stars[i].sprite = i < starAmount ? yellowStar : blankStar;
+        // A level not won yet shows how far it was played; once won, its stars say it all.
+        int best = Prefs.GetInt(PrefKeys.BestPercent(night, themeID, levelID), 0);
+        bool won = starAmount > 0 || best >= 100;
+        if (figureTXT)
+        {
+            bool show = isUnlocked && !won && best > 0;
+            if (show) figureTXT!.text = "BEST " + Numbers.Of(best) + "%";
+            figureTXT!.gameObject.SetActive(show);
+        }
         if (isUnlocked && theme is not null) Prefs.SetInt(PrefKeys.CurrentLevel(night, theme.themeName), levelID);
     }
 

@@ -94,6 +94,15 @@ public static class PrefKeys
     /// <summary>An achievement's own name is its key; this is its claimed flag.</summary>
     public static string AchievementClaimed(string achievementName) => achievementName + "Claimed";
 
+    /// <summary>How many times a level was started (a new start, a restart, a retry; a revive goes on the same attempt).</summary>
+    public static string Attempts(bool night, int t, int l) => "Attempts." + Mode(night) + "." + N(t) + "." + N(l);
+
+    /// <summary>The furthest a level was ever played, in whole percent of its length (100 once won).</summary>
+    public static string BestPercent(bool night, int t, int l) => "BestPercent." + Mode(night) + "." + N(t) + "." + N(l);
+
+    /// <summary>The level's best winning run, as <see cref="Replay.Write"/> writes it.</summary>
+    public static string Replay(bool night, int t, int l) => "Replay." + Mode(night) + "." + N(t) + "." + N(l);
+
     /// <summary>1 = that tutorial (a tutorial type name such as "SingleJump") is done.</summary>
     public static string Tutorial(string tutorialTypeName) => tutorialTypeName + "Tutorial";
 }

@@ -6,6 +6,8 @@ namespace Jellyhop.Game;
 public sealed partial class SpawnLevels
 {
     private Action<bool>? onNetwork;
+    /// <summary>The jar popup's button that watches the level's best run; shown when there is one.</summary>
+    public GameObject? watchBest;
 
     public void ShowPopop(int jarRequiredAmount)
     {
@@ -22,7 +24,23 @@ public sealed partial class SpawnLevels
         if (useJar.IsAlive()) useJar.SetActive(!havetoBuyJar);
         if (popupDescriptionTXT.IsAlive()) popupDescriptionTXT.text = havetoBuyJar ? JarPopupTexts.BuyMessage(n) : JarPopupTexts.UseMessage(n);
         if (popupButtonTXT.IsAlive()) popupButtonTXT.text = havetoBuyJar ? JarPopupTexts.BuyCaption(n) : JarPopupTexts.UseCaption(n);
+        if (watchBest.IsAlive()) watchBest.SetActive(ReplayPlayback.CurrentHasReplay());
         if (popupObject.IsAlive()) popupObject.SetActive(true);
+    }
+
+    /// <summary>The chosen level as a practice run: it takes no jar, so the purse does not matter.</summary>
+    public void PracticeLevel()
+    {
+        PlayButton();
+        if (popupObject) popupObject!.SetActive(false);
+        PracticeRun.Begin();
+    }
+
+    /// <summary>The chosen level's best run, watched (or the reason it cannot be).</summary>
+    public void WatchBest()
+    {
+        PlayButton();
+        if (ReplayPlayback.Watch() is null && popupObject) popupObject!.SetActive(false);
     }
 
     /// <summary>The jar popup's main button: the shop when short, else the level (the intro before the very first).</summary>

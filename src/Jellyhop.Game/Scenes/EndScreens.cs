@@ -66,20 +66,22 @@ public static partial class Screens
         over.popupFX = PopupSound(root);
         over.jellyData = JellyTypesData.Instance;
 
-        var card = Card(root.transform, "GameOverCard", new Vector2(1000f, 840f), "GAME OVER");
+        var card = Card(root.transform, "GameOverCard", new Vector2(1000f, 900f), "GAME OVER");
         over.deathReasonTXT = Label(card.transform, "Reason", "", UiStyle.Title, UiStyle.Danger, TextAnchor.MiddleCenter,
-            new Vector2(0f, 230f), new Vector2(900f, 100f));
-        var frame = Centered(card.transform, "PictureFrame", new Vector2(0f, 15f), new Vector2(360f, 360f));
+            new Vector2(0f, 250f), new Vector2(900f, 100f));
+        var frame = Centered(card.transform, "PictureFrame", new Vector2(0f, 40f), new Vector2(320f, 320f));
         Panel(frame, UiStyle.PaperShade).raycastTarget = false;
-        var pic = Centered(frame.transform, "DeathPicture", Vector2.Zero, new Vector2(330f, 330f));
+        var pic = Centered(frame.transform, "DeathPicture", Vector2.Zero, new Vector2(295f, 295f));
         over.deathImage = Picture(pic, null);
         over.currentScoreTXT = Label(card.transform, "Score", "SCORE: 0", UiStyle.Title, UiStyle.Ink, TextAnchor.MiddleCenter,
-            new Vector2(0f, -215f), new Vector2(800f, 90f));
+            new Vector2(0f, -175f), new Vector2(800f, 80f));
+        over.percentTXT = Label(card.transform, "Percent", "", UiStyle.Body, UiStyle.InkSoft, TextAnchor.MiddleCenter,
+            new Vector2(0f, -245f), new Vector2(860f, 56f));
 
-        var home = Centered(card.transform, "Home", new Vector2(-200f, -330f), new Vector2(340f, 110f));
+        var home = Centered(card.transform, "Home", new Vector2(-200f, -355f), new Vector2(340f, 110f));
         Button(home, "HOME", UiStyle.PaperShade, UiStyle.Ink, over.GotoMainMenu);
         over.HomeButton = home.gameObject;
-        var replay = Centered(card.transform, "Replay", new Vector2(200f, -330f), new Vector2(340f, 110f));
+        var replay = Centered(card.transform, "Replay", new Vector2(200f, -355f), new Vector2(340f, 110f));
         Button(replay, "REPLAY", UiStyle.Primary, UiStyle.White, over.RestartGame);
         over.RestartButton = replay.gameObject;
         replay.gameObject.SetActive(false);
@@ -151,6 +153,10 @@ public static partial class Screens
         var twice = Centered(card.transform, "DoubleCoins", new Vector2(0f, -265f), new Vector2(560f, 96f));
         Button(twice, "DOUBLE COINS (AD)", UiStyle.Coin, UiStyle.Ink, win.ShowAdforDoubleCoin, UiStyle.Body);
         win.rewardAdButton = twice.gameObject;
+        var watch = root.AddComponent<WatchReplayButton>();
+        var watchRt = Centered(card.transform, "WatchBest", new Vector2(445f, -265f), new Vector2(290f, 96f));
+        Button(watchRt, "WATCH BEST", UiStyle.PrimaryDeep, UiStyle.White, watch.Watch, UiStyle.Body);
+        watch.button = watchRt.gameObject;
 
         var home = Centered(card.transform, "Home", new Vector2(-370f, -365f), new Vector2(300f, 100f));
         Button(home, "HOME", UiStyle.PaperShade, UiStyle.Ink, win.GotoMainMenu);

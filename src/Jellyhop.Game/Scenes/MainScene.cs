@@ -62,6 +62,8 @@ public static class MainScene
 
         var gmObj = new GameObject("GameManager");
         var gm = gmObj.AddComponent<GameManager>();
+        gmObj.AddComponent<PracticeMarkers>();
+        gmObj.AddComponent<GhostRun>();
         gm.sceneLight = sun;
         // The desktop draws at the display's rate or the player's cap (settings); the phone's 30 would halve the motion.
         gm.targetFrameRate = Settings.FrameCap;

@@ -45,6 +45,9 @@ public static partial class Screens
         HudPowerupTimer(root.transform, h);
         HudAnnouncements(root.transform, h);
         HudPromptAndLessons(root.transform, h);
+        HudAttempt(root);
+        BuildPracticeHud(root);
+        BuildReplayHud(root, root.transform.Find("Pause")!.gameObject);
         return root;
     }
 
@@ -188,6 +191,107 @@ public static partial class Screens
         tut.gameObject.SetActive(false);
     }
 
+    // The attempt number, beside the score for the first seconds of a run (clear of a lesson's card below).
+    private static void HudAttempt(GameObject root)
+    {
+        var attempt = At(root.transform, "Attempt", Top, new Vector2(370f, -160f), new Vector2(360f, 64f));
+        var attemptPlate = Panel(attempt, UiStyle.HudPlate);
+        attemptPlate.sprite = UiStyle.Pill;
+        attemptPlate.raycastTarget = false;
+        var banner = root.AddComponent<AttemptBanner>();
+        banner.label = LabelOn(attempt, "ATTEMPT 1", UiStyle.Heading, UiStyle.White);
+        banner.plate = attempt.gameObject;
+        attempt.gameObject.SetActive(false);
+    }
+
+    /// <summary>The practice badge under the pause button, the flag buttons at the lower right and the end card.</summary>
+    private static void BuildPracticeHud(GameObject root)
+    {
+        var p = root.AddComponent<PracticeHud>();
+        var badge = At(root.transform, "PracticeBadge", TopRight, new Vector2(-40f, -150f), new Vector2(260f, 64f));
+        var plate = Panel(badge, UiStyle.MintDeep);
+        plate.sprite = UiStyle.Pill;
+        plate.raycastTarget = false;
+        LabelOn(badge, "PRACTICE", UiStyle.Body, UiStyle.White);
+        p.badge = badge.gameObject;
+        badge.gameObject.SetActive(false);
+
+        var flags = At(root.transform, "PracticeFlags", new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(300f, 290f));
+        var drop = At(flags.transform, "Drop", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 110f));
+        p.dropButton = Button(drop, "FLAG  (C)", UiStyle.MintDeep, UiStyle.White, p.Drop, UiStyle.Body);
+        var remove = At(flags.transform, "Remove", new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(300f, 90f));
+        p.removeButton = Button(remove, "REMOVE  (X)", UiStyle.PaperShade, UiStyle.Ink, p.Remove, UiStyle.Caption);
+        // In play the keys and the gamepad jump; these are the pointer's (the controls page binds their keys).
+        p.dropButton.navigable = false;
+        p.removeButton.navigable = false;
+        var count = At(flags.transform, "Count", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(300f, 50f));
+        var countPlate = Panel(count, UiStyle.HudPlate);
+        countPlate.sprite = UiStyle.Pill;
+        countPlate.raycastTarget = false;
+        p.countTXT = LabelOn(count, "0 FLAGS", UiStyle.Caption, UiStyle.White);
+        p.flagButtons = flags.gameObject;
+        flags.gameObject.SetActive(false);
+
+        var end = Card(root.transform, "PracticeEnd", new Vector2(980f, 620f), "PRACTICE COMPLETE!", UiStyle.Mint);
+        Label(end.transform, "Note", "You reached the end in practice. A practice run earns nothing and saves nothing: win it in a normal run to keep it.",
+            UiStyle.Body, UiStyle.InkSoft, TextAnchor.MiddleCenter, new Vector2(0f, 60f), new Vector2(860f, 150f));
+        var normal = Button(Centered(end.transform, "NormalRun", new Vector2(0f, -90f), new Vector2(520f, 110f)), "PLAY FOR REAL", UiStyle.PrimaryDeep, UiStyle.White, p.NormalRun);
+        normal.defaultFocus = true;
+        Button(Centered(end.transform, "PracticeAgain", new Vector2(-140f, -215f), new Vector2(360f, 90f)), "PRACTICE AGAIN", UiStyle.MintDeep, UiStyle.White, p.PracticeAgain, UiStyle.Body);
+        Button(Centered(end.transform, "Home", new Vector2(200f, -215f), new Vector2(240f, 90f)), "HOME", UiStyle.PaperShade, UiStyle.Ink, p.Home, UiStyle.Body);
+        p.endCard = end.gameObject;
+        end.gameObject.SetActive(false);
+    }
+
+    /// <summary>The replay's badge, its bar along the bottom and its end card.</summary>
+    private static void BuildReplayHud(GameObject root, GameObject hudPause)
+    {
+        var r = root.AddComponent<ReplayHud>();
+        r.hudPause = hudPause;
+        var badge = At(root.transform, "ReplayBadge", TopRight, new Vector2(-40f, -40f), new Vector2(240f, 84f));
+        var plate = Panel(badge, UiStyle.PrimaryDeep);
+        plate.sprite = UiStyle.Pill;
+        plate.raycastTarget = false;
+        LabelOn(badge, "REPLAY", UiStyle.Heading, UiStyle.White);
+        r.badge = badge.gameObject;
+        badge.gameObject.SetActive(false);
+
+        var bar = At(root.transform, "ReplayBar", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1320f, 120f));
+        var barPlate = Panel(bar, UiStyle.HudPlate);
+        barPlate.raycastTarget = false;
+        (string name, string label, float x, float w, Action act)[] buttons =
+        [
+            ("Pause", "PAUSE", -500f, 240f, r.TogglePause),
+            ("Half", "0.5x", -290f, 150f, r.Half),
+            ("Normal", "1x", -125f, 150f, r.Normal),
+            ("Double", "2x", 40f, 150f, r.Double),
+            ("Restart", "RESTART", 250f, 230f, r.Restart),
+            ("Leave", "LEAVE", 505f, 220f, r.Leave),
+        ];
+        foreach (var (name, label, x, w, act) in buttons)
+        {
+            var b = Button(Centered(bar.transform, name, new Vector2(x, 0f), new Vector2(w, 88f)), label,
+                name == "Leave" ? UiStyle.PaperShade : UiStyle.Ink, name == "Leave" ? UiStyle.Ink : UiStyle.White, act, UiStyle.Body);
+            b.navigable = false;
+            switch (name)
+            {
+                case "Pause": r.pauseTXT = b.GetComponentInChildren<Text>(true); break;
+                case "Half": r.halfButton = b; break;
+                case "Normal": r.normalButton = b; break;
+                case "Double": r.doubleButton = b; break;
+            }
+        }
+        r.bar = bar.gameObject;
+        bar.gameObject.SetActive(false);
+
+        var end = Card(root.transform, "ReplayEnd", new Vector2(980f, 560f), "REPLAY OVER", UiStyle.Primary);
+        r.endTXT = Label(end.transform, "Result", "", UiStyle.Body, UiStyle.InkSoft, TextAnchor.MiddleCenter, new Vector2(0f, 50f), new Vector2(860f, 130f));
+        Button(Centered(end.transform, "WatchAgain", new Vector2(-200f, -150f), new Vector2(380f, 110f)), "WATCH AGAIN", UiStyle.PrimaryDeep, UiStyle.White, r.Restart, UiStyle.Body).defaultFocus = true;
+        Button(Centered(end.transform, "Leave", new Vector2(220f, -150f), new Vector2(300f, 110f)), "LEAVE", UiStyle.PaperShade, UiStyle.Ink, r.Leave, UiStyle.Body);
+        r.endCard = end.gameObject;
+        end.gameObject.SetActive(false);
+    }
+
     private static Text CounterPill(Transform parent, string name, Vector2 pos, string icon, out RectTransform iconRect)
     {
         var rt = At(parent, name, TopLeft, pos, new Vector2(210f, 68f));
@@ -204,13 +308,15 @@ public static partial class Screens
     {
         var root = Screen(canvas, "Pause", UICategory.PAUSE, true, out _);
         var menu = root.AddComponent<PauseMenu>();
-        var card = Card(root.transform, "PauseCard", new Vector2(680f, 640f), "PAUSED", UiStyle.Secondary);
+        var card = Card(root.transform, "PauseCard", new Vector2(680f, 760f), "PAUSED", UiStyle.Secondary);
         menu.pauseGRP = card.gameObject;
-        var resume = IconButton(Centered(card.transform, "Continue", new Vector2(0f, 50f), new Vector2(460f, 120f)), UiPictures.Sprite(UiPictures.Play)!, "CONTINUE",
+        var resume = IconButton(Centered(card.transform, "Continue", new Vector2(0f, 105f), new Vector2(460f, 120f)), UiPictures.Sprite(UiPictures.Play)!, "CONTINUE",
             UiStyle.Primary, UiStyle.White, menu.ContinueGame);
         resume.defaultFocus = true;
-        Button(Centered(card.transform, "Restart", new Vector2(0f, -95f), new Vector2(460f, 100f)), "RESTART", UiStyle.Secondary, UiStyle.White, menu.RestartGame, UiStyle.Body);
-        Button(Centered(card.transform, "Home", new Vector2(0f, -220f), new Vector2(460f, 100f)), "HOME", UiStyle.PaperShade, UiStyle.Ink, menu.GotoMainMenu, UiStyle.Body);
+        Button(Centered(card.transform, "Restart", new Vector2(0f, -35f), new Vector2(460f, 100f)), "RESTART", UiStyle.Secondary, UiStyle.White, menu.RestartGame, UiStyle.Body);
+        var practice = Button(Centered(card.transform, "Practice", new Vector2(0f, -150f), new Vector2(460f, 100f)), "PRACTICE", UiStyle.Mint, UiStyle.White, menu.TogglePractice, UiStyle.Body);
+        menu.practiceTXT = practice.GetComponentInChildren<Text>(true);
+        Button(Centered(card.transform, "Home", new Vector2(0f, -265f), new Vector2(460f, 100f)), "HOME", UiStyle.PaperShade, UiStyle.Ink, menu.GotoMainMenu, UiStyle.Body);
 
         // The resume countdown: a big number on a disc, so it reads over any room. The disc is shown with the number.
         var back = Centered(root.transform, "CountDownBack", new Vector2(0f, 20f), new Vector2(340f, 340f));

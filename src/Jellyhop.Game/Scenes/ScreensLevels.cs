@@ -72,8 +72,13 @@ public static partial class Screens
 
     private static void BuildJarPopup(Transform root, SpawnLevels screen)
     {
-        var (popup, box) = PopupBox(root, "JarPopup", new Vector2(1040f, 700f), "JARS");
+        var (popup, box) = PopupBox(root, "JarPopup", new Vector2(1040f, 840f), "JARS");
         var parts = JarPopupBody(box, screen.HidePopup, screen.LoadLevelSetup, screen.ShowAdforJar);
+        // What the level offers without a jar: practice, and its best run to watch.
+        Button(Centered(box.transform, "Practice", new Vector2(-200f, -365f), new Vector2(380f, 80f)), "PRACTICE (NO JAR)", UiStyle.MintDeep, UiStyle.White, screen.PracticeLevel, UiStyle.Body);
+        var watch = Centered(box.transform, "WatchBest", new Vector2(220f, -365f), new Vector2(340f, 80f));
+        Button(watch, "WATCH BEST RUN", UiStyle.PrimaryDeep, UiStyle.White, screen.WatchBest, UiStyle.Body);
+        screen.watchBest = watch.gameObject;
         screen.popupDescriptionTXT = parts.message;
         screen.popupButtonTXT = parts.caption;
         screen.currentJarTXT = [parts.held];

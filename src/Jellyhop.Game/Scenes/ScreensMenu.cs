@@ -53,6 +53,9 @@ public static partial class Screens
         IconButton(play, UiPictures.Sprite(UiPictures.Play)!, "PLAY", UiStyle.Primary, UiStyle.White, menu.StartGame, UiStyle.Title).defaultFocus = true;
         var rooms = At(root.transform, "Rooms", new Vector2(0.5f, 0f), new Vector2(450f, 150f), new Vector2(320f, 130f));
         IconButton(rooms, UiPictures.Sprite(UiPictures.House)!, "ROOMS", UiStyle.Secondary, UiStyle.White, menu.ShowThemeSelection, UiStyle.Heading);
+        // Over PLAY: the selected level, practised.
+        var practice = At(root.transform, "Practice", new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(320f, 86f));
+        Button(practice, "PRACTICE", UiStyle.MintDeep, UiStyle.White, menu.StartPractice, UiStyle.Body);
 
         var settings = At(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(64f, HomeRowY), new Vector2(124f, 124f));
         RoundIconButton(settings, UiPictures.Sprite(UiPictures.Gear)!, UiStyle.Paper, UiStyle.Ink, () => UI?.ShowSettingsUI());

@@ -37,6 +37,7 @@ public static partial class Screens
         settings.windowModeTXT = ChoiceRow(display, "WindowMode", "Window", y, settings.ToggleWindowMode);
         settings.vsyncTXT = ChoiceRow(display, "VSync", "Vertical sync", y -= RowStep, settings.ToggleVSync);
         settings.frameCapTXT = ChoiceRow(display, "FrameCap", "Frame rate cap", y -= RowStep, settings.NextFrameCap);
+        settings.ghostTXT = ChoiceRow(display, "Ghost", "Ghost run", y -= RowStep, settings.NextGhost);
         ToggleRow(display, "ShowFps", "Frame rate and memory (F3)", FPSToggle.ShowFpsKey, y -= RowStep);
         var note = Centered(display, "Note", new Vector2(0f, y -= RowStep * 1.3f), new Vector2(1080f, 110f));
         Panel(note, UiStyle.PaperShade).raycastTarget = false;
@@ -81,7 +82,7 @@ public static partial class Screens
     private static void BuildControlsPage(Transform page)
     {
         var controls = page.gameObject.AddComponent<ControlsPage>();
-        const float LabelX = -400f, SlotW = 230f, SlotH = 64f;
+        const float LabelX = -400f, SlotW = 230f, SlotH = 58f;
         float[] slotX = { -80f, 170f, 420f };
         string[] heads = { "KEY", "OTHER KEY", "GAMEPAD" };
         float y = PageTop + 20f;
@@ -100,7 +101,7 @@ public static partial class Screens
                 Button(slot, "", s == Controls.PadSlot ? UiStyle.Mint : UiStyle.Secondary, UiStyle.White, () => controls.Listen(ai, si));
                 controls.slotLabels[a, s] = Label(slot.transform, "Value", "", UiStyle.Caption + 2f, UiStyle.White);
             }
-            y -= 76f;
+            y -= 66f;
         }
         var message = Centered(page, "Message", new Vector2(-150f, -300f), new Vector2(820f, 70f));
         controls.messageTXT = LabelOn(message, "", UiStyle.Caption, UiStyle.InkSoft, TextAnchor.MiddleLeft);

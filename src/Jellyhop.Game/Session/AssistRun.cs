@@ -51,13 +51,16 @@ public sealed class AssistRun : Behaviour
         if (now == GameState.Playing && was == GameState.WaitingtoStart)
         {
             // The options hold for the whole run as it started, whatever the settings say later.
-            assisted = AssistOptions.Any;
-            speed = AssistOptions.SpeedPercent / 100f;
-            graceSeconds = AssistOptions.GraceSeconds;
-            noShrinking = AssistOptions.NoShrinking;
+            // A watched run is played as it was recorded, which was without assists.
+            bool watched = GameManager.Instance is { replay: not null };
+            assisted = !watched && AssistOptions.Any;
+            speed = watched ? 1f : AssistOptions.SpeedPercent / 100f;
+            graceSeconds = watched ? 0f : AssistOptions.GraceSeconds;
+            noShrinking = !watched && AssistOptions.NoShrinking;
         }
         // Only the run itself slows: menus, the pause screen and the end screens keep their pace.
-        Time.gameSpeed = now == GameState.Playing ? speed : 1f;
+        Time.gameSpeed = now != GameState.Playing ? 1f
+            : GameManager.Instance is { replay: not null } ? ReplayPlayback.Speed : speed;
     }
 
     public override void OnApplicationFocus(bool focused)

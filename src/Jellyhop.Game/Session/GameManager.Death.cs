@@ -9,6 +9,16 @@ public sealed partial class GameManager
     {
         // A jelly that falls after the level end, or one already dead, changes nothing of the session.
         if (GameState != GameState.Playing) return;
+        if (practice)
+        {
+            PracticeDeath();
+            return;
+        }
+        if (replay is not null)
+        {
+            ReplayDeath();
+            return;
+        }
         if (checkPointSaved && reviveCount < maxReviveCount)
         {
             PreGameOver();
@@ -31,6 +41,7 @@ public sealed partial class GameManager
         if (GameState != GameState.Playing) return;
         SoundManager.Instance?.StopMusic();
         Invoke(GameOverEffect, 1f);
+        StoreBestPercent();
         GameState = GameState.PreGameOver;
         SetCustomEvent(EventName("_PreGameOver"));
     }
@@ -42,6 +53,7 @@ public sealed partial class GameManager
         levelCompleted = false;
         SoundManager.Instance?.StopMusic();
         deathCount += 1;
+        StoreBestPercent();
         GameState = GameState.GameOver;
         EvaluateAchievements();
         var wallet = Wallet.instance;

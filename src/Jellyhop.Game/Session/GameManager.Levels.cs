@@ -14,6 +14,9 @@ public sealed partial class GameManager
     {
         GameState = GameState.Prepare;
         reviveCount = 0;
+        practice = PracticeRun.Take();
+        replay = ReplayPlayback.Take();
+        if (replay is not null) practice = false;
         bool night = LoadLevelData.CurrentIsNight();
         var record = LoadLevelData.CurrentLevel();
         currentLevel = BuildLevelOrFirst(ref record);
@@ -22,6 +25,7 @@ public sealed partial class GameManager
         if (Array.IndexOf(reported, LoadLevelData.currentLevelID) >= 0)
             SetCustomEvent(EventName(""));
         spawnLocation = FindSpawnLocation(currentLevel, record);
+        MeasureLevel();
         GameState = GameState.WaitingtoStart;
         RefreshCollectables();
         GetStartLevelData();
@@ -91,6 +95,7 @@ public sealed partial class GameManager
         currentLevel = Instantiate(record.LevelTemplate);
         ApplyLight(record);
         spawnLocation = FindSpawnLocation(currentLevel, record);
+        MeasureLevel();
         Invoke(RefreshCollectables, 1f);
     }
 
@@ -98,10 +103,22 @@ public sealed partial class GameManager
     public void LevelEnd()
     {
         if (GameState != GameState.Playing) return;
+        if (practice)
+        {
+            PracticeLevelEnd();
+            return;
+        }
+        if (replay is not null)
+        {
+            ReplayLevelEnd();
+            return;
+        }
         levelCompleted = true;
         GameState = GameState.Win;
+        StoreBestPercent();
         JudgeLevelTargets();
         StoreBestScore();
+        StoreReplay();
         EvaluateAchievements();
         var sound = SoundManager.Instance;
         if (sound)
@@ -150,6 +167,7 @@ public sealed partial class GameManager
     public void LoadMainMenu()
     {
         Time.timeScale = 1f;
+        StoreBestPercent();
         Wallet.instance?.SendWalletStatus();
         Loader.LoadMainScene();
     }

@@ -72,6 +72,7 @@ public sealed partial class GameManager : Behaviour
     public int minNumberOfSplash = 4, maxNumberOfSplash = 6;
 
     public bool jarDeducted;
+    private bool attemptCounted;
     public GameObject? currentLevel;
     public Transform? spawnLocation;
     public Template? playerPrefab;
@@ -135,6 +136,17 @@ public sealed partial class GameManager : Behaviour
         if (GameState is not (GameState.WaitingtoStart or GameState.PreGameOver or GameState.Playing)) return;
         GameState = GameState.Playing;
         gamePlayStarted = true;
+        if (practice || replay is not null)
+        {
+            // A practice run or a watched one takes no jar and counts no attempt.
+            if (practice) BeginPracticeRun();
+            return;
+        }
+        if (!attemptCounted)
+        {
+            attemptCounted = true;
+            CountAttempt();
+        }
         if (!jarDeducted)
         {
             jarDeducted = true;
@@ -152,6 +164,12 @@ public sealed partial class GameManager : Behaviour
     public void PauseGame()
     {
         if (GameState != GameState.Playing) return;
+        // A watched run has a pause of its own, on the replay's bar.
+        if (replay is not null)
+        {
+            SetReplayPaused(true);
+            return;
+        }
         GameState = GameState.Paused;
         Time.timeScale = 0f;
     }

@@ -108,10 +108,13 @@ public sealed class Tutorial : Behaviour
             jelly.isTutorial = true;
             jelly.maxJumpCount = jumpAmount;
             jelly.jumpCount = 0;
+            // The lesson holds the game from this step on, not from the end of the frame: at any frame rate the
+            // world stands exactly where the jelly met it.
+            Time.timeScale = 0f;
         }
         reached = true;
         GameManager.Instance?.ReleaseTaps(TapHold);
-        Prefs.SetInt(seenKey ??= tutorialType.ToString(), 1);
+        if (GameManager.Instance is not { WritesProgress: false }) Prefs.SetInt(seenKey ??= tutorialType.ToString(), 1);
         if (gameplay is not null) TutorialHint.On(gameplay).Watch(jelly);
     }
 

@@ -46,6 +46,6 @@ public sealed class Tutorials : Behaviour
             if (tutorialGRP is null && FindObjectOfType<GamePlay>(true) is { } hud) tutorialGRP = TutorialGroup.On(hud, tutorialType).gameObject;
             if (tutorialGRP is not null) tutorialGRP.SetActive(true);
         }
-        else if (newState == GameState.Win) Prefs.SetInt(SeenKey, 1);
+        else if (newState == GameState.Win && GameManager.Instance is not { WritesProgress: false }) Prefs.SetInt(SeenKey, 1);
     }
 }

@@ -7,4 +7,8 @@ public enum ControlAction
     Pause,
     Back,
     FullScreen,
+    /// <summary>Drops a practice checkpoint where the jelly stands.</summary>
+    Checkpoint,
+    /// <summary>Takes the last practice checkpoint away.</summary>
+    RemoveCheckpoint,
 }

@@ -24,6 +24,8 @@ public static class Controls
         [ControlAction.Pause] = [KeyCode.P, KeyCode.None, KeyCode.JoystickStart],
         [ControlAction.Back] = [KeyCode.Backspace, KeyCode.None, KeyCode.JoystickButtonEast],
         [ControlAction.FullScreen] = [KeyCode.F11, KeyCode.None, KeyCode.None],
+        [ControlAction.Checkpoint] = [KeyCode.C, KeyCode.None, KeyCode.JoystickButtonWest],
+        [ControlAction.RemoveCheckpoint] = [KeyCode.X, KeyCode.None, KeyCode.JoystickButtonNorth],
     };
 
     private static Dictionary<ControlAction, KeyCode[]>? bindings;
@@ -38,6 +40,8 @@ public static class Controls
         ControlAction.Pause => "Pause",
         ControlAction.Back => "Back",
         ControlAction.FullScreen => "Full screen",
+        ControlAction.Checkpoint => "Practice flag",
+        ControlAction.RemoveCheckpoint => "Remove flag",
         _ => a.ToString(),
     };
 

@@ -183,6 +183,12 @@ public sealed partial class GamePlay
     {
         var gm = GameManager.Instance;
         if (gm is null || gm.levelCompleted || gm.GameState != GameState.Playing) return;
+        // A watched run holds still under its own bar; PLAY there lets it go on.
+        if (gm.replay is not null)
+        {
+            gm.SetReplayPaused(true);
+            return;
+        }
         var sm = SoundManager.Instance;
         if (sm.IsAlive()) sm.PlaySound(sm.button);
         gm.PauseGame();

@@ -57,6 +57,15 @@ public sealed partial class MainMenu : Behaviour
 
     public void ShowThemeSelection() => MainUIManager.instance?.ShowThemeUI();
 
+    /// <summary>The selected level as a practice run: no jar, nothing earned or saved, flags of the player's own.</summary>
+    public void StartPractice()
+    {
+        var gm = GameManager.Instance;
+        if (gm is null || gm.GameState != GameState.WaitingtoStart) return;
+        gm.practice = true;
+        StartGame();
+    }
+
     public void StartGame()
     {
         var ui = MainUIManager.instance;

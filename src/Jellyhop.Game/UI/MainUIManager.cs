@@ -70,8 +70,10 @@ public sealed partial class MainUIManager : Behaviour
                 break;
             // Timed calls: a later switch does not cancel them.
             case GameState.PreGameOver: Invoke(showReviveUI, 1f); break;
-            case GameState.Win: Invoke(showWinUI, 3f); break;
-            case GameState.GameOver: Invoke(showGameoverUI, 1f); break;
+            // A practice run's end is told on the HUD; there is nothing to win.
+            case GameState.Win: if (GameManager.Instance is { practice: false, replay: null }) Invoke(showWinUI, 3f); break;
+            // A watched run that dies ends on the replay's bar, not on the game-over screen.
+            case GameState.GameOver: if (GameManager.Instance is not { replay: not null }) Invoke(showGameoverUI, 1f); break;
         }
     }
 
@@ -329,6 +331,10 @@ public sealed partial class MainUIManager : Behaviour
         else if (Controls.Down(ControlAction.Pause)) PauseKey();
 
         var gm = GameManager.Instance;
+        // A practice run asked for from the pause screen starts by itself once the level stands and the cover is gone.
+        if (gm.IsAlive() && (gm.practice || gm.replay is not null) && gm.GameState == GameState.WaitingtoStart && gm.playerController && currentCategory == UICategory.HOME
+            && (Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy))
+            Current<MainMenu>()?.StartGame();
         if (gm.IsAlive() && gm.GameState == GameState.Playing && gm.gamePlayStarted)
         {
             if (currentCategory == UICategory.GAMEPLAY && Time.timeScale > 0.25f) Current<GamePlay>()?.ShowGameplayScore(gm.currentScore);

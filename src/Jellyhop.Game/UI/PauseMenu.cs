@@ -10,6 +10,18 @@ public sealed class PauseMenu : Behaviour
 {
     public GameObject? countDownGRP;
     public GameObject? pauseGRP;
+    public Text? practiceTXT;
+
+    private int shownPractice = -1;
+
+    public override void Update()
+    {
+        // The same screen serves a normal run and a practice run: its practice button says which way it goes.
+        int practice = GameManager.Instance is { practice: true } ? 1 : 0;
+        if (practice == shownPractice || !practiceTXT) return;
+        shownPractice = practice;
+        practiceTXT!.text = practice == 1 ? "LEAVE PRACTICE" : "PRACTICE";
+    }
 
     public override void OnEnable()
     {
@@ -30,11 +42,28 @@ public sealed class PauseMenu : Behaviour
     public void RestartGame()
     {
         PlayButton();
-        if (GameManager.Instance is { } gm) gm.isRestarting = true;
+        if (GameManager.Instance is { } gm)
+        {
+            gm.isRestarting = true;
+            // What the abandoned attempt reached still counts toward the level's best.
+            gm.StoreBestPercent();
+        }
         // Short of jars to play again: the jar popup asks for them first.
         if (ManageJars.OpenIfShort(true)) return;
         Time.timeScale = 1f;
         Loader.LoadMainScene();
+    }
+
+    /// <summary>From a normal run, the level again as a practice run; from practice, the level from a normal start.</summary>
+    public void TogglePractice()
+    {
+        PlayButton();
+        if (GameManager.Instance is { practice: true }) PracticeRun.End();
+        else
+        {
+            GameManager.Instance?.StoreBestPercent();
+            PracticeRun.Begin();
+        }
     }
 
     public void GotoMainMenu()

@@ -17,6 +17,7 @@ public sealed class Settings : Behaviour
     public Slider? masterVolumeSlider;
     public Text? masterVolumeTXT;
     public Text? frameCapTXT;
+    public Text? ghostTXT;
 
     public const string FrameCapKey = "FrameCap";
     /// <summary>The caps the display page offers, frames a second; -1 is no cap.</summary>
@@ -101,6 +102,14 @@ public sealed class Settings : Behaviour
         Refresh();
     }
 
+    /// <summary>The ghost's run: off, the player's best, the level's three-star run, round again.</summary>
+    public void NextGhost()
+    {
+        PlayButton();
+        GhostOptions.Next();
+        Refresh();
+    }
+
     private void OnVolumeSlider(float v)
     {
         if (building) return;
@@ -120,6 +129,7 @@ public sealed class Settings : Behaviour
         if (windowModeTXT.IsAlive()) windowModeTXT.text = (shownFullScreen = IsFullscreen) ? "FULL SCREEN" : "WINDOWED";
         if (vsyncTXT.IsAlive()) vsyncTXT.text = QualitySettings.vSyncCount > 0 ? "ON" : "OFF";
         if (frameCapTXT.IsAlive()) frameCapTXT.text = FrameCap > 0 ? Numbers.Of(FrameCap) + " FPS" : "NO CAP";
+        if (ghostTXT.IsAlive()) ghostTXT.text = GhostOptions.Title(GhostOptions.Mode);
         if (masterVolumeTXT.IsAlive()) masterVolumeTXT.text = Numbers.Of((int)MathF.Round(MasterVolume * 100f)) + "%";
     }
 

@@ -17,6 +17,8 @@ public sealed class GameOver : Behaviour
 
     public Text? currentScoreTXT;
     public Text? deathReasonTXT;
+    /// <summary>How far the attempt got and the level's best: "REACHED 47%  /  BEST 63%".</summary>
+    public Text? percentTXT;
     public Image? deathImage;
     public GameObject? HomeButton;
     public GameObject? RestartButton;
@@ -48,6 +50,18 @@ public sealed class GameOver : Behaviour
         gm.GameOver();
         MainUIManager.instance?.CancelInvoke(nameof(MainUIManager.ShowGameoverUI));
     }
+
+    public void LoadGameOverData(int currentScore, string deathReason, int percent, int bestBefore)
+    {
+        if (percentTXT) percentTXT!.text = PercentLine(percent, bestBefore);
+        LoadGameOverData(currentScore, deathReason);
+    }
+
+    /// <summary>The attempt's percentage against the best it had to beat; a new best says so.</summary>
+    public static string PercentLine(int percent, int bestBefore) =>
+        percent > bestBefore
+            ? $"REACHED {percent}%  /  NEW BEST!"
+            : $"REACHED {percent}%  /  BEST {bestBefore}%";
 
     public void LoadGameOverData(int currentScore, string deathReason)
     {

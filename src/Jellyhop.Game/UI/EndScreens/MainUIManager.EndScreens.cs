@@ -7,5 +7,5 @@ public sealed partial class MainUIManager
         Current<Win>()?.LoadWinData(gm.starCount, gm.currentGamePlayTime, gm.currentCollectedCoins, gm.currentCollectedDiamonds, gm.currentScore);
 
     partial void LoadGameOverDataOnScreen(GameManager gm) =>
-        Current<GameOver>()?.LoadGameOverData(gm.currentScore, gm.deathReason);
+        Current<GameOver>()?.LoadGameOverData(gm.currentScore, gm.deathReason, gm.RunPercent, gm.bestPercentBefore);
 }

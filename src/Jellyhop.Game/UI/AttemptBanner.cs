@@ -1,0 +1,48 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// "ATTEMPT 7" over the level for the first seconds of a run, and again after a restart (each start is an
+/// attempt of its own). A revive goes on with the same attempt and shows nothing; a practice run shows PRACTICE
+/// in its own badge instead.
+/// </summary>
+public sealed class AttemptBanner : Behaviour
+{
+    public Text? label;
+    public GameObject? plate;
+    /// <summary>Seconds of real time in play the banner stays for (a lesson that stops the clock does not keep it).</summary>
+    public float showSeconds = 2.5f;
+
+    private int shownAttempt = -1;
+    private float shownFor;
+    private bool shown;
+
+    public override void OnEnable() => Show(false);
+
+    public override void Update()
+    {
+        var gm = GameManager.Instance;
+        bool want = gm && gm!.GameState == GameState.Playing && gm.attemptNumber > 0 && gm.reviveCount == 0 && gm.WritesProgress;
+        if (want && gm!.attemptNumber != shownAttempt)
+        {
+            shownAttempt = gm.attemptNumber;
+            shownFor = 0f;
+            // Made once per run, not per frame.
+            if (label is not null) label.text = gm.attemptLabel;
+        }
+        if (want)
+        {
+            shownFor += Time.unscaledDeltaTime;
+            want = shownFor < showSeconds;
+        }
+        Show(want);
+    }
+
+    private void Show(bool on)
+    {
+        if (on == shown && plate is not null && plate.activeSelf == on) return;
+        shown = on;
+        if (plate) plate!.SetActive(on);
+    }
+}

@@ -1,0 +1,77 @@
+using Jellyhop.Engine;
+
+namespace Jellyhop.Game;
+
+/// <summary>
+/// The HUD's practice part: the PRACTICE badge, the buttons that drop and remove a practice flag (the keys and
+/// gamepad buttons of the controls page do the same), the count of flags, and the card that says a practice run
+/// reached the end, with a normal run, another practice and home.
+/// </summary>
+public sealed class PracticeHud : Behaviour
+{
+    public GameObject? badge, flagButtons, endCard;
+    public Button? dropButton, removeButton;
+    public Text? countTXT;
+
+    private int shownCount = -1;
+    private bool shownCanDrop, shownCanRemove, first = true;
+
+    public override void OnEnable()
+    {
+        first = true;
+        Refresh();
+    }
+
+    public override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm && gm!.practice && gm.GameState == GameState.Playing)
+        {
+            if (Controls.Down(ControlAction.Checkpoint)) gm.DropPracticeCheckpoint();
+            else if (Controls.Down(ControlAction.RemoveCheckpoint)) gm.RemovePracticeCheckpoint();
+        }
+        Refresh();
+    }
+
+    public void Drop() => GameManager.Instance?.DropPracticeCheckpoint();
+
+    public void Remove() => GameManager.Instance?.RemovePracticeCheckpoint();
+
+    public void NormalRun() => PracticeRun.End();
+
+    public void PracticeAgain() => PracticeRun.Begin();
+
+    public void Home() => GameManager.Instance?.LoadMainMenu();
+
+    private void Refresh()
+    {
+        var gm = GameManager.Instance;
+        bool practice = gm && gm!.practice;
+        bool ended = practice && gm!.practiceCompleted;
+        Set(badge, practice);
+        Set(flagButtons, practice && !ended);
+        if (ended && endCard && !endCard!.activeSelf)
+        {
+            // Over everything else of the HUD, a lesson's panel included.
+            endCard.transform.SetAsLastSibling();
+            GetComponent<GamePlay>()?.HideTutorial();
+        }
+        Set(endCard, ended);
+        if (!practice) return;
+        int count = gm!.practiceCheckpoints.Count;
+        bool canDrop = gm.CanDropPracticeCheckpoint, canRemove = count > 0;
+        if (first || canDrop != shownCanDrop) { shownCanDrop = canDrop; if (dropButton) dropButton!.interactable = canDrop; }
+        if (first || canRemove != shownCanRemove) { shownCanRemove = canRemove; if (removeButton) removeButton!.interactable = canRemove; }
+        if (count != shownCount && countTXT is not null)
+        {
+            shownCount = count;
+            countTXT.text = count == 1 ? "1 FLAG" : Numbers.Of(count) + " FLAGS";
+        }
+        first = false;
+    }
+
+    private static void Set(GameObject? go, bool on)
+    {
+        if (go && go!.activeSelf != on) go.SetActive(on);
+    }
+}
