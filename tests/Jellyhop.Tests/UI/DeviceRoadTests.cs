@@ -17,6 +17,10 @@ public sealed class DeviceRoadTests
         ? (KeyCode.JoystickLeftStickDown, KeyCode.JoystickDpadRight, KeyCode.JoystickButtonSouth, KeyCode.JoystickButtonSouth)
         : (KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.Return, KeyCode.Space);
 
+    private static KeyCode[] Walk(Device d) => d == Device.Gamepad
+        ? [KeyCode.JoystickDpadRight, KeyCode.JoystickDpadRight, KeyCode.JoystickDpadRight, KeyCode.JoystickDpadDown, KeyCode.JoystickDpadLeft, KeyCode.JoystickDpadLeft, KeyCode.JoystickDpadLeft, KeyCode.JoystickDpadUp, KeyCode.JoystickDpadUp, KeyCode.JoystickDpadRight, KeyCode.JoystickDpadRight, KeyCode.JoystickDpadRight]
+        : [KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow];
+
     private static string? Focused() => EventSystem.isFocusShown ? EventSystem.selected?.gameObject.name : null;
 
     [Theory]
@@ -24,7 +28,7 @@ public sealed class DeviceRoadTests
     [InlineData(Device.Keyboard)]
     public void From_the_first_start_to_a_won_level_and_the_next_one_with_one_device(Device device)
     {
-        var (move, right, press, jump) = Keys(device);
+        var (move, _, press, jump) = Keys(device);
         var slot = LevelSlot.Parse("kitchen/day/01");
         var solution = LevelSolution.Read(LevelSolution.PathFor(LevelFiles.Root, slot));
         using var e = new EndScreensHost(stored: () => { });
@@ -51,7 +55,11 @@ public sealed class DeviceRoadTests
         // The win screen has the focus already (keys are in use); walk it to NEXT.
         host.Step();
         Assert.NotNull(Focused());
-        for (int i = 0; i < 6 && Focused() != "Next"; i++) host.Press(right);
+        foreach (var k in Walk(device))
+        {
+            if (Focused() == "Next") break;
+            host.Press(k);
+        }
         Assert.Equal("Next", Focused());
         host.Press(press);
         e.UntilPlayingAgain(gm);
