@@ -25,8 +25,8 @@ public sealed class FrameRateTests
         var lines = d.label.text.Split('\n');
         Assert.Equal(3, lines.Length);
         Assert.Equal("+060.00 FPS", lines[0]);
-        Assert.Matches(@"^\+\d{3}\.\d{2} MB Total$", lines[1]);
-        Assert.Matches(@"^[+-]\d{3}\.\d{2} kB/frame$", lines[2]);
+        Assert.Matches(@"^\+\d{3,}\.\d{2} MB Total$", lines[1]);   // past 999 MB the figure takes more digits
+        Assert.Matches(@"^[+-]\d{3,}\.\d{2} kB/frame$", lines[2]);
         string before = d.label.text;
         m.host.Step(5);
         // A copy read earlier stays as it was while the label moves on.
