@@ -26,7 +26,7 @@ public static class RenderSweepBench
     private static readonly string[] Names = ["Kitchen", "Living Room", "Attic"];
 
     private sealed record Result(string level, bool won, int frames, int drawn, double median, double p95, double cpu,
-        double alloc, int drawsMedian, int drawsMax, int lightsMax, long trisMedian, long trisMax, double undrawnMedian);
+        double main, double alloc, int drawsMedian, int drawsMax, int lightsMax, long trisMedian, long trisMax, double undrawnMedian);
 
     public static int Run(string[] args)
     {
@@ -68,7 +68,7 @@ public static class RenderSweepBench
         try
         {
             Console.WriteLine($"sweep.window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, every {every}th frame drawn after the first {Settle}");
-            Console.WriteLine("sweep.columns: level won frames drawn median_ms p95_ms cpu_ms alloc_B draws(med/max) lights(max) tris(med/max) undrawn_ms");
+            Console.WriteLine("sweep.columns: level won frames drawn median_ms p95_ms cpu_ms main_ms alloc_B draws(med/max) lights(max) tris(med/max) undrawn_ms");
             GameManager? last = null;
             bool booted = false;
             // The first level is played once unmeasured: what a process does once (code compiled, caches made, the
@@ -89,7 +89,7 @@ public static class RenderSweepBench
                 if (li == 0) { Console.WriteLine($"sweep.warmup: {path} played once unmeasured"); continue; }
                 results.Add(r);
                 Console.WriteLine(FormattableString.Invariant(
-                    $"sweep.level {r.level}: {(r.won ? "won" : "LOST")} {r.frames} {r.drawn} {r.median:0.00} {r.p95:0.00} {r.cpu:0.0} {r.alloc:0.##} {r.drawsMedian}/{r.drawsMax} {r.lightsMax} {r.trisMedian / 1000.0:0.0}k/{r.trisMax / 1000.0:0.0}k {r.undrawnMedian:0.00}"));
+                    $"sweep.level {r.level}: {(r.won ? "won" : "LOST")} {r.frames} {r.drawn} {r.median:0.00} {r.p95:0.00} {r.cpu:0.0} {r.main:0.0} {r.alloc:0.##} {r.drawsMedian}/{r.drawsMax} {r.lightsMax} {r.trisMedian / 1000.0:0.0}k/{r.trisMax / 1000.0:0.0}k {r.undrawnMedian:0.00}"));
             }
         }
         finally
@@ -108,6 +108,9 @@ public static class RenderSweepBench
         Worst(results, "sweep.frame_median_ms_max", r => r.median, "ms");
         Worst(results, "sweep.frame_p95_ms_max", r => r.p95, "ms");
         Worst(results, "sweep.cpu_ms_per_frame_max", r => r.cpu, "ms");
+        // The calling thread's share: the driver transforms, clips and sorts the triangles into tiles there while
+        // the rasteriser's threads wait, so this part of a frame does not shrink with more cores.
+        Worst(results, "sweep.main_thread_ms_per_frame_max", r => r.main, "ms");
         Worst(results, "sweep.alloc_bytes_per_frame_max", r => r.alloc, "B");
         // The same frames played without drawing: what the game costs the processor before any pixel is made.
         Worst(results, "sweep.undrawn_frame_median_ms_max", r => r.undrawnMedian, "ms");
@@ -138,6 +141,7 @@ public static class RenderSweepBench
         int lightsMax = 0, next = 0, f = 0, steady = 0;
         long alloc = 0;
         TimeSpan cpu = TimeSpan.Zero;
+        double main = 0;
         var jelly = gm.playerController!;
         Application.targetFrameRate = 0;
         Press(GameObject.Find("UI/Home/Play")?.GetComponent<RectTransform>()?.screenCenter);
@@ -153,10 +157,12 @@ public static class RenderSweepBench
             host.runtime.renderer = f < Settle || draw ? renderer : null;
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             var c0 = Environment.CpuUsage.TotalTime;
+            double m0 = ThreadCpuMs();
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame();
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             var c1 = Environment.CpuUsage.TotalTime;
+            double m1 = ThreadCpuMs();
             long used = GC.GetAllocatedBytesForCurrentThread() - a0;
             host.runtime.renderer = renderer;
             if (shot) host.AfterDraw = null;
@@ -166,6 +172,7 @@ public static class RenderSweepBench
             if (!draw) { undrawn.Add(ms); continue; }
             times.Add(ms);
             cpu += c1 - c0;
+            main += m1 - m0;
             draws.Add(scene.frameDrawCalls);
             tris.Add(scene.frameTriangles);
             lightsMax = Math.Max(lightsMax, scene.lightsGathered);
@@ -178,9 +185,23 @@ public static class RenderSweepBench
         draws.Sort();
         tris.Sort();
         return new Result(level, won, f, times.Count, Measure.Median(times), Measure.Percentile(times, 0.95),
-            times.Count == 0 ? 0 : cpu.TotalMilliseconds / times.Count, steady == 0 ? 0 : (double)alloc / steady,
+            times.Count == 0 ? 0 : cpu.TotalMilliseconds / times.Count, times.Count == 0 ? 0 : main / times.Count, steady == 0 ? 0 : (double)alloc / steady,
             draws.Count == 0 ? 0 : draws[draws.Count / 2], draws.Count == 0 ? 0 : draws[^1], lightsMax,
             tris.Count == 0 ? 0 : tris[tris.Count / 2], tris.Count == 0 ? 0 : tris[^1], Measure.Median(undrawn));
+    }
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct TimeSpec { public long seconds, nanoseconds; }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>Processor time of the calling thread, ms (Linux; NaN elsewhere).</summary>
+    private static double ThreadCpuMs()
+    {
+        const int ThreadCpuTimeClock = 3;
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuTimeClock, out var t) != 0) return double.NaN;
+        return t.seconds * 1e3 + t.nanoseconds * 1e-6;
     }
 
     private static void Press(Vector2? at)

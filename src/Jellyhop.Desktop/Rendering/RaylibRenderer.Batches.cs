@@ -13,10 +13,16 @@ internal sealed unsafe partial class RaylibRenderer
     private const int InstanceThreshold = 3;
 
     /// <summary>
-    /// Static geometry is baked in slices this wide along the level (world x), so a long level's room is not sent
-    /// whole every frame: only the slices the camera sees are drawn, each lit only by the lamps that reach it.
+    /// Static geometry is baked in cells this wide along the level (world x), so a long level's room is not sent
+    /// whole every frame: only the cells the camera sees are drawn, each lit only by the lamps that reach it.
     /// </summary>
     private const float BakeSliceWidth = 12f;
+
+    /// <summary>
+    /// ... and this deep across it (world z), so that the floor in front of the counters, the counters and the wall
+    /// behind them are separate draws that go down nearest first, and each is given only the lamps near it.
+    /// </summary>
+    private static readonly float BakeBandDepth = float.Parse(Environment.GetEnvironmentVariable("JH_BAND") ?? "4", System.Globalization.CultureInfo.InvariantCulture);
 
     private sealed class BakedGroup
     {
@@ -94,7 +100,7 @@ internal sealed unsafe partial class RaylibRenderer
         _staleGroups.Clear();
     }
 
-    private void RebakeIfNeeded()
+    private void RebakeIfNeeded(in ViewSetup view)
     {
         if (_bakedVersion == RenderRegistry.staticVersion && !_bakeRequested) return;
         bakes++;
@@ -117,13 +123,15 @@ internal sealed unsafe partial class RaylibRenderer
             r.baked = true; r.bakedMaterial = m;
         }
         var whole = new List<EngineMesh>();
-        var cuts = new List<(int slice, EngineMesh mesh)>();
-        var bySlice = new SortedDictionary<int, List<CombineInstance>>();
+        var cuts = new List<(MeshSlicer.Cell cell, EngineMesh mesh)>();
+        var bySlice = new SortedDictionary<MeshSlicer.Cell, List<CombineInstance>>();
+        // Each cell's triangles nearest first as the view that bakes sees them; any other view draws the same picture.
+        Vector3 forward = view.forward;
         foreach (var key in order)
         {
             whole.Clear(); cuts.Clear(); bySlice.Clear();
             MeshCombiner.Combine(parts[key], whole);
-            foreach (var w in whole) MeshSlicer.Slice(w, BakeSliceWidth, cuts);
+            foreach (var w in whole) MeshSlicer.Slice(w, BakeSliceWidth, BakeBandDepth, cuts);
             foreach (var (slice, cut) in cuts)
             {
                 if (!bySlice.TryGetValue(slice, out var list)) bySlice[slice] = list = new List<CombineInstance>();
@@ -131,6 +139,7 @@ internal sealed unsafe partial class RaylibRenderer
             }
             var g = new BakedGroup { material = key.Item1, layer = key.Item2 };
             foreach (var list in bySlice.Values) MeshCombiner.Combine(list, g.meshes);
+            if (Environment.GetEnvironmentVariable("JH_NOSORT") != "1") foreach (var m in g.meshes) MeshSlicer.SortAlong(m, forward);
             // Every slice goes up now, with the bake, not when the camera first reaches it.
             foreach (var m in g.meshes) GpuMesh.For(m);
             _baked.Add(g);
@@ -272,7 +281,7 @@ internal sealed unsafe partial class RaylibRenderer
             foreach (var m in g.meshes)
             {
                 if (!_frustum.Overlaps(m.boundsMin, m.boundsMax)) continue;
-                var item = new DrawItem { mesh = m, material = g.material, world = Matrix4x4.Identity, depth = -Vector3.DistanceSquared(m.boundsCenter, eye) };
+                var item = new DrawItem { mesh = m, material = g.material, world = Matrix4x4.Identity, depth = -Vector3.DistanceSquared(Vector3.Clamp(eye, m.boundsMin, m.boundsMax), eye) };
                 Push(ref _bakedInView, ref n, item);
             }
         }

@@ -56,7 +56,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
         drawCalls = 0;
         RenderRegistry.ReleaseDropped(this);
         if (view.clear) Raylib.ClearBackground(ToRl(view.background));
-        RebakeIfNeeded();
+        RebakeIfNeeded(view);
         GatherLights();
         _frustum = ViewFrustum.From(view.View() * view.Projection(width / (float)Math.Max(1, height)));
         CollectDynamic(view);
