@@ -59,6 +59,12 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
         RebakeIfNeeded(view);
         GatherLights();
         _frustum = ViewFrustum.From(view.View() * view.Projection(width / (float)Math.Max(1, height)));
+        _lighting.inViewMask = 0;
+        for (int i = 0; i < _lighting.pointCount; i++)
+        {
+            var p = _lighting.pointPositionRange[i];
+            if (_frustum.Touches(new Vector3(p.X, p.Y, p.Z), p.W)) _lighting.inViewMask |= 1 << i;
+        }
         CollectDynamic(view);
 
         var cam = new Camera3D(view.position, view.position + view.forward, view.up, view.fieldOfView, CameraProjection.Perspective);

@@ -24,6 +24,20 @@ internal struct ViewFrustum
     public readonly bool Overlaps(Vector3 min, Vector3 max) =>
         Inside(_left, min, max) && Inside(_right, min, max) && Inside(_bottom, min, max) && Inside(_top, min, max);
 
+    /// <summary>
+    /// False only when the ball lies wholly on the outer side of one plane (with a hair to spare), so no pixel of
+    /// the view is within <paramref name="radius"/> of <paramref name="centre"/>. The four planes meet at the eye, so
+    /// a ball wholly behind it is outside too.
+    /// </summary>
+    public readonly bool Touches(Vector3 centre, float radius) =>
+        Near(_left, centre, radius) && Near(_right, centre, radius) && Near(_bottom, centre, radius) && Near(_top, centre, radius);
+
+    private static bool Near(Vector4 p, Vector3 c, float r)
+    {
+        var n = new Vector3(p.X, p.Y, p.Z);
+        return Vector3.Dot(n, c) + p.W >= -r * 1.001f * n.Length();
+    }
+
     private static bool Inside(Vector4 p, Vector3 min, Vector3 max)
     {
         // The box corner farthest along the plane's normal.
