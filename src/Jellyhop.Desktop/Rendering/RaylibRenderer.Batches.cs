@@ -22,7 +22,7 @@ internal sealed unsafe partial class RaylibRenderer
     /// ... and this deep across it (world z), so that the floor in front of the counters, the counters and the wall
     /// behind them are separate draws that go down nearest first, and each is given only the lamps near it.
     /// </summary>
-    private static readonly float BakeBandDepth = float.Parse(Environment.GetEnvironmentVariable("JH_BAND") ?? "4", System.Globalization.CultureInfo.InvariantCulture);
+    private const float BakeBandDepth = 4f;
 
     private sealed class BakedGroup
     {
@@ -139,11 +139,13 @@ internal sealed unsafe partial class RaylibRenderer
             }
             var g = new BakedGroup { material = key.Item1, layer = key.Item2 };
             foreach (var list in bySlice.Values) MeshCombiner.Combine(list, g.meshes);
-            if (Environment.GetEnvironmentVariable("JH_NOSORT") != "1") foreach (var m in g.meshes) MeshSlicer.SortAlong(m, forward);
+            foreach (var m in g.meshes) MeshSlicer.SortAlong(m, forward);
             // Every slice goes up now, with the bake, not when the camera first reaches it.
             foreach (var m in g.meshes) GpuMesh.For(m);
             _baked.Add(g);
         }
+        // Room for every cell in view at once: grown in the middle of play it would be a frame's allocation.
+        if (_bakedInView.Length < bakedMeshCount) _bakedInView = new DrawItem[bakedMeshCount];
         PrepareDynamic();
     }
 
@@ -269,8 +271,9 @@ internal sealed unsafe partial class RaylibRenderer
 
     private DrawItem[] _bakedInView = new DrawItem[64];
 
-    // Nearest first, so the depth test throws away what the front props hide before it is shaded: the rasteriser
-    // is software here, and the back wall and floor behind everything are most of the screen.
+    // Nearest first (by the point of each cell's box nearest the eye), so the depth test throws away what the front
+    // props hide before it is shaded: the rasteriser is software here, and the back wall and floor behind everything
+    // are most of the screen.
     private void DrawBaked(in ViewSetup view)
     {
         int n = 0;

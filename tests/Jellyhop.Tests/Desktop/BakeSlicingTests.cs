@@ -32,37 +32,81 @@ public class BakeSlicingTests
     }
 
     [Fact]
-    public void Every_triangle_lands_in_exactly_one_slice_by_its_centre_with_its_vertices_and_winding()
+    public void Every_triangle_lands_in_exactly_one_cell_by_its_centre_with_its_vertices_and_winding()
     {
         var strip = Strip(30);
-        var cuts = new List<(int slice, Mesh mesh)>();
-        MeshSlicer.Slice(strip, 12f, cuts);
+        var cuts = new List<(MeshSlicer.Cell cell, Mesh mesh)>();
+        MeshSlicer.Slice(strip, 12f, 4f, cuts);
 
-        Assert.Equal([0, 1, 2, MeshSlicer.Wide], cuts.Select(c => c.slice).ToArray());
-        foreach (var (slice, mesh) in cuts.Where(c => c.slice != MeshSlicer.Wide))
+        // The strip and the long floor's middle are at z 0: band 0.
+        Assert.Equal([new(0, 0), new(1, 0), new(2, 0), new(MeshSlicer.Wide, 0)], cuts.Select(c => c.cell).ToArray());
+        foreach (var (cell, mesh) in cuts.Where(c => c.cell.x != MeshSlicer.Wide))
         {
-            Assert.InRange(mesh.boundsMin.X, slice * 12f, slice * 12f + 12f);
-            Assert.InRange(mesh.boundsMax.X, slice * 12f, slice * 12f + 12f);
+            Assert.InRange(mesh.boundsMin.X, cell.x * 12f, cell.x * 12f + 12f);
+            Assert.InRange(mesh.boundsMax.X, cell.x * 12f, cell.x * 12f + 12f);
             // Only the vertices its own triangles use, not the whole strip's.
             Assert.True(mesh.vertexCount <= 4 * 12);
         }
-        var wide = cuts.Single(c => c.slice == MeshSlicer.Wide).mesh;
+        var wide = cuts.Single(c => c.cell.x == MeshSlicer.Wide).mesh;
         Assert.Equal(3, wide.vertexCount);
         Assert.Equal(Vector3.UnitY, wide.normals[0]);
 
         var before = Triangles(strip).OrderBy(x => (x.a.X, x.a.Y, x.b.X, x.c.X, x.c.Y)).ToList();
         var after = cuts.SelectMany(c => Triangles(c.mesh)).OrderBy(x => (x.a.X, x.a.Y, x.b.X, x.c.X, x.c.Y)).ToList();
         Assert.Equal(before, after);
+
+        // Across the level by the middle of each triangle's depth: quads at z -5, 0 and 3 in bands 4 deep.
+        cuts.Clear();
+        MeshSlicer.Slice(ThreeQuads(), 12f, 4f, cuts);
+        Assert.Equal([new(0, -2), new(0, 0)], cuts.Select(c => c.cell).ToArray());
+        Assert.Equal([2, 4], cuts.Select(c => c.mesh.triangles.Length / 3).ToArray());
     }
 
     [Fact]
-    public void A_mesh_within_one_slice_is_passed_on_as_it_is()
+    public void A_mesh_within_one_cell_is_passed_on_as_it_is()
     {
         var small = Strip(5);
         small.triangles = small.triangles[..^3]; // without the long floor
-        var cuts = new List<(int slice, Mesh mesh)>();
-        MeshSlicer.Slice(small, 12f, cuts);
+        var cuts = new List<(MeshSlicer.Cell cell, Mesh mesh)>();
+        MeshSlicer.Slice(small, 12f, 4f, cuts);
         Assert.Same(small, Assert.Single(cuts).mesh);
+    }
+
+    // Three separate quads at z 0, -5 and 3 (two triangles each, sharing two vertices), coloured apart, given far first.
+    private static Mesh ThreeQuads()
+    {
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var c = new List<Color>(); var t = new List<int>();
+        foreach (float z in new[] { -5f, 0f, 3f })
+        {
+            int b = v.Count;
+            v.Add(new(0, 0, z)); v.Add(new(1, 0, z)); v.Add(new(1, 1, z)); v.Add(new(0, 1, z));
+            for (int k = 0; k < 4; k++) { n.Add(Vector3.UnitZ); c.Add(new Color(z, 0, 0)); }
+            t.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
+        }
+        return new Mesh { vertices = v.ToArray(), normals = n.ToArray(), colors = c.ToArray(), triangles = t.ToArray() };
+    }
+
+    [Fact]
+    public void Pieces_are_put_nearest_first_along_the_view_whole_with_their_vertices_renumbered_in_order()
+    {
+        var mesh = ThreeQuads();
+        var before = Triangles(mesh).ToList();
+        // Looking down -z from in front: the quad at z 3 is nearest, then 0, then -5.
+        MeshSlicer.SortAlong(mesh, -Vector3.UnitZ);
+
+        var after = Triangles(mesh).ToList();
+        Assert.Equal([3f, 3f, 0f, 0f, -5f, -5f], after.Select(x => x.a.Z).ToArray());
+        // Each triangle as it was (same corners in the same turn, same colours), only moved.
+        Assert.Equal(before.OrderBy(x => x.a.Z).ThenBy(x => x.c.X), after.OrderBy(x => x.a.Z).ThenBy(x => x.c.X));
+        // Vertices numbered as the list first uses them, so a piece's vertices sit together.
+        Assert.Equal([0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7, 8, 9, 10, 8, 10, 11], mesh.triangles);
+        Assert.All(mesh.normals, x => Assert.Equal(Vector3.UnitZ, x));
+
+        // From behind, the other way round; ties keep their order.
+        MeshSlicer.SortAlong(mesh, Vector3.UnitZ);
+        Assert.Equal([-5f, -5f, 0f, 0f, 3f, 3f], Triangles(mesh).Select(x => x.a.Z).ToArray());
+        MeshSlicer.SortAlong(mesh, Vector3.UnitY);
+        Assert.Equal([-5f, -5f, 0f, 0f, 3f, 3f], Triangles(mesh).Select(x => x.a.Z).ToArray());
     }
 
     [Theory]
@@ -76,5 +120,8 @@ public class BakeSlicingTests
         l.pointPositionRange[0] = new Vector4(100, 0, 0, 1); // far away: never
         l.pointPositionRange[1] = new Vector4(x, y, z, range);
         Assert.Equal(reaches ? 0b10 : 0, l.PointsReaching(new Vector3(0, 0, -0.5f), new Vector3(10, 1, 0.5f)));
+        // A light that lights no pixel of the view is given to no draw in it, whatever it reaches.
+        l.inViewMask = 0b01;
+        Assert.Equal(0, l.PointsReaching(new Vector3(0, 0, -0.5f), new Vector3(10, 1, 0.5f)));
     }
 }

@@ -25,6 +25,17 @@ public sealed class ViewFrustumTests
         Assert.Equal(seen, Frustum().Overlaps(c - Vector3.One, c + Vector3.One));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, true)]       // on the path ahead
+    [InlineData(30f, 0f, 0f, 6f, false)]     // a lamp down the level, its reach short of the picture's edge
+    [InlineData(30f, 0f, 0f, 25f, true)]     // the same lamp reaching far enough to light the picture's right side
+    [InlineData(0f, 4f, 20f, 3f, false)]     // behind the camera, its reach short of the eye
+    [InlineData(0f, 4f, 20f, 9f, true)]      // behind the camera, reaching past the eye into the view
+    public void A_light_touches_the_view_when_its_reach_comes_into_it(float x, float y, float z, float range, bool touches)
+    {
+        Assert.Equal(touches, Frustum().Touches(new Vector3(x, y, z), range));
+    }
+
     [Fact]
     public void A_long_box_reaching_into_the_picture_is_kept_and_placed_bounds_follow_rotation_and_scale()
     {
