@@ -227,8 +227,11 @@ internal sealed partial class PhysicsWorld : IEngineModule
     {
         var b = c.body;
         if (b is null) return;
-        // Its body is set aside with its shapes and takes them back when it returns.
-        if (b.parked) return;
+        // Its body is set aside with its shapes and takes them back when it returns. A collider that comes before
+        // its body on the object hears of the object going inactive first: the body is about to be set aside then,
+        // and the shape stays with it (taken off, the body came back without it and fell through everything, and
+        // the collider was left behind as fixed geometry).
+        if (b.parked || b.rb is { keepBodyWhenDisabled: true } keeper && !keeper.gameObject.activeInHierarchy) return;
         c.body = null;
         var shape = c.shape;
         c.shape = null;
