@@ -48,6 +48,7 @@ internal sealed partial class PhysicsWorld
             for (int i = 0; i < TablePrimeArbiters; i++) EmptyArbiter(movingPrimer, fixedPrimer);
             SizeFreeNodes();
         }
+        bool roomGrew = SizeCrowdRoom();
         for (int i = 0; i < unprimed.Count; i++)
         {
             var b = unprimed[i];
@@ -55,15 +56,16 @@ internal sealed partial class PhysicsWorld
             if (b.jb.MotionType == MotionType.Dynamic)
                 for (int k = 0; k < BodyPrimeArbiters; k++) EmptyArbiter(b.jb, fixedPrimer);
             else if (b.IsStatic) EmptyArbiter(movingPrimer, b.jb);
-            // Kinematic ones too: a piece held by its animation may be let go in play (a falling bottle, a roller).
-            if (!b.IsStatic) ReserveTouching(b.jb);
-            // A still body's island goes back to the pool when the body is removed (a coin taken), and comes out
-            // again for the next island split off in play: it is given the room of a moving one now.
-            else ReserveIsland(b.jb);
+            if (!roomGrew) ReserveTouching(b);
             if (b.IsStatic) settling.Add(b);
         }
+        // Bodies primed before these were given the room of fewer moving bodies.
+        if (roomGrew)
+            for (int i = 0; i < bodies.Count; i++)
+                if (!bodies[i].removed) ReserveTouching(bodies[i]);
         ReserveEngineStacks(2 * (TablePrimeArbiters + unprimed.Count * BodyPrimeArbiters) + SpareArbiters, bodies.Count + SpareIslands);
         ReserveFreeNodes();
+        ReserveMovedProxies();
         ReserveSplitStores();
         unprimed.Clear();
         SizeTraversalStack();
@@ -94,15 +96,24 @@ internal sealed partial class PhysicsWorld
     private static readonly FieldInfo? FreeNodesField =
         typeof(DynamicTree).GetField("freeNodes", BindingFlags.Instance | BindingFlags.NonPublic);
 
-    /// <summary>True when the engine still has every store that <see cref="ReserveEngineStacks"/> and <see cref="ReserveFreeNodes"/> size.</summary>
+    // The tree also lists, each step, the proxies that left their boxes, in a bag that starts with room for four and
+    // doubles: a bottle's shards flying apart moved six at once (88 bytes in the middle of play). Any proxy may move
+    // in a step, so the bag gets room for every proxy in the tree. The engine's bag sizes itself only privately.
+    private static readonly FieldInfo? MovedProxiesField =
+        typeof(DynamicTree).GetField("movedProxies", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly MethodInfo? MovedProxiesRoom =
+        MovedProxiesField?.FieldType.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)]);
+    private static readonly PropertyInfo? MovedProxiesSize = MovedProxiesField?.FieldType.GetProperty("InternalSize");
+
+    /// <summary>True when the engine still has every store that <see cref="ReserveEngineStacks"/>, <see cref="ReserveFreeNodes"/> and <see cref="ReserveMovedProxies"/> size.</summary>
     internal static bool CanReserveEngineStacks =>
         ArbiterPoolField?.FieldType == typeof(Stack<Arbiter>) && SleepingIslandsField?.FieldType == typeof(Stack<(Island, bool)>)
         && FreeNodesField?.FieldType == typeof(Stack<int>) && IslandPoolField?.FieldType == typeof(Stack<Island>)
+        && MovedProxiesRoom is not null && MovedProxiesSize?.PropertyType == typeof(int)
         && ConnectionsField?.FieldType == typeof(List<RigidBody>) && IslandField?.FieldType == typeof(Island)
         && IslandBodiesField?.FieldType == typeof(HashSet<RigidBody>) && ContactsField?.FieldType == typeof(HashSet<Arbiter>);
 
-    // Moving bodies that touch each other (a bottle's shards, tumbling together) are listed as each other's
-    // connections and share an island; both stores grew from nothing at the first touch (56 to 224 bytes a time).
+    // Each body's own stores: what it touches, the moving bodies it touches, its island's bodies.
     private static readonly FieldInfo? ConnectionsField =
         typeof(RigidBody).GetField("InternalConnections", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
     private static readonly FieldInfo? IslandField =
@@ -112,20 +123,40 @@ internal sealed partial class PhysicsWorld
     private static readonly FieldInfo? ContactsField =
         typeof(RigidBody).GetField("InternalContacts", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
 
-    /// <summary>Moving bodies one moving body may touch at once, and share an island with.</summary>
-    private const int TouchingRoom = 8;
+    // How many bodies one body may touch, and how many share its island, is bounded by the moving bodies in the
+    // world. Every store of every body gets room for all of them, kinematic ones included (a piece held by its
+    // animation may be let go in play: a falling bottle, a roller). A still body's contacts: a plank that a
+    // bottle's six shards and the jelly land on together holds seven, and its set grew from three then (192 bytes);
+    // a dozen pieces heaped on it, twelve. A still body's island goes back to the pool when the body is removed (a
+    // coin taken) and comes out again for the next island split off in play, where moving bodies are poured into
+    // it as islands merge. A moving body's connections and contacts (a bottle's shards tumbling together) grew
+    // from nothing at the first touch (56 to 224 bytes a time).
+    private int crowdRoom = MinCrowdRoom;
 
-    private static void ReserveIsland(RigidBody jb)
+    /// <summary>The room every body's stores get even in a world with few moving bodies.</summary>
+    private const int MinCrowdRoom = 8;
+
+    /// <summary>Counts the moving bodies; true when the bodies' stores now need more room than they were given.</summary>
+    private bool SizeCrowdRoom()
     {
-        if (IslandField?.GetValue(jb) is Island island) (IslandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(TouchingRoom);
+        int moving = 0;
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].removed && !bodies[i].IsStatic) moving++;
+        if (moving <= crowdRoom) return false;
+        crowdRoom = moving;
+        return true;
     }
 
-    private static void ReserveTouching(RigidBody jb)
+    private void ReserveTouching(PhysicsBody b)
     {
-        (ConnectionsField?.GetValue(jb) as List<RigidBody>)?.EnsureCapacity(TouchingRoom);
-        (ContactsField?.GetValue(jb) as HashSet<Arbiter>)?.EnsureCapacity(TouchingRoom);
-        if (IslandField?.GetValue(jb) is Island island) (IslandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(TouchingRoom);
+        var jb = b.jb;
+        if (!b.IsStatic) (ConnectionsField?.GetValue(jb) as List<RigidBody>)?.EnsureCapacity(crowdRoom);
+        // Every moving body, and the few still pieces under and around it.
+        (ContactsField?.GetValue(jb) as HashSet<Arbiter>)?.EnsureCapacity(crowdRoom + (b.IsStatic ? 0 : MinCrowdRoom));
+        if (IslandField?.GetValue(jb) is Island island) ReserveIsland(island);
     }
+
+    private void ReserveIsland(Island island) => (IslandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(crowdRoom);
 
     // Splitting an island walks it from both bodies with queues and lists the engine keeps per thread and makes on
     // the first split, which came in the middle of a run when a bottle's shards, tumbling together, came apart
@@ -154,6 +185,16 @@ internal sealed partial class PhysicsWorld
     private void ReserveFreeNodes() =>
         (FreeNodesField?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(2 * (world.DynamicTree.Proxies.Count + SpareRemovals));
 
+    /// <summary>Proxies beyond those in the tree now that the bag of moved ones has room for.</summary>
+    private const int SpareMoved = 64;
+
+    private void ReserveMovedProxies()
+    {
+        if (MovedProxiesRoom is null || MovedProxiesSize is null || MovedProxiesField?.GetValue(world.DynamicTree) is not { } bag) return;
+        int want = world.DynamicTree.Proxies.Count + SpareMoved;
+        if ((int)MovedProxiesSize.GetValue(bag)! < want) MovedProxiesRoom.Invoke(bag, [want]);
+    }
+
     private void ReserveEngineStacks(int arbiters, int islands)
     {
         (ArbiterPoolField?.GetValue(world) as Stack<Arbiter>)?.EnsureCapacity(arbiters);
@@ -163,7 +204,7 @@ internal sealed partial class PhysicsWorld
         {
             pool.EnsureCapacity(pool.Count + world.RigidBodies.Count + SpareIslands);
             // The pooled islands go to the next body added or the next island split off; each keeps the room it had.
-            foreach (var island in pool) (IslandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(TouchingRoom);
+            foreach (var island in pool) ReserveIsland(island);
         }
     }
 
