@@ -15,7 +15,7 @@ public sealed class DetailsFile
 
     public DetailsFile(string path)
     {
-        this._path = path;
+        _path = path;
         _root = JsonNode.Parse(File.ReadAllText(path))!;
     }
 

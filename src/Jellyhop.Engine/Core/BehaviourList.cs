@@ -14,7 +14,7 @@ internal sealed class BehaviourList
     private int _holes;
     private int _iterating;
 
-    public BehaviourList(Kind kind) { this._kind = kind; }
+    public BehaviourList(Kind kind) { _kind = kind; }
 
     /// <summary>Which callback the behaviours on this list receive.</summary>
     public Kind ListKind => _kind;

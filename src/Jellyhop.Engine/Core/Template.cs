@@ -17,7 +17,7 @@ public sealed class Template
     public Template(string name, Func<GameObject> build)
     {
         this.name = name;
-        this._build = build;
+        _build = build;
     }
 
     /// <summary>Registers a template under its name so data files can name it. A later registration replaces an earlier one.</summary>

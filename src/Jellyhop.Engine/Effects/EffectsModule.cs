@@ -17,7 +17,7 @@ public sealed class EffectsModule : IEngineModule
     private readonly List<ParticleSystem> _systems = new(32);
     private readonly List<TrailRenderer> _trails = new(8);
 
-    public EffectsModule(Runtime runtime) { this._runtime = runtime; }
+    public EffectsModule(Runtime runtime) { _runtime = runtime; }
 
     public int Order => 100;
 

@@ -17,7 +17,7 @@ internal sealed partial class PhysicsWorld
         public long k1, k2;
         public Collider a, b;
         public int index;            // the pair's entry in the solver's active contacts, this step
-        public int start, count;     // contact points in pointBuffer, seen from a (enters only)
+        public int start, count;     // contact points in _pointBuffer, seen from a (enters only)
         public Vector3 relVelocity;  // velocity of b relative to a (enters only)
     }
 

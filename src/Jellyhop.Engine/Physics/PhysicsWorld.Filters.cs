@@ -16,7 +16,7 @@ internal sealed partial class PhysicsWorld
     private sealed class TriggerFilter : IBroadPhaseFilter
     {
         private readonly PhysicsWorld _owner;
-        public TriggerFilter(PhysicsWorld owner) { this._owner = owner; }
+        public TriggerFilter(PhysicsWorld owner) { _owner = owner; }
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
@@ -55,7 +55,7 @@ internal sealed partial class PhysicsWorld
     private sealed class SeamFilter : INarrowPhaseFilter
     {
         private readonly PhysicsWorld? _owner;
-        public SeamFilter(PhysicsWorld? owner) { this._owner = owner; }
+        public SeamFilter(PhysicsWorld? owner) { _owner = owner; }
 
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
             ref JVector normal, ref float penetration)

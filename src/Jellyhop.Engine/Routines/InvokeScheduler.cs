@@ -18,7 +18,7 @@ internal sealed class InvokeScheduler
     private int _holes;
     private bool _running;
 
-    public InvokeScheduler(Runtime rt) { this._rt = rt; }
+    public InvokeScheduler(Runtime rt) { _rt = rt; }
 
     public int Count => _count - _holes;
 

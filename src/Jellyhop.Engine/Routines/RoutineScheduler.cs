@@ -15,7 +15,7 @@ internal sealed class RoutineScheduler
     // Game time is summed in floats; without slack a half-second wait at half speed would land one frame late.
     private const double TimeEpsilon = 1e-5;
 
-    public RoutineScheduler(Runtime rt) { this._rt = rt; }
+    public RoutineScheduler(Runtime rt) { _rt = rt; }
 
     public int Count => _live.Count - _holes;
 

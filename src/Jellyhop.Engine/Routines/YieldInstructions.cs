@@ -41,13 +41,13 @@ public abstract class CustomYieldInstruction : YieldInstruction
 public sealed class WaitUntil : CustomYieldInstruction
 {
     private readonly Func<bool> _predicate;
-    public WaitUntil(Func<bool> predicate) { this._predicate = predicate; }
+    public WaitUntil(Func<bool> predicate) { _predicate = predicate; }
     public override bool keepWaiting => !_predicate();
 }
 
 public sealed class WaitWhile : CustomYieldInstruction
 {
     private readonly Func<bool> _predicate;
-    public WaitWhile(Func<bool> predicate) { this._predicate = predicate; }
+    public WaitWhile(Func<bool> predicate) { _predicate = predicate; }
     public override bool keepWaiting => _predicate();
 }

@@ -20,7 +20,7 @@ public sealed class AdvertShow
         this.seconds = seconds;
         this.skippableAfter = skippableAfter;
         this.failsAfter = failsAfter;
-        this._ended = ended;
+        _ended = ended;
     }
 
     /// <summary>Reports the outcome; later calls are ignored.</summary>

@@ -26,7 +26,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
     public LocalAnalytics(string dataFolder, Func<DateTime>? clock = null)
     {
         _folder = Path.Combine(dataFolder, FolderName);
-        this._clock = clock ?? (static () => DateTime.UtcNow);
+        _clock = clock ?? (static () => DateTime.UtcNow);
     }
 
     public string FilePath => Path.Combine(_folder, FileName);

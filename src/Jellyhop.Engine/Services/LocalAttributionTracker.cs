@@ -21,15 +21,15 @@ public sealed class LocalAttributionTracker : IAttributionTracker
 
     public void init(object? activity, string mode, object? options)
     {
-        this._mode = mode ?? "";
+        _mode = mode ?? "";
         _initialised = true;
-        Record("init", ("host", activity?.GetType().Name ?? "none"), ("mode", this._mode), ("options", options is null ? "none" : options.GetType().Name));
+        Record("init", ("host", activity?.GetType().Name ?? "none"), ("mode", _mode), ("options", options is null ? "none" : options.GetType().Name));
     }
 
     public void setCustomerId(string customerId)
     {
-        this._customerId = customerId ?? "";
-        Record("setCustomerId", ("customerId", this._customerId));
+        _customerId = customerId ?? "";
+        Record("setCustomerId", ("customerId", _customerId));
     }
 
     public void startTracking()

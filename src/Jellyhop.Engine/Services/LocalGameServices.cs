@@ -37,8 +37,8 @@ public sealed class LocalGameServices : IGameServices, IDisposable
     public LocalGameServices(string dataFolder, bool signInFails = false, string playerName = "")
     {
         _path = Path.Combine(dataFolder, FileName);
-        this._signInFails = signInFails;
-        this._playerName = CleanName(playerName.Length > 0 ? playerName : Environment.UserName);
+        _signInFails = signInFails;
+        _playerName = CleanName(playerName.Length > 0 ? playerName : Environment.UserName);
     }
 
     private static string CleanName(string name)

@@ -34,8 +34,8 @@ public sealed class TimeSource
     /// <param name="address">The web time service, or null for the guarded device clock.</param>
     public TimeSource(Uri? address, TimeSpan? timeout = null)
     {
-        this._address = address;
-        this._timeout = timeout ?? TimeSpan.FromSeconds(3);
+        _address = address;
+        _timeout = timeout ?? TimeSpan.FromSeconds(3);
         _wait = new RefreshWait(this);
     }
 
@@ -111,7 +111,7 @@ public sealed class TimeSource
     private sealed class RefreshWait : CustomYieldInstruction
     {
         private readonly TimeSource _source;
-        public RefreshWait(TimeSource source) => this._source = source;
+        public RefreshWait(TimeSource source) => _source = source;
         public override bool keepWaiting => !_source.Poll();
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class TweenModule : IEngineModule
     private readonly Stack<List<SequenceEntry>> _entryLists = new();
     private int _used;
 
-    public TweenModule(Runtime runtime) { this._runtime = runtime; }
+    public TweenModule(Runtime runtime) { _runtime = runtime; }
 
     /// <summary>Tweens first in the post-update phase, so effects that follow see where tweens put things.</summary>
     public int Order => -100;

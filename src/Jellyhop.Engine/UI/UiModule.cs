@@ -28,7 +28,7 @@ public sealed partial class UiModule : IEngineModule
     private ITextMeasurer _measurer = HeadlessTextMeasurer.Instance;
     internal int measurerVersion;
 
-    public UiModule(Runtime runtime) { this._runtime = runtime; }
+    public UiModule(Runtime runtime) { _runtime = runtime; }
 
     /// <summary>Runs last in each phase, so layout sees everything other modules moved.</summary>
     public int Order => 1000;

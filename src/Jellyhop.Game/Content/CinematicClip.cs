@@ -21,7 +21,7 @@ public sealed class CinematicClip
         this.name = name;
         this.frameCount = frameCount;
         this.frameRate = frameRate;
-        this._frameAt = frameAt;
+        _frameAt = frameAt;
     }
 
     /// <summary>Seconds.</summary>

@@ -288,12 +288,12 @@ public partial class JellyController
         private bool _waited, _first;
         public Coroutine? handle;
 
-        public HealthGlide(JellyController jelly) { this._jelly = jelly; }
+        public HealthGlide(JellyController jelly) { _jelly = jelly; }
 
         public void Set(float duration, float value)
         {
-            this._duration = duration;
-            this._value = value;
+            _duration = duration;
+            _value = value;
             _waited = false;
             _first = true;
         }

@@ -139,8 +139,8 @@ public partial class JellyController
 
         public PowerupRun(JellyController jelly, PowerupKind kind)
         {
-            this._jelly = jelly;
-            this._kind = kind;
+            _jelly = jelly;
+            _kind = kind;
         }
 
         public object? Current => _step == 1 ? WaitForFixedUpdate.Instance : null;

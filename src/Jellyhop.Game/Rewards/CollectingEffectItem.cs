@@ -29,7 +29,7 @@ public sealed class CollectingEffectItem : Behaviour
         _sound = soundMode;
         _outTo = outward;
         _clock = 0f;
-        this._outward = true;
+        _outward = true;
         flying = true;
         if (_sound == PlaySoundMode.Beginning) _owner.PlayCollectingSound();
     }

@@ -226,7 +226,7 @@ public sealed partial class GamePlay : Behaviour
         private Image? _ring;
         private int _step;
 
-        public Countdown(GamePlay hud) { this._hud = hud; }
+        public Countdown(GamePlay hud) { _hud = hud; }
 
         public object? Current => _step == 1 ? WaitForEndOfFrame.Instance : null;
 

@@ -11,7 +11,7 @@ internal sealed class TapScript
     private int _secondAt = -1;
     private int _frame;
 
-    public TapScript(params (float x, bool twice)[] marks) { this._marks = marks; }
+    public TapScript(params (float x, bool twice)[] marks) { _marks = marks; }
 
     /// <summary>The first kitchen level, won by the first character.</summary>
     public static TapScript Kitchen() => new((10.5f, false), (17.3f, false), (22.8f, false), (32.5f, true), (41.8f, false),
