@@ -11,4 +11,11 @@ public static class EngineObjectExtensions
     /// and after it the compiler knows the reference is set, so no <c>!</c> is needed.
     /// </summary>
     public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.destroyed;
+
+    /// <summary>
+    /// <paramref name="obj"/> while it is alive, otherwise null: the form for <c>?.</c>, <c>??</c> and patterns,
+    /// which test only the reference (<c>x.AliveOrNull()?.Play()</c>, <c>x.AliveOrNull() ?? fallback</c>,
+    /// <c>x.AliveOrNull() is Image image</c>).
+    /// </summary>
+    public static T? AliveOrNull<T>(this T? obj) where T : EngineObject => obj is not null && !obj.destroyed ? obj : null;
 }
