@@ -28,7 +28,14 @@ public class ReferenceOnlyLivenessTests
                 public static T? AliveOrNull<T>(this T? obj) where T : EngineObject => obj.IsAlive() ? obj : null;
             }
             public class GameObject : EngineObject { public bool activeSelf; public Transform transform = null!; }
-            public class Component : EngineObject { public GameObject gameObject = null!; public void Play() { } }
+            public class Component : EngineObject
+            {
+                public GameObject gameObject = null!;
+                public void Play() { }
+                [ReturnsAliveOrNull] public T? GetComponent<T>() where T : class => null;
+                public T? PeekComponent<T>() where T : class => null;
+            }
+            [System.AttributeUsage(System.AttributeTargets.Method)] public sealed class ReturnsAliveOrNullAttribute : System.Attribute;
             public sealed class Transform : Component { public Transform? parent; }
             public interface IHandler { void Handle(); }
             public sealed class Button : Component, IHandler { public void Handle() { } }
@@ -61,6 +68,9 @@ public class ReferenceOnlyLivenessTests
     [InlineData("_ = (c.AliveOrNull()) is Button b;", null)]
     [InlineData("_ = go.AliveOrNull() is { activeSelf: true };", null)]
     [InlineData("_ = go is var any;", null)]
+    [InlineData("c.GetComponent<Button>()?.Play();", null)]
+    [InlineData("_ = c.GetComponent<Button>() ?? c;", null)]
+    [InlineData("c.PeekComponent<Button>()?.Play();", "'?.'")]
     [InlineData("_ = handler is null;", null)]
     [InlineData("handler?.Handle();", null)]
     [InlineData("_ = text ?? \"\";", null)]

@@ -10,7 +10,8 @@ namespace Jellyhop.Analyzers;
 /// An engine object's <c>==</c> and its conversion to bool mean "exists and has not been destroyed", but
 /// <c>is null</c>, <c>is not null</c>, <c>?.</c>, <c>??</c>, <c>??=</c>, property patterns and type patterns only
 /// look at the reference, so a destroyed object passes them as alive. This reports each of them on an engine
-/// object, with what to write instead. Where the reference itself is the question (the lifetime code, a slot that
+/// object, with what to write instead; x.AliveOrNull() and the lookups marked [ReturnsAliveOrNull] (GetComponent,
+/// FindObjectOfType...) give null for a destroyed object and pass. Where the reference itself is the question (the lifetime code, a slot that
 /// must compare the exact reference), suppress it on that line and say why.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
@@ -164,12 +165,20 @@ public sealed class ReferenceOnlyLivenessAnalyzer : DiagnosticAnalyzer
         return node.GetLocation();
     }
 
-    /// <summary>True for <c>x.AliveOrNull()</c>, which is null for a destroyed object, so its reference tells the truth.</summary>
+    /// <summary>
+    /// True for <c>x.AliveOrNull()</c> and for the engine's lookups marked [ReturnsAliveOrNull]: their result is
+    /// null rather than destroyed, so its reference tells the truth.
+    /// </summary>
     private static bool IsLivenessChecked(IOperation operation)
     {
         while (operation is IConversionOperation { IsImplicit: true } or IParenthesizedOperation)
             operation = operation is IConversionOperation conversion ? conversion.Operand : ((IParenthesizedOperation)operation).Operand;
-        return operation is IInvocationOperation { TargetMethod: { Name: "AliveOrNull", ContainingType.Name: "EngineObjectExtensions" } };
+        if (operation is not IInvocationOperation invocation) return false;
+        IMethodSymbol method = invocation.TargetMethod.OriginalDefinition;
+        if (method.Name == "AliveOrNull" && method.ContainingType.Name == "EngineObjectExtensions") return true;
+        foreach (AttributeData attribute in method.GetAttributes())
+            if (attribute.AttributeClass?.Name == "ReturnsAliveOrNullAttribute") return true;
+        return false;
     }
 
     private static bool IsEngineObject(ITypeSymbol? type, INamedTypeSymbol engineObject)

@@ -51,6 +51,7 @@ public abstract class EngineObject
         template.Instantiate(position, rotation, parent);
 
     /// <summary>The first live, active component of type T in the scene, or null.</summary>
+    [ReturnsAliveOrNull]
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : Component => Runtime.Current.FindObjectOfType<T>(includeInactive);
 
     /// <summary>All live components of type T (active ones unless asked), in creation order.</summary>

@@ -72,6 +72,7 @@ public sealed class GameObject : EngineObject
         Runtime.Current.OnComponentAdded(c);
     }
 
+    [ReturnsAliveOrNull]
     public T? GetComponent<T>() where T : class
     {
         var list = components;
@@ -101,6 +102,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Depth-first search of this object and its children; inactive objects only when asked.</summary>
+    [ReturnsAliveOrNull]
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return null;
@@ -137,6 +139,7 @@ public sealed class GameObject : EngineObject
         for (int i = 0; i < ch.Count; i++) ch[i].gameObject.CollectInChildren(includeInactive, results);
     }
 
+    [ReturnsAliveOrNull]
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t is not null; t = t.parent)
@@ -157,11 +160,14 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first live active object with this tag, or null.</summary>
+    [ReturnsAliveOrNull]
     public static GameObject? FindWithTag(string tag) => Runtime.Current.FindWithTag(tag);
+    [ReturnsAliveOrNull]
     public static GameObject? FindGameObjectWithTag(string tag) => Runtime.Current.FindWithTag(tag);
     public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.FindAllWithTag(tag);
 
     /// <summary>The first live active object with this name, or a path such as "Canvas/Menu/Play" from a root.</summary>
+    [ReturnsAliveOrNull]
     public static GameObject? Find(string nameOrPath) => Runtime.Current.Find(nameOrPath);
 
     internal Vector3 DebugPosition => transform.position;
