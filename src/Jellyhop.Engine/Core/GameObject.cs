@@ -5,7 +5,7 @@ namespace Jellyhop.Engine;
 /// <summary>A node of the scene: a name, a tag, a layer, an active flag, a transform and its components.</summary>
 public sealed class GameObject : EngineObject
 {
-    private string objName;
+    private string _objName;
     internal readonly List<Component> components = new(4);
     internal bool activeSelf_ = true;
     internal bool activeInHierarchy_;
@@ -18,14 +18,14 @@ public sealed class GameObject : EngineObject
     public string tag = "Untagged";
     public int layer;
 
-    public override string name { get => objName; set => objName = value ?? ""; }
+    public override string name { get => _objName; set => _objName = value ?? ""; }
 
     public Transform transform { get; }
 
     /// <summary>Creates an object at the root of the active scene. Outside a template or scene build it is live at once.</summary>
     public GameObject(string name = "GameObject")
     {
-        objName = name ?? "";
+        _objName = name ?? "";
         var rt = Runtime.Current;
         id = rt.NextId();
         transform = new Transform(this);

@@ -7,10 +7,10 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed class Singleton<T> where T : Component
 {
-    private readonly HostLocal<T> held = new();
+    private readonly HostLocal<T> _held = new();
 
     /// <summary>The live holder, or null.</summary>
-    public T? Instance => held.Value is { destroyed: false } live ? live : null;
+    public T? Instance => _held.Value is { destroyed: false } live ? live : null;
 
     /// <summary>
     /// Makes <paramref name="self"/> the holder when no live one holds it yet. Returns false when another does;
@@ -20,7 +20,7 @@ public sealed class Singleton<T> where T : Component
     {
         var current = Instance;
         if (current is not null && !ReferenceEquals(current, self)) return false;
-        held.Value = self;
+        _held.Value = self;
         return true;
     }
 
@@ -31,13 +31,13 @@ public sealed class Singleton<T> where T : Component
     public T? Replace(T self)
     {
         var previous = Instance;
-        held.Value = self;
+        _held.Value = self;
         return ReferenceEquals(previous, self) ? null : previous;
     }
 
     /// <summary>Lets go, if <paramref name="self"/> is the holder.</summary>
     public void Release(T self)
     {
-        if (ReferenceEquals(held.Value, self)) held.Value = null;
+        if (ReferenceEquals(_held.Value, self)) _held.Value = null;
     }
 }

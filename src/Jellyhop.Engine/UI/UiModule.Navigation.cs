@@ -20,22 +20,22 @@ public sealed partial class UiModule
     internal static readonly KeyCode[] pageBackKeys = { KeyCode.JoystickLeftShoulder, KeyCode.PageUp };
     internal static readonly KeyCode[] pageOnKeys = { KeyCode.JoystickRightShoulder, KeyCode.PageDown };
 
-    private bool focusShown;
-    private int pageStep;
+    private bool _focusShown;
+    private int _pageStep;
     // Where the focus was before the screen it sat on went away, so coming back finds it again.
-    private readonly Selectable?[] focusHistory = new Selectable?[8];
-    private int focusHistoryCount;
+    private readonly Selectable?[] _focusHistory = new Selectable?[8];
+    private int _focusHistoryCount;
 
 
     /// <summary>Whether the focus ring is shown: the player is using keys or a gamepad, and a control has the focus.</summary>
-    internal bool isFocusShown => focusShown && selected is not null;
+    internal bool isFocusShown => _focusShown && selected is not null;
 
-    internal int currentPageStep => pageStep;
+    internal int currentPageStep => _pageStep;
 
     internal void UsePageStep()
     {
-        pageStep = 0;
-        var input = runtime.input;
+        _pageStep = 0;
+        var input = _runtime.input;
         for (int i = 0; i < pageBackKeys.Length; i++) input.Consume(pageBackKeys[i]);
         for (int i = 0; i < pageOnKeys.Length; i++) input.Consume(pageOnKeys[i]);
     }
@@ -50,12 +50,12 @@ public sealed partial class UiModule
 
     private void Navigate()
     {
-        var input = runtime.input;
-        pageStep = 0;
+        var input = _runtime.input;
+        _pageStep = 0;
         if (input.capturing) return;
 
         // The pointer took over: the ring goes; the selection stays for the next key.
-        if (input.pointerMoved || input.pointerDown) focusShown = false;
+        if (input.pointerMoved || input.pointerDown) _focusShown = false;
 
         if (selected is not null && !IsKept(selected)) LoseFocus();
 
@@ -70,30 +70,30 @@ public sealed partial class UiModule
         First(input, submitKeys, ref submitKey);
         if (submitKey != KeyCode.None && input.Taken(submitKey)) submitKey = KeyCode.None;
         KeyCode pageKey = KeyCode.None;
-        if (First(input, pageBackKeys, ref pageKey)) pageStep = -1;
-        else if (First(input, pageOnKeys, ref pageKey)) pageStep = 1;
+        if (First(input, pageBackKeys, ref pageKey)) _pageStep = -1;
+        else if (First(input, pageOnKeys, ref pageKey)) _pageStep = 1;
 
-        if (focusShown && selected is null) PickFocus();
+        if (_focusShown && selected is null) PickFocus();
 
         // A selected control owns Enter, Space and the south button, shown or not, pressable or not.
         if (submitKey != KeyCode.None && selected is not null)
         {
             // Taken, not hidden: it is no game tap, as a pointer press on the control is none.
             input.Take(submitKey);
-            focusShown = true;
+            _focusShown = true;
             if (selected.IsInteractable()) selected.OnSubmit();
             return;
         }
 
         if (moveKey == KeyCode.None && tabKey == KeyCode.None && (submitKey != KeyCode.Return)) return;
 
-        if (selected is null || !focusShown)
+        if (selected is null || !_focusShown)
         {
             // The first arrow (or Enter) only shows where the focus is; nothing moves or is pressed by it. Space and
             // the south button with nothing selected stay the game's taps.
             if (selected is null) PickFocus();
             if (selected is null) return;
-            focusShown = true;
+            _focusShown = true;
             Consume(input, moveKey, tabKey, submitKey);
             return;
         }
@@ -120,7 +120,7 @@ public sealed partial class UiModule
     private void ValidateFocus()
     {
         if (selected is not null && !IsKept(selected)) LoseFocus();
-        if (focusShown && selected is null) PickFocus();
+        if (_focusShown && selected is null) PickFocus();
     }
 
     /// <summary>Game code chose the selection: the ring shows it, so the player sees what Enter presses.</summary>
@@ -129,11 +129,11 @@ public sealed partial class UiModule
         if (s is null)
         {
             if (selected is not null) LoseFocus();
-            focusShown = false;
+            _focusShown = false;
             return;
         }
         SetFocus(s);
-        focusShown = true;
+        _focusShown = true;
     }
 
     private static bool First(InputState input, KeyCode[] keys, ref KeyCode which)
@@ -172,36 +172,36 @@ public sealed partial class UiModule
 
     private void Remember(Selectable s)
     {
-        for (int i = 0; i < focusHistoryCount; i++)
+        for (int i = 0; i < _focusHistoryCount; i++)
         {
-            if (!ReferenceEquals(focusHistory[i], s)) continue;
-            for (int j = i; j < focusHistoryCount - 1; j++) focusHistory[j] = focusHistory[j + 1];
-            focusHistoryCount--;
+            if (!ReferenceEquals(_focusHistory[i], s)) continue;
+            for (int j = i; j < _focusHistoryCount - 1; j++) _focusHistory[j] = _focusHistory[j + 1];
+            _focusHistoryCount--;
             break;
         }
-        if (focusHistoryCount == focusHistory.Length)
+        if (_focusHistoryCount == _focusHistory.Length)
         {
-            for (int j = 0; j < focusHistoryCount - 1; j++) focusHistory[j] = focusHistory[j + 1];
-            focusHistoryCount--;
+            for (int j = 0; j < _focusHistoryCount - 1; j++) _focusHistory[j] = _focusHistory[j + 1];
+            _focusHistoryCount--;
         }
-        focusHistory[focusHistoryCount++] = s;
+        _focusHistory[_focusHistoryCount++] = s;
     }
 
     /// <summary>The focus for a screen that just came up: the control it had before, else the screen's chosen one, else the first in reading order.</summary>
     private void PickFocus()
     {
-        for (int i = focusHistoryCount - 1; i >= 0; i--)
+        for (int i = _focusHistoryCount - 1; i >= 0; i--)
         {
-            var h = focusHistory[i];
+            var h = _focusHistory[i];
             if (h is null || h.destroyed || !IsCandidate(h)) continue;
             selected = h;
             return;
         }
         Selectable? best = null;
         bool bestDefault = false;
-        for (int i = 0; i < selectables.Count; i++)
+        for (int i = 0; i < _selectables.Count; i++)
         {
-            var s = selectables[i];
+            var s = _selectables[i];
             if (!IsCandidate(s)) continue;
             if (best is null || (s.defaultFocus && !bestDefault) || (s.defaultFocus == bestDefault && ReadsBefore(s, best)))
             {
@@ -226,9 +226,9 @@ public sealed partial class UiModule
     {
         // The next one after `from` in reading order (or the one before it), wrapping round.
         Selectable? next = null, wrap = null;
-        for (int i = 0; i < selectables.Count; i++)
+        for (int i = 0; i < _selectables.Count; i++)
         {
-            var s = selectables[i];
+            var s = _selectables[i];
             if (ReferenceEquals(s, from) || !IsCandidate(s)) continue;
             bool after = step > 0 ? ReadsBefore(from, s) : ReadsBefore(s, from);
             if (after)
@@ -247,9 +247,9 @@ public sealed partial class UiModule
         Vector2 ca = a.center;
         Selectable? best = null;
         float bestScore = float.MaxValue;
-        for (int i = 0; i < selectables.Count; i++)
+        for (int i = 0; i < _selectables.Count; i++)
         {
-            var s = selectables[i];
+            var s = _selectables[i];
             if (ReferenceEquals(s, from) || !IsCandidate(s)) continue;
             Rect b = RectOf(s);
             Vector2 cb = b.center;
@@ -281,7 +281,7 @@ public sealed partial class UiModule
     {
         if (s.destroyed || !s.navigable || !s.isActiveAndEnabled) return false;
         var g = s.targetGraphic;
-        if (g is null || g.destroyed || g.drawnInPass != pass || g.canvas is null) return false;
+        if (g is null || g.destroyed || g.drawnInPass != _pass || g.canvas is null) return false;
         var scroll = ScrollParent(s);
         if (scroll is not null)
         {
@@ -339,7 +339,7 @@ public sealed partial class UiModule
         if (!isFocusShown) return false;
         var s = selected!;
         var g = s.targetGraphic;
-        if (g is null || g.canvas is null || g.drawnInPass != pass) return false;
+        if (g is null || g.canvas is null || g.drawnInPass != _pass) return false;
         screen = RectOf(s);
         if (g.isClipped)
         {

@@ -108,7 +108,7 @@ public sealed partial class SoundManager : Behaviour
     {
         if (!BeginPlay(sound, isSpecialSound, autoScaleVolume, maxVolumeScale, out float hold)) return;
         // A window ends on a later frame once its game time has passed, as a routine's wait would.
-        holds.Add(new Hold { sound = sound, endTime = Time.time + hold, frame = Time.frameCount });
+        _holds.Add(new Hold { sound = sound, endTime = Time.time + hold, frame = Time.frameCount });
     }
 
     /// <summary>The same play as a routine, for callers that run it on their own object.</summary>
@@ -144,19 +144,19 @@ public sealed partial class SoundManager : Behaviour
     }
 
     // Plays inside their hold window; a list of structs so that a play costs no allocation.
-    private readonly List<Hold> holds = new(32);
+    private readonly List<Hold> _holds = new(32);
 
     public override void Update()
     {
         UpdateMusic();
         float now = Time.time;
         int frame = Time.frameCount;
-        for (int i = holds.Count - 1; i >= 0; i--)
+        for (int i = _holds.Count - 1; i >= 0; i--)
         {
-            var h = holds[i];
+            var h = _holds[i];
             if (h.frame == frame || now < h.endTime) continue;
             h.sound.simultaneousPlayCount--;
-            holds.RemoveAt(i);
+            _holds.RemoveAt(i);
         }
     }
 

@@ -272,53 +272,53 @@ public partial class JellyController
     private void GlideHealth(float duration, float value)
     {
         HealthGlide? glide = null;
-        for (int i = 0; i < glides.Count; i++)
-            if (glides[i].handle is not { isDone: false }) { glide = glides[i]; break; }
-        if (glide is null) glides.Add(glide = new HealthGlide(this));
+        for (int i = 0; i < _glides.Count; i++)
+            if (_glides[i].handle is not { isDone: false }) { glide = _glides[i]; break; }
+        if (glide is null) _glides.Add(glide = new HealthGlide(this));
         glide.Set(duration, value);
         glide.handle = StartCoroutine(glide, glide.handle);
     }
 
-    private readonly List<HealthGlide> glides = new(2);
+    private readonly List<HealthGlide> _glides = new(2);
 
     private sealed class HealthGlide : IEnumerator
     {
-        private readonly JellyController jelly;
-        private float duration, value;
-        private bool waited, first;
+        private readonly JellyController _jelly;
+        private float _duration, _value;
+        private bool _waited, _first;
         public Coroutine? handle;
 
-        public HealthGlide(JellyController jelly) { this.jelly = jelly; }
+        public HealthGlide(JellyController jelly) { _jelly = jelly; }
 
         public void Set(float duration, float value)
         {
-            this.duration = duration;
-            this.value = value;
-            waited = false;
-            first = true;
+            _duration = duration;
+            _value = value;
+            _waited = false;
+            _first = true;
         }
 
         // Every wait is a physics step: the health a refill has reached decides when the jelly next runs out.
         public object? Current => WaitForFixedUpdate.Instance;
 
-        void IEnumerator.Reset() => Set(duration, value);
+        void IEnumerator.Reset() => Set(_duration, _value);
 
         public bool MoveNext()
         {
-            if (!waited)
+            if (!_waited)
             {
-                waited = true;
+                _waited = true;
                 return true;
             }
             var gm = GameManager.Instance;
             if (gm == null) return false;
-            if (!first && gm.playerHealth > 99f)
+            if (!_first && gm.playerHealth > 99f)
             {
-                jelly.isDied = false;
+                _jelly.isDied = false;
                 return false;
             }
-            first = false;
-            gm.playerHealth = Mathf.Lerp(gm.playerHealth, value, Time.deltaTime * duration);
+            _first = false;
+            gm.playerHealth = Mathf.Lerp(gm.playerHealth, _value, Time.deltaTime * _duration);
             return true;
         }
     }
@@ -368,10 +368,10 @@ public partial class JellyController
         EndAllPowerups();
 
         GlideHealth(2f, 100f);
-        Tween.Scale(transform, defaultJellySize, 2f).OnComplete(onReviveReformed ??= ReviveReformed);
+        Tween.Scale(transform, defaultJellySize, 2f).OnComplete(_onReviveReformed ??= ReviveReformed);
     }
 
-    private Action? onReviveReformed;
+    private Action? _onReviveReformed;
 
     private void ReviveReformed()
     {

@@ -13,7 +13,7 @@ public sealed class AssignText : Behaviour
     public AssignType assignType;
     public Text? textToAssign;
 
-    private int shownAmount = int.MinValue, shownCapacity = int.MinValue;
+    private int _shownAmount = int.MinValue, _shownCapacity = int.MinValue;
 
     public override void Start()
     {
@@ -35,18 +35,18 @@ public sealed class AssignText : Behaviour
         if (wallet is null || !textToAssign) return;
         int amount = Amount(wallet);
         int capacity = assignType == AssignType.JAR ? wallet.maxJarAmount : 0;
-        if (amount == shownAmount && capacity == shownCapacity) return;
+        if (amount == _shownAmount && capacity == _shownCapacity) return;
         textToAssign!.text = assignType == AssignType.JAR
             ? Wallet.JarLabel(amount, capacity)
             : amount.ToString(CultureInfo.InvariantCulture);
-        shownAmount = amount;
-        shownCapacity = capacity;
+        _shownAmount = amount;
+        _shownCapacity = capacity;
     }
 
     private void Remember(Wallet wallet)
     {
-        shownAmount = Amount(wallet);
-        shownCapacity = assignType == AssignType.JAR ? wallet.maxJarAmount : 0;
+        _shownAmount = Amount(wallet);
+        _shownCapacity = assignType == AssignType.JAR ? wallet.maxJarAmount : 0;
     }
 
     private int Amount(Wallet w) => assignType switch

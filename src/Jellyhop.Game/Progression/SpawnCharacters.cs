@@ -53,10 +53,10 @@ public sealed partial class SpawnCharacters : Behaviour
     /// <summary>-1 while no skin was chosen in the open panel.</summary>
     public int selectedSkinID = -1;
 
-    private readonly Func<IEnumerator<object?>> statRoutine;
+    private readonly Func<IEnumerator<object?>> _statRoutine;
     private float _speedV, _lifeV, _jumpV;
 
-    public SpawnCharacters() { statRoutine = StatRoutine; }
+    public SpawnCharacters() { _statRoutine = StatRoutine; }
 
     public override void OnEnable() => LoadPlayers();
 
@@ -127,7 +127,7 @@ public sealed partial class SpawnCharacters : Behaviour
         selectedSkin = null;
         selectedSkinID = -1;
         (_speedV, _lifeV, _jumpV) = (speedV, lifeV, jumpV);
-        StartCoroutine(statRoutine());
+        StartCoroutine(_statRoutine());
         characterDetailsActive = true;
         characterUnlocked = isUnlocked;
         if (priceTXT.IsAlive()) priceTXT.text = jellyPrice;

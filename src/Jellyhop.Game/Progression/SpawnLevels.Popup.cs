@@ -5,7 +5,7 @@ namespace Jellyhop.Game;
 // The jar popup: how many jars the level needs, and the ways to get them.
 public sealed partial class SpawnLevels
 {
-    private Action<bool>? onNetwork;
+    private Action<bool>? _onNetwork;
     /// <summary>The jar popup's button that watches the level's best run; shown when there is one.</summary>
     public GameObject? watchBest;
 
@@ -64,8 +64,8 @@ public sealed partial class SpawnLevels
         PlayButton();
         var ads = AdsManager.instance;
         if (ads is null) return;
-        onNetwork ??= OnNetworkChecked;
-        StartCoroutine(ads.CheckNetworkConnection(onNetwork));
+        _onNetwork ??= OnNetworkChecked;
+        StartCoroutine(ads.CheckNetworkConnection(_onNetwork));
     }
 
     private void OnNetworkChecked(bool connected)

@@ -24,7 +24,7 @@ public sealed class SwipeControl : Behaviour
     public int id;
 
     public const float SideScale = 0.6f;
-    private int shownAt = -1;
+    private int _shownAt = -1;
 
     public override void OnEnable()
     {
@@ -43,7 +43,7 @@ public sealed class SwipeControl : Behaviour
             card.localScale = new Vector3(s, s, 1f);
         }
         UpdateButtons();
-        shownAt = Time.frameCount;
+        _shownAt = Time.frameCount;
     }
 
     public int Count => scrollGroup is null ? 0 : scrollGroup.childCount;
@@ -94,7 +94,7 @@ public sealed class SwipeControl : Behaviour
 
     private void ReadKeys()
     {
-        if (Time.frameCount == shownAt || spawnThemes is not null && spawnThemes.AnyPopupOpen()) return;
+        if (Time.frameCount == _shownAt || spawnThemes is not null && spawnThemes.AnyPopupOpen()) return;
         if (!Input.pointerHeld)
         {
             float wheel = Input.mouseScrollDelta.Y + Input.mouseScrollDelta.X;
@@ -111,18 +111,18 @@ public sealed class SwipeControl : Behaviour
         }
         // Left and right belong to the carousel unless the focus ring sits on another control of the screen
         // (the back button, the purse), where they move the focus as on any screen.
-        bool onCard = !EventSystem.isFocusShown || lastFocus is null || IsCard(lastFocus);
+        bool onCard = !EventSystem.isFocusShown || _lastFocus is null || IsCard(_lastFocus);
         if (onCard)
         {
-            if (AnyDown(RightKeys)) { Next(); FocusCentred(); }
-            else if (AnyDown(LeftKeys)) { Previous(); FocusCentred(); }
+            if (AnyDown(s_rightKeys)) { Next(); FocusCentred(); }
+            else if (AnyDown(s_leftKeys)) { Previous(); FocusCentred(); }
         }
-        lastFocus = EventSystem.isFocusShown ? EventSystem.selected : null;
+        _lastFocus = EventSystem.isFocusShown ? EventSystem.selected : null;
     }
 
-    private static readonly KeyCode[] RightKeys = { KeyCode.RightArrow, KeyCode.JoystickDpadRight, KeyCode.JoystickLeftStickRight };
-    private static readonly KeyCode[] LeftKeys = { KeyCode.LeftArrow, KeyCode.JoystickDpadLeft, KeyCode.JoystickLeftStickLeft };
-    private Selectable? lastFocus;
+    private static readonly KeyCode[] s_rightKeys = { KeyCode.RightArrow, KeyCode.JoystickDpadRight, KeyCode.JoystickLeftStickRight };
+    private static readonly KeyCode[] s_leftKeys = { KeyCode.LeftArrow, KeyCode.JoystickDpadLeft, KeyCode.JoystickLeftStickLeft };
+    private Selectable? _lastFocus;
 
     private static bool AnyDown(KeyCode[] keys)
     {
@@ -143,7 +143,7 @@ public sealed class SwipeControl : Behaviour
         // The centred card takes taps from this frame on, so the focus may rest on it.
         b.interactable = true;
         EventSystem.selected = b;
-        lastFocus = b;
+        _lastFocus = b;
     }
 
     private void UpdateButtons()

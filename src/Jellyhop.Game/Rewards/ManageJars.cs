@@ -19,9 +19,9 @@ public sealed class ManageJars : Behaviour
     public bool havetoBuyJar;
     public int requiredJarAmount, currentJarAmount, jarRequired;
 
-    private readonly Action<bool> onNetwork;
+    private readonly Action<bool> _onNetwork;
 
-    public ManageJars() { onNetwork = OnNetworkChecked; }
+    public ManageJars() { _onNetwork = OnNetworkChecked; }
 
     private static bool Restarting => GameManager.Instance is { } gm && gm.isRestarting;
 
@@ -139,7 +139,7 @@ public sealed class ManageJars : Behaviour
         PlayButton();
         var ads = AdsManager.instance;
         if (ads is null) return;
-        StartCoroutine(ads.CheckNetworkConnection(onNetwork));
+        StartCoroutine(ads.CheckNetworkConnection(_onNetwork));
     }
 
     private void OnNetworkChecked(bool connected)

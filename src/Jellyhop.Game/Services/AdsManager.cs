@@ -30,9 +30,9 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     public IAdvertisingService service = null!;
     public INetworkReachability network = null!;
 
-    private static readonly WaitForSeconds BannerPoll = new(0.1f);
+    private static readonly WaitForSeconds s_bannerPoll = new(0.1f);
     // Readiness polls still waiting: a stop must end them too, or a banner that turns ready later pops up over play.
-    private readonly List<Coroutine> bannerPolls = new();
+    private readonly List<Coroutine> _bannerPolls = new();
 
     public override void Awake()
     {
@@ -92,15 +92,15 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
 
     public void PlayBannerAd()
     {
-        bannerPolls.RemoveAll(static p => p.isDone);
+        _bannerPolls.RemoveAll(static p => p.isDone);
         var poll = StartCoroutine(ShowBannerWhenReady());
-        if (!poll.isDone) bannerPolls.Add(poll);
+        if (!poll.isDone) _bannerPolls.Add(poll);
     }
 
     /// <summary>Polls every 0.1 s of game time until the banner placement is ready, with no limit on the tries.</summary>
     public IEnumerator ShowBannerWhenReady()
     {
-        while (!service.IsReady(bannerAdID)) yield return BannerPoll;
+        while (!service.IsReady(bannerAdID)) yield return s_bannerPoll;
         service.SetBannerPosition(BannerPosition.BottomCenter);
         service.ShowBanner(bannerAdID);
     }
@@ -108,8 +108,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     /// <summary>Takes the banner away and ends every poll still waiting to show one.</summary>
     public void StopBannerAd()
     {
-        for (int i = 0; i < bannerPolls.Count; i++) StopCoroutine(bannerPolls[i]);
-        bannerPolls.Clear();
+        for (int i = 0; i < _bannerPolls.Count; i++) StopCoroutine(_bannerPolls[i]);
+        _bannerPolls.Clear();
         if (!service.isBannerLoaded) return;
         service.HideBanner(true);
     }

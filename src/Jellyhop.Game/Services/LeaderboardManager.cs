@@ -13,7 +13,7 @@ public sealed class LeaderboardManager : Behaviour
     public GameObject? leaderboardLoadingShow;
     public GameObject? leaderboardAnimateText;
 
-    private readonly WaitForSeconds twoSeconds = new(2f);
+    private readonly WaitForSeconds _twoSeconds = new(2f);
 
     public void OnLeaderboardClick()
     {
@@ -66,7 +66,7 @@ public sealed class LeaderboardManager : Behaviour
             }
             yield return new WaitForSeconds(Time.deltaTime);
         }
-        yield return twoSeconds;
+        yield return _twoSeconds;
         GameServicesAuthentication.ShowLeaderboardPanel();
         if (leaderboardLoadingShow.IsAlive()) leaderboardLoadingShow.SetActive(false);
         leaderboardAnimateText?.GetComponent<AnimateTexxt>()?.StopAnimation();

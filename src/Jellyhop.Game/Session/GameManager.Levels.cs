@@ -6,8 +6,8 @@ namespace Jellyhop.Game;
 public sealed partial class GameManager
 {
     // Level ids (zero-based) whose preparation is also reported under its own event name.
-    private static readonly int[] ReportedDayLevels = [0, 2, 3, 5, 7, 11, 14];
-    private static readonly int[] ReportedNightLevels = [0, 2, 4, 6, 9];
+    private static readonly int[] s_reportedDayLevels = [0, 2, 3, 5, 7, 11, 14];
+    private static readonly int[] s_reportedNightLevels = [0, 2, 4, 6, 9];
 
     /// <summary>Builds the selected level and moves to WaitingtoStart, which spawns the jelly.</summary>
     public void PrepareGame()
@@ -21,7 +21,7 @@ public sealed partial class GameManager
         var record = LoadLevelData.CurrentLevel();
         currentLevel = BuildLevelOrFirst(ref record);
         ApplyLight(record);
-        var reported = night ? ReportedNightLevels : ReportedDayLevels;
+        var reported = night ? s_reportedNightLevels : s_reportedDayLevels;
         if (Array.IndexOf(reported, LoadLevelData.currentLevelID) >= 0)
             SetCustomEvent(EventName(""));
         spawnLocation = FindSpawnLocation(currentLevel, record);

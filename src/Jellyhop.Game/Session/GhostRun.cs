@@ -13,20 +13,20 @@ public sealed class GhostRun : Behaviour
 {
     /// <summary>Units behind the jelly's lane, so the two never fight for the same pixels.</summary>
     public const float LaneOffset = -0.45f;
-    private static readonly Color Tint = new(0.5f, 0.78f, 1f, 0.45f);
+    private static readonly Color s_tint = new(0.5f, 0.78f, 1f, 0.45f);
 
     public GameObject? ghost;
     /// <summary>The run it follows; null when there is none to show.</summary>
     public Replay? source;
     public GhostMode mode;
 
-    private Action<GameState, GameState>? onState;
+    private Action<GameState, GameState>? _onState;
 
-    public override void OnEnable() => GameManager.GameStateChanged += onState ??= OnStateChanged;
+    public override void OnEnable() => GameManager.GameStateChanged += _onState ??= OnStateChanged;
 
     public override void OnDisable()
     {
-        if (onState is not null) GameManager.GameStateChanged -= onState;
+        if (_onState is not null) GameManager.GameStateChanged -= _onState;
     }
 
     private void OnStateChanged(GameState now, GameState was)
@@ -70,7 +70,7 @@ public sealed class GhostRun : Behaviour
         var go = new GameObject("Ghost");
         var body = new GameObject("Body");
         body.transform.SetParent(go.transform, false);
-        LevelLooks.Sized(body, PrimitiveType.Sphere, Tint, new Vector3(size, size * 0.92f, size));
+        LevelLooks.Sized(body, PrimitiveType.Sphere, s_tint, new Vector3(size, size * 0.92f, size));
         return go;
     }
 

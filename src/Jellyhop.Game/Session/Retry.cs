@@ -9,21 +9,21 @@ namespace Jellyhop.Game;
 /// </summary>
 public static class Retry
 {
-    private static bool requested;
+    private static bool s_requested;
 
-    static Retry() => Runtime.RegisterStaticReset(() => requested = false);
+    static Retry() => Runtime.RegisterStaticReset(() => s_requested = false);
 
-    public static bool isRequested => requested;
+    public static bool isRequested => s_requested;
 
-    public static void Request() => requested = true;
+    public static void Request() => s_requested = true;
 
-    public static void Cancel() => requested = false;
+    public static void Cancel() => s_requested = false;
 
     /// <summary>True once after a request: the scene being built should go straight into play.</summary>
     public static bool Take()
     {
-        bool r = requested;
-        requested = false;
+        bool r = s_requested;
+        s_requested = false;
         return r;
     }
 }

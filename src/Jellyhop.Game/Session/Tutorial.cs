@@ -19,13 +19,13 @@ public sealed class Tutorial : Behaviour
     /// <summary>The jelly has reached this lesson since the level was built.</summary>
     public bool reached;
 
-    private readonly Action<GameState, GameState> onStateChanged;
-    private string? seenKey;
+    private readonly Action<GameState, GameState> _onStateChanged;
+    private string? _seenKey;
 
-    public Tutorial() => onStateChanged = GameManager_GameStateChanged;
+    public Tutorial() => _onStateChanged = GameManager_GameStateChanged;
 
-    public override void OnEnable() => GameManager.GameStateChanged += onStateChanged;
-    public override void OnDisable() => GameManager.GameStateChanged -= onStateChanged;
+    public override void OnEnable() => GameManager.GameStateChanged += _onStateChanged;
+    public override void OnDisable() => GameManager.GameStateChanged -= _onStateChanged;
 
     /// <summary>The hint of a lesson; null for a value outside the lessons.</summary>
     public static string? HintText(TutType type) => type switch
@@ -64,7 +64,7 @@ public sealed class Tutorial : Behaviour
         if (!ShowHint()) return;
         // Dressed now rather than when the jelly arrives, so reaching the lesson builds nothing mid-run.
         if (gameplay?.tutorialObject is not null) TutorialHint.On(gameplay);
-        seenKey ??= tutorialType.ToString();
+        _seenKey ??= tutorialType.ToString();
         // Once the jelly is past the lesson its taps stay the player's: taking them again at a resume or a revive
         // would leave a jelly that can never jump again, with no lesson ahead to give them back.
         if (TakesTapsUntilReached(tutorialType) && !reached && GameManager.Instance is { } gm && !JellyPast(gm.playerController))
@@ -114,7 +114,7 @@ public sealed class Tutorial : Behaviour
         }
         reached = true;
         GameManager.Instance?.ReleaseTaps(TapHold);
-        if (GameManager.Instance is not { WritesProgress: false }) Prefs.SetInt(seenKey ??= tutorialType.ToString(), 1);
+        if (GameManager.Instance is not { WritesProgress: false }) Prefs.SetInt(_seenKey ??= tutorialType.ToString(), 1);
         if (gameplay is not null) TutorialHint.On(gameplay).Watch(jelly);
     }
 

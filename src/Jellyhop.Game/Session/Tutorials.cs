@@ -13,12 +13,12 @@ public sealed class Tutorials : Behaviour
     public GameObject? tutorialGRP;
     public string suffix = "Tutorial";
 
-    private readonly Action<GameState, GameState> onStateChanged;
+    private readonly Action<GameState, GameState> _onStateChanged;
 
-    public Tutorials() => onStateChanged = GameManager_GameStateChanged;
+    public Tutorials() => _onStateChanged = GameManager_GameStateChanged;
 
-    public override void OnEnable() => GameManager.GameStateChanged += onStateChanged;
-    public override void OnDisable() => GameManager.GameStateChanged -= onStateChanged;
+    public override void OnEnable() => GameManager.GameStateChanged += _onStateChanged;
+    public override void OnDisable() => GameManager.GameStateChanged -= _onStateChanged;
 
     public string SeenKey => tutorialType.ToString() + suffix;
 

@@ -14,9 +14,9 @@ public sealed partial class MainMenu : Behaviour
     public Behaviour? achievementShine;
     public int selectedPlayer;
 
-    private readonly Action selectCurrentCharacter;
+    private readonly Action _selectCurrentCharacter;
 
-    public MainMenu() { selectCurrentCharacter = SelectCurrentCharacter; }
+    public MainMenu() { _selectCurrentCharacter = SelectCurrentCharacter; }
 
     public override void OnEnable()
     {
@@ -30,7 +30,7 @@ public sealed partial class MainMenu : Behaviour
         }
         if (Prefs.GetInt(PrefKeys.AchievementUnlocked, 0) != 0 && achiementObject && achievementShine is not null)
             achievementShine.enabled = true;
-        Invoke(selectCurrentCharacter, 0.25f);
+        Invoke(_selectCurrentCharacter, 0.25f);
         AdsManager.instance?.PlayBannerAd();
         NoticePopup.TellSaveOnce();
     }

@@ -24,15 +24,15 @@ public sealed partial class MainUIManager : Behaviour
     /// <summary>Fraction of the passive score tick.</summary>
     public float value;
 
-    private Action<Scene>? onSceneLoaded;
-    private readonly Action openScene, showReviveUI, showWinUI, showGameoverUI;
+    private Action<Scene>? _onSceneLoaded;
+    private readonly Action _openScene, _showReviveUI, _showWinUI, _showGameoverUI;
 
     public MainUIManager()
     {
-        openScene = OpenScene;
-        showReviveUI = ShowReviveUI;
-        showWinUI = ShowWinUI;
-        showGameoverUI = ShowGameoverUI;
+        _openScene = OpenScene;
+        _showReviveUI = ShowReviveUI;
+        _showWinUI = ShowWinUI;
+        _showGameoverUI = ShowGameoverUI;
     }
 
     public override void Awake()
@@ -42,14 +42,14 @@ public sealed partial class MainUIManager : Behaviour
             previousUI = new List<GameObject>();
         }
         // Every visit of the main scene opens on the main menu, over the level already built behind it.
-        Invoke(openScene, 0.5f);
-        onSceneLoaded = _ => previousUI?.Clear();
-        SceneManager.sceneLoaded += onSceneLoaded;
+        Invoke(_openScene, 0.5f);
+        _onSceneLoaded = _ => previousUI?.Clear();
+        SceneManager.sceneLoaded += _onSceneLoaded;
     }
 
     public override void OnDestroy()
     {
-        if (onSceneLoaded is not null) SceneManager.sceneLoaded -= onSceneLoaded;
+        if (_onSceneLoaded is not null) SceneManager.sceneLoaded -= _onSceneLoaded;
         s_instance.Release(this);
     }
 
@@ -69,11 +69,11 @@ public sealed partial class MainUIManager : Behaviour
                 SetCurrentUI(UICategory.PAUSE, false);
                 break;
             // Timed calls: a later switch does not cancel them.
-            case GameState.PreGameOver: Invoke(showReviveUI, 1f); break;
+            case GameState.PreGameOver: Invoke(_showReviveUI, 1f); break;
             // A practice run's end is told on the HUD; there is nothing to win.
-            case GameState.Win: if (GameManager.Instance is { practice: false, replay: null }) Invoke(showWinUI, 3f); break;
+            case GameState.Win: if (GameManager.Instance is { practice: false, replay: null }) Invoke(_showWinUI, 3f); break;
             // A watched run that dies ends on the replay's bar, not on the game-over screen.
-            case GameState.GameOver: if (GameManager.Instance is not { replay: not null }) Invoke(showGameoverUI, 1f); break;
+            case GameState.GameOver: if (GameManager.Instance is not { replay: not null }) Invoke(_showGameoverUI, 1f); break;
         }
     }
 
@@ -181,7 +181,7 @@ public sealed partial class MainUIManager : Behaviour
     public void ShowCharacterSelectionUI()
     {
         if (currentCategory == UICategory.CHARACTER_SELECTION) return;
-        characterStackDepth = StackDepth;
+        _characterStackDepth = StackDepth;
         SetCurrentUI(UICategory.CHARACTER_SELECTION, true);
         PlayButtonSound();
     }
@@ -208,7 +208,7 @@ public sealed partial class MainUIManager : Behaviour
     {
         PlayButtonSound();
         if (currentCategory == UICategory.OBJECTIVES) return;
-        objectivesStackDepth = StackDepth;
+        _objectivesStackDepth = StackDepth;
         SetCurrentUI(UICategory.OBJECTIVES, true);
     }
 
@@ -270,7 +270,7 @@ public sealed partial class MainUIManager : Behaviour
     {
         if (currentCategory != UICategory.JELLYALARTPOPUP)
         {
-            alertStackDepth = StackDepth;
+            _alertStackDepth = StackDepth;
             SetCurrentUI(UICategory.JELLYALARTPOPUP, true);
         }
         ManageJellyAlert(JellySuitability.CurrentIsNight(), LoadLevelData.currentThemeID, charID);

@@ -22,7 +22,7 @@ public sealed class NoticePopup : Behaviour
     public Text? title;
     public Text? body;
 
-    private readonly List<(string title, string message)> waiting = new();
+    private readonly List<(string title, string message)> _waiting = new();
 
     public override void Awake() => s_instance.Claim(this);
 
@@ -47,7 +47,7 @@ public sealed class NoticePopup : Behaviour
     {
         if (isOpen)
         {
-            waiting.Add((heading, message));
+            _waiting.Add((heading, message));
             return;
         }
         if (title.IsAlive()) title.text = heading;
@@ -61,9 +61,9 @@ public sealed class NoticePopup : Behaviour
         var sm = SoundManager.Instance;
         if (sm.IsAlive()) sm.PlaySound(sm.button);
         if (panel.IsAlive()) panel.SetActive(false);
-        if (waiting.Count == 0) return;
-        var (heading, message) = waiting[0];
-        waiting.RemoveAt(0);
+        if (_waiting.Count == 0) return;
+        var (heading, message) = _waiting[0];
+        _waiting.RemoveAt(0);
         Tell(heading, message);
     }
 }

@@ -23,13 +23,13 @@ public sealed class Settings : Behaviour
     /// <summary>The caps the display page offers, frames a second; -1 is no cap.</summary>
     public static readonly int[] FrameCaps = { 60, 120, 144, -1 };
 
-    private bool building;
-    private bool shownFullScreen;
+    private bool _building;
+    private bool _shownFullScreen;
 
     // F11 or Alt+Enter while the page is open: the row follows.
     public override void Update()
     {
-        if (IsFullscreen != shownFullScreen) Refresh();
+        if (IsFullscreen != _shownFullScreen) Refresh();
     }
 
     public override void Awake()
@@ -39,9 +39,9 @@ public sealed class Settings : Behaviour
 
     public override void OnEnable()
     {
-        building = true;
+        _building = true;
         if (masterVolumeSlider is not null) masterVolumeSlider.value = MasterVolume;
-        building = false;
+        _building = false;
         Refresh();
     }
 
@@ -112,7 +112,7 @@ public sealed class Settings : Behaviour
 
     private void OnVolumeSlider(float v)
     {
-        if (building) return;
+        if (_building) return;
         SetMasterVolume(v);
     }
 
@@ -126,7 +126,7 @@ public sealed class Settings : Behaviour
 
     private void Refresh()
     {
-        if (windowModeTXT.IsAlive()) windowModeTXT.text = (shownFullScreen = IsFullscreen) ? "FULL SCREEN" : "WINDOWED";
+        if (windowModeTXT.IsAlive()) windowModeTXT.text = (_shownFullScreen = IsFullscreen) ? "FULL SCREEN" : "WINDOWED";
         if (vsyncTXT.IsAlive()) vsyncTXT.text = QualitySettings.vSyncCount > 0 ? "ON" : "OFF";
         if (frameCapTXT.IsAlive()) frameCapTXT.text = FrameCap > 0 ? Numbers.Of(FrameCap) + " FPS" : "NO CAP";
         if (ghostTXT.IsAlive()) ghostTXT.text = GhostOptions.Title(GhostOptions.Mode);

@@ -14,7 +14,7 @@ public sealed class TextSize : Behaviour
 
     public static TextSize? Instance => s_instance.Instance;
 
-    private readonly Dictionary<Text, float> designed = new();
+    private readonly Dictionary<Text, float> _designed = new();
 
     public override void Awake() => s_instance.Replace(this);
 
@@ -36,10 +36,10 @@ public sealed class TextSize : Behaviour
         for (int i = 0; i < labels.Count; i++)
         {
             var t = labels[i];
-            if (!designed.TryGetValue(t, out float size))
+            if (!_designed.TryGetValue(t, out float size))
             {
                 size = t.fontSize;
-                designed[t] = size;
+                _designed[t] = size;
             }
             t.fontSize = size * Fitting(t, size, target);
         }

@@ -15,8 +15,8 @@ public sealed class TutorialHint : Behaviour
     public float wellDoneSeconds = 0.9f;
 
     public GamePlay? gameplay;
-    private JellyController? jelly;
-    private float praiseLeft = -1f;
+    private JellyController? _jelly;
+    private float _praiseLeft = -1f;
 
     /// <summary>The hint view on the HUD's lesson panel, dressed the first time it is asked for.</summary>
     public static TutorialHint On(GamePlay hud)
@@ -33,33 +33,33 @@ public sealed class TutorialHint : Behaviour
     /// <summary>Follows the jelly a lesson has just stopped, to see when the player's tap lets it go.</summary>
     public void Watch(JellyController? held)
     {
-        jelly = held;
-        praiseLeft = -1f;
+        _jelly = held;
+        _praiseLeft = -1f;
         if (gameplay?.tutorialTXT is { } text) text.gameObject.SetActive(true);
     }
 
     public override void Update()
     {
-        if (praiseLeft >= 0f)
+        if (_praiseLeft >= 0f)
         {
-            praiseLeft -= Time.unscaledDeltaTime;
-            if (praiseLeft < 0f) Close();
+            _praiseLeft -= Time.unscaledDeltaTime;
+            if (_praiseLeft < 0f) Close();
             return;
         }
-        if (jelly is null || jelly.isTutorial) return;
-        jelly = null;
+        if (_jelly is null || _jelly.isTutorial) return;
+        _jelly = null;
         if (gameplay?.wellDoneTXT is { } wellDone && gameplay.tutorialTXT is { } text)
         {
             text.gameObject.SetActive(false);
             wellDone.SetActive(true);
-            praiseLeft = wellDoneSeconds;
+            _praiseLeft = wellDoneSeconds;
         }
         else Close();
     }
 
     private void Close()
     {
-        praiseLeft = -1f;
+        _praiseLeft = -1f;
         if (gameplay is null) return;
         gameplay.wellDoneTXT?.SetActive(false);
         gameplay.tutorialTXT?.gameObject.SetActive(true);

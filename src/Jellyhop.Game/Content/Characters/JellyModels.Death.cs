@@ -16,7 +16,7 @@ public static partial class JellyModels
     public static GameObject BuildDeath(int characterId, int skinId, JellyDeath death)
     {
         var skin = JellySkins.Get(characterId, skinId);
-        var o = Outlines[characterId];
+        var o = s_outlines[characterId];
         var root = new GameObject($"Jelly {JellySkins.CharacterNames[characterId]} {death}");
         switch (death)
         {
@@ -116,7 +116,7 @@ public static partial class JellyModels
         cr.mesh = BodyMesh(id);
         cr.sharedMaterial = CoreMaterial(skin);
         face = Child(shape, "Face");
-        BuildFace(face, id, Outlines[id]);
+        BuildFace(face, id, s_outlines[id]);
     }
 
     private static void CrossEyes(Transform face, Outline o)
@@ -139,7 +139,7 @@ public static partial class JellyModels
     {
         int side = right ? 1 : 0;
         if (s_halves[id, side] is { } done) return done;
-        var profile = Profile(Outlines[id], 20);
+        var profile = Profile(s_outlines[id], 20);
         var full = BodyMesh(id);
         var v = new List<Vector3>(); var n = new List<Vector3>(); var t = new List<int>();
         var map = new int[full.vertexCount];

@@ -11,15 +11,15 @@ public sealed class LockControl : Behaviour
 {
     public bool willReduceHealth = true;
 
-    private readonly Action<GameState, GameState> onStateChanged;
+    private readonly Action<GameState, GameState> _onStateChanged;
 
-    public LockControl() => onStateChanged = GameManager_GameStateChanged;
+    public LockControl() => _onStateChanged = GameManager_GameStateChanged;
 
-    public override void OnEnable() => GameManager.GameStateChanged += onStateChanged;
+    public override void OnEnable() => GameManager.GameStateChanged += _onStateChanged;
 
     public override void OnDisable()
     {
-        GameManager.GameStateChanged -= onStateChanged;
+        GameManager.GameStateChanged -= _onStateChanged;
         GameManager.Instance?.ReleaseTaps(this);
     }
 

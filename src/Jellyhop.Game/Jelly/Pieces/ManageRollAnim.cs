@@ -13,7 +13,7 @@ public sealed class ManageRollAnim : Behaviour
     public Vector3 defaultLocation;
     public Quaternion defaultRotation = Quaternion.Identity;
 
-    private bool started;
+    private bool _started;
 
     public override void Awake()
     {
@@ -22,12 +22,12 @@ public sealed class ManageRollAnim : Behaviour
     }
 
     // One handler for the piece's life: leaving in the middle of a run then makes no new one.
-    private readonly Action<GameState, GameState> onStateChanged;
+    private readonly Action<GameState, GameState> _onStateChanged;
 
-    public ManageRollAnim() => onStateChanged = GameManager_GameStateChanged;
+    public ManageRollAnim() => _onStateChanged = GameManager_GameStateChanged;
 
-    public override void OnEnable() => GameManager.GameStateChanged += onStateChanged;
-    public override void OnDisable() => GameManager.GameStateChanged -= onStateChanged;
+    public override void OnEnable() => GameManager.GameStateChanged += _onStateChanged;
+    public override void OnDisable() => GameManager.GameStateChanged -= _onStateChanged;
 
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
@@ -40,8 +40,8 @@ public sealed class ManageRollAnim : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Player") || started) return;
-        started = true;
+        if (!other.gameObject.CompareTag("Player") || _started) return;
+        _started = true;
         animRoll?.Play();
         animMover?.Play();
         Destroy(gameObject, animDuration);

@@ -10,7 +10,7 @@ namespace Jellyhop.Game;
 public sealed class PowerupPickupVFX : Behaviour
 {
     public GameObject? powerupVFX;
-    private bool taken;
+    private bool _taken;
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -29,8 +29,8 @@ public sealed class PowerupPickupVFX : Behaviour
 
     public void Take(bool byPlayer)
     {
-        if (taken) return;
-        taken = true;
+        if (_taken) return;
+        _taken = true;
         ParticleSystem? effect = powerupVFX != null ? powerupVFX.GetComponent<ParticleSystem>() : null;
         if (byPlayer && powerupVFX != null)
         {

@@ -25,7 +25,7 @@ public sealed class LevelEndAnimationManager : Behaviour
     /// <summary>The card revealed last, for the screen and its tests.</summary>
     public CardDetails? revealedCard;
 
-    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly WaitForSeconds s_oneSecond = new(1f);
 
     public void setLevelID()
     {
@@ -90,7 +90,7 @@ public sealed class LevelEndAnimationManager : Behaviour
             if (sm.IsAlive()) sm.PlaySound(sm.cardReveal);
         }
 
-        yield return OneSecond;
+        yield return s_oneSecond;
         if (instructionButton.IsAlive()) instructionButton.SetActive(true);
     }
 
