@@ -34,8 +34,10 @@ public class ReferenceOnlyLivenessTests
                 public void Play() { }
                 [ReturnsAliveOrNull] public T? GetComponent<T>() where T : class => null;
                 public T? PeekComponent<T>() where T : class => null;
+                [ReturnsAliveOrNull] public static Button? Instance => null;
+                public static Button? Held => null;
             }
-            [System.AttributeUsage(System.AttributeTargets.Method)] public sealed class ReturnsAliveOrNullAttribute : System.Attribute;
+            [System.AttributeUsage(System.AttributeTargets.Method | System.AttributeTargets.Property)] public sealed class ReturnsAliveOrNullAttribute : System.Attribute;
             public sealed class Transform : Component { public Transform? parent; }
             public interface IHandler { void Handle(); }
             public sealed class Button : Component, IHandler { public void Handle() { } }
@@ -71,6 +73,10 @@ public class ReferenceOnlyLivenessTests
     [InlineData("c.GetComponent<Button>()?.Play();", null)]
     [InlineData("_ = c.GetComponent<Button>() ?? c;", null)]
     [InlineData("c.PeekComponent<Button>()?.Play();", "'?.'")]
+    [InlineData("Component.Instance?.Play();", null)]
+    [InlineData("Component.Held?.Play();", "'?.'")]
+    [InlineData("_ = go.AliveOrNull()?.transform.GetComponent<Button>() ?? c;", null)]
+    [InlineData("_ = go.AliveOrNull()?.transform ?? c;", "'??'")]
     [InlineData("_ = handler is null;", null)]
     [InlineData("handler?.Handle();", null)]
     [InlineData("_ = text ?? \"\";", null)]

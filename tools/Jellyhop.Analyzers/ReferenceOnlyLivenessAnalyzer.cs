@@ -166,17 +166,24 @@ public sealed class ReferenceOnlyLivenessAnalyzer : DiagnosticAnalyzer
     }
 
     /// <summary>
-    /// True for <c>x.AliveOrNull()</c> and for the engine's lookups marked [ReturnsAliveOrNull]: their result is
+    /// True for <c>x.AliveOrNull()</c> and for the lookups (methods and properties) marked [ReturnsAliveOrNull]: their result is
     /// null rather than destroyed, so its reference tells the truth.
     /// </summary>
     private static bool IsLivenessChecked(IOperation operation)
     {
         while (operation is IConversionOperation { IsImplicit: true } or IParenthesizedOperation)
             operation = operation is IConversionOperation conversion ? conversion.Operand : ((IParenthesizedOperation)operation).Operand;
-        if (operation is not IInvocationOperation invocation) return false;
-        IMethodSymbol method = invocation.TargetMethod.OriginalDefinition;
-        if (method.Name == "AliveOrNull" && method.ContainingType.Name == "EngineObjectExtensions") return true;
-        foreach (AttributeData attribute in method.GetAttributes())
+        // a?.Lookup() is null or what the lookup gave
+        if (operation is IConditionalAccessOperation access) return IsLivenessChecked(access.WhenNotNull);
+        ISymbol member;
+        if (operation is IInvocationOperation invocation)
+        {
+            member = invocation.TargetMethod.OriginalDefinition;
+            if (member.Name == "AliveOrNull" && member.ContainingType.Name == "EngineObjectExtensions") return true;
+        }
+        else if (operation is IPropertyReferenceOperation property) member = property.Property.OriginalDefinition;
+        else return false;
+        foreach (AttributeData attribute in member.GetAttributes())
             if (attribute.AttributeClass?.Name == "ReturnsAliveOrNullAttribute") return true;
         return false;
     }

@@ -6,10 +6,12 @@ public abstract class Component : EngineObject
     internal GameObject? gameObjectRef;
     internal readonly long creationOrder = Runtime.NextCreationOrder();
 
+#pragma warning disable JH0001 // a destroyed component still reaches and names the object it was on (its OnDestroy reads them)
     public GameObject gameObject => gameObjectRef ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     public Transform transform => gameObject.transform;
 
     public override string name { get => gameObjectRef?.name ?? GetType().Name; set { if (gameObjectRef is not null) gameObjectRef.name = value; } }
+#pragma warning restore JH0001
 
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 

@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Jellyhop.Engine;
 
+// The object's own component list and parent chain are walked by reference; the lookups test the destroyed
+// flag themselves, which is why they are marked [ReturnsAliveOrNull].
+#pragma warning disable JH0001
+
 /// <summary>A node of the scene: a name, a tag, a layer, an active flag, a transform and its components.</summary>
 public sealed class GameObject : EngineObject
 {

@@ -42,7 +42,7 @@ public sealed partial class SpawnLevels : Behaviour
     {
         var wallet = Wallet.instance;
         currentJarAmount = wallet.IsAlive() ? wallet.totalJarAmount : 0;
-        JarReward.instance?.AssignMenuComponent(timerTXT, timerButton, this);
+        if (JarReward.instance.IsAlive()) JarReward.instance.AssignMenuComponent(timerTXT, timerButton, this);
     }
 
     public void LoadLevels(int id, bool nightMode)
@@ -71,7 +71,7 @@ public sealed partial class SpawnLevels : Behaviour
         var lockSprite = UiStyle.Picture(data!.lockImage);
         for (int i = 0; i < list.Length; i++)
         {
-            if (level is null || spawnPoint is null) break;
+            if (level is null || !spawnPoint.IsAlive()) break;
             var button = Instantiate(level, spawnPoint.transform);
             var details = button.GetComponent<GetLevelDetails>()!;
             details.GetThemeLevelID(id, i, this);
@@ -130,7 +130,7 @@ public sealed partial class SpawnLevels : Behaviour
     private static bool HasCharacterScreen()
     {
         var ui = MainUIManager.instance;
-        if (ui is null) return false;
+        if (!ui.IsAlive()) return false;
         for (int i = 0; i < ui.uiList.Count; i++)
             if (MainUIManager.CategoryOf(ui.uiList[i]) == UICategory.CHARACTER_SELECTION) return true;
         return false;
@@ -146,7 +146,7 @@ public sealed partial class SpawnLevels : Behaviour
         if (Prefs.GetInt(PrefKeys.Character(requiredPlayer), 0) != 1)
         {
             if (pop.IsAlive()) pop.SetActive(false);
-            MainUIManager.instance?.ShowCharacterSelectionUI();
+            if (MainUIManager.instance.IsAlive()) MainUIManager.instance.ShowCharacterSelectionUI();
             return;
         }
         Prefs.SetInt(PrefKeys.SelectedPlayer, requiredPlayer);

@@ -15,6 +15,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
 
     private static readonly Singleton<AdsManager> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static AdsManager? instance => s_instance.Instance;
 
     public string playStoreAppID = "";
@@ -146,8 +148,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     public void OnAdError(string message)
     {
         Debug.Log("Advert error: " + message);
-        if (rewardType == AdConstants.jarId) PopupManager.instance?.ShowPopup(PopType.NOADS, "", false, null, false);
-        else if (rewardType == AdConstants.reviveId) PopupManager.instance?.ShowPopup(PopType.NOADS, "", false, null, true);
+        if (rewardType == AdConstants.jarId) { if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.NOADS, "", false, null, false); }
+        else if (rewardType == AdConstants.reviveId && PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.NOADS, "", false, null, true);
         rewardType = "";
     }
 
@@ -185,7 +187,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     private void SayNoReward()
     {
         if (rewardType != AdConstants.coinID && rewardType != AdConstants.diamondID && rewardType != AdConstants.jarId) return;
-        PopupManager.instance?.ShowPopup(PopType.REWARD, SkippedText, false, null, false);
+        if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.REWARD, SkippedText, false, null, false);
     }
 
     private static ItemDetails? FirstItem(InAppType type)
@@ -203,8 +205,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     {
         var item = FirstItem(InAppType.JAR);
         if (item is null) return;
-        Wallet.instance?.AddJarsIncreaseLimit(item.rewardAmount);
-        PopupManager.instance?.ShowPopup(PopType.REWARD, Numbers.Of(item.rewardAmount) + " Jars Added to Your Wallet", true, UiStyle.Picture(item.shopItemSprite), false);
+        if (Wallet.instance.IsAlive()) Wallet.instance.AddJarsIncreaseLimit(item.rewardAmount);
+        if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.REWARD, Numbers.Of(item.rewardAmount) + " Jars Added to Your Wallet", true, UiStyle.Picture(item.shopItemSprite), false);
         ReopenJarPopup();
     }
 
@@ -212,9 +214,9 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     {
         var item = FirstItem(type);
         if (item is null) return;
-        if (type == InAppType.COIN) Wallet.instance?.AddCoins(item.rewardAmount);
-        else Wallet.instance?.AddDiamonds(item.rewardAmount);
-        PopupManager.instance?.ShowPopup(PopType.REWARD, Numbers.Of(item.rewardAmount) + text, true, UiStyle.Picture(item.shopItemSprite), false);
+        if (type == InAppType.COIN) { if (Wallet.instance.IsAlive()) Wallet.instance.AddCoins(item.rewardAmount); }
+        else { if (Wallet.instance.IsAlive()) Wallet.instance.AddDiamonds(item.rewardAmount); }
+        if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.REWARD, Numbers.Of(item.rewardAmount) + text, true, UiStyle.Picture(item.shopItemSprite), false);
     }
 
     // The revive, win and jar screens join with their own issues and answer here.

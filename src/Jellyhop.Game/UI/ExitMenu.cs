@@ -16,6 +16,6 @@ public sealed class ExitMenu : Behaviour
     {
         var sm = SoundManager.Instance;
         if (sm.IsAlive()) sm.PlaySound(sm.button);
-        MainUIManager.instance?.SetCurrentUI(UICategory.HOME, false);
+        if (MainUIManager.instance.IsAlive()) MainUIManager.instance.SetCurrentUI(UICategory.HOME, false);
     }
 }

@@ -28,10 +28,10 @@ public sealed partial class MainMenu : Behaviour
             int skin = Prefs.GetInt(PrefKeys.CurrentPlayerSkin(selectedPlayer), 0);
             if (skin >= 0 && skin < skins.Length) jellyImage!.sprite = UiStyle.Picture(skins[skin]);
         }
-        if (Prefs.GetInt(PrefKeys.AchievementUnlocked, 0) != 0 && achiementObject && achievementShine is not null)
+        if (Prefs.GetInt(PrefKeys.AchievementUnlocked, 0) != 0 && achiementObject && achievementShine.IsAlive())
             achievementShine.enabled = true;
         Invoke(_selectCurrentCharacter, 0.25f);
-        AdsManager.instance?.PlayBannerAd();
+        if (AdsManager.instance.IsAlive()) AdsManager.instance.PlayBannerAd();
         NoticePopup.TellSaveOnce();
     }
 
@@ -47,7 +47,7 @@ public sealed partial class MainMenu : Behaviour
         selectedPlayer = Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
         if (_alerted || SuitableJelly(LoadLevelData.currentThemeID, JellySuitability.CurrentIsNight()) == selectedPlayer) return;
         _alerted = true;
-        MainUIManager.instance?.ShowJellySelectionAlert(selectedPlayer);
+        if (MainUIManager.instance.IsAlive()) MainUIManager.instance.ShowJellySelectionAlert(selectedPlayer);
     }
 
     private bool _alerted;
@@ -61,7 +61,7 @@ public sealed partial class MainMenu : Behaviour
     public void StartPractice()
     {
         var gm = GameManager.Instance;
-        if (gm is null || gm.GameState != GameState.WaitingtoStart) return;
+        if (!gm.IsAlive() || gm.GameState != GameState.WaitingtoStart) return;
         gm.practice = true;
         StartGame();
     }
@@ -69,18 +69,18 @@ public sealed partial class MainMenu : Behaviour
     public void StartGame()
     {
         var ui = MainUIManager.instance;
-        if (ui is not null)
+        if (ui.IsAlive())
         {
             ui.SetCurrentUI(UICategory.GAMEPLAY, false);
             ui.isGamePlayMode = true;
             ui.IncreaseLevelSlider();
         }
-        GameManager.Instance?.StartGame();
+        if (GameManager.Instance.IsAlive()) GameManager.Instance.StartGame();
         GameAnalytics.CustomEvent("GameStart",
             GameAnalytics.Value("Current_Theme", LoadLevelData.themeName),
             GameAnalytics.Value("Current_Theme_Mode", LoadLevelData.themeMode),
             GameAnalytics.Value("Current_Level_No", LoadLevelData.currentLevelID));
-        AdsManager.instance?.StopBannerAd();
+        if (AdsManager.instance.IsAlive()) AdsManager.instance.StopBannerAd();
     }
 
 }

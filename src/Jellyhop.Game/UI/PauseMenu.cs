@@ -36,7 +36,7 @@ public sealed class PauseMenu : Behaviour
         PlayButton();
         if (countDownGRP.IsAlive()) countDownGRP.SetActive(true);
         if (pauseGRP.IsAlive()) pauseGRP.SetActive(false);
-        AdsManager.instance?.StopBannerAd();
+        if (AdsManager.instance.IsAlive()) AdsManager.instance.StopBannerAd();
     }
 
     public void RestartGame()
@@ -63,7 +63,7 @@ public sealed class PauseMenu : Behaviour
         if (GameManager.Instance is { practice: true }) PracticeRun.End();
         else
         {
-            GameManager.Instance?.StoreBestPercent();
+            if (GameManager.Instance.IsAlive()) GameManager.Instance.StoreBestPercent();
             PracticeRun.Begin();
         }
     }
@@ -72,7 +72,7 @@ public sealed class PauseMenu : Behaviour
     {
         PlayButton();
         Retry.Cancel();
-        GameManager.Instance?.LoadMainMenu();
+        if (GameManager.Instance.IsAlive()) GameManager.Instance.LoadMainMenu();
     }
 
     public void Pause() => Time.timeScale = 0f;

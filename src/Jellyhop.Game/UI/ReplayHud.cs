@@ -66,7 +66,7 @@ public sealed class ReplayHud : Behaviour
     public void TogglePause()
     {
         var gm = GameManager.Instance;
-        if (gm is null) return;
+        if (!gm.IsAlive()) return;
         gm.SetReplayPaused(!gm.replayPaused);
     }
 
@@ -86,7 +86,7 @@ public sealed class ReplayHud : Behaviour
     public void Leave()
     {
         ReplayPlayback.Speed = 1f;
-        GameManager.Instance?.LoadMainMenu();
+        if (GameManager.Instance.IsAlive()) GameManager.Instance.LoadMainMenu();
     }
 
     private static void Set(GameObject? go, bool on)

@@ -29,12 +29,12 @@ public sealed class SetText : Behaviour
                 countDownTXT!.text = amount > 0 ? Numbers.Of(amount) : "GO!";
                 countDownTXT.fontSize = amount > 0 ? _digitSize : _digitSize * goFontScale;
             }
-            anim?.Restart();
+            if (anim.IsAlive()) anim.Restart();
             yield return s_oneSecond;
             if (amount <= 0) break;
             amount--;
         }
-        GameManager.Instance?.ResumeGame();
+        if (GameManager.Instance.IsAlive()) GameManager.Instance.ResumeGame();
         if (countDownTXT.IsAlive()) countDownTXT.gameObject.SetActive(false);
     }
 }

@@ -21,7 +21,7 @@ public sealed class CardDetails : Behaviour
 
     public void SetReward(levelRewardType rewardType)
     {
-        if (picture is null) return;
+        if (!picture.IsAlive()) return;
         granted = "";
         switch (rewardType)
         {
@@ -36,7 +36,7 @@ public sealed class CardDetails : Behaviour
                 Show(diamondData, 0);
                 int amount = diamondData.rewardValue * (nextThemeID + 1);
                 ShowValue(amount);
-                Wallet.instance?.AddDiamonds(amount);
+                if (Wallet.instance.IsAlive()) Wallet.instance.AddDiamonds(amount);
                 granted = "diamonds " + Numbers.Of(amount);
                 break;
             }
@@ -45,7 +45,7 @@ public sealed class CardDetails : Behaviour
                 Show(jarData, 0);
                 int amount = jarData.rewardValue * (nextThemeID + 1);
                 ShowValue(amount);
-                Wallet.instance?.AddJarsIncreaseLimit(amount);
+                if (Wallet.instance.IsAlive()) Wallet.instance.AddJarsIncreaseLimit(amount);
                 granted = "jars " + Numbers.Of(amount);
                 break;
             }
@@ -68,7 +68,7 @@ public sealed class CardDetails : Behaviour
         else if (nextThemeID == 0) amount = CoinsOrJelly(1, 1, 0);
         else amount = (nextThemeID + 1) * coinData.rewardValue;
         if (valueText.IsAlive()) valueText.text = Numbers.Of(amount);
-        Wallet.instance?.AddCoins(amount);
+        if (Wallet.instance.IsAlive()) Wallet.instance.AddCoins(amount);
         if (amount > 0) granted = "coins " + Numbers.Of(amount);
     }
 
@@ -133,7 +133,7 @@ public sealed class CardDetails : Behaviour
 
     private void Show(rewardDetails data, int index)
     {
-        if (picture is null || (uint)index >= (uint)data.image.Count) return;
+        if (!picture.IsAlive() || (uint)index >= (uint)data.image.Count) return;
         picture.sprite = data.image[index];
     }
 

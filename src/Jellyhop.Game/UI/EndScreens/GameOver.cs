@@ -48,7 +48,7 @@ public sealed class GameOver : Behaviour
         var gm = GameManager.Instance;
         if (!gm || gm!.GameState != GameState.PreGameOver) return;
         gm.GameOver();
-        MainUIManager.instance?.CancelInvoke(nameof(MainUIManager.ShowGameoverUI));
+        if (MainUIManager.instance.IsAlive()) MainUIManager.instance.CancelInvoke(nameof(MainUIManager.ShowGameoverUI));
     }
 
     public void LoadGameOverData(int currentScore, string deathReason, int percent, int bestBefore)
@@ -117,7 +117,7 @@ public sealed class GameOver : Behaviour
         int shown = -1;
         while (true)
         {
-            popupFX?.PlayAudio();
+            if (popupFX.IsAlive()) popupFX.PlayAudio();
             int value = (int)MathF.Floor(p * score);
             if (value != shown && currentScoreTXT)
             {
@@ -152,7 +152,7 @@ public sealed class GameOver : Behaviour
     {
         PlayButton();
         Retry.Cancel();
-        GameManager.Instance?.LoadMainMenu();
+        if (GameManager.Instance.IsAlive()) GameManager.Instance.LoadMainMenu();
     }
 
     internal static void PlayButton()
