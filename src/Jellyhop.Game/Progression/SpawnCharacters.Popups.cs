@@ -94,7 +94,7 @@ public sealed partial class SpawnCharacters
     public void ShowCoinShop()
     {
         PlayButton();
-        if (MainUIManager.instance.IsAlive()) MainUIManager.instance.ShowShopUI(TabType.COIN);
+        MainUIManager.instance?.ShowShopUI(TabType.COIN);
         HidePopup();
         HideCharacterDetails();
     }

@@ -237,7 +237,7 @@ public sealed partial class SpawnCharacters : Behaviour
         HideCharacterDetails();
         var ui = MainUIManager.instance;
         if (ui.IsAlive()) ui.GetPreviousUI();
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.SetPlayer();
+        GameManager.Instance?.SetPlayer();
         Loader.LoadMainScene();
     }
 }

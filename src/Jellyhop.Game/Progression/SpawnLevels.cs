@@ -42,7 +42,7 @@ public sealed partial class SpawnLevels : Behaviour
     {
         var wallet = Wallet.instance;
         currentJarAmount = wallet.IsAlive() ? wallet.totalJarAmount : 0;
-        if (JarReward.instance.IsAlive()) JarReward.instance.AssignMenuComponent(timerTXT, timerButton, this);
+        JarReward.instance?.AssignMenuComponent(timerTXT, timerButton, this);
     }
 
     public void LoadLevels(int id, bool nightMode)
@@ -146,7 +146,7 @@ public sealed partial class SpawnLevels : Behaviour
         if (Prefs.GetInt(PrefKeys.Character(requiredPlayer), 0) != 1)
         {
             if (pop.IsAlive()) pop.SetActive(false);
-            if (MainUIManager.instance.IsAlive()) MainUIManager.instance.ShowCharacterSelectionUI();
+            MainUIManager.instance?.ShowCharacterSelectionUI();
             return;
         }
         Prefs.SetInt(PrefKeys.SelectedPlayer, requiredPlayer);

@@ -41,7 +41,7 @@ public sealed class SpawnThemes : Behaviour
             cards.Add(card);
             if (Prefs.GetInt(PrefKeys.NightActivated(i), 0) == 1)
             {
-                if (MainUIManager.instance.IsAlive()) MainUIManager.instance.ShowTip(i);
+                MainUIManager.instance?.ShowTip(i);
                 themeToAnimate = card;
                 themeAnimateID = i;
             }
@@ -111,7 +111,7 @@ public sealed class SpawnThemes : Behaviour
     public void OpenCoinShop()
     {
         Hide(shopPopup);
-        if (MainUIManager.instance.IsAlive()) MainUIManager.instance.ShowCoinShopUI();
+        MainUIManager.instance?.ShowCoinShopUI();
     }
 
     private static void Hide(GameObject? popup)

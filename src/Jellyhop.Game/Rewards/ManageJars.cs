@@ -29,7 +29,7 @@ public sealed class ManageJars : Behaviour
     {
         var wallet = Wallet.instance;
         currentJarAmount = wallet.IsAlive() ? wallet.totalJarAmount : 0;
-        if (JarReward.instance.IsAlive()) JarReward.instance.AssignGameplayComponent(timerTXT, timerButton, this);
+        JarReward.instance?.AssignGameplayComponent(timerTXT, timerButton, this);
         // The popup is about the level that comes next, unless the same one is being played again.
         if (!Restarting) LoadLevelData.currentLevelID += 1;
         jarRequired = JarsFor(LoadLevelData.currentLevelID);

@@ -248,7 +248,7 @@ public sealed class SpinWheel : Behaviour
         {
             wishtoShowShop = false;
             if (extraSpinPopup.IsAlive()) extraSpinPopup.SetActive(false);
-            if (MainUIManager.instance.IsAlive()) MainUIManager.instance.ShowShop(TabType.DIAMOND);
+            MainUIManager.instance?.ShowShop(TabType.DIAMOND);
         }
         else
         {

@@ -187,7 +187,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     private void SayNoReward()
     {
         if (rewardType != AdConstants.coinID && rewardType != AdConstants.diamondID && rewardType != AdConstants.jarId) return;
-        if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.REWARD, SkippedText, false, null, false);
+        PopupManager.instance?.ShowPopup(PopType.REWARD, SkippedText, false, null, false);
     }
 
     private static ItemDetails? FirstItem(InAppType type)
@@ -205,8 +205,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     {
         var item = FirstItem(InAppType.JAR);
         if (item is null) return;
-        if (Wallet.instance.IsAlive()) Wallet.instance.AddJarsIncreaseLimit(item.rewardAmount);
-        if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.REWARD, Numbers.Of(item.rewardAmount) + " Jars Added to Your Wallet", true, UiStyle.Picture(item.shopItemSprite), false);
+        Wallet.instance?.AddJarsIncreaseLimit(item.rewardAmount);
+        PopupManager.instance?.ShowPopup(PopType.REWARD, Numbers.Of(item.rewardAmount) + " Jars Added to Your Wallet", true, UiStyle.Picture(item.shopItemSprite), false);
         ReopenJarPopup();
     }
 
@@ -216,7 +216,7 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
         if (item is null) return;
         if (type == InAppType.COIN) { if (Wallet.instance.IsAlive()) Wallet.instance.AddCoins(item.rewardAmount); }
         else { if (Wallet.instance.IsAlive()) Wallet.instance.AddDiamonds(item.rewardAmount); }
-        if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.REWARD, Numbers.Of(item.rewardAmount) + text, true, UiStyle.Picture(item.shopItemSprite), false);
+        PopupManager.instance?.ShowPopup(PopType.REWARD, Numbers.Of(item.rewardAmount) + text, true, UiStyle.Picture(item.shopItemSprite), false);
     }
 
     // The revive, win and jar screens join with their own issues and answer here.

@@ -39,7 +39,7 @@ public sealed partial class GameManager
     public void PreGameOver()
     {
         if (GameState != GameState.Playing) return;
-        if (SoundManager.Instance.IsAlive()) SoundManager.Instance.StopMusic();
+        SoundManager.Instance?.StopMusic();
         Invoke(GameOverEffect, 1f);
         StoreBestPercent();
         GameState = GameState.PreGameOver;
@@ -51,7 +51,7 @@ public sealed partial class GameManager
     {
         if (GameState is not (GameState.Playing or GameState.PreGameOver)) return;
         levelCompleted = false;
-        if (SoundManager.Instance.IsAlive()) SoundManager.Instance.StopMusic();
+        SoundManager.Instance?.StopMusic();
         deathCount += 1;
         StoreBestPercent();
         GameState = GameState.GameOver;

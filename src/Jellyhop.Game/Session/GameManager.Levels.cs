@@ -168,7 +168,7 @@ public sealed partial class GameManager
     {
         Time.timeScale = 1f;
         StoreBestPercent();
-        if (Wallet.instance.IsAlive()) Wallet.instance.SendWalletStatus();
+        Wallet.instance?.SendWalletStatus();
         Loader.LoadMainScene();
     }
 

@@ -152,7 +152,7 @@ public sealed partial class GameManager : Behaviour
         if (!jarDeducted)
         {
             jarDeducted = true;
-            if (Wallet.instance.IsAlive()) Wallet.instance.DeductJars(1);
+            Wallet.instance?.DeductJars(1);
         }
     }
 

@@ -75,7 +75,7 @@ public static class ReplayPlayback
         if (why is not null)
         {
             Debug.Log("Replay refused: " + why);
-            if (NoticePopup.instance.IsAlive()) NoticePopup.instance.Tell("REPLAY", why);
+            NoticePopup.instance?.Tell("REPLAY", why);
             return why;
         }
         S.pending = r;

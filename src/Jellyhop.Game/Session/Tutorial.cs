@@ -113,7 +113,7 @@ public sealed class Tutorial : Behaviour
             Time.timeScale = 0f;
         }
         reached = true;
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.ReleaseTaps(TapHold);
+        GameManager.Instance?.ReleaseTaps(TapHold);
         if (GameManager.Instance is not { WritesProgress: false }) Prefs.SetInt(_seenKey ??= tutorialType.ToString(), 1);
         if (gameplay.IsAlive()) TutorialHint.On(gameplay).Watch(jelly);
     }

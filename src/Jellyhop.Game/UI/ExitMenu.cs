@@ -16,6 +16,6 @@ public sealed class ExitMenu : Behaviour
     {
         var sm = SoundManager.Instance;
         if (sm.IsAlive()) sm.PlaySound(sm.button);
-        if (MainUIManager.instance.IsAlive()) MainUIManager.instance.SetCurrentUI(UICategory.HOME, false);
+        MainUIManager.instance?.SetCurrentUI(UICategory.HOME, false);
     }
 }

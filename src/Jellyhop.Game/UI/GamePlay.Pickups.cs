@@ -192,7 +192,7 @@ public sealed partial class GamePlay
         var sm = SoundManager.Instance;
         if (sm.IsAlive()) sm.PlaySound(sm.button);
         gm.PauseGame();
-        if (AdsManager.instance.IsAlive()) AdsManager.instance.PlayBannerAd();
+        AdsManager.instance?.PlayBannerAd();
     }
 
     /// <summary>The HUD lets go of its own hold on the taps (a lock's or a lesson's stays).</summary>

@@ -102,7 +102,7 @@ public sealed partial class GamePlay : Behaviour
             StartRing();
         }
         // However play was reached (the menu, a restart from pause, the countdown), no banner covers it.
-        if (AdsManager.instance.IsAlive()) AdsManager.instance.StopBannerAd();
+        AdsManager.instance?.StopBannerAd();
     }
 
     public override void OnDisable()
@@ -112,7 +112,7 @@ public sealed partial class GamePlay : Behaviour
         StopAllCoroutines();
         CancelInvoke();
         powerupCountDown = null;
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.ReleaseTaps(this);
+        GameManager.Instance?.ReleaseTaps(this);
     }
 
     private void PlayerController_PlayerDied()

@@ -31,7 +31,7 @@ public sealed partial class MainMenu : Behaviour
         if (Prefs.GetInt(PrefKeys.AchievementUnlocked, 0) != 0 && achiementObject && achievementShine.IsAlive())
             achievementShine.enabled = true;
         Invoke(_selectCurrentCharacter, 0.25f);
-        if (AdsManager.instance.IsAlive()) AdsManager.instance.PlayBannerAd();
+        AdsManager.instance?.PlayBannerAd();
         NoticePopup.TellSaveOnce();
     }
 
@@ -47,7 +47,7 @@ public sealed partial class MainMenu : Behaviour
         selectedPlayer = Prefs.GetInt(PrefKeys.SelectedPlayer, 0);
         if (_alerted || SuitableJelly(LoadLevelData.currentThemeID, JellySuitability.CurrentIsNight()) == selectedPlayer) return;
         _alerted = true;
-        if (MainUIManager.instance.IsAlive()) MainUIManager.instance.ShowJellySelectionAlert(selectedPlayer);
+        MainUIManager.instance?.ShowJellySelectionAlert(selectedPlayer);
     }
 
     private bool _alerted;
@@ -75,12 +75,12 @@ public sealed partial class MainMenu : Behaviour
             ui.isGamePlayMode = true;
             ui.IncreaseLevelSlider();
         }
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.StartGame();
+        GameManager.Instance?.StartGame();
         GameAnalytics.CustomEvent("GameStart",
             GameAnalytics.Value("Current_Theme", LoadLevelData.themeName),
             GameAnalytics.Value("Current_Theme_Mode", LoadLevelData.themeMode),
             GameAnalytics.Value("Current_Level_No", LoadLevelData.currentLevelID));
-        if (AdsManager.instance.IsAlive()) AdsManager.instance.StopBannerAd();
+        AdsManager.instance?.StopBannerAd();
     }
 
 }

@@ -260,7 +260,7 @@ public sealed partial class MainUIManager : Behaviour
     public void ShowVideoUI()
     {
         SetCurrentUI(UICategory.VIDEO, false);
-        if (Loader.instance.IsAlive()) Loader.instance.LoadVideo();
+        Loader.instance?.LoadVideo();
         Current<PlayVideo>()?.PlayCinematicVideo();
     }
 

@@ -36,7 +36,7 @@ public sealed class PauseMenu : Behaviour
         PlayButton();
         if (countDownGRP.IsAlive()) countDownGRP.SetActive(true);
         if (pauseGRP.IsAlive()) pauseGRP.SetActive(false);
-        if (AdsManager.instance.IsAlive()) AdsManager.instance.StopBannerAd();
+        AdsManager.instance?.StopBannerAd();
     }
 
     public void RestartGame()
@@ -63,7 +63,7 @@ public sealed class PauseMenu : Behaviour
         if (GameManager.Instance is { practice: true }) PracticeRun.End();
         else
         {
-            if (GameManager.Instance.IsAlive()) GameManager.Instance.StoreBestPercent();
+            GameManager.Instance?.StoreBestPercent();
             PracticeRun.Begin();
         }
     }
@@ -72,7 +72,7 @@ public sealed class PauseMenu : Behaviour
     {
         PlayButton();
         Retry.Cancel();
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.LoadMainMenu();
+        GameManager.Instance?.LoadMainMenu();
     }
 
     public void Pause() => Time.timeScale = 0f;

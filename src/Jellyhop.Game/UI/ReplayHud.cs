@@ -86,7 +86,7 @@ public sealed class ReplayHud : Behaviour
     public void Leave()
     {
         ReplayPlayback.Speed = 1f;
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.LoadMainMenu();
+        GameManager.Instance?.LoadMainMenu();
     }
 
     private static void Set(GameObject? go, bool on)

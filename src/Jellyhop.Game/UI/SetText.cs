@@ -34,7 +34,7 @@ public sealed class SetText : Behaviour
             if (amount <= 0) break;
             amount--;
         }
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.ResumeGame();
+        GameManager.Instance?.ResumeGame();
         if (countDownTXT.IsAlive()) countDownTXT.gameObject.SetActive(false);
     }
 }

@@ -106,7 +106,7 @@ public sealed class UIManager : Behaviour
 
     public void StartGame()
     {
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.StartGame();
+        GameManager.Instance?.StartGame();
         Show(gameplay, false);
     }
 

@@ -20,7 +20,7 @@ public sealed class LockControl : Behaviour
     public override void OnDisable()
     {
         GameManager.GameStateChanged -= _onStateChanged;
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.ReleaseTaps(this);
+        GameManager.Instance?.ReleaseTaps(this);
     }
 
     public override void OnTriggerEnter(Collider other)

@@ -36,7 +36,7 @@ public sealed class CardDetails : Behaviour
                 Show(diamondData, 0);
                 int amount = diamondData.rewardValue * (nextThemeID + 1);
                 ShowValue(amount);
-                if (Wallet.instance.IsAlive()) Wallet.instance.AddDiamonds(amount);
+                Wallet.instance?.AddDiamonds(amount);
                 granted = "diamonds " + Numbers.Of(amount);
                 break;
             }
@@ -45,7 +45,7 @@ public sealed class CardDetails : Behaviour
                 Show(jarData, 0);
                 int amount = jarData.rewardValue * (nextThemeID + 1);
                 ShowValue(amount);
-                if (Wallet.instance.IsAlive()) Wallet.instance.AddJarsIncreaseLimit(amount);
+                Wallet.instance?.AddJarsIncreaseLimit(amount);
                 granted = "jars " + Numbers.Of(amount);
                 break;
             }
@@ -68,7 +68,7 @@ public sealed class CardDetails : Behaviour
         else if (nextThemeID == 0) amount = CoinsOrJelly(1, 1, 0);
         else amount = (nextThemeID + 1) * coinData.rewardValue;
         if (valueText.IsAlive()) valueText.text = Numbers.Of(amount);
-        if (Wallet.instance.IsAlive()) Wallet.instance.AddCoins(amount);
+        Wallet.instance?.AddCoins(amount);
         if (amount > 0) granted = "coins " + Numbers.Of(amount);
     }
 

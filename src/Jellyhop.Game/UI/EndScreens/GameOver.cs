@@ -48,7 +48,7 @@ public sealed class GameOver : Behaviour
         var gm = GameManager.Instance;
         if (!gm || gm!.GameState != GameState.PreGameOver) return;
         gm.GameOver();
-        if (MainUIManager.instance.IsAlive()) MainUIManager.instance.CancelInvoke(nameof(MainUIManager.ShowGameoverUI));
+        MainUIManager.instance?.CancelInvoke(nameof(MainUIManager.ShowGameoverUI));
     }
 
     public void LoadGameOverData(int currentScore, string deathReason, int percent, int bestBefore)
@@ -152,7 +152,7 @@ public sealed class GameOver : Behaviour
     {
         PlayButton();
         Retry.Cancel();
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.LoadMainMenu();
+        GameManager.Instance?.LoadMainMenu();
     }
 
     internal static void PlayButton()

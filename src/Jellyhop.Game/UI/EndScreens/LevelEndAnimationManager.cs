@@ -98,6 +98,6 @@ public sealed class LevelEndAnimationManager : Behaviour
     public void GoToMainMenu()
     {
         GameOver.PlayButton();
-        if (GameManager.Instance.IsAlive()) GameManager.Instance.LoadMainMenu();
+        GameManager.Instance?.LoadMainMenu();
     }
 }

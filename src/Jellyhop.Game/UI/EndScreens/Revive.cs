@@ -99,7 +99,7 @@ public sealed class Revive : Behaviour, IAdvertisingListener
     {
         if (!isConnected)
         {
-            if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.NOINTERNET, "", false, null, false);
+            PopupManager.instance?.ShowPopup(PopType.NOINTERNET, "", false, null, false);
             return;
         }
         var ads = AdsManager.instance!;
@@ -135,7 +135,7 @@ public sealed class Revive : Behaviour, IAdvertisingListener
         StopListening();
         if (reviveWindow.IsAlive()) reviveWindow.SetActive(false);
         if (countdownWindow.IsAlive()) countdownWindow.SetActive(true);
-        if (Loader.instance.IsAlive()) Loader.instance.LoadVideo();
+        Loader.instance?.LoadVideo();
         gm.reviveCount += 1;
         gm.ResetLevel();
         gm.StartGame();

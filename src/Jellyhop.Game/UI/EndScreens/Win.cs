@@ -227,7 +227,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     {
         if (!isConnected)
         {
-            if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.NOINTERNET, "", false, null, false);
+            PopupManager.instance?.ShowPopup(PopType.NOINTERNET, "", false, null, false);
             return;
         }
         var ads = AdsManager.instance!;
@@ -244,7 +244,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         coinsDoubled = true;
         _doubleInFlight = false;
         StopListening();
-        if (Wallet.instance.IsAlive()) Wallet.instance.AddCoins(coinAmount);
+        Wallet.instance?.AddCoins(coinAmount);
         SetDoubleButton(false, false);
         var row = (uint)coinRow < (uint)starObjectives.Count ? starObjectives[coinRow] : null;
         if (row.IsAlive()) row.SetActive(true);
