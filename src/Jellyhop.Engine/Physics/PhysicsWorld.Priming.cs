@@ -52,6 +52,7 @@ internal sealed partial class PhysicsWorld
             for (int i = 0; i < TablePrimeArbiters; i++) EmptyArbiter(_movingPrimer, _fixedPrimer);
             SizeFreeNodes();
         }
+        bool roomGrew = SizeCrowdRoom();
         for (int i = 0; i < _unprimed.Count; i++)
         {
             var b = _unprimed[i];
@@ -59,15 +60,16 @@ internal sealed partial class PhysicsWorld
             if (b.jb.MotionType == MotionType.Dynamic)
                 for (int k = 0; k < BodyPrimeArbiters; k++) EmptyArbiter(b.jb, _fixedPrimer);
             else if (b.IsStatic) EmptyArbiter(_movingPrimer, b.jb);
-            // Kinematic ones too: a piece held by its animation may be let go in play (a falling bottle, a roller).
-            if (!b.IsStatic) ReserveTouching(b.jb);
-            // A still body's island goes back to the pool when the body is removed (a coin taken), and comes out
-            // again for the next island split off in play: it is given the room of a moving one now.
-            else ReserveIsland(b.jb);
+            if (!roomGrew) ReserveTouching(b);
             if (b.IsStatic) _settling.Add(b);
         }
+        // Bodies primed before these were given the room of fewer moving bodies.
+        if (roomGrew)
+            for (int i = 0; i < _bodies.Count; i++)
+                if (!_bodies[i].removed) ReserveTouching(_bodies[i]);
         ReserveEngineStacks(2 * (TablePrimeArbiters + _unprimed.Count * BodyPrimeArbiters) + SpareArbiters, _bodies.Count + SpareIslands);
         ReserveFreeNodes();
+        ReserveMovedProxies();
         ReserveSplitStores();
         _unprimed.Clear();
         SizeTraversalStack();
@@ -98,15 +100,24 @@ internal sealed partial class PhysicsWorld
     private static readonly FieldInfo? s_freeNodesField =
         typeof(DynamicTree).GetField("freeNodes", BindingFlags.Instance | BindingFlags.NonPublic);
 
-    /// <summary>True when the engine still has every store that <see cref="ReserveEngineStacks"/> and <see cref="ReserveFreeNodes"/> size.</summary>
+    // The tree also lists, each step, the proxies that left their boxes, in a bag that starts with room for four and
+    // doubles: a bottle's shards flying apart moved six at once (88 bytes in the middle of play). Any proxy may move
+    // in a step, so the bag gets room for every proxy in the tree. The engine's bag sizes itself only privately.
+    private static readonly FieldInfo? s_movedProxiesField =
+        typeof(DynamicTree).GetField("movedProxies", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly MethodInfo? s_movedProxiesRoom =
+        s_movedProxiesField?.FieldType.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)]);
+    private static readonly PropertyInfo? s_movedProxiesSize = s_movedProxiesField?.FieldType.GetProperty("InternalSize");
+
+    /// <summary>True when the engine still has every store that <see cref="ReserveEngineStacks"/>, <see cref="ReserveFreeNodes"/> and <see cref="ReserveMovedProxies"/> size.</summary>
     internal static bool CanReserveEngineStacks =>
         s_arbiterPoolField?.FieldType == typeof(Stack<Arbiter>) && s_sleepingIslandsField?.FieldType == typeof(Stack<(Island, bool)>)
         && s_freeNodesField?.FieldType == typeof(Stack<int>) && s_islandPoolField?.FieldType == typeof(Stack<Island>)
+        && s_movedProxiesRoom is not null && s_movedProxiesSize?.PropertyType == typeof(int)
         && s_connectionsField?.FieldType == typeof(List<RigidBody>) && s_islandField?.FieldType == typeof(Island)
         && s_islandBodiesField?.FieldType == typeof(HashSet<RigidBody>) && s_contactsField?.FieldType == typeof(HashSet<Arbiter>);
 
-    // Moving bodies that touch each other (a bottle's shards, tumbling together) are listed as each other's
-    // connections and share an island; both stores grew from nothing at the first touch (56 to 224 bytes a time).
+    // Each body's own stores: what it touches, the moving bodies it touches, its island's bodies.
     private static readonly FieldInfo? s_connectionsField =
         typeof(RigidBody).GetField("InternalConnections", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
     private static readonly FieldInfo? s_islandField =
@@ -116,20 +127,40 @@ internal sealed partial class PhysicsWorld
     private static readonly FieldInfo? s_contactsField =
         typeof(RigidBody).GetField("InternalContacts", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
 
-    /// <summary>Moving bodies one moving body may touch at once, and share an island with.</summary>
-    private const int TouchingRoom = 8;
+    // How many bodies one body may touch, and how many share its island, is bounded by the moving bodies in the
+    // world. Every store of every body gets room for all of them, kinematic ones included (a piece held by its
+    // animation may be let go in play: a falling bottle, a roller). A still body's contacts: a plank that a
+    // bottle's six shards and the jelly land on together holds seven, and its set grew from three then (192 bytes);
+    // a dozen pieces heaped on it, twelve. A still body's island goes back to the pool when the body is removed (a
+    // coin taken) and comes out again for the next island split off in play, where moving bodies are poured into
+    // it as islands merge. A moving body's connections and contacts (a bottle's shards tumbling together) grew
+    // from nothing at the first touch (56 to 224 bytes a time).
+    private int _crowdRoom = MinCrowdRoom;
 
-    private static void ReserveIsland(RigidBody jb)
+    /// <summary>The room every body's stores get even in a world with few moving bodies.</summary>
+    private const int MinCrowdRoom = 8;
+
+    /// <summary>Counts the moving bodies; true when the bodies' stores now need more room than they were given.</summary>
+    private bool SizeCrowdRoom()
     {
-        if (s_islandField?.GetValue(jb) is Island island) (s_islandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(TouchingRoom);
+        int moving = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+            if (!_bodies[i].removed && !_bodies[i].IsStatic) moving++;
+        if (moving <= _crowdRoom) return false;
+        _crowdRoom = moving;
+        return true;
     }
 
-    private static void ReserveTouching(RigidBody jb)
+    private void ReserveTouching(PhysicsBody b)
     {
-        (s_connectionsField?.GetValue(jb) as List<RigidBody>)?.EnsureCapacity(TouchingRoom);
-        (s_contactsField?.GetValue(jb) as HashSet<Arbiter>)?.EnsureCapacity(TouchingRoom);
-        if (s_islandField?.GetValue(jb) is Island island) (s_islandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(TouchingRoom);
+        var jb = b.jb;
+        if (!b.IsStatic) (s_connectionsField?.GetValue(jb) as List<RigidBody>)?.EnsureCapacity(_crowdRoom);
+        // Every moving body, and the few still pieces under and around it.
+        (s_contactsField?.GetValue(jb) as HashSet<Arbiter>)?.EnsureCapacity(_crowdRoom + (b.IsStatic ? 0 : MinCrowdRoom));
+        if (s_islandField?.GetValue(jb) is Island island) ReserveIsland(island);
     }
+
+    private void ReserveIsland(Island island) => (s_islandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(_crowdRoom);
 
     // Splitting an island walks it from both bodies with queues and lists the engine keeps per thread and makes on
     // the first split, which came in the middle of a run when a bottle's shards, tumbling together, came apart
@@ -158,6 +189,16 @@ internal sealed partial class PhysicsWorld
     private void ReserveFreeNodes() =>
         (s_freeNodesField?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(2 * (world.DynamicTree.Proxies.Count + SpareRemovals));
 
+    /// <summary>Proxies beyond those in the tree now that the bag of moved ones has room for.</summary>
+    private const int SpareMoved = 64;
+
+    private void ReserveMovedProxies()
+    {
+        if (s_movedProxiesRoom is null || s_movedProxiesSize is null || s_movedProxiesField?.GetValue(world.DynamicTree) is not { } bag) return;
+        int want = world.DynamicTree.Proxies.Count + SpareMoved;
+        if ((int)s_movedProxiesSize.GetValue(bag)! < want) s_movedProxiesRoom.Invoke(bag, [want]);
+    }
+
     private void ReserveEngineStacks(int arbiters, int islands)
     {
         (s_arbiterPoolField?.GetValue(world) as Stack<Arbiter>)?.EnsureCapacity(arbiters);
@@ -167,7 +208,7 @@ internal sealed partial class PhysicsWorld
         {
             pool.EnsureCapacity(pool.Count + world.RigidBodies.Count + SpareIslands);
             // The pooled islands go to the next body added or the next island split off; each keeps the room it had.
-            foreach (var island in pool) (s_islandBodiesField?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(TouchingRoom);
+            foreach (var island in pool) ReserveIsland(island);
         }
     }
 

@@ -231,8 +231,11 @@ internal sealed partial class PhysicsWorld : IEngineModule
     {
         var b = c.body;
         if (b is null) return;
-        // Its body is set aside with its shapes and takes them back when it returns.
-        if (b.parked) return;
+        // Its body is set aside with its shapes and takes them back when it returns. A collider that comes before
+        // its body on the object hears of the object going inactive first: the body is about to be set aside then,
+        // and the shape stays with it (taken off, the body came back without it and fell through everything, and
+        // the collider was left behind as fixed geometry).
+        if (b.parked || b.rb is { keepBodyWhenDisabled: true } keeper && !keeper.gameObject.activeInHierarchy) return;
         c.body = null;
         var shape = c.shape;
         c.shape = null;
@@ -457,6 +460,13 @@ internal sealed partial class PhysicsWorld : IEngineModule
         w.BroadPhaseFilter = new WarmUpFilter();
         w.NarrowPhaseFilter = new SeamFilter(null);
         for (int i = 0; i < 8; i++) w.Step(1f / 60f, false);
+        // The runtime makes its sorter for the pairs' keys on the first sort and search (once a process, 24 bytes),
+        // which came when two contacts began in one step for the first time.
+        var pairs = new PairList();
+        pairs.Add(default);
+        pairs.Add(default);
+        pairs.SortUnique();
+        _ = Array.BinarySearch(pairs.keys, 0, pairs.Count, pairs.keys[0]);
         w.DynamicTree.RayCast(new JVector(0f, 5f, 0f), -JVector.UnitY, null, null, out _, out _, out _);
         _ = w.RawData.Contacts.Length;
     }
