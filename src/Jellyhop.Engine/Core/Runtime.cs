@@ -1,5 +1,9 @@
 namespace Jellyhop.Engine;
 
+// The runtime's lifetime code creates, wakes, sweeps and destroys objects: it follows references and reads
+// the destroyed flag on its own, where each is the question.
+#pragma warning disable JH0001
+
 /// <summary>
 /// The live state of the engine for one host: every object, the per-frame lists, time, input, routines, delayed
 /// calls, scenes and modules. Exactly one runtime is current at a time; a new host makes a new one, so nothing
