@@ -201,7 +201,7 @@ public sealed partial class SoundManager : Behaviour
     public void SetSoundOn(bool isOn)
     {
         if (sfxSource.IsAlive()) sfxSource.mute = !isOn;
-        if (specialSfxSource.IsAlive() && specialSfxSource) specialSfxSource.mute = !isOn;
+        if (specialSfxSource.IsAlive()) specialSfxSource.mute = !isOn;
     }
 
     public void ToggleMusic()

@@ -49,7 +49,7 @@ public sealed class CameraController : Behaviour
 
     public override void LateUpdate()
     {
-        if (!m_LookAtTransform.IsAlive() || !m_LookAtTransform) return;
+        if (!m_LookAtTransform.IsAlive()) return;
         var gm = GameManager.Instance;
         var state = !gm.IsAlive() ? GameState.Prepare : gm.GameState;
         float dt = Time.deltaTime;

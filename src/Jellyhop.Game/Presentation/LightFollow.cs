@@ -19,7 +19,7 @@ public sealed class LightFollow : Behaviour
 
     public override void LateUpdate()
     {
-        if (!target.IsAlive() || !target) return;
+        if (!target.IsAlive()) return;
         var p = transform.position;
         p.X = target.position.X;
         transform.position = p;

@@ -69,7 +69,7 @@ public sealed class AssistRun : Behaviour
     {
         if (focused || !AccessOptions.PauseOnFocusLoss) return;
         var gm = GameManager.Instance;
-        if (!gm.IsAlive() || !gm || gm.GameState != GameState.Playing || gm.levelCompleted) return;
+        if (!gm.IsAlive() || gm.GameState != GameState.Playing || gm.levelCompleted) return;
         // Paused as the pause button pauses: the pause screen is up when the player comes back.
         var hud = EngineObject.FindObjectOfType<GamePlay>();
         if (hud.IsAlive()) hud.PauseGame();

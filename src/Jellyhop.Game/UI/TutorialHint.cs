@@ -35,7 +35,7 @@ public sealed class TutorialHint : Behaviour
     {
         _jelly = held;
         _praiseLeft = -1f;
-        if ((gameplay.AliveOrNull()?.tutorialTXT).AliveOrNull() is { } text) text.gameObject.SetActive(true);
+        if (gameplay.IsAlive() && gameplay.tutorialTXT.AliveOrNull() is { } text) text.gameObject.SetActive(true);
     }
 
     public override void Update()
