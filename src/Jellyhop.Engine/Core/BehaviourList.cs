@@ -71,7 +71,9 @@ internal sealed class BehaviourList
         for (int r = 0; r < _count; r++)
         {
             var b = _items[r];
+#pragma warning disable JH0001 // null marks a removed slot; destroyed behaviours leave through Remove
             if (b is null) continue;
+#pragma warning restore JH0001
             _items[w] = b;
             Slot(b) = w;
             w++;

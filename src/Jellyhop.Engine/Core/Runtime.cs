@@ -1,5 +1,9 @@
 namespace Jellyhop.Engine;
 
+// The runtime's lifetime code creates, wakes, sweeps and destroys objects: it follows references and reads
+// the destroyed flag on its own, where each is the question.
+#pragma warning disable JH0001
+
 /// <summary>
 /// The live state of the engine for one host: every object, the per-frame lists, time, input, routines, delayed
 /// calls, scenes and modules. Exactly one runtime is current at a time; a new host makes a new one, so nothing
@@ -9,7 +13,6 @@ public sealed partial class Runtime
 {
     private static Runtime? s_current;
     private static long s_creationCounter;
-    private static readonly List<Action> s_staticResets = new();
 
     /// <summary>The runtime of the running host.</summary>
     public static Runtime Current => s_current ?? throw new InvalidOperationException(
@@ -18,15 +21,6 @@ public sealed partial class Runtime
     public static bool HasCurrent => s_current is not null;
 
     internal static long NextCreationOrder() => Interlocked.Increment(ref s_creationCounter);
-
-    /// <summary>
-    /// Registers code that clears static state of the game (singletons, static events, static selections).
-    /// It runs whenever a new runtime starts, so one host never sees what an earlier one left behind.
-    /// </summary>
-    public static void RegisterStaticReset(Action reset)
-    {
-        lock (s_staticResets) if (!s_staticResets.Contains(reset)) s_staticResets.Add(reset);
-    }
 
     internal readonly TimeState clock;
     internal readonly InputState input = new();
@@ -77,9 +71,6 @@ public sealed partial class Runtime
         routines = new RoutineScheduler(this);
         invokes = new InvokeScheduler(this);
         random = new GameRandomState(seed);
-        Action[] resets;
-        lock (s_staticResets) resets = s_staticResets.ToArray();
-        foreach (var r in resets) r();
         modules = EngineModules.CreateAll(this);
     }
 

@@ -10,7 +10,8 @@ public sealed class Singleton<T> where T : Component
     private readonly HostLocal<T> _held = new();
 
     /// <summary>The live holder, or null.</summary>
-    public T? Instance => _held.Value is { destroyed: false } live ? live : null;
+    [ReturnsAliveOrNull]
+    public T? Instance => _held.Value.AliveOrNull();
 
     /// <summary>
     /// Makes <paramref name="self"/> the holder when no live one holds it yet. Returns false when another does;
@@ -19,7 +20,7 @@ public sealed class Singleton<T> where T : Component
     public bool Claim(T self)
     {
         var current = Instance;
-        if (current is not null && !ReferenceEquals(current, self)) return false;
+        if (current.IsAlive() && !ReferenceEquals(current, self)) return false;
         _held.Value = self;
         return true;
     }
@@ -28,6 +29,7 @@ public sealed class Singleton<T> where T : Component
     /// Makes <paramref name="self"/> the holder whoever held it, and returns the live one it displaced (null if
     /// none), for the caller to destroy.
     /// </summary>
+    [ReturnsAliveOrNull]
     public T? Replace(T self)
     {
         var previous = Instance;

@@ -42,7 +42,9 @@ public sealed class Template
         {
             root = _build();
             if (root.name.Length == 0) root.name = name;
+#pragma warning disable JH0001 // the new object goes under the parent the caller gave
             if (parent is not null) root.transform.SetParent(parent, false);
+#pragma warning restore JH0001
             if (position.HasValue) root.transform.position = position.Value;
             if (rotation.HasValue) root.transform.rotation = rotation.Value;
         }

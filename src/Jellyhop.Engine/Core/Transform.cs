@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Jellyhop.Engine;
 
+// The hierarchy's own links: parent and children are kept by reference whatever the far end's state (a
+// destroyed tree is detached from its live parent as one, so a live transform only ever links to live ones).
+#pragma warning disable JH0001
+
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent. Right-handed world: +x runs forward along the
 /// level, +y is up, +z points toward the camera. <see cref="forward"/> is local +z.

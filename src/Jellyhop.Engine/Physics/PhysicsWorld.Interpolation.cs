@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Jellyhop.Engine;
 
+// The physics world's bookkeeping of bodies: a body is followed by reference until the sweep removes it
+// (a body without a rigidbody is static), and contacts test the destroyed flag where it matters.
+#pragma warning disable JH0001
+
 // Drawing between steps. The physics runs at its fixed step whatever the frame rate; a body marked to interpolate is
 // drawn at the pose between its last two steps that the clock has reached, and put back where the physics left it
 // before the next frame's code runs.

@@ -4,6 +4,10 @@ using Jitter2.LinearMath;
 
 namespace Jellyhop.Engine;
 
+// The physics world's bookkeeping of bodies: a body is followed by reference until the sweep removes it
+// (a body without a rigidbody is static), and contacts test the destroyed flag where it matters.
+#pragma warning disable JH0001
+
 internal sealed partial class PhysicsWorld
 {
     internal bool hitTriggers;

@@ -7,6 +7,10 @@ using Jitter2.LinearMath;
 
 namespace Jellyhop.Engine;
 
+// The physics world's bookkeeping of bodies: a body is followed by reference until the sweep removes it
+// (a body without a rigidbody is static), and contacts test the destroyed flag where it matters.
+#pragma warning disable JH0001
+
 /// <summary>
 /// The physics of one runtime: a Jitter2 world, the bodies and colliders of the scene, contact and trigger
 /// bookkeeping and the queries. Stepped once per fixed step, after every FixedUpdate.

@@ -43,7 +43,7 @@ internal sealed class RoutineScheduler
     private static Coroutine? Reusable(Behaviour owner, Coroutine? co)
     {
         if (co is null || !co.done || co.listed || co.endOfFrameEntries > 0) return null;
-        if (co.owner is not null && !ReferenceEquals(co.owner, owner)) return null;
+        if (co.owner.IsAlive() && !ReferenceEquals(co.owner, owner)) return null;
         co.wait = Coroutine.Wait.NextFrame;
         co.resumeFrame = 0;
         co.until = 0;

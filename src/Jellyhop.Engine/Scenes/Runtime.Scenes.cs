@@ -1,5 +1,9 @@
 namespace Jellyhop.Engine;
 
+// The runtime's lifetime code creates, wakes, sweeps and destroys objects: it follows references and reads
+// the destroyed flag on its own, where each is the question.
+#pragma warning disable JH0001
+
 public sealed partial class Runtime
 {
     internal Scene activeScene = new(-1, "", 0);

@@ -36,7 +36,7 @@ public sealed class GameServicesOverlay : Behaviour
         get
         {
             var go = GameObject.Find(ObjectName);
-            return go is not null && go.activeSelf;
+            return go.IsAlive() && go.activeSelf;
         }
     }
 

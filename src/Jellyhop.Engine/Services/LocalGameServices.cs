@@ -221,11 +221,11 @@ public sealed class LocalGameServices : IGameServices, IDisposable
     public void ShowAchievementsUI() => Overlay().ShowAchievements();
 
     /// <summary>The platform's screen currently shown, if any.</summary>
-    public GameServicesOverlay? shownOverlay => _overlay is not null && _overlay.isOpen ? _overlay : null;
+    public GameServicesOverlay? shownOverlay => _overlay.IsAlive() && _overlay.isOpen ? _overlay : null;
 
     private GameServicesOverlay Overlay()
     {
-        if (_overlay is null || _overlay.destroyed) _overlay = GameServicesOverlay.Create(this);
+        if (!_overlay.IsAlive()) _overlay = GameServicesOverlay.Create(this);
         return _overlay;
     }
 

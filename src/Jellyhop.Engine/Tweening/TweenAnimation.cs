@@ -93,10 +93,10 @@ public sealed class TweenAnimation : Behaviour
             TweenAnimationType.ScaleY => Tween.ScaleY(t, endFloat, duration),
             TweenAnimationType.Color => colorTarget is not null
                 ? Tween.Color(colorTarget, colorProperty, endColor, duration)
-                : Tween.Color(g ?? throw Missing("graphic"), endColor, duration),
-            TweenAnimationType.Fade => Tween.Fade(g ?? throw Missing("graphic"), endFloat, duration),
+                : Tween.Color(g.AliveOrNull() ?? throw Missing("graphic"), endColor, duration),
+            TweenAnimationType.Fade => Tween.Fade(g.AliveOrNull() ?? throw Missing("graphic"), endFloat, duration),
             TweenAnimationType.AnchorPos => Tween.AnchorPos(t.gameObject.GetComponent<RectTransform>() ?? throw Missing("rectangle"), new Vector2(endValue.X, endValue.Y), duration),
-            TweenAnimationType.Fill => Tween.Fill(g as Image ?? throw Missing("image"), endFloat, duration),
+            TweenAnimationType.Fill => Tween.Fill((g as Image).AliveOrNull() ?? throw Missing("image"), endFloat, duration),
             TweenAnimationType.PunchScale => Tween.PunchScale(t, endValue, duration, vibrato, elasticity, snapping),
             TweenAnimationType.PunchPosition => Tween.PunchPosition(t, endValue, duration, vibrato, elasticity, snapping),
             _ => throw new InvalidOperationException($"unknown tween type {animationType}"),

@@ -142,7 +142,9 @@ public sealed partial class TweenModule : IEngineModule
         _active.RemoveRange(w, _active.Count - w);
     }
 
+#pragma warning disable JH0001 // the question is "linked, and that link destroyed": a tween without a link never goes
     private static bool TargetGone(ref TweenRecord r) => r.link is not null && r.link.destroyed;
+#pragma warning restore JH0001
 
     private void Advance(int idx, float dt)
     {

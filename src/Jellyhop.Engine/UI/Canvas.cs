@@ -28,9 +28,9 @@ public sealed class Canvas : Behaviour
     private float _lastScale = -1f;
     private RectTransform? _rt;
 
-    public RectTransform rectTransform => _rt ??= GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => _rt.IsAlive() ? _rt : (_rt = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>());
 
-    public bool isRootCanvas => gameObjectRef?.transform.parent is null;
+    public bool isRootCanvas => !gameObjectRef.IsAlive() || !gameObjectRef.transform.parent.IsAlive();
 
     public override void Awake() => _ = rectTransform;
 

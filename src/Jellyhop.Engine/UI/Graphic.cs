@@ -20,7 +20,7 @@ public abstract class Graphic : Behaviour
 
     private RectTransform? _rt;
 
-    public RectTransform rectTransform => _rt is not null && !_rt.destroyed ? _rt : (_rt = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>());
+    public RectTransform rectTransform => _rt.IsAlive() ? _rt : (_rt = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>());
 
     // Filled in by each layout pass -------------------------------------------------------------------------
 

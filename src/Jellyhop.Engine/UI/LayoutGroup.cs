@@ -19,7 +19,7 @@ public abstract class LayoutGroup : Behaviour
     internal readonly List<RectTransform> items = new(8);
 
     private RectTransform? _rt;
-    public RectTransform rectTransform => _rt is not null && !_rt.destroyed ? _rt : (_rt = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>());
+    public RectTransform rectTransform => _rt.IsAlive() ? _rt : (_rt = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>());
 
     internal void CollectItems()
     {
@@ -30,7 +30,7 @@ public abstract class LayoutGroup : Behaviour
             var go = ch[i].gameObject;
             if (!go.activeSelf_ || go.destroyed) continue;
             var r = go.GetComponent<RectTransform>();
-            if (r is not null) items.Add(r);
+            if (r.IsAlive()) items.Add(r);
         }
     }
 

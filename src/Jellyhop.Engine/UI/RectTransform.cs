@@ -154,7 +154,7 @@ public sealed class RectTransform : Component
 
     // Keeping anchored position and transform in step --------------------------------------------------------
 
-    private Vector2 ParentSize() => _parentRect is null ? Vector2.Zero : _parentRect._size;
+    private Vector2 ParentSize() => !_parentRect.IsAlive() ? Vector2.Zero : _parentRect._size;
 
     /// <summary>
     /// Takes in what code did to the transform since the rectangle last wrote it: a moved local position becomes
@@ -163,12 +163,12 @@ public sealed class RectTransform : Component
     internal void Sync()
     {
         if (drivenByCanvas) return;
-        var tr = gameObjectRef?.transform;
-        if (tr is null) return;
+        var tr = gameObjectRef.AliveOrNull()?.transform;
+        if (!tr.IsAlive()) return;
         var p = tr.parent;
         // A parent given its rectangle after this child was laid out (a canvas added to the root of a tree built
         // first): the anchored position stands, measured now against that rectangle.
-        if (_synced && _parentRect is null && ReferenceEquals(p, _syncedParent) && p?.gameObject.GetComponent<RectTransform>() is { } late)
+        if (_synced && !_parentRect.IsAlive() && ReferenceEquals(p, _syncedParent) && p.AliveOrNull()?.gameObject.GetComponent<RectTransform>() is { } late)
         {
             TakeInMove();
             late.Sync();
@@ -179,8 +179,8 @@ public sealed class RectTransform : Component
         if (!_synced || !ReferenceEquals(p, _syncedParent))
         {
             // The parent first: bringing it up to date may reach us through its children and finish the job.
-            var prt = p?.gameObject.GetComponent<RectTransform>();
-            prt?.Sync();
+            var prt = p.AliveOrNull()?.gameObject.GetComponent<RectTransform>();
+            if (prt.IsAlive()) prt.Sync();
             if (!_synced || !ReferenceEquals(p, _syncedParent))
             {
                 var lpNew = tr.localPosition;
@@ -214,7 +214,7 @@ public sealed class RectTransform : Component
     private void ComputeSizeAndRef(out Vector2 reference)
     {
         var ps = ParentSize();
-        var pp = _parentRect?._pivot ?? Vector2.Zero;
+        var pp = _parentRect.AliveOrNull()?._pivot ?? Vector2.Zero;
         var span = _anchorMax - _anchorMin;
         var newSize = span * ps + _sizeDelta;
         if (newSize != _size) { _size = newSize; sizeVersion++; }
@@ -225,8 +225,8 @@ public sealed class RectTransform : Component
     private void Recompute(bool geometry)
     {
         if (drivenByCanvas) return;
-        var tr = gameObjectRef?.transform;
-        if (tr is null) return;
+        var tr = gameObjectRef.AliveOrNull()?.transform;
+        if (!tr.IsAlive()) return;
         int before = sizeVersion;
         ComputeSizeAndRef(out var ref_);
         var lp2 = ref_ + _anchoredPos;
@@ -253,7 +253,7 @@ public sealed class RectTransform : Component
         for (int i = 0; i < ch.Count; i++)
         {
             var crt = ch[i].gameObject.GetComponent<RectTransform>();
-            crt?.OnParentChanged();
+            if (crt.IsAlive()) crt.OnParentChanged();
         }
     }
 

@@ -40,14 +40,14 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
     {
         _onH ??= v => { if (!_settingFromBar) SetNormalized(0, v); };
         _onV ??= v => { if (!_settingFromBar) SetNormalized(1, v); };
-        if (horizontalScrollbar != _linkedH) { _linkedH?.onValueChanged.RemoveListener(_onH); _linkedH = horizontalScrollbar; _linkedH?.onValueChanged.AddListener(_onH); }
-        if (verticalScrollbar != _linkedV) { _linkedV?.onValueChanged.RemoveListener(_onV); _linkedV = verticalScrollbar; _linkedV?.onValueChanged.AddListener(_onV); }
+        if (horizontalScrollbar != _linkedH) { if (_linkedH.IsAlive()) _linkedH.onValueChanged.RemoveListener(_onH); _linkedH = horizontalScrollbar; if (_linkedH.IsAlive()) _linkedH.onValueChanged.AddListener(_onH); }
+        if (verticalScrollbar != _linkedV) { if (_linkedV.IsAlive()) _linkedV.onValueChanged.RemoveListener(_onV); _linkedV = verticalScrollbar; if (_linkedV.IsAlive()) _linkedV.onValueChanged.AddListener(_onV); }
     }
 
     private void Unlink()
     {
-        if (_onH is not null) _linkedH?.onValueChanged.RemoveListener(_onH);
-        if (_onV is not null) _linkedV?.onValueChanged.RemoveListener(_onV);
+        if (_onH is not null && _linkedH.IsAlive()) _linkedH.onValueChanged.RemoveListener(_onH);
+        if (_onV is not null && _linkedV.IsAlive()) _linkedV.onValueChanged.RemoveListener(_onV);
         _linkedH = _linkedV = null;
     }
 
@@ -111,7 +111,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         var parent = content!.transform.parent;
         var view = View.transform;
         Vector3 w0 = view.TransformPoint(Vector3.Zero), w1 = view.TransformPoint(new Vector3(d, 0f));
-        Vector3 delta = parent is null ? w1 - w0 : parent.InverseTransformPoint(w1) - parent.InverseTransformPoint(w0);
+        Vector3 delta = !parent.IsAlive() ? w1 - w0 : parent.InverseTransformPoint(w1) - parent.InverseTransformPoint(w0);
         content.anchoredPosition += new Vector2(delta.X, delta.Y);
     }
 
@@ -196,8 +196,8 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         {
             if (Bounds(out var v, out var c))
             {
-                if (_linkedH is not null) { _linkedH.size = c.width <= 0f ? 1f : Mathf.Clamp01(v.width / c.width); _linkedH.SetValueWithoutNotify(n.X); }
-                if (_linkedV is not null) { _linkedV.size = c.height <= 0f ? 1f : Mathf.Clamp01(v.height / c.height); _linkedV.SetValueWithoutNotify(n.Y); }
+                if (_linkedH.IsAlive()) { _linkedH.size = c.width <= 0f ? 1f : Mathf.Clamp01(v.width / c.width); _linkedH.SetValueWithoutNotify(n.X); }
+                if (_linkedV.IsAlive()) { _linkedV.size = c.height <= 0f ? 1f : Mathf.Clamp01(v.height / c.height); _linkedV.SetValueWithoutNotify(n.Y); }
             }
         }
         finally { _settingFromBar = false; }

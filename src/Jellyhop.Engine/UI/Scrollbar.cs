@@ -56,12 +56,12 @@ public sealed class Scrollbar : Selectable, IDragHandler
             handleRect.Set(a0, a1, handleRect.pivot, handleRect.anchoredPosition, handleRect.sizeDelta);
     }
 
-    private RectTransform? Track => handleRect.IsAlive() ? handleRect.transform.parent?.gameObject.GetComponent<RectTransform>() : GetComponent<RectTransform>();
+    private RectTransform? Track => handleRect.IsAlive() ? handleRect.transform.parent.AliveOrNull()?.gameObject.GetComponent<RectTransform>() : GetComponent<RectTransform>();
 
     private void FromPointer(Vector2 screen, bool keepGrab)
     {
         var track = Track;
-        if (track is null || !UiSpace.ScreenPointToLocalPoint(track, screen, out var local)) return;
+        if (!track.IsAlive() || !UiSpace.ScreenPointToLocalPoint(track, screen, out var local)) return;
         var r = track.rect;
         float len = Vertical ? r.height : r.width;
         float room = len * (1f - _size);
@@ -75,7 +75,7 @@ public sealed class Scrollbar : Selectable, IDragHandler
     {
         var track = Track;
         _grabOffset = default;
-        if (track is null || !handleRect || !UiSpace.ScreenPointToLocalPoint(track, e.position, out var local)) return;
+        if (!track.IsAlive() || !handleRect || !UiSpace.ScreenPointToLocalPoint(track, e.position, out var local)) return;
         var r = track.rect;
         float start = (Reversed ? 1f - _val : _val) * (1f - _size);
         var handleMin = new Vector2(r.xMin + start * r.width, r.yMin + start * r.height);

@@ -91,9 +91,9 @@ public sealed class Slider : Selectable, IDragHandler
     private void FromPointer(Vector2 screen)
     {
         // The track is the fill's (or handle's) parent when there is one, else the slider itself.
-        var track = (fillRect.IsAlive() ? fillRect.transform.parent : handleRect.IsAlive() ? handleRect.transform.parent : null)
-                    ?.gameObject.GetComponent<RectTransform>() ?? GetComponent<RectTransform>();
-        if (track is null) return;
+        var trackParent = fillRect.IsAlive() ? fillRect.transform.parent : handleRect.IsAlive() ? handleRect.transform.parent : null;
+        var track = trackParent.AliveOrNull()?.gameObject.GetComponent<RectTransform>() ?? GetComponent<RectTransform>();
+        if (!track.IsAlive()) return;
         if (!UiSpace.ScreenPointToLocalPoint(track, screen, out var local)) return;
         var r = track.rect;
         float f = Vertical ? (r.height <= 0f ? 0f : (local.Y - r.yMin) / r.height) : (r.width <= 0f ? 0f : (local.X - r.xMin) / r.width);

@@ -28,7 +28,7 @@ public sealed partial class UiModule
 
 
     /// <summary>Whether the focus ring is shown: the player is using keys or a gamepad, and a control has the focus.</summary>
-    internal bool isFocusShown => _focusShown && selected is not null;
+    internal bool isFocusShown => _focusShown && selected.IsAlive();
 
     internal int currentPageStep => _pageStep;
 
@@ -43,7 +43,7 @@ public sealed partial class UiModule
     internal bool IsReachable(RectTransform target)
     {
         var hit = Raycast(target.screenCenter);
-        for (var t = hit?.transform; t is not null; t = t.parent)
+        for (var t = hit.AliveOrNull()?.transform; t.IsAlive(); t = t.parent)
             if (ReferenceEquals(t, target.transform)) return true;
         return false;
     }
@@ -57,7 +57,7 @@ public sealed partial class UiModule
         // The pointer took over: the ring goes; the selection stays for the next key.
         if (input.pointerMoved || input.pointerDown) _focusShown = false;
 
-        if (selected is not null && !IsKept(selected)) LoseFocus();
+        if (selected.IsAlive() && !IsKept(selected)) LoseFocus();
 
         int dx = 0, dy = 0;
         KeyCode moveKey = KeyCode.None;
@@ -73,10 +73,10 @@ public sealed partial class UiModule
         if (First(input, pageBackKeys, ref pageKey)) _pageStep = -1;
         else if (First(input, pageOnKeys, ref pageKey)) _pageStep = 1;
 
-        if (_focusShown && selected is null) PickFocus();
+        if (_focusShown && !selected.IsAlive()) PickFocus();
 
         // A selected control owns Enter, Space and the south button, shown or not, pressable or not.
-        if (submitKey != KeyCode.None && selected is not null)
+        if (submitKey != KeyCode.None && selected.IsAlive())
         {
             // Taken, not hidden: it is no game tap, as a pointer press on the control is none.
             input.Take(submitKey);
@@ -87,12 +87,12 @@ public sealed partial class UiModule
 
         if (moveKey == KeyCode.None && tabKey == KeyCode.None && (submitKey != KeyCode.Return)) return;
 
-        if (selected is null || !_focusShown)
+        if (!selected.IsAlive() || !_focusShown)
         {
             // The first arrow (or Enter) only shows where the focus is; nothing moves or is pressed by it. Space and
             // the south button with nothing selected stay the game's taps.
-            if (selected is null) PickFocus();
-            if (selected is null) return;
+            if (!selected.IsAlive()) PickFocus();
+            if (!selected.IsAlive()) return;
             _focusShown = true;
             Consume(input, moveKey, tabKey, submitKey);
             return;
@@ -103,7 +103,7 @@ public sealed partial class UiModule
             if (dx == 0 || !selected.OnNavigateSideways(dx))
             {
                 var next = Nearest(selected, dx, dy);
-                if (next is not null) SetFocus(next);
+                if (next.IsAlive()) SetFocus(next);
             }
             input.Consume(moveKey);
         }
@@ -111,7 +111,7 @@ public sealed partial class UiModule
         {
             bool back = input.KeyHeld(KeyCode.LeftShift) || input.KeyHeld(KeyCode.RightShift);
             var next = InReadingOrder(selected, back ? -1 : 1);
-            if (next is not null) SetFocus(next);
+            if (next.IsAlive()) SetFocus(next);
             input.Consume(tabKey);
         }
     }
@@ -119,16 +119,16 @@ public sealed partial class UiModule
     // After this frame's code opened or closed screens: the ring moves to the screen now on top before it is drawn.
     private void ValidateFocus()
     {
-        if (selected is not null && !IsKept(selected)) LoseFocus();
-        if (_focusShown && selected is null) PickFocus();
+        if (selected.IsAlive() && !IsKept(selected)) LoseFocus();
+        if (_focusShown && !selected.IsAlive()) PickFocus();
     }
 
     /// <summary>Game code chose the selection: the ring shows it, so the player sees what Enter presses.</summary>
     internal void SelectByCode(Selectable? s)
     {
-        if (s is null)
+        if (!s.IsAlive())
         {
-            if (selected is not null) LoseFocus();
+            if (selected.IsAlive()) LoseFocus();
             _focusShown = false;
             return;
         }
@@ -153,15 +153,15 @@ public sealed partial class UiModule
     internal void SetFocus(Selectable? s)
     {
         if (ReferenceEquals(s, selected)) return;
-        if (selected is not null) Remember(selected);
+        if (selected.IsAlive()) Remember(selected);
         selected = s;
-        if (s is not null) ScrollIntoView(s);
+        if (s.IsAlive()) ScrollIntoView(s);
     }
 
     /// <summary>The selected control went away (hidden, destroyed); coming back to its screen finds it again.</summary>
     internal void Deselect()
     {
-        if (selected is not null) LoseFocus();
+        if (selected.IsAlive()) LoseFocus();
     }
 
     private void LoseFocus()
@@ -193,7 +193,7 @@ public sealed partial class UiModule
         for (int i = _focusHistoryCount - 1; i >= 0; i--)
         {
             var h = _focusHistory[i];
-            if (h is null || h.destroyed || !IsCandidate(h)) continue;
+            if (!h.IsAlive() || !IsCandidate(h)) continue;
             selected = h;
             return;
         }
@@ -203,14 +203,14 @@ public sealed partial class UiModule
         {
             var s = _selectables[i];
             if (!IsCandidate(s)) continue;
-            if (best is null || (s.defaultFocus && !bestDefault) || (s.defaultFocus == bestDefault && ReadsBefore(s, best)))
+            if (!best.IsAlive() || (s.defaultFocus && !bestDefault) || (s.defaultFocus == bestDefault && ReadsBefore(s, best)))
             {
                 best = s;
                 bestDefault = s.defaultFocus;
             }
         }
         selected = best;
-        if (best is not null) ScrollIntoView(best);
+        if (best.IsAlive()) ScrollIntoView(best);
     }
 
     /// <summary>Top to bottom, then left to right, with rows some slack for controls not quite in line.</summary>
@@ -233,11 +233,11 @@ public sealed partial class UiModule
             bool after = step > 0 ? ReadsBefore(from, s) : ReadsBefore(s, from);
             if (after)
             {
-                if (next is null || (step > 0 ? ReadsBefore(s, next) : ReadsBefore(next, s))) next = s;
+                if (!next.IsAlive() || (step > 0 ? ReadsBefore(s, next) : ReadsBefore(next, s))) next = s;
             }
-            else if (wrap is null || (step > 0 ? ReadsBefore(s, wrap) : ReadsBefore(wrap, s))) wrap = s;
+            else if (!wrap.IsAlive() || (step > 0 ? ReadsBefore(s, wrap) : ReadsBefore(wrap, s))) wrap = s;
         }
-        return next ?? wrap;
+        return next.AliveOrNull() ?? wrap;
     }
 
     /// <summary>The nearest control in the direction: distance along it, with a sideways offset counting double (none when they overlap across).</summary>
@@ -281,9 +281,9 @@ public sealed partial class UiModule
     {
         if (s.destroyed || !s.navigable || !s.isActiveAndEnabled) return false;
         var g = s.targetGraphic;
-        if (g is null || g.destroyed || g.drawnInPass != _pass || g.canvas is null) return false;
+        if (!g.IsAlive() || g.drawnInPass != _pass || !g.canvas.IsAlive()) return false;
         var scroll = ScrollParent(s);
-        if (scroll is not null)
+        if (scroll.IsAlive())
         {
             // Inside a list: the list must be reachable; the row itself may be scrolled out of sight.
             return Reaches(s, ScrollView(scroll));
@@ -294,9 +294,9 @@ public sealed partial class UiModule
     // Something in the list is under the view's centre: it is open to the pointer.
     private bool Reaches(Selectable s, RectTransform? view)
     {
-        if (view is null) return false;
+        if (!view.IsAlive()) return false;
         var hit = Raycast(view.screenCenter);
-        for (var t = hit?.transform; t is not null; t = t.parent)
+        for (var t = hit.AliveOrNull()?.transform; t.IsAlive(); t = t.parent)
             if (ReferenceEquals(t, view.transform)) return true;
         // The row's own centre, when it shows.
         return ReferenceEquals(FindHandler<IPointerHandler>(Raycast(CentreOf(s))), s);
@@ -304,10 +304,10 @@ public sealed partial class UiModule
 
     private static ScrollRect? ScrollParent(Selectable s)
     {
-        for (var t = s.transform.parent; t is not null; t = t.parent)
+        for (var t = s.transform.parent; t.IsAlive(); t = t.parent)
         {
             var sr = t.gameObject.GetComponent<ScrollRect>();
-            if (sr is not null && sr.isActiveAndEnabled) return sr;
+            if (sr.IsAlive() && sr.isActiveAndEnabled) return sr;
         }
         return null;
     }
@@ -317,15 +317,16 @@ public sealed partial class UiModule
     private static void ScrollIntoView(Selectable s)
     {
         var sr = ScrollParent(s);
-        if (sr is null) return;
-        var rt = s.GetComponent<RectTransform>() ?? s.targetGraphic?.rectTransform;
-        if (rt is not null) sr.ScrollToShow(rt);
+        if (!sr.IsAlive()) return;
+        var rt = s.GetComponent<RectTransform>() ?? s.targetGraphic.AliveOrNull()?.rectTransform;
+        if (rt.IsAlive()) sr.ScrollToShow(rt);
     }
 
     private static Rect RectOf(Selectable s)
     {
-        var rt = s.targetGraphic?.rectTransform ?? s.GetComponent<RectTransform>();
-        return rt is null ? default : rt.screenRect;
+        var graphic = s.targetGraphic;
+        var rt = graphic.IsAlive() ? graphic.rectTransform : s.GetComponent<RectTransform>();
+        return !rt.IsAlive() ? default : rt.screenRect;
     }
 
     private static Vector2 CentreOf(Selectable s) => RectOf(s).center;
@@ -339,7 +340,7 @@ public sealed partial class UiModule
         if (!isFocusShown) return false;
         var s = selected!;
         var g = s.targetGraphic;
-        if (g is null || g.canvas is null || g.drawnInPass != _pass) return false;
+        if (!g.IsAlive() || !g.canvas.IsAlive() || g.drawnInPass != _pass) return false;
         screen = RectOf(s);
         if (g.isClipped)
         {

@@ -25,13 +25,13 @@ public sealed partial class UiModule
         if (_pressActive) Move(pos);
         if (input.pointerUp && _pressActive) Release(pos);
 
-        if (pos != _lastPos || input.pointerDown || input.pointerUp || (hoverGraphic is not null && !hoverGraphic.isActiveAndEnabled))
+        if (pos != _lastPos || input.pointerDown || input.pointerUp || (hoverGraphic.IsAlive() && !hoverGraphic.isActiveAndEnabled))
         {
             hoverGraphic = Raycast(pos);
             _hoverHandler = FindHandler<IPointerHandler>(hoverGraphic);
             _lastPos = pos;
         }
-        pointerOverUI = hoverGraphic is not null || _pressActive;
+        pointerOverUI = hoverGraphic.IsAlive() || _pressActive;
 
         if (input.scroll != Vector2.Zero)
         {
@@ -56,7 +56,7 @@ public sealed partial class UiModule
         data.pressGraphic = hit;
         data.currentGraphic = hit;
         data.dragging = false;
-        _pressActive = hit is not null;
+        _pressActive = hit.IsAlive();
         pressHandler = FindHandler<IPointerHandler>(hit);
         _dragHandler = FindHandler<IDragHandler>(hit);
         _eligibleForClick = pressHandler is not null;
@@ -112,5 +112,7 @@ public sealed partial class UiModule
 
     private void TakePointer() => _runtime.input.pointerTaken = true;
 
+#pragma warning disable JH0001 // a destroyed behaviour is never active and enabled, so the type test alone is enough
     private static bool IsLive(object handler) => handler is not Behaviour b || b.isActiveAndEnabled;
+#pragma warning restore JH0001
 }

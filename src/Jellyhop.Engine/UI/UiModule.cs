@@ -64,7 +64,7 @@ public sealed partial class UiModule : IEngineModule
         Refresh();
         Dispatch();
         // A text field being typed into takes its letters and its Backspace before the keys mean anything else.
-        if (selected is InputField field && field.IsInteractable()) field.TakeTyping(_runtime.input);
+        if (selected.AliveOrNull() is InputField field && field.IsInteractable()) field.TakeTyping(_runtime.input);
         Navigate();
         ApplyTints();
     }
@@ -141,14 +141,14 @@ public sealed partial class UiModule : IEngineModule
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c is RectTransform r) rt = r;
-            else if (c is LayoutGroup g && g.enabledFlag && !g.destroyed) group = g;
+            if (c.AliveOrNull() is RectTransform r) rt = r;
+            else if (c.AliveOrNull() is LayoutGroup g && g.enabledFlag && !g.destroyed) group = g;
         }
-        rt?.Sync();
+        if (rt.IsAlive()) rt.Sync();
         var ch = t.children;
         for (int i = 0; i < ch.Count; i++)
             if (ch[i].gameObject.activeSelf_) SyncAndFit(ch[i]);
-        group?.Fit();
+        if (group.IsAlive()) group.Fit();
     }
 
     private void Build(Canvas canvas, Transform t, float alpha, bool clipped, Rect clip, bool blocks)
@@ -159,35 +159,35 @@ public sealed partial class UiModule : IEngineModule
         // Groups and masks first: they apply to the graphics on this same object.
         for (int i = 0; i < comps.Count; i++)
         {
-            switch (comps[i])
+            switch (comps[i].AliveOrNull())
             {
-                case CanvasGroup g when g.enabledFlag && !g.destroyed:
+                case CanvasGroup g when g.enabledFlag:
                     if (g.ignoreParentGroups) { alpha = g.alpha; blocks = g.blocksRaycasts; }
                     else { alpha *= g.alpha; blocks &= g.blocksRaycasts; }
                     break;
-                case LayoutGroup lg when lg.enabledFlag && !lg.destroyed:
+                case LayoutGroup lg when lg.enabledFlag:
                     lg.Arrange();
                     break;
             }
         }
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Graphic gr || !gr.enabledFlag || gr.destroyed) continue;
+            if (comps[i].AliveOrNull() is not Graphic gr || !gr.enabledFlag || gr.destroyed) continue;
             gr.inheritedAlpha = alpha;
             gr.isClipped = clipped;
             gr.clipRect = clip;
             gr.groupBlocksRaycasts = blocks;
             gr.canvas = canvas;
             gr.drawnInPass = _pass;
-            if (gr is Text tx) tx.EnsureLayout();
+            if (gr.AliveOrNull() is Text tx) tx.EnsureLayout();
             canvas.drawList.Add(gr);
         }
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is RectMask m && m.enabledFlag && !m.destroyed)
+            if (comps[i].AliveOrNull() is RectMask m && m.enabledFlag && !m.destroyed)
             {
                 var rt = go.GetComponent<RectTransform>();
-                if (rt is null) continue;
+                if (!rt.IsAlive()) continue;
                 var r = rt.screenRect;
                 clip = clipped ? Intersect(clip, r) : r;
                 clipped = true;
@@ -227,12 +227,12 @@ public sealed partial class UiModule : IEngineModule
     /// <summary>The first enabled handler of kind T on the graphic's object or above it, up to its canvas.</summary>
     internal static T? FindHandler<T>(Graphic? g) where T : class
     {
-        if (g is null) return null;
-        for (var t = g.transform; t is not null; t = t.parent)
+        if (!g.IsAlive()) return null;
+        for (var t = g.transform; t.IsAlive(); t = t.parent)
         {
             var comps = t.gameObject.components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T h && comps[i] is Behaviour b && b.isActiveAndEnabled) return h;
+                if (comps[i].AliveOrNull() is T h && comps[i].AliveOrNull() is Behaviour b && b.isActiveAndEnabled) return h;
         }
         return null;
     }
@@ -243,12 +243,12 @@ public sealed partial class UiModule : IEngineModule
     {
         if (!Runtime.HasCurrent) return null;
         var go = GameObject.Find(path);
-        if (go is null || !go.activeInHierarchy) return null;
+        if (!go.IsAlive() || !go.activeInHierarchy) return null;
         var ui = Current;
         ui.Refresh();
         if (!ui.HasDrawnTarget(go.transform)) return null;
         var rt = go.GetComponent<RectTransform>();
-        if (rt is null) return null;
+        if (!rt.IsAlive()) return null;
         return rt.screenCenter;
     }
 
@@ -258,7 +258,7 @@ public sealed partial class UiModule : IEngineModule
         if (!go.activeInHierarchy_) return false;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic g && g.isActiveAndEnabled && g.raycastTarget && g.groupBlocksRaycasts && g.drawnInPass == _pass && g.canvas is not null)
+            if (comps[i].AliveOrNull() is Graphic g && g.isActiveAndEnabled && g.raycastTarget && g.groupBlocksRaycasts && g.drawnInPass == _pass && g.canvas.IsAlive())
                 return true;
         for (int i = 0; i < t.children.Count; i++)
             if (HasDrawnTarget(t.children[i])) return true;

@@ -48,7 +48,7 @@ public sealed partial class SoundManager
         _composedMusic = MusicLibrary.wanted;
         if (!_composedMusic) return;
         TakeComposedMusic();
-        if (bgmSource is null || SlotIndexOf(bgmSource.clip) is not { } slot || slot < _composedTaken) return;
+        if (!bgmSource.IsAlive() || SlotIndexOf(bgmSource.clip) is not { } slot || slot < _composedTaken) return;
         // Its composed loop is on the way: hold the source silent for it rather than play the simple one first.
         musicFade = MusicFade.Waiting;
         _musicWaitLeft = ComposedMusicWait;
@@ -60,7 +60,7 @@ public sealed partial class SoundManager
     {
         float dt = Time.unscaledDeltaTime;
         if (_composedMusic) TakeArrivingMusic(dt);
-        if (bgmSource is null) return;
+        if (!bgmSource.IsAlive()) return;
         switch (musicFade)
         {
             case MusicFade.Waiting:
@@ -109,7 +109,7 @@ public sealed partial class SoundManager
     /// </summary>
     public void FadeToMusic(Sound music)
     {
-        if (bgmSource is null || music.clip is null) return;
+        if (!bgmSource.IsAlive() || music.clip is null) return;
         bool playing = bgmSource.isPlaying;
         if (ReferenceEquals(bgmSource.clip, music.clip) && playing)
         {
@@ -144,7 +144,7 @@ public sealed partial class SoundManager
             var next = MusicLibrary.Clip(_composedTaken);
             var old = sound.clip;
             sound.clip = next;
-            if (bgmSource is null || old is null || !ReferenceEquals(bgmSource.clip, old)) continue;
+            if (!bgmSource.IsAlive() || old is null || !ReferenceEquals(bgmSource.clip, old)) continue;
             if (musicFade == MusicFade.Waiting || bgmSource.mute || !bgmSource.isPlaying)
             {
                 // Nothing of the old loop is being heard: switch at once and fade in from silence if we waited.
@@ -171,7 +171,7 @@ public sealed partial class SoundManager
     private void SetMusicLevel(float level)
     {
         _musicLevel = Math.Clamp(level, 0f, 1f);
-        if (bgmSource is not null) bgmSource.fade = _musicLevel * _musicLevel * (3f - 2f * _musicLevel);
+        if (bgmSource.IsAlive()) bgmSource.fade = _musicLevel * _musicLevel * (3f - 2f * _musicLevel);
     }
 
     /// <summary>A call to play music takes over from any fade under way, at full level.</summary>

@@ -41,7 +41,7 @@ public partial class JellyController
         if (grace <= 0f || Time.time - _heldTapAt > grace) return;
         _heldTapAt = float.NegativeInfinity;
         var gm = GameManager.Instance;
-        if (gm is null || gm.GameState != GameState.Playing || isReforming || isNotMoving || isDied) return;
+        if (!gm.IsAlive() || gm.GameState != GameState.Playing || isReforming || isNotMoving || isDied) return;
         OnTap();
     }
 }

@@ -101,7 +101,7 @@ public partial class JellyController
                 break;
             case "Death":
                 // Only a touch of the roller's body stops its roll, not a pass through its volume.
-                if (DeadlyContact(other)) other.GetComponent<StopMoving>()?.rollAnim?.StopAnim();
+                if (DeadlyContact(other)) other.GetComponent<StopMoving>()?.rollAnim.AliveOrNull()?.StopAnim();
                 break;
             case "Obstacle":
                 if (isDied) break;
@@ -223,14 +223,14 @@ public partial class JellyController
         // Only a jelly in play can die: after the level end it rests, whatever rolls into it.
         if (isDied || Session.GameState != GameState.Playing) return;
         isDied = true;
-        shieldParticle?.SetActive(false);
-        multiJumpParticle?.SetActive(false);
+        if (shieldParticle.IsAlive()) shieldParticle.SetActive(false);
+        if (multiJumpParticle.IsAlive()) multiJumpParticle.SetActive(false);
         RaisePlayerDied();
         if (jellyLight != null) jellyLight.enabled = false;
         ResetJellyRotation();
         CreateSplashes(burned);
         GlideHealth(2f, 0f);
-        m_Trails?.SetActive(false);
+        if (m_Trails.IsAlive()) m_Trails.SetActive(false);
     }
 
     /// <summary>The burst of blobs of a death. Made only once the session has taken the death in.</summary>
@@ -240,7 +240,7 @@ public partial class JellyController
         if (gm.GameState != GameState.PreGameOver && gm.GameState != GameState.GameOver) return;
         var prefab = Template.Find(splashPrefab);
         if (prefab == null) return;
-        if (hasBurned) smokeParticle?.SetActive(true);
+        if (hasBurned && smokeParticle.IsAlive()) smokeParticle.SetActive(true);
         int made = 0;
         while (made < GameRandom.Range(gm.minNumberOfSplash, gm.maxNumberOfSplash))
         {
@@ -261,7 +261,7 @@ public partial class JellyController
         float k = GameRandom.Range(gm.minSplashScale, gm.maxSplashScale);
         splash.transform.localScale = new Vector3(k, k, k);
         var body = splash.GetComponent<Rigidbody>();
-        body?.AddForce(new Vector3(at.X - p.X, 2f, at.Z - p.Z), ForceMode.Impulse);
+        if (body.IsAlive()) body.AddForce(new Vector3(at.X - p.X, 2f, at.Z - p.Z), ForceMode.Impulse);
     }
 
     /// <summary>
@@ -342,13 +342,13 @@ public partial class JellyController
         RaiseSoundCue(SoundCues.Jar);
         Session.checkPointSaved = true;
         // A practice run takes no jar.
-        if (Session.WritesProgress) Wallet.instance?.DeductJars(1);
+        if (Session.WritesProgress && Wallet.instance.IsAlive()) Wallet.instance.DeductJars(1);
     }
 
     /// <summary>The revive: back at the last checkpoint, refilled, every powerup ended.</summary>
     public void CheckPointUsed()
     {
-        m_Trails?.SetActive(false);
+        if (m_Trails.IsAlive()) m_Trails.SetActive(false);
         isDied = false;
         isReforming = true;
         if (isNight && jellyLight != null) jellyLight.enabled = true;
@@ -382,7 +382,7 @@ public partial class JellyController
             rb.useGravity = true;
             rb.isKinematic = false;
         }
-        m_Trails?.SetActive(true);
+        if (m_Trails.IsAlive()) m_Trails.SetActive(true);
         if (willJumpOnRevive)
         {
             willJumpOnRevive = false;

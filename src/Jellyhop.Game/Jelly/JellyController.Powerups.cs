@@ -94,16 +94,16 @@ public partial class JellyController
         switch (kind)
         {
             case PowerupKind.Shield:
-                shieldParticle?.SetActive(true);
+                if (shieldParticle.IsAlive()) shieldParticle.SetActive(true);
                 maxJumpCount = maxJump;
                 break;
             case PowerupKind.Magnet:
                 maxJumpCount = maxJump;
                 magnetCollectable.Clear();
-                magnetParticle?.SetActive(true);
+                if (magnetParticle.IsAlive()) magnetParticle.SetActive(true);
                 break;
             case PowerupKind.MultiJump:
-                multiJumpParticle?.SetActive(true);
+                if (multiJumpParticle.IsAlive()) multiJumpParticle.SetActive(true);
                 break;
         }
         return left;
@@ -115,9 +115,9 @@ public partial class JellyController
         RaiseSoundCue(SoundCues.PowerupEnded);
         switch (kind)
         {
-            case PowerupKind.Shield: shieldParticle?.SetActive(false); break;
-            case PowerupKind.Magnet: magnetParticle?.SetActive(false); break;
-            case PowerupKind.MultiJump: multiJumpParticle?.SetActive(false); break;
+            case PowerupKind.Shield: if (shieldParticle.IsAlive()) shieldParticle.SetActive(false); break;
+            case PowerupKind.Magnet: if (magnetParticle.IsAlive()) magnetParticle.SetActive(false); break;
+            case PowerupKind.MultiJump: if (multiJumpParticle.IsAlive()) multiJumpParticle.SetActive(false); break;
         }
     }
 
@@ -209,8 +209,8 @@ public partial class JellyController
     {
         activateSpeedIncrease = activateShield = activateMagnet = activateLights = activateMultiJump = activateUnlimitedJump = false;
         _shownRun = null;
-        shieldParticle?.SetActive(false);
-        magnetParticle?.SetActive(false);
-        multiJumpParticle?.SetActive(false);
+        if (shieldParticle.IsAlive()) shieldParticle.SetActive(false);
+        if (magnetParticle.IsAlive()) magnetParticle.SetActive(false);
+        if (multiJumpParticle.IsAlive()) multiJumpParticle.SetActive(false);
     }
 }

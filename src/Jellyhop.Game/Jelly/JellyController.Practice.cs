@@ -62,9 +62,9 @@ public partial class JellyController
         gm.currentScore = s.score;
         gm.playStep = s.playStep;
         SetEmission(defaultColor);
-        smokeParticle?.SetActive(false);
+        if (smokeParticle.IsAlive()) smokeParticle.SetActive(false);
         if (isNight && jellyLight != null) jellyLight.enabled = true;
-        m_Trails?.SetActive(true);
+        if (m_Trails.IsAlive()) m_Trails.SetActive(true);
         ResetJellyRotation();
         for (int k = 0; k < _powerupRuns.Length; k++)
         {

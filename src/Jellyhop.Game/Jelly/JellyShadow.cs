@@ -56,7 +56,7 @@ public sealed class JellyShadow : Behaviour
 
     public override void LateUpdate()
     {
-        if (_shadow is null || !_shadow || _material is null) return;
+        if (!_shadow.IsAlive() || _material is null) return;
         float radius = LevelKit.JellyRadius * MathF.Abs(transform.lossyScale.X);
         var centre = transform.position;
         RaycastHit hit = default;
@@ -85,7 +85,7 @@ public sealed class JellyShadow : Behaviour
     /// <summary>The jelly is seen: its root is live and the chosen model shows (not while it splashes apart).</summary>
     private bool ModelShown()
     {
-        if (_controller is null || !_controller) return false;
+        if (!_controller.IsAlive()) return false;
         var models = _controller.jellies;
         if (models is null) return true;
         for (int i = 0; i < models.Length; i++)

@@ -13,6 +13,8 @@ public sealed class Loader : Behaviour
 
     private static readonly Singleton<Loader> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static Loader? instance => s_instance.Instance;
 
     /// <summary>The loading overlay, a root canvas the loader keeps alive across the loads it covers.</summary>
@@ -74,12 +76,12 @@ public sealed class Loader : Behaviour
         var op = SceneManager.LoadSceneAsync(levelNumber);
         while (!op.isDone)
         {
-            if (owner is not null && owner._loadGeneration != generation) yield break;
+            if (owner.IsAlive() && owner._loadGeneration != generation) yield break;
             if (bar.IsAlive()) bar.value = op.progress;
             yield return null;
         }
         yield return s_hideDelay;
-        if (owner is not null && owner._loadGeneration != generation) yield break;
+        if (owner.IsAlive() && owner._loadGeneration != generation) yield break;
         if (overlay.IsAlive()) overlay.SetActive(false);
     }
 

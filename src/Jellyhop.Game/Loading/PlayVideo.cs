@@ -8,6 +8,8 @@ public sealed class PlayVideo : Behaviour
 {
     private static readonly Singleton<PlayVideo> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static PlayVideo? instance => s_instance.Instance;
 
     public RawImage? displayImage;
@@ -36,7 +38,7 @@ public sealed class PlayVideo : Behaviour
         player!.Prepare();
         while (!player.isPrepared) yield return null;
         if (LoadingText.IsAlive()) LoadingText.SetActive(false);
-        SoundManager.Instance?.bgmSource?.Stop();
+        if (SoundManager.Instance.IsAlive() && SoundManager.Instance.bgmSource.IsAlive()) SoundManager.Instance.bgmSource.Stop();
         if (displayImage.IsAlive()) displayImage.texture = player.texture;
         player.Play();
         yield return new WaitForSeconds((float)player.length);
@@ -56,7 +58,7 @@ public sealed class PlayVideo : Behaviour
     /// <summary>Any key, a click or a tap skips the intro once it plays: it fades out at once and the level loads.</summary>
     public override void Update()
     {
-        if (_skipping || player is null || !player.isPlaying) return;
+        if (_skipping || !player.IsAlive() || !player.isPlaying) return;
         if (!Input.anyKeyDown && !Input.GetMouseButtonDown(0)) return;
         Skip();
     }
@@ -66,7 +68,7 @@ public sealed class PlayVideo : Behaviour
         if (_skipping) return;
         _skipping = true;
         StopAllCoroutines();
-        player?.Stop();
+        if (player.IsAlive()) player.Stop();
         StartCoroutine(FadeDisplay(Color.black, 0.4f, FadedOut));
     }
 

@@ -12,6 +12,8 @@ public sealed class CameraController : Behaviour
 {
     private static readonly Singleton<CameraController> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static CameraController? Instance => s_instance.Instance;
 
     public Transform? m_LookAtTransform;
@@ -40,19 +42,19 @@ public sealed class CameraController : Behaviour
         _cam = GetComponent<Camera>();
         _reducedMotion = ReducedMotion.On;
         m_DefaultCameraPosition = transform.position;
-        fovBackup = _cam?.fieldOfView ?? 60f;
+        fovBackup = _cam.AliveOrNull()?.fieldOfView ?? 60f;
     }
 
     private static float Ease(float a, float b, float rate) => a + (b - a) * Mathf.Clamp01(rate);
 
     public override void LateUpdate()
     {
-        if (m_LookAtTransform is null || !m_LookAtTransform) return;
+        if (!m_LookAtTransform.IsAlive()) return;
         var gm = GameManager.Instance;
-        var state = gm is null ? GameState.Prepare : gm.GameState;
+        var state = !gm.IsAlive() ? GameState.Prepare : gm.GameState;
         float dt = Time.deltaTime;
 
-        if (_cam is not null)
+        if (_cam.IsAlive())
         {
             switch (state)
             {
@@ -63,7 +65,7 @@ public sealed class CameraController : Behaviour
             }
         }
 
-        if (gm is null || !gm.player) return;
+        if (!gm.IsAlive() || !gm.player) return;
 
         var X = transform.position;
         var J = m_LookAtTransform.position;
@@ -107,7 +109,7 @@ public sealed class CameraController : Behaviour
     /// wider window shows more of the way ahead rather than moving the jelly.</summary>
     private float LookAhead(Vector3 jelly)
     {
-        if (_cam is null) return 0f;
+        if (!_cam.IsAlive()) return 0f;
         float distance = Vector3.Distance(transform.position, jelly);
         float halfWidth = MathF.Tan(_cam.fieldOfView * Mathf.Deg2Rad * 0.5f) * _cam.aspect * distance;
         return (0.5f - m_PlayingScreenX) * 2f * halfWidth;

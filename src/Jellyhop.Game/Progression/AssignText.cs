@@ -18,7 +18,7 @@ public sealed class AssignText : Behaviour
     public override void Start()
     {
         var wallet = Wallet.instance;
-        if (wallet is null) return;
+        if (!wallet.IsAlive()) return;
         switch (assignType)
         {
             case AssignType.COIN: wallet.AssignCoinText(textToAssign); break;
@@ -32,7 +32,7 @@ public sealed class AssignText : Behaviour
     public override void LateUpdate()
     {
         var wallet = Wallet.instance;
-        if (wallet is null || !textToAssign) return;
+        if (!wallet.IsAlive() || !textToAssign) return;
         int amount = Amount(wallet);
         int capacity = assignType == AssignType.JAR ? wallet.maxJarAmount : 0;
         if (amount == _shownAmount && capacity == _shownCapacity) return;

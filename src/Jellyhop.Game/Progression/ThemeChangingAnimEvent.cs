@@ -22,7 +22,7 @@ public sealed class ThemeChangingAnimEvent : Behaviour
 
     public override void OnEnable()
     {
-        if (moon is not null && !_placed)
+        if (moon.IsAlive() && !_placed)
         {
             _moonTo = moon.anchoredPosition;
             _moonFrom = _moonTo + new Vector2(0f, -180f);
@@ -49,9 +49,9 @@ public sealed class ThemeChangingAnimEvent : Behaviour
     private void Apply(float k)
     {
         float e = k * k * (3f - 2f * k);
-        if (nightImage is not null) nightImage.color = new Color(1f, 1f, 1f, e);
-        if (moon is not null) moon.anchoredPosition = Vector2.Lerp(_moonFrom, _moonTo, e);
+        if (nightImage.IsAlive()) nightImage.color = new Color(1f, 1f, 1f, e);
+        if (moon.IsAlive()) moon.anchoredPosition = Vector2.Lerp(_moonFrom, _moonTo, e);
     }
 
-    public void SwitchToNight() => themeDetails?.AutoSwitchToNightMode();
+    public void SwitchToNight() => themeDetails.AliveOrNull()?.AutoSwitchToNightMode();
 }

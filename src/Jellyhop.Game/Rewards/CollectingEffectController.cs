@@ -106,7 +106,7 @@ public sealed class CollectingEffectController : Behaviour
 
     private void Emit(int mode)
     {
-        if (_popPosition is null || mode >= _itemDisplayer.Length || _itemDisplayer[mode] is null) return;
+        if (!_popPosition.IsAlive() || mode >= _itemDisplayer.Length || !_itemDisplayer[mode].IsAlive()) return;
         var item = Free(mode);
         var t = item.transform;
         t.SetParent(_popPosition.transform, false);

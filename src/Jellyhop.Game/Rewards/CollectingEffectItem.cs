@@ -19,7 +19,7 @@ public sealed class CollectingEffectItem : Behaviour
     private bool _outward;
     private RectTransform? _rect;
 
-    public RectTransform rect => _rect ??= GetComponent<RectTransform>()!;
+    public RectTransform rect => _rect.IsAlive() ? _rect : (_rect = GetComponent<RectTransform>()!);
 
     public void Begin(CollectingEffectController controller, RectTransform target, Vector2 outward, PlaySoundMode soundMode, ExpansionMode expansion)
     {
@@ -36,7 +36,7 @@ public sealed class CollectingEffectItem : Behaviour
 
     public override void Update()
     {
-        if (!flying || _owner is null || _destination is null) return;
+        if (!flying || !_owner.IsAlive() || !_destination.IsAlive()) return;
         _clock += Time.unscaledDeltaTime;
         if (_outward)
         {
@@ -57,7 +57,7 @@ public sealed class CollectingEffectItem : Behaviour
         if (f < 1f) return;
         flying = false;
         if (_sound == PlaySoundMode.End) _owner.PlayCollectingSound();
-        _counter?.AddItem(1);
+        if (_counter.IsAlive()) _counter.AddItem(1);
         _owner.Landed(this);
     }
 }

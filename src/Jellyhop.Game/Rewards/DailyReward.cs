@@ -110,7 +110,7 @@ public sealed class DailyReward : Behaviour
         }
         Prefs.SetInt(PrefKeys.SpinCount, 1);
         // The wheel beside shows the spin that has just come.
-        if (SpinWheel._instance is { } wheel && !wheel.spinning) wheel.ShowSpinCount();
+        if (SpinWheel._instance.AliveOrNull() is { } wheel && !wheel.spinning) wheel.ShowSpinCount();
     }
 
     public void disableButton()

@@ -14,6 +14,8 @@ public sealed partial class JarReward : Behaviour
 {
     private static readonly Singleton<JarReward> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static JarReward? instance => s_instance.Instance;
 
     public const string Standby = "Standby";

@@ -191,12 +191,12 @@ public sealed class SpinWheel : Behaviour
         if (!burst)
         {
             var wallet = Wallet.instance;
-            if (wallet is null) return;
+            if (!wallet.IsAlive()) return;
             if (coins) wallet.AddCoins(amount);
             else wallet.AddDiamonds(amount);
             return;
         }
-        collectEffect?.CollectItem(amount, coins ? 0 : 1);
+        if (collectEffect.IsAlive()) collectEffect.CollectItem(amount, coins ? 0 : 1);
     }
 
     // Extra spin -----------------------------------------------------------------------------------------------------
@@ -224,7 +224,7 @@ public sealed class SpinWheel : Behaviour
         ButtonSound();
         isDiamondsAvailable = false;
         var wallet = Wallet.instance;
-        if (wallet is null) return;
+        if (!wallet.IsAlive()) return;
         int diamonds = wallet.totalDiamondAmount;
         if (diamonds >= ExtraSpinPrice)
         {
@@ -238,7 +238,7 @@ public sealed class SpinWheel : Behaviour
             {
                 diamondTXT!.text = Numbers.Of(wallet.totalDiamondAmount);
                 var counter = diamondTXT.GetComponentInParent<ItemDisplayer>();
-                if (counter is not null) counter._itemQuantity = wallet.totalDiamondAmount;
+                if (counter.IsAlive()) counter._itemQuantity = wallet.totalDiamondAmount;
             }
             if (extraSpinPopup.IsAlive()) extraSpinPopup.SetActive(false);
             return;

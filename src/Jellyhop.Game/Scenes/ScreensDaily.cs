@@ -122,7 +122,7 @@ public static partial class Screens
         Picture(Centered(extraFace, "Icon", new Vector2(160f, 0f), new Vector2(52f, 52f)), UiPictures.Sprite(UiPictures.Diamond));
         wheel.extraSpinButton = extraButton;
 
-        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
+        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI.AliveOrNull()?.GetPreviousUI(), UiStyle.Body);
 
         // The extra spin question.
         var question = Stretch(root.transform, "ExtraSpinPopup");

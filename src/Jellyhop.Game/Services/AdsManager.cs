@@ -15,6 +15,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
 
     private static readonly Singleton<AdsManager> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static AdsManager? instance => s_instance.Instance;
 
     public string playStoreAppID = "";
@@ -146,8 +148,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     public void OnAdError(string message)
     {
         Debug.Log("Advert error: " + message);
-        if (rewardType == AdConstants.jarId) PopupManager.instance?.ShowPopup(PopType.NOADS, "", false, null, false);
-        else if (rewardType == AdConstants.reviveId) PopupManager.instance?.ShowPopup(PopType.NOADS, "", false, null, true);
+        if (rewardType == AdConstants.jarId) { if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.NOADS, "", false, null, false); }
+        else if (rewardType == AdConstants.reviveId && PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.NOADS, "", false, null, true);
         rewardType = "";
     }
 
@@ -212,8 +214,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     {
         var item = FirstItem(type);
         if (item is null) return;
-        if (type == InAppType.COIN) Wallet.instance?.AddCoins(item.rewardAmount);
-        else Wallet.instance?.AddDiamonds(item.rewardAmount);
+        if (type == InAppType.COIN) { if (Wallet.instance.IsAlive()) Wallet.instance.AddCoins(item.rewardAmount); }
+        else { if (Wallet.instance.IsAlive()) Wallet.instance.AddDiamonds(item.rewardAmount); }
         PopupManager.instance?.ShowPopup(PopType.REWARD, Numbers.Of(item.rewardAmount) + text, true, UiStyle.Picture(item.shopItemSprite), false);
     }
 

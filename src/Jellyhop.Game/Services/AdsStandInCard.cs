@@ -42,7 +42,7 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
     public static string PlacementCaption(string placementId)
     {
         var ads = AdsManager.instance;
-        bool rewarded = ads is not null && placementId == ads.rewardedVideoADID;
+        bool rewarded = ads.IsAlive() && placementId == ads.rewardedVideoADID;
         return rewarded ? "Watch to the end for your reward" : "A short break";
     }
 

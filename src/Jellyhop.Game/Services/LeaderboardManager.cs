@@ -22,7 +22,7 @@ public sealed class LeaderboardManager : Behaviour
         if (sm.IsAlive()) sm.PlaySound(sm.button);
         if (LeaderboardPanel.IsAlive()) LeaderboardPanel.SetActive(true);
         if (leaderboardLoadingShow.IsAlive()) leaderboardLoadingShow.SetActive(true);
-        leaderboardAnimateText?.GetComponent<AnimateTexxt>()?.StartAnimation();
+        if (leaderboardAnimateText.IsAlive()) leaderboardAnimateText.GetComponent<AnimateTexxt>()?.StartAnimation();
         StartCoroutine(GetHighScore());
     }
 
@@ -32,7 +32,7 @@ public sealed class LeaderboardManager : Behaviour
     public void CloseLeaderboard()
     {
         StopAllCoroutines();
-        leaderboardAnimateText?.GetComponent<AnimateTexxt>()?.StopAnimation();
+        if (leaderboardAnimateText.IsAlive()) leaderboardAnimateText.GetComponent<AnimateTexxt>()?.StopAnimation();
         if (LeaderboardPanel.IsAlive()) LeaderboardPanel.SetActive(false);
         if (leaderboardLoadingShow.IsAlive()) leaderboardLoadingShow.SetActive(false);
     }
@@ -69,7 +69,7 @@ public sealed class LeaderboardManager : Behaviour
         yield return _twoSeconds;
         GameServicesAuthentication.ShowLeaderboardPanel();
         if (leaderboardLoadingShow.IsAlive()) leaderboardLoadingShow.SetActive(false);
-        leaderboardAnimateText?.GetComponent<AnimateTexxt>()?.StopAnimation();
+        if (leaderboardAnimateText.IsAlive()) leaderboardAnimateText.GetComponent<AnimateTexxt>()?.StopAnimation();
         if (LeaderboardPanel.IsAlive()) LeaderboardPanel.SetActive(false);
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class GameManager
 
     /// <summary>Whether the player may drop a checkpoint now: practice, in play, alive, on the path.</summary>
     public bool CanDropPracticeCheckpoint =>
-        practice && GameState == GameState.Playing && !_practiceReturnPending && playerController is { } j && j
+        practice && GameState == GameState.Playing && !_practiceReturnPending && playerController.AliveOrNull() is { } j && j
         && !j.isDied && !j.isReforming && j.IsGrounded();
 
     /// <summary>Drops a practice checkpoint where the jelly stands; false when it cannot be dropped now.</summary>
@@ -54,7 +54,7 @@ public sealed partial class GameManager
 
     private void BeginPracticeRun()
     {
-        if (_practiceStartTaken || playerController is null) return;
+        if (_practiceStartTaken || !playerController.IsAlive()) return;
         _practiceStartTaken = true;
         _practiceStart = playerController.TakeSnapshot();
     }

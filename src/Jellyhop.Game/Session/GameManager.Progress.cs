@@ -47,7 +47,7 @@ public sealed partial class GameManager
     private void MeasureLevel()
     {
         var sp = currentLevel ? currentLevel!.GetComponent<SpawnPoint>() : null;
-        _progressReady = sp?.spawnLocation is not null && sp.levelEndLocation is not null;
+        _progressReady = sp.IsAlive() && sp.spawnLocation.IsAlive() && sp.levelEndLocation.IsAlive();
         _labelledAttempt = Prefs.GetInt(PrefKeys.Attempts(LoadLevelData.CurrentIsNight(), LoadLevelData.currentThemeID, LoadLevelData.currentLevelID), 0) + 1;
         attemptLabel = "ATTEMPT " + Numbers.Of(_labelledAttempt);
         if (!_progressReady) return;

@@ -59,7 +59,7 @@ public sealed partial class GameManager
     /// <summary>A won run, not assisted: kept as the level's replay when it beats the one kept.</summary>
     private void StoreReplay()
     {
-        if (!WritesProgress || AssistRun.RunAssisted || playStep > Replay.MaxSteps || playerController is null) return;
+        if (!WritesProgress || AssistRun.RunAssisted || playStep > Replay.MaxSteps || !playerController.IsAlive()) return;
         // A revive came from outside the taps (an advert, the rebuilt level): played back, the run would die there.
         if (reviveCount > 0) return;
         var key = ReplayPlayback.CurrentKey();

@@ -13,6 +13,8 @@ public sealed partial class GameManager : Behaviour
 {
     private static readonly Singleton<GameManager> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static GameManager? Instance => s_instance.Instance;
 
     /// <summary>(new state, old state), raised after the new value is stored.</summary>
@@ -202,7 +204,7 @@ public sealed partial class GameManager : Behaviour
         if (playerController.IsAlive()) playerController.gameObject.SetActive(true);
     }
 
-    private static Vector3 PositionOf(Transform? t) => t is null ? Vector3.Zero : t.position;
+    private static Vector3 PositionOf(Transform? t) => !t.IsAlive() ? Vector3.Zero : t.position;
 
     // Seams for level judging and achievements, which live with their own subsystems.
     partial void JudgeLevelTargets();

@@ -34,9 +34,9 @@ public sealed class GhostRun : Behaviour
         if (now != GameState.WaitingtoStart) return;
         var gm = GameManager.Instance;
         // A watched run shows only itself.
-        source = gm is null || gm.replay is not null ? null : Load(GhostOptions.Mode);
+        source = !gm.IsAlive() || gm.replay is not null ? null : Load(GhostOptions.Mode);
         mode = GhostOptions.Mode;
-        if (source is not null && ghost is null) ghost = Make(gm!.playerController ? gm.playerController!.defaultJellySize.X : 1f);
+        if (source is not null && !ghost.IsAlive()) ghost = Make(gm!.playerController ? gm.playerController!.defaultJellySize.X : 1f);
         if (ghost) ghost!.SetActive(false);
     }
 
@@ -78,7 +78,7 @@ public sealed class GhostRun : Behaviour
     {
         var gm = GameManager.Instance;
         var g = ghost;
-        if (g is null || source is null || gm is null) return;
+        if (!g.IsAlive() || source is null || !gm.IsAlive()) return;
         bool show = gm.gamePlayStarted && gm.GameState is GameState.Playing or GameState.Paused && gm.playStep <= source.endStep;
         if (g.activeSelf != show) g.SetActive(show);
         if (!show) return;

@@ -29,16 +29,16 @@ public sealed class PracticeMarkers : Behaviour
     {
         var gm = GameManager.Instance;
         if (ReferenceEquals(gm, _subscribed)) return;
-        if (_subscribed is not null && _onChanged is not null) _subscribed.PracticeCheckpointsChanged -= _onChanged;
+        if (_subscribed.IsAlive() && _onChanged is not null) _subscribed.PracticeCheckpointsChanged -= _onChanged;
         _subscribed = gm;
-        if (gm is null) return;
+        if (!gm.IsAlive()) return;
         gm.PracticeCheckpointsChanged += _onChanged ??= Rebuild;
         Rebuild();
     }
 
     public override void OnDestroy()
     {
-        if (_subscribed is not null && _onChanged is not null) _subscribed.PracticeCheckpointsChanged -= _onChanged;
+        if (_subscribed.IsAlive() && _onChanged is not null) _subscribed.PracticeCheckpointsChanged -= _onChanged;
     }
 
     /// <summary>The marker objects, for the tests and the screenshot tool.</summary>
@@ -47,8 +47,8 @@ public sealed class PracticeMarkers : Behaviour
     private void Rebuild()
     {
         var gm = _subscribed;
-        if (gm is null) return;
-        _root ??= new GameObject("PracticeFlags");
+        if (!gm.IsAlive()) return;
+        if (!_root.IsAlive()) _root = new GameObject("PracticeFlags");
         int n = gm.practiceCheckpoints.Count;
         while (_markers.Count < n) Make();
         for (int i = 0; i < _markers.Count; i++)

@@ -43,8 +43,8 @@ public sealed class Tutorials : Behaviour
         if (newState == GameState.Playing && oldState != GameState.PreGameOver)
         {
             if (Seen) return;
-            if (tutorialGRP is null && FindObjectOfType<GamePlay>(true) is { } hud) tutorialGRP = TutorialGroup.On(hud, tutorialType).gameObject;
-            if (tutorialGRP is not null) tutorialGRP.SetActive(true);
+            if (!tutorialGRP.IsAlive() && FindObjectOfType<GamePlay>(true) is { } hud) tutorialGRP = TutorialGroup.On(hud, tutorialType).gameObject;
+            if (tutorialGRP.IsAlive()) tutorialGRP.SetActive(true);
         }
         else if (newState == GameState.Win && GameManager.Instance is not { WritesProgress: false }) Prefs.SetInt(SeenKey, 1);
     }

@@ -29,7 +29,7 @@ public sealed class AttemptBanner : Behaviour
             _shownAttempt = gm.attemptNumber;
             _shownFor = 0f;
             // Made once per run, not per frame.
-            if (label is not null) label.text = gm.attemptLabel;
+            if (label.IsAlive()) label.text = gm.attemptLabel;
         }
         if (want)
         {
@@ -41,7 +41,7 @@ public sealed class AttemptBanner : Behaviour
 
     private void Show(bool on)
     {
-        if (on == _shown && plate is not null && plate.activeSelf == on) return;
+        if (on == _shown && plate.IsAlive() && plate.activeSelf == on) return;
         _shown = on;
         if (plate) plate!.SetActive(on);
     }

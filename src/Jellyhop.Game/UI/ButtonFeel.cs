@@ -32,7 +32,7 @@ public sealed class ButtonFeel : Behaviour
 
     public override void Update()
     {
-        if (button is null) return;
+        if (!button.IsAlive()) return;
         SyncLip();
         float target = 1f;
         bool pressed = false;
@@ -51,7 +51,7 @@ public sealed class ButtonFeel : Behaviour
 
     private void SyncLip()
     {
-        if (lip is null || button!.targetGraphic is not { } g) return;
+        if (!lip.IsAlive() || button!.targetGraphic.AliveOrNull() is not { } g) return;
         var c = g.color;
         if (c == _lipFor) return;
         _lipFor = c;
@@ -60,7 +60,7 @@ public sealed class ButtonFeel : Behaviour
 
     private void SetFace(bool pressed)
     {
-        if (face is null || pressed == _facePressed) return;
+        if (!face.IsAlive() || pressed == _facePressed) return;
         _facePressed = pressed;
         face.anchoredPosition = new Vector2(0f, pressed ? 0f : UiBuild.Lip / 2f);
     }
@@ -68,7 +68,7 @@ public sealed class ButtonFeel : Behaviour
     private bool IsHovered()
     {
         var g = EventSystem.hovered;
-        for (var t = g?.transform; t is not null; t = t.parent)
+        for (var t = g.AliveOrNull()?.transform; t.IsAlive(); t = t.parent)
             if (ReferenceEquals(t, transform)) return true;
         return false;
     }

@@ -14,12 +14,12 @@ public sealed class CenteredRowPadding : Behaviour
 
     public override void Update()
     {
-        if (view is null) return;
+        if (!view.IsAlive()) return;
         float w = view.rect.width;
         if (w == _lastWidth) return;
         _lastWidth = w;
         var row = GetComponent<HorizontalLayoutGroup>();
-        if (row is null) return;
+        if (!row.IsAlive()) return;
         float side = MathF.Max(0f, (w - cellWidth) * 0.5f);
         row.padding = new Padding(side, side, 0f, 0f);
         row.Rebuild();

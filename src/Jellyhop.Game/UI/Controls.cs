@@ -28,9 +28,10 @@ public static class Controls
         [ControlAction.RemoveCheckpoint] = [KeyCode.X, KeyCode.None, KeyCode.JoystickButtonNorth],
     };
 
-    private static Dictionary<ControlAction, KeyCode[]>? s_bindings;
+    private static readonly Func<Dictionary<ControlAction, KeyCode[]>?> s_load = Load;
 
-    static Controls() => Runtime.RegisterStaticReset(() => s_bindings = null);
+    // The bindings as read from the settings, per host: a new host reads its own settings again.
+    private static readonly HostLocal<Dictionary<ControlAction, KeyCode[]>> s_bindings = new();
 
     public static string PrefKey(ControlAction a) => "Controls." + a;
 
@@ -50,7 +51,7 @@ public static class Controls
     /// <summary>Keys that cannot be bound: Escape is always the way back, Delete clears a slot.</summary>
     public static bool IsReserved(KeyCode k) => k == KeyCode.Escape || k == KeyCode.Delete;
 
-    private static Dictionary<ControlAction, KeyCode[]> All => s_bindings ??= Load();
+    private static Dictionary<ControlAction, KeyCode[]> All => s_bindings.GetOrCreate(s_load)!;
 
     /// <summary>The action's slots (keys, then the gamepad button); <see cref="KeyCode.None"/> where empty.</summary>
     public static KeyCode Get(ControlAction a, int slot) => All[a][slot];
@@ -96,7 +97,7 @@ public static class Controls
     public static void RestoreDefaults()
     {
         foreach (var a in Actions) Prefs.DeleteKey(PrefKey(a));
-        s_bindings = null;
+        s_bindings.Value = null;
         Apply();
     }
 

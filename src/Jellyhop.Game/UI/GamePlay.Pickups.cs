@@ -23,14 +23,14 @@ public sealed partial class GamePlay
     /// </summary>
     public void ExecutePickupMovement(Collectable collectable, Template? picture, RectTransform? resourceIcon, int amount)
     {
-        if (picture is null || resourceIcon is null || canvasTransform is null) return;
+        if (picture is null || !resourceIcon.IsAlive() || !canvasTransform.IsAlive()) return;
         var flight = FreeFlight(picture, canvasTransform);
         flight.icon = resourceIcon;
         flight.type = collectable.collectableType;
         flight.amount = amount;
         var copy = flight.rect;
-        var cam = camera ?? Camera.main;
-        if (cam is not null)
+        var cam = camera.AliveOrNull() ?? Camera.main;
+        if (cam.IsAlive())
         {
             var vp = cam.WorldToViewportPoint(collectable.transform.position);
             copy.anchorMin = copy.anchorMax = new Vector2(vp.X, vp.Y);
@@ -112,8 +112,8 @@ public sealed partial class GamePlay
     /// <summary>Made with the HUD, so a landing makes no closure.</summary>
     private void PrepareFlights()
     {
-        _resetCoinIcon = () => { if (coinIcon is not null) coinIcon.transform.localScale = Vector3.One; };
-        _resetDiamondIcon = () => { if (diamondIcon is not null) diamondIcon.transform.localScale = Vector3.One; };
+        _resetCoinIcon = () => { if (coinIcon.IsAlive()) coinIcon.transform.localScale = Vector3.One; };
+        _resetDiamondIcon = () => { if (diamondIcon.IsAlive()) diamondIcon.transform.localScale = Vector3.One; };
     }
 
     /// <summary>Copies ready before play, enough for the coins and diamonds of a busy second.</summary>
@@ -136,7 +136,7 @@ public sealed partial class GamePlay
             _flights.Add(new Flight(this, picture, obj));
         }
         // The icon holds the copies flying into it: its list of children is grown for them now.
-        if (icon is null) return;
+        if (!icon.IsAlive()) return;
         for (int i = 0; i < _flights.Count; i++) if (ReferenceEquals(_flights[i].picture, picture) && !_flights[i].flying) _flights[i].rect.transform.SetParent(icon.transform, false);
         for (int i = 0; i < _flights.Count; i++) if (ReferenceEquals(_flights[i].picture, picture) && !_flights[i].flying) _flights[i].rect.transform.SetParent(canvas, false);
     }
@@ -149,7 +149,7 @@ public sealed partial class GamePlay
             var f = _flights[i];
             if (f.flying || f.obj == null || !f.obj.activeSelf || f.landedFrame == Time.frameCount) continue;
             f.obj.SetActive(false);
-            if (canvasTransform is not null) f.rect.transform.SetParent(canvasTransform, false);
+            if (canvasTransform.IsAlive()) f.rect.transform.SetParent(canvasTransform, false);
         }
     }
 
@@ -164,7 +164,7 @@ public sealed partial class GamePlay
         Tween.PunchScale(t, new Vector3(0.2f, 0.2f, 0f), 0.4f, 10, 1f).OnComplete(
             ReferenceEquals(icon, coinIcon) ? _resetCoinIcon : ReferenceEquals(icon, diamondIcon) ? _resetDiamondIcon : ResetScale(t));
         var gm = GameManager.Instance;
-        if (gm is null) return;
+        if (!gm.IsAlive()) return;
         if (flight.type == CollectableType.COIN)
         {
             gm.currentCollectedCoins += flight.amount;
@@ -182,7 +182,7 @@ public sealed partial class GamePlay
     public void PauseGame()
     {
         var gm = GameManager.Instance;
-        if (gm is null || gm.levelCompleted || gm.GameState != GameState.Playing) return;
+        if (!gm.IsAlive() || gm.levelCompleted || gm.GameState != GameState.Playing) return;
         // A watched run holds still under its own bar; PLAY there lets it go on.
         if (gm.replay is not null)
         {

@@ -87,7 +87,7 @@ public sealed partial class GamePlay : Behaviour
 
         if (levelNoTXT.IsAlive()) levelNoTXT.text = "Level: " + Numbers.Of(LoadLevelData.currentLevelID + 1);
         canvasTransform = transform.parent;
-        if (canvasTransform is not null) StockFlights(canvasTransform);
+        if (canvasTransform.IsAlive()) StockFlights(canvasTransform);
         camera = Camera.main;
         if (gameplayScore.IsAlive()) gameplayScore.SetActive(false);
         ChooseThemePictures(out var current, out var next);
@@ -97,7 +97,7 @@ public sealed partial class GamePlay : Behaviour
         LoadLevelDetails(current, next, startID);
         StartGame();
         // Back from a pause with a powerup still running: the ring goes on from where the powerup stands.
-        if (powerUp is not null && powerUp.gameObject.activeSelf && cTime > 0f)
+        if (powerUp.IsAlive() && powerUp.gameObject.activeSelf && cTime > 0f)
         {
             StartRing();
         }
@@ -117,10 +117,10 @@ public sealed partial class GamePlay : Behaviour
 
     private void PlayerController_PlayerDied()
     {
-        if (powerUp is null || !powerUp.gameObject.activeSelf) return;
+        if (!powerUp.IsAlive() || !powerUp.gameObject.activeSelf) return;
         if (powerupCountDown is not null) StopCoroutine(powerupCountDown);
         powerupCountDown = null;
-        powerUp.powerupTimerObject?.SetActive(false);
+        if (powerUp.powerupTimerObject.IsAlive()) powerUp.powerupTimerObject.SetActive(false);
         powerUp.gameObject.SetActive(false);
     }
 
@@ -128,7 +128,7 @@ public sealed partial class GamePlay : Behaviour
 
     public void ShowPlayerHealth(float healthValue)
     {
-        if (healthSlider is null) return;
+        if (!healthSlider.IsAlive()) return;
         // Pushed every frame: only a change recolours.
         if (healthValue == _shownHealth) return;
         _shownHealth = healthValue;
@@ -138,7 +138,7 @@ public sealed partial class GamePlay : Behaviour
 
     public void ChangeColor()
     {
-        if (healthSlider is null || healthFillImage is null) return;
+        if (!healthSlider.IsAlive() || !healthFillImage.IsAlive()) return;
         Tween.Color(healthFillImage, HealthColor(healthSlider.value), 0.25f);
     }
 
@@ -146,7 +146,7 @@ public sealed partial class GamePlay : Behaviour
 
     public void ShowGameplayScore(int scoreAmount)
     {
-        if (scoreAmount == _shownScore || gameplayScoreTXT is null) return;
+        if (scoreAmount == _shownScore || !gameplayScoreTXT.IsAlive()) return;
         _shownScore = scoreAmount;
         gameplayScoreTXT.text = Numbers.Of(scoreAmount);
     }
@@ -195,7 +195,7 @@ public sealed partial class GamePlay : Behaviour
     {
         cTime = t;
         cTotal = t;
-        powerUp?.SetupPowerup(UiStyle.Picture(img), powerupName);
+        if (powerUp.IsAlive()) powerUp.SetupPowerup(UiStyle.Picture(img), powerupName);
         StartRing();
     }
 
@@ -239,9 +239,9 @@ public sealed partial class GamePlay : Behaviour
             if (_step == 0)
             {
                 _widget = _hud.powerUp;
-                if (_widget is null) { _step = 2; return false; }
+                if (!_widget.IsAlive()) { _step = 2; return false; }
                 _widget.gameObject.SetActive(true);
-                _widget.powerupTimerObject?.SetActive(true);
+                if (_widget.powerupTimerObject.IsAlive()) _widget.powerupTimerObject.SetActive(true);
                 _ring = _widget.timerImage;
                 _step = 1;
                 return true;
@@ -249,7 +249,7 @@ public sealed partial class GamePlay : Behaviour
             if (_step != 1) return false;
             if (_hud.cTime <= 0f)
             {
-                _widget!.powerupTimerObject?.SetActive(false);
+                _widget!.powerupTimerObject.AliveOrNull()?.SetActive(false);
                 _widget.gameObject.SetActive(false);
                 _hud.powerupCountDown = null;
                 _step = 2;
@@ -258,7 +258,7 @@ public sealed partial class GamePlay : Behaviour
             var jelly = GameManager.Instance?.playerController;
             float running = jelly.IsAlive() ? jelly.powerupTimeLeft : 0f;
             _hud.cTime = running > 0f ? running : _hud.cTime - Time.deltaTime;
-            if (_ring is not null) _ring.fillAmount = _hud.cTotal > 0f ? Mathf.Clamp01(_hud.cTime / _hud.cTotal) : 0f;
+            if (_ring.IsAlive()) _ring.fillAmount = _hud.cTotal > 0f ? Mathf.Clamp01(_hud.cTime / _hud.cTotal) : 0f;
             _widget!.ShowSeconds(TimerSeconds(_hud.cTime));
             return true;
         }

@@ -81,10 +81,10 @@ public sealed partial class MainUIManager
     partial void BackOnCharacterSelection(ref bool handled)
     {
         var screen = Current<SpawnCharacters>();
-        if (screen is null || !screen.characterDetailsActive) return;
+        if (!screen.IsAlive() || !screen.characterDetailsActive) return;
         handled = true;
         if (!screen.characterPopupActive) screen.HideCharacterDetails();
-        else if (screen.buyAlertPopup is { activeSelf: true }) screen.HideBuyPopup();
+        else if (screen.buyAlertPopup.AliveOrNull() is { activeSelf: true }) screen.HideBuyPopup();
         else screen.HidePopup();
     }
 

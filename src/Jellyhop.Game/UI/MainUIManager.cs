@@ -12,6 +12,8 @@ public sealed partial class MainUIManager : Behaviour
 {
     private static readonly Singleton<MainUIManager> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static MainUIManager? instance => s_instance.Instance;
 
     public readonly List<GameObject> uiList = new();
@@ -118,13 +120,14 @@ public sealed partial class MainUIManager : Behaviour
 
     public static UICategory? CategoryOf(GameObject? screen)
     {
-        var state = screen?.GetComponent<UIState>();
-        return state is null ? null : state.uiCategory;
+        var state = screen.AliveOrNull()?.GetComponent<UIState>();
+        return !state.IsAlive() ? null : state.uiCategory;
     }
 
     public UICategory? currentCategory => CategoryOf(currentUI);
 
     /// <summary>The component of the current screen, when it has one of that type.</summary>
+    [ReturnsAliveOrNull]
     public T? Current<T>() where T : Component => currentUI.IsAlive() ? currentUI.GetComponent<T>() : null;
 
     private static void PlayButtonSound()
@@ -146,12 +149,12 @@ public sealed partial class MainUIManager : Behaviour
     private bool PlayAgain()
     {
         var gm = GameManager.Instance;
-        if (gm is null || gm.GameState != GameState.WaitingtoStart) return false;
+        if (!gm.IsAlive() || gm.GameState != GameState.WaitingtoStart) return false;
         for (int i = 0; i < uiList.Count; i++)
         {
             if (CategoryOf(uiList[i]) != UICategory.HOME) continue;
             var menu = uiList[i].GetComponent<MainMenu>();
-            if (menu is null) return false;
+            if (!menu.IsAlive()) return false;
             menu.StartGame();
             return true;
         }
@@ -239,7 +242,7 @@ public sealed partial class MainUIManager : Behaviour
     private void SelectShopTab(TabType tab)
     {
         var group = currentUI.IsAlive() ? currentUI.GetComponentInChildren<TabGroup>(true) : null;
-        group?.SelectTab(tab);
+        if (group.IsAlive()) group.SelectTab(tab);
     }
 
     public void ShowGameplayUI()
@@ -356,7 +359,7 @@ public sealed partial class MainUIManager : Behaviour
         var gm = GameManager.Instance;
         // A practice run asked for from the pause screen starts by itself once the level stands and the cover is gone.
         if (gm.IsAlive() && (gm.practice || gm.replay is not null) && gm.GameState == GameState.WaitingtoStart && gm.playerController && currentCategory == UICategory.HOME
-            && (Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy))
+            && (!Loader.instance.IsAlive() || !Loader.instance.canvas.IsAlive() || !Loader.instance.canvas.activeInHierarchy))
             Current<MainMenu>()?.StartGame();
         if (gm.IsAlive() && gm.GameState == GameState.Playing && gm.gamePlayStarted)
         {

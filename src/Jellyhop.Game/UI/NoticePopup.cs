@@ -16,6 +16,8 @@ public sealed class NoticePopup : Behaviour
     // Once per run of the game: the main menu comes back after every level, the news about the store does not.
     private static readonly HostLocal<object> s_saveTold = new();
 
+    [ReturnsAliveOrNull]
+
     public static NoticePopup? instance => s_instance.Instance;
 
     public GameObject? panel;
@@ -29,13 +31,13 @@ public sealed class NoticePopup : Behaviour
     public override void OnDestroy() => s_instance.Release(this);
 
     /// <summary>True while a notice is up.</summary>
-    public static bool isOpen => instance is { } notice && notice.panel.IsAlive() && notice.panel.activeSelf;
+    public static bool isOpen => instance.AliveOrNull() is { } notice && notice.panel.IsAlive() && notice.panel.activeSelf;
 
     /// <summary>Shows the store's news the first time the main menu is shown in this run; does nothing after.</summary>
     public static void TellSaveOnce()
     {
         var notice = instance;
-        if (s_saveTold.Value is not null || notice is null) return;
+        if (s_saveTold.Value is not null || !notice.IsAlive()) return;
         var message = Prefs.RecoveryMessage;
         if (message is null) return;
         s_saveTold.Value = message;

@@ -26,7 +26,7 @@ public sealed class PowerUp : Behaviour
     /// <summary>Writes the whole seconds left, only when they change.</summary>
     public void ShowSeconds(int seconds)
     {
-        if (seconds == _shownSeconds || timerTXT is null) return;
+        if (seconds == _shownSeconds || !timerTXT.IsAlive()) return;
         _shownSeconds = seconds;
         timerTXT.text = Numbers.Of(seconds);
     }

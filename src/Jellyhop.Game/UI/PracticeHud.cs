@@ -62,7 +62,7 @@ public sealed class PracticeHud : Behaviour
         bool canDrop = gm.CanDropPracticeCheckpoint, canRemove = count > 0;
         if (_first || canDrop != _shownCanDrop) { _shownCanDrop = canDrop; if (dropButton) dropButton!.interactable = canDrop; }
         if (_first || canRemove != _shownCanRemove) { _shownCanRemove = canRemove; if (removeButton) removeButton!.interactable = canRemove; }
-        if (count != _shownCount && countTXT is not null)
+        if (count != _shownCount && countTXT.IsAlive())
         {
             _shownCount = count;
             countTXT.text = count == 1 ? "1 FLAG" : Numbers.Of(count) + " FLAGS";

@@ -66,7 +66,7 @@ public sealed class ReplayHud : Behaviour
     public void TogglePause()
     {
         var gm = GameManager.Instance;
-        if (gm is null) return;
+        if (!gm.IsAlive()) return;
         gm.SetReplayPaused(!gm.replayPaused);
     }
 

@@ -29,7 +29,7 @@ public sealed class SetText : Behaviour
                 countDownTXT!.text = amount > 0 ? Numbers.Of(amount) : "GO!";
                 countDownTXT.fontSize = amount > 0 ? _digitSize : _digitSize * goFontScale;
             }
-            anim?.Restart();
+            if (anim.IsAlive()) anim.Restart();
             yield return s_oneSecond;
             if (amount <= 0) break;
             amount--;

@@ -34,13 +34,13 @@ public sealed class Settings : Behaviour
 
     public override void Awake()
     {
-        if (masterVolumeSlider is not null) masterVolumeSlider.onValueChanged.AddListener(OnVolumeSlider);
+        if (masterVolumeSlider.IsAlive()) masterVolumeSlider.onValueChanged.AddListener(OnVolumeSlider);
     }
 
     public override void OnEnable()
     {
         _building = true;
-        if (masterVolumeSlider is not null) masterVolumeSlider.value = MasterVolume;
+        if (masterVolumeSlider.IsAlive()) masterVolumeSlider.value = MasterVolume;
         _building = false;
         Refresh();
     }
@@ -143,12 +143,12 @@ public sealed class Settings : Behaviour
         var sm = SoundManager.Instance;
         if (!sm.IsAlive()) return;
         var mix = s_mix.GetOrCreate(static () => new Mix())!;
-        if (sm.bgmSource is { } music)
+        if (sm.bgmSource.AliveOrNull() is { } music)
         {
             if (mix.music < 0f) mix.music = music.volume;
             music.volume = mix.music * master;
         }
-        if (sm.sfxSource is { } effects)
+        if (sm.sfxSource.AliveOrNull() is { } effects)
         {
             if (mix.effects < 0f) mix.effects = effects.volume;
             effects.volume = mix.effects * master;

@@ -25,7 +25,7 @@ public sealed class SoundCues : Behaviour
     public SoundCues() => _onCue = Show;
 
     /// <summary>The caption on show, or null.</summary>
-    public string? Shown => plate.IsAlive() && plate.activeSelf && label is not null ? label.text : null;
+    public string? Shown => plate.IsAlive() && plate.activeSelf && label.IsAlive() ? label.text : null;
 
     public override void OnEnable()
     {
@@ -37,7 +37,7 @@ public sealed class SoundCues : Behaviour
 
     private void Show(string caption)
     {
-        if (!AccessOptions.CaptionsShown || label is null) return;
+        if (!AccessOptions.CaptionsShown || !label.IsAlive()) return;
         label.text = caption;
         if (plate.IsAlive()) plate.SetActive(true);
         _hideAt = Time.unscaledTime + ShowFor;

@@ -12,6 +12,8 @@ public sealed class TextSize : Behaviour
 {
     private static readonly Singleton<TextSize> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static TextSize? Instance => s_instance.Instance;
 
     private readonly Dictionary<Text, float> _designed = new();

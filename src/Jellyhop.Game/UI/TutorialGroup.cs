@@ -26,7 +26,7 @@ public sealed class TutorialGroup : Behaviour
     {
         var name = "TutorialGroup." + type;
         var found = hud.transform.Find(name);
-        if (found is not null && found.GetComponent<TutorialGroup>() is { } existing) return existing;
+        if (found.IsAlive() && found.GetComponent<TutorialGroup>() is { } existing) return existing;
         return Build(hud.transform, name, type);
     }
 
@@ -81,7 +81,7 @@ public sealed class TutorialGroup : Behaviour
     {
         _shownFor += Time.unscaledDeltaTime;
         bool tapped = Time.frameCount > _shownFrame && Input.GetMouseButtonDown(0);
-        bool lesson = _lessonPanel is not null && _lessonPanel.activeSelf;
+        bool lesson = _lessonPanel.IsAlive() && _lessonPanel.activeSelf;
         if (tapped || lesson || _shownFor >= showSeconds) Close();
     }
 

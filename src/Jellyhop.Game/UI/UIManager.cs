@@ -34,7 +34,7 @@ public sealed class UIManager : Behaviour
 
     public override void Awake()
     {
-        if (s_instance.Value is null) s_instance.Value = this;
+        if (!s_instance.Value.IsAlive()) s_instance.Value = this;
     }
 
     public override void OnDestroy()

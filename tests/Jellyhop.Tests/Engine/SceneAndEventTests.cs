@@ -97,14 +97,9 @@ public sealed class HostTests
 {
     private sealed class Marker : Behaviour { }
 
-    private static int s_resets;
-    private static void CountReset() => s_resets++;
-
     [Fact]
     public void ANewHostStartsClean()
     {
-        Runtime.RegisterStaticReset(CountReset);
-        int before = s_resets;
         using (var h = new HeadlessHost())
         {
             new GameObject("left over").AddComponent<Marker>();
@@ -118,7 +113,6 @@ public sealed class HostTests
             Assert.Equal(0, Time.frameCount);
             Assert.Equal(1f, Time.timeScale);
         }
-        Assert.Equal(before + 2, s_resets);
         Assert.False(Runtime.HasCurrent);
     }
 

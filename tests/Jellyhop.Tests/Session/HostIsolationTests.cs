@@ -92,7 +92,6 @@ public sealed class HostIsolationTests
     private static readonly Dictionary<string, string> s_processWide = new()
     {
         ["Jellyhop.Engine.Runtime.s_current"] = "the one running runtime: what every facade reads",
-        ["Jellyhop.Engine.Runtime.s_staticResets"] = "a registry of code, filled as the game's types are first used",
         ["Jellyhop.Engine.Runtime.s_hostSlotCount"] = "numbers the host-local slots as their types are first used",
         ["Jellyhop.Engine.Runtime.s_moduleTypeCount"] = "numbers the module types as they are first looked up",
         ["Jellyhop.Engine.Runtime.s_creationCounter"] = "numbers objects for the whole process (creation order)",

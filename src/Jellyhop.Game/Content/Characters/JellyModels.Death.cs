@@ -83,7 +83,7 @@ public static partial class JellyModels
                     var e = face.Find(s < 0 ? "Eye L" : "Eye R")!;
                     e.Find("Pupil")!.gameObject.SetActive(false);
                     e.Find("Gleam")!.gameObject.SetActive(false);
-                    if (e.Find("Iris") is { } iris) iris.gameObject.SetActive(false);
+                    if (e.Find("Iris").AliveOrNull() is { } iris) iris.gameObject.SetActive(false);
                     // Swirling eyes: two rings, one inside the other.
                     Part(e, "Swirl", ShapeKit.Torus(0.07f, 0.014f, 16, 4, 300f, s * 30f), Pupil, new Vector3(0, 0, 0.075f), Vector3.One, new Vector3(90, 0, 0));
                     Part(e, "Swirl In", ShapeKit.Torus(0.03f, 0.012f, 12, 4, 280f, s * 120f), Pupil, new Vector3(0, 0, 0.078f), Vector3.One, new Vector3(90, 0, 0));
@@ -128,7 +128,7 @@ public static partial class JellyModels
             for (int k = -1; k <= 1; k += 2)
                 Part(e, "Cross", Mesh.RoundedBox(new Vector3(0.2f, 0.045f, 0.04f), 0.02f, 1), Brow, new Vector3(0, 0, 0.04f), Vector3.One, new Vector3(0, 0, k * 45f));
         }
-        if (face.Find("Mouth") is { } mouth) mouth.gameObject.SetActive(false);
+        if (face.Find("Mouth").AliveOrNull() is { } mouth) mouth.gameObject.SetActive(false);
         _ = o;
     }
 

@@ -41,6 +41,6 @@ public sealed class JellyAnim : Behaviour
         jelly.Jump();
         JellyHud.ShowCheckpointPopup();
         jelly.isReforming = false;
-        jellyParticle?.SetActive(false);
+        if (jellyParticle.IsAlive()) jellyParticle.SetActive(false);
     }
 }

@@ -32,7 +32,7 @@ public sealed class ManageRollAnim : Behaviour
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
         if (newState is not (GameState.Prepare or GameState.WaitingtoStart or GameState.Playing)) return;
-        var body = animRoll?.GetComponent<Rigidbody>();
+        var body = animRoll.AliveOrNull()?.GetComponent<Rigidbody>();
         if (body != null) body.isKinematic = true;
         if (animMover != null) animMover.transform.localPosition = defaultLocation;
         if (animRoll != null) animRoll.transform.localRotation = defaultRotation;
@@ -42,8 +42,8 @@ public sealed class ManageRollAnim : Behaviour
     {
         if (!other.gameObject.CompareTag("Player") || _started) return;
         _started = true;
-        animRoll?.Play();
-        animMover?.Play();
+        if (animRoll.IsAlive()) animRoll.Play();
+        if (animMover.IsAlive()) animMover.Play();
         Destroy(gameObject, animDuration);
         GetComponent<PlayPopupFX>()?.PlayAudio();
     }
@@ -51,9 +51,9 @@ public sealed class ManageRollAnim : Behaviour
     /// <summary>The tweens stop where they are and the roller tumbles under physics.</summary>
     public void StopAnim()
     {
-        animRoll?.Kill();
-        animMover?.Kill();
-        var body = animRoll?.GetComponent<Rigidbody>();
+        if (animRoll.IsAlive()) animRoll.Kill();
+        if (animMover.IsAlive()) animMover.Kill();
+        var body = animRoll.AliveOrNull()?.GetComponent<Rigidbody>();
         if (body != null) body.isKinematic = false;
     }
 }

@@ -35,7 +35,7 @@ public sealed class PowerupPickupVFX : Behaviour
         if (byPlayer && powerupVFX != null)
         {
             powerupVFX.SetActive(true);
-            effect?.Play();
+            if (effect.IsAlive()) effect.Play();
         }
         PieceLooks.Hide(gameObject);
         var volume = GetComponent<Collider>();

@@ -41,5 +41,5 @@ public sealed class CardDeal : Behaviour
         if (n == 0) Dealt();
     }
 
-    private void Dealt() => manager?.OnCardMoveComplete();
+    private void Dealt() => manager.AliveOrNull()?.OnCardMoveComplete();
 }

@@ -117,7 +117,7 @@ public sealed class GameOver : Behaviour
         int shown = -1;
         while (true)
         {
-            popupFX?.PlayAudio();
+            if (popupFX.IsAlive()) popupFX.PlayAudio();
             int value = (int)MathF.Floor(p * score);
             if (value != shown && currentScoreTXT)
             {

@@ -139,7 +139,7 @@ public sealed class Revive : Behaviour, IAdvertisingListener
         gm.reviveCount += 1;
         gm.ResetLevel();
         gm.StartGame();
-        gm.playerController?.CheckPointUsed();
+        if (gm.playerController.IsAlive()) gm.playerController.CheckPointUsed();
     }
 
     // The advert's other endings. A skipped or failed revive advert grants nothing; the offer comes back with a
@@ -172,7 +172,7 @@ public sealed class Revive : Behaviour, IAdvertisingListener
     public void OnAdFinish(string placementId, ShowResult result)
     {
         var ads = AdsManager.instance;
-        if (!_advertInFlight || result == ShowResult.Finished || ads is null || placementId != ads.rewardedVideoADID) return;
+        if (!_advertInFlight || result == ShowResult.Finished || !ads.IsAlive() || placementId != ads.rewardedVideoADID) return;
         _advertInFlight = false;
         StopListening();
         if (_revived || !isActiveAndEnabled) return;

@@ -128,10 +128,10 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         if ((uint)index >= (uint)starObjectives.Count) return index;
         var row = starObjectives[index];
         // The row's own panel is an image too; the picture is its "Icon" child.
-        var img = row.transform.Find("Icon")?.GetComponent<Image>();
-        if (img is not null && picture is not null) img.sprite = picture;
+        var img = row.transform.Find("Icon").AliveOrNull()?.GetComponent<Image>();
+        if (img.IsAlive() && picture is not null) img.sprite = picture;
         var label = row.GetComponentInChildren<Text>(true);
-        if (label is not null) label.text = text;
+        if (label.IsAlive()) label.text = text;
         return index;
     }
 
@@ -173,7 +173,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         int shown = -1;
         while (true)
         {
-            popupFX?.PlayAudio();
+            if (popupFX.IsAlive()) popupFX.PlayAudio();
             int value = (int)MathF.Floor(p * amount) + offset;
             if (value != shown && text)
             {
@@ -263,7 +263,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         if (!rewardAdButton.IsAlive()) return;
         rewardAdButton.SetActive(visible);
         var b = rewardAdButton.GetComponent<Button>();
-        if (b is not null) b.interactable = interactable;
+        if (b.IsAlive()) b.interactable = interactable;
     }
 
     private void Listen(IAdvertisingService service)
@@ -288,7 +288,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     public void OnAdFinish(string placementId, ShowResult result)
     {
         var ads = AdsManager.instance;
-        if (result == ShowResult.Finished || ads is null || placementId != ads.rewardedVideoADID) return;
+        if (result == ShowResult.Finished || !ads.IsAlive() || placementId != ads.rewardedVideoADID) return;
         GiveButtonBack();
     }
 
