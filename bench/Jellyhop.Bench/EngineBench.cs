@@ -15,7 +15,7 @@ public static class EngineBench
 
     private sealed class Looper : Behaviour
     {
-        private static readonly WaitForSeconds shortWait = new(0.05f);
+        private static readonly WaitForSeconds s_shortWait = new(0.05f);
         public int laps;
 
         public IEnumerator Loop()
@@ -24,7 +24,7 @@ public static class EngineBench
             {
                 laps++;
                 yield return null;
-                yield return shortWait;
+                yield return s_shortWait;
             }
         }
 

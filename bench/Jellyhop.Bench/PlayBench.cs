@@ -16,9 +16,9 @@ public static class PlayBench
 {
     private const int Runs = 6;
     private const int MaxFrames = 3000;
-    private static long ghostFrames;
+    private static long s_ghostFrames;
 
-    private static readonly (float x, bool twice)[] Marks =
+    private static readonly (float x, bool twice)[] s_marks =
         [(10.5f, false), (17.3f, false), (22.8f, false), (32.5f, true), (41.8f, false), (48.5f, false), (60.4f, true)];
 
     public static void Run()
@@ -26,15 +26,15 @@ public static class PlayBench
         var frameUs = new List<double>(Runs * 1200);
         var levelMs = new List<double>(Runs);
         long allocBytes = 0, allocFrames = 0, finishBytes = 0;
-        ghostFrames = 0;
+        s_ghostFrames = 0;
         for (int run = 0; run < Runs; run++)
         {
             var times = new List<double>(MaxFrames);
-            long ghostBefore = ghostFrames;
+            long ghostBefore = s_ghostFrames;
             long bytes = PlayOnce(times, out long counted, out long finish, out double ms);
             if (run == 0)
             {
-                ghostFrames = ghostBefore;
+                s_ghostFrames = ghostBefore;
                 continue;
             }
             frameUs.AddRange(times);
@@ -50,7 +50,7 @@ public static class PlayBench
         Measure.Print("play.finish_frame_alloc_bytes", finishBytes / (double)(Runs - 1), "B");
         Measure.Print("play.level_sim_ms", Measure.Median(levelMs), "ms");
         Measure.Print("play.level_frames", frameUs.Count / (double)(Runs - 1), "frames");
-        Measure.Print("play.ghost_frames", ghostFrames / (double)(Runs - 1), "frames");
+        Measure.Print("play.ghost_frames", s_ghostFrames / (double)(Runs - 1), "frames");
     }
 
     private static long PlayOnce(List<double> times, out long countedFrames, out long finishBytes, out double levelMs)
@@ -81,10 +81,10 @@ public static class PlayBench
         {
             // The level's jump lesson holds the game until a tap, and that tap is the first jump.
             bool tap = f == secondAt || gm.playerController!.isTutorial;
-            if (next < Marks.Length && jelly.position.X >= Marks[next].x)
+            if (next < s_marks.Length && jelly.position.X >= s_marks[next].x)
             {
                 tap = true;
-                if (Marks[next].twice) secondAt = f + 24;
+                if (s_marks[next].twice) secondAt = f + 24;
                 next++;
             }
             var ghost = ghostRun?.ghost;
@@ -98,7 +98,7 @@ public static class PlayBench
             {
                 bytes += used;
                 countedFrames++;
-                if (ghost is { activeSelf: true }) ghostFrames++;
+                if (ghost is { activeSelf: true }) s_ghostFrames++;
             }
             else finishBytes = used;
         }

@@ -18,7 +18,7 @@ namespace Jellyhop.Bench;
 public static class RenderLevelBench
 {
     private const int Frames = 300, Warmup = 60, Reloads = 10;
-    private static readonly (string folder, string name, string id)[] Rooms =
+    private static readonly (string folder, string name, string id)[] s_rooms =
         [("kitchen", "Kitchen", "Kitchen"), ("living-room", "Living Room", "LivingRoom"), ("attic", "Attic", "Attic")];
 
     public static int Run(string[] args)
@@ -26,7 +26,7 @@ public static class RenderLevelBench
         if (args.Length < 2) { Console.Error.WriteLine("usage: Jellyhop.Bench render-level <kitchen|living-room|attic>/<day|night>/NN"); return 2; }
         string which = args[1];
         var p = which.Split('/');
-        int room = p.Length == 3 ? Array.FindIndex(Rooms, r => r.folder == p[0]) : -1;
+        int room = p.Length == 3 ? Array.FindIndex(s_rooms, r => r.folder == p[0]) : -1;
         if (room < 0 || p[1] is not ("day" or "night") || !int.TryParse(p[2], NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number < 1)
         {
             Console.Error.WriteLine($"render-level: '{which}' is not <kitchen|living-room|attic>/<day|night>/NN");
@@ -50,7 +50,7 @@ public static class RenderLevelBench
             var gm = ToLevel(host, null);
             if (gm == null) return 1;
             string built = gm.currentLevel?.name ?? "?";
-            string expected = TestLevels.TemplateName(Rooms[room].id, night, number);
+            string expected = TestLevels.TemplateName(s_rooms[room].id, night, number);
             if (!built.StartsWith(expected, StringComparison.Ordinal))
             {
                 Console.Error.WriteLine($"render-level: the game built '{built}', not '{expected}'");
@@ -163,7 +163,7 @@ public static class RenderLevelBench
     // The store as the level screen leaves it when the player picks this level.
     private static void Select(int room, bool night, int levelId)
     {
-        string name = Rooms[room].name;
+        string name = s_rooms[room].name;
         Prefs.SetInt(PrefKeys.FirstUser, 1);
         Prefs.SetInt(PrefKeys.SelectedTheme, room);
         Prefs.SetString(PrefKeys.SelectedThemeName, name);

@@ -22,8 +22,8 @@ namespace Jellyhop.Bench;
 public static class RenderSweepBench
 {
     private const int Settle = 180;
-    private static readonly string[] Folders = ["kitchen", "living-room", "attic"];
-    private static readonly string[] Names = ["Kitchen", "Living Room", "Attic"];
+    private static readonly string[] s_folders = ["kitchen", "living-room", "attic"];
+    private static readonly string[] s_names = ["Kitchen", "Living Room", "Attic"];
 
     private sealed record Result(string level, bool won, int frames, int drawn, double median, double p95, double cpu,
         double main, double alloc, int drawsMedian, int drawsMax, int lightsMax, long trisMedian, long trisMax, double undrawnMedian);
@@ -53,7 +53,7 @@ public static class RenderSweepBench
         foreach (var (room, night) in order)
             for (int n = 1; n <= (night ? 10 : 15); n++)
             {
-                string path = $"{Folders[room]}/{(night ? "night" : "day")}/{n:00}";
+                string path = $"{s_folders[room]}/{(night ? "night" : "day")}/{n:00}";
                 if (path.StartsWith(only, StringComparison.Ordinal)) levels.Add((room, night, n, path));
             }
         if (levels.Count == 0) { Console.Error.WriteLine($"render-sweep: no level matches '{only}'"); return 2; }
@@ -243,7 +243,7 @@ public static class RenderSweepBench
     // The store as a player who picked this level with the jelly that suits it would leave it.
     private static void Select(int room, bool night, int levelId, int character)
     {
-        string name = Names[room];
+        string name = s_names[room];
         Prefs.SetInt(PrefKeys.FirstUser, 1);
         Prefs.SetInt(PrefKeys.TotalCollectedJars, 50);
         Prefs.SetInt(PrefKeys.SelectedTheme, room);

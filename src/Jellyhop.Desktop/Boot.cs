@@ -21,7 +21,7 @@ internal static class Boot
             host.AddUi(() =>
             {
                 // The cinematic card, outside the HUD's 40 elements so the bench's figure stays the HUD's.
-                if (scene.video?.texture is not { } frame) return;
+                if (scene.video.AliveOrNull()?.texture is not { } frame) return;
                 var card = new Raylib_cs.Rectangle(1280 - 24 - 200, 150, 200, 135);
                 painter.Begin();
                 painter.Panel(card, 14, new Color(1f, 0.97f, 0.9f, 0.92f));

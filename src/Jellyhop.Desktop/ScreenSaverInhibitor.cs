@@ -10,10 +10,10 @@ namespace Jellyhop.Desktop;
 internal sealed unsafe class ScreenSaverInhibitor : IDisposable
 {
     private const double ResetEverySeconds = 20;
-    private nint x11, display;
-    private delegate* unmanaged[Cdecl]<nint, int> resetScreenSaver, flush;
-    private bool tried, held;
-    private double lastReset = double.NegativeInfinity;
+    private nint _x11, _display;
+    private delegate* unmanaged[Cdecl]<nint, int> _resetScreenSaver, _flush;
+    private bool _tried, _held;
+    private double _lastReset = double.NegativeInfinity;
 
     /// <summary>How many times the X server's timer was reset (for the curious and the logs).</summary>
     public int resets { get; private set; }
@@ -23,33 +23,33 @@ internal sealed unsafe class ScreenSaverInhibitor : IDisposable
         if (OperatingSystem.IsWindows())
         {
             // The previous state it returns (0 when the call fails) changes nothing: the screen saver then simply runs.
-            if (hold != held) _ = SetThreadExecutionState(hold ? EsContinuous | EsDisplayRequired | EsSystemRequired : EsContinuous);
-            held = hold;
+            if (hold != _held) _ = SetThreadExecutionState(hold ? EsContinuous | EsDisplayRequired | EsSystemRequired : EsContinuous);
+            _held = hold;
             return;
         }
-        held = hold;
-        if (!hold || !OperatingSystem.IsLinux() || now - lastReset < ResetEverySeconds) return;
-        lastReset = now;
+        _held = hold;
+        if (!hold || !OperatingSystem.IsLinux() || now - _lastReset < ResetEverySeconds) return;
+        _lastReset = now;
         if (!Open()) return;
-        resetScreenSaver(display);
-        flush(display);
+        _resetScreenSaver(_display);
+        _flush(_display);
         resets++;
     }
 
     private bool Open()
     {
-        if (display != 0) return true;
-        if (tried) return false;
-        tried = true;
+        if (_display != 0) return true;
+        if (_tried) return false;
+        _tried = true;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name)) return false;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out x11) && !NativeLibrary.TryLoad("libX11.so", out x11)) return false;
-        var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        resetScreenSaver = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XResetScreenSaver");
-        flush = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XFlush");
+        if (!NativeLibrary.TryLoad("libX11.so.6", out _x11) && !NativeLibrary.TryLoad("libX11.so", out _x11)) return false;
+        var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(_x11, "XOpenDisplay");
+        _resetScreenSaver = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(_x11, "XResetScreenSaver");
+        _flush = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(_x11, "XFlush");
         byte[] bytes = System.Text.Encoding.UTF8.GetBytes(name + "\0");
-        fixed (byte* n = bytes) display = open(n);
-        return display != 0;
+        fixed (byte* n = bytes) _display = open(n);
+        return _display != 0;
     }
 
     private const uint EsContinuous = 0x80000000, EsSystemRequired = 0x00000001, EsDisplayRequired = 0x00000002;
@@ -59,13 +59,13 @@ internal sealed unsafe class ScreenSaverInhibitor : IDisposable
 
     public void Dispose()
     {
-        if (OperatingSystem.IsWindows() && held) _ = SetThreadExecutionState(EsContinuous);
-        if (display != 0)
+        if (OperatingSystem.IsWindows() && _held) _ = SetThreadExecutionState(EsContinuous);
+        if (_display != 0)
         {
-            var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            close(display);
-            display = 0;
+            var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(_x11, "XCloseDisplay");
+            close(_display);
+            _display = 0;
         }
-        if (x11 != 0) { NativeLibrary.Free(x11); x11 = 0; }
+        if (_x11 != 0) { NativeLibrary.Free(_x11); _x11 = 0; }
     }
 }

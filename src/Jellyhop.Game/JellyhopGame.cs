@@ -5,8 +5,7 @@ namespace Jellyhop.Game;
 /// <summary>
 /// What both hosts call before booting: the scenes, the templates and the physics layers. Each new host starts from
 /// a clean state without help from here: singletons and other per-host values live on the runtime
-/// (<see cref="Singleton{T}"/>, <see cref="HostLocal{T}"/>), and the few static events and selections the game keeps
-/// register their own reset where they are declared.
+/// (<see cref="Singleton{T}"/>, <see cref="HostLocal{T}"/>), and so do the static events and selections the game keeps.
 /// </summary>
 public static class JellyhopGame
 {

@@ -29,7 +29,7 @@ public static class Catalog
         return a + (b - a) * s.Id / (n - 1f);
     }
 
-    private static readonly (string[] kinds, string? lesson)[] KitchenIntro =
+    private static readonly (string[] kinds, string? lesson)[] s_kitchenIntro =
     [
         ([], "SINGLE_JUMP"),
         (["gap2", "gap", "bonus"], "DOUBLE_JUMP"),
@@ -43,13 +43,13 @@ public static class Catalog
         (["lock", "jar", "hazard"], null),
     ];
 
-    private static readonly string[] Common = ["gap", "gap2", "obstacle", "hazard", "hazardGap", "bonus", "diamond", "softObstacle"];
-    private static readonly string[] Powerups = ["magnet", "shield", "speed", "multijump", "unlimited"];
+    private static readonly string[] s_common = ["gap", "gap2", "obstacle", "hazard", "hazardGap", "bonus", "diamond", "softObstacle"];
+    private static readonly string[] s_powerups = ["magnet", "shield", "speed", "multijump", "unlimited"];
 
     public static (List<string> kinds, string? lesson) Kinds(LevelSlot s, Random rng)
     {
-        if (s.Room == 0 && !s.Night && s.Id < KitchenIntro.Length)
-            return (new List<string>(KitchenIntro[s.Id].kinds), KitchenIntro[s.Id].lesson);
+        if (s.Room == 0 && !s.Night && s.Id < s_kitchenIntro.Length)
+            return (new List<string>(s_kitchenIntro[s.Id].kinds), s_kitchenIntro[s.Id].lesson);
 
         var kinds = new List<string>();
         if (s.Night) kinds.Add("lights");
@@ -57,11 +57,11 @@ public static class Catalog
         if (s.Room == 1 && !s.Night && s.Id == 1) kinds.Add("bottle");
         var specials = new List<string>(["launchPad", "jar", "checkpoint"]);
         if (s.Room >= 1) { specials.Add("roller"); specials.Add("bottle"); }
-        kinds.Add(Powerups[(s.Id + s.Room * 2 + (s.Night ? 1 : 0)) % Powerups.Length]);
-        if (Difficulty(s) > 0.5f) kinds.Add(Powerups[(s.Id + s.Room + 3) % Powerups.Length]);
+        kinds.Add(s_powerups[(s.Id + s.Room * 2 + (s.Night ? 1 : 0)) % s_powerups.Length]);
+        if (Difficulty(s) > 0.5f) kinds.Add(s_powerups[(s.Id + s.Room + 3) % s_powerups.Length]);
         kinds.Add(specials[rng.Next(specials.Count)]);
-        kinds.Add(Common[rng.Next(Common.Length)]);
-        kinds.Add(Common[rng.Next(Common.Length)]);
+        kinds.Add(s_common[rng.Next(s_common.Length)]);
+        kinds.Add(s_common[rng.Next(s_common.Length)]);
         // The locked finale now and then, more often later.
         if ((s.Id + s.Room) % 4 == 3) kinds.Add("lock");
         var distinct = new List<string>();

@@ -10,16 +10,16 @@ namespace Jellyhop.LevelGen;
 /// </summary>
 public sealed class DetailsFile
 {
-    private readonly string path;
-    private readonly JsonNode root;
+    private readonly string _path;
+    private readonly JsonNode _root;
 
     public DetailsFile(string path)
     {
-        this.path = path;
-        root = JsonNode.Parse(File.ReadAllText(path))!;
+        _path = path;
+        _root = JsonNode.Parse(File.ReadAllText(path))!;
     }
 
-    private JsonArray List(LevelSlot s) => root["themes"]![s.Room]![s.Night ? "all_NightLevels" : "all_DayLevels"]!.AsArray();
+    private JsonArray List(LevelSlot s) => _root["themes"]![s.Room]![s.Night ? "all_NightLevels" : "all_DayLevels"]!.AsArray();
 
     public void EnsureSlots(IEnumerable<LevelSlot> slots)
     {
@@ -80,5 +80,5 @@ public sealed class DetailsFile
         };
     }
 
-    public void Save() => File.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    public void Save() => File.WriteAllText(_path, _root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
 }

@@ -8,7 +8,7 @@ namespace Jellyhop.LevelGen;
 public sealed partial class Generator
 {
     /// <summary>The props each room places by its path (the vacuum comes on its own).</summary>
-    private static readonly string[][] RoomSets =
+    private static readonly string[][] s_roomSets =
     [
         ["coffee", "clock", "bulb"],
         ["tv", "lamp", "clock"],
@@ -31,21 +31,21 @@ public sealed partial class Generator
 
     private void RoomProps()
     {
-        var rng = new Random(d.seed * 31 + 17);
+        var rng = new Random(_d.seed * 31 + 17);
         // Coins on the jelly's line matter only to the bulb hanging over it; the plain shapes standing behind the
         // path only to the props on its back half.
         var behind = Busy(coins: false, shapes: true);
         var onLine = Busy(coins: true, shapes: false);
         var ride = Busy(coins: false, shapes: false);
         void Keep(float from, float to) { behind.Add((from, to)); onLine.Add((from, to)); ride.Add((from, to)); }
-        var set = RoomSets[d.slot.Room];
-        int wanted = Math.Clamp((int)MathF.Round(d.end / 70f), 1, 3);
+        var set = s_roomSets[_d.slot.Room];
+        int wanted = Math.Clamp((int)MathF.Round(_d.end / 70f), 1, 3);
         // Every other living-room level gives the jelly a ride on a vacuum, where a long enough stretch is free.
-        if (d.slot.Room == 1 && d.slot.Id % 2 == 1)
+        if (_d.slot.Room == 1 && _d.slot.Id % 2 == 1)
         {
             // Room before the mouth, the ride, the jump it lets go with (longer on a speed boost), and room to land.
             // Coins on the way do no harm: the jelly picks them up riding in the mouth.
-            float need = 1f + PropAnimations.VacuumRide + single.Reach + c.SpeedBoost + 1f;
+            float need = 1f + PropAnimations.VacuumRide + _single.Reach + _c.SpeedBoost + 1f;
             float at = FreeStart(ride, need, 4f, rng);
             if (at >= 0f)
             {
@@ -61,7 +61,7 @@ public sealed partial class Generator
             var kind = set[(first + n) % set.Length];
             var busy = Volume(kind).z == 0f ? onLine : behind;
             float w = Volume(kind).w;
-            float at = FreeStart(busy, w + 1f, (d.end - 3f) * n / wanted, rng);
+            float at = FreeStart(busy, w + 1f, (_d.end - 3f) * n / wanted, rng);
             if (at < 0f) at = FreeStart(busy, w + 1f, 3f, rng);
             if (at < 0f) break;
             float px = at + 0.5f + w / 2f;
@@ -74,21 +74,21 @@ public sealed partial class Generator
     private void PlaceProp(string kind, float px)
     {
         var (w, h, depth, z, bottom) = Volume(kind);
-        d.Add("prop", px, bottom + h / 2f, $", \"prop\": \"{kind}\"" + LevelDesign.Size(w, h, depth), z: z);
+        _d.Add("prop", px, bottom + h / 2f, $", \"prop\": \"{kind}\"" + LevelDesign.Size(w, h, depth), z: z);
     }
 
     /// <summary>Where the jelly does something other than roll on plain path, and so where no prop goes.</summary>
     private List<(float from, float to)> Busy(bool coins, bool shapes)
     {
-        var busy = new List<(float from, float to)> { (-10f, 3f), (d.end - 3f, d.end + 10f) };
-        foreach (var (a, b) in d.gaps) busy.Add((a - 1f, b + 1f));
-        foreach (var m in d.marks)
+        var busy = new List<(float from, float to)> { (-10f, 3f), (_d.end - 3f, _d.end + 10f) };
+        foreach (var (a, b) in _d.gaps) busy.Add((a - 1f, b + 1f));
+        foreach (var m in _d.marks)
         {
             // The solver may move a tap by up to 1.2 either way.
-            float reach = m.Taps.Length switch { 1 => single.Reach, 2 => dbl.Reach, _ => dbl.Reach * 1.6f };
+            float reach = m.Taps.Length switch { 1 => _single.Reach, 2 => _dbl.Reach, _ => _dbl.Reach * 1.6f };
             busy.Add((m.X - 1.7f, m.X + reach + 1.7f));
         }
-        foreach (var (kind, px) in d.placed)
+        foreach (var (kind, px) in _d.placed)
         {
             switch (kind)
             {
@@ -96,7 +96,7 @@ public sealed partial class Generator
                 case "prop": if (shapes) busy.Add((px - 1f, px + 1f)); break;
                 case "roller": busy.Add((px - 13f, px + 1.5f)); break;
                 case "bottle": busy.Add((px - 3f, px + 2f)); break;
-                case "jar" or "launchPad": busy.Add((px - 2f, px + single.Reach + 1.5f)); break;
+                case "jar" or "launchPad": busy.Add((px - 2f, px + _single.Reach + 1.5f)); break;
                 default: busy.Add((px - 1.5f, px + 1.5f)); break;
             }
         }

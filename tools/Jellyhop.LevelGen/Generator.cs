@@ -11,35 +11,35 @@ namespace Jellyhop.LevelGen;
 /// </summary>
 public sealed partial class Generator
 {
-    private readonly LevelDesign d;
-    private readonly Random rng;
-    private readonly Character c;
-    private readonly Flight single, dbl, singleSafe, dblSafe;
-    private float x;
-    private readonly float diff;
+    private readonly LevelDesign _d;
+    private readonly Random _rng;
+    private readonly Character _c;
+    private readonly Flight _single, _dbl, _singleSafe, _dblSafe;
+    private float _x;
+    private readonly float _diff;
 
     private Generator(LevelDesign design)
     {
-        d = design;
-        c = design.character;
-        diff = design.difficulty;
-        rng = new Random(design.seed);
-        single = new Flight(c, 0);
-        dbl = new Flight(c, 0, 24);
-        var p = c.Proposed;
+        _d = design;
+        _c = design.character;
+        _diff = design.difficulty;
+        _rng = new Random(design.seed);
+        _single = new Flight(_c, 0);
+        _dbl = new Flight(_c, 0, 24);
+        var p = _c.Proposed;
         var ps = new Flight(p, 0);
         var pd = new Flight(p, 0, 24);
-        singleSafe = ps.Reach < single.Reach ? ps : single;
-        dblSafe = pd.Reach < dbl.Reach ? pd : dbl;
-        SafeWall1 = MathF.Min(single.Apex, ps.Apex) - 0.4f - 0.35f;
-        SafeWall2 = MathF.Min(dbl.Apex, pd.Apex) - 0.4f - 0.35f;
+        _singleSafe = ps.Reach < _single.Reach ? ps : _single;
+        _dblSafe = pd.Reach < _dbl.Reach ? pd : _dbl;
+        _safeWall1 = MathF.Min(_single.Apex, ps.Apex) - 0.4f - 0.35f;
+        _safeWall2 = MathF.Min(_dbl.Apex, pd.Apex) - 0.4f - 0.35f;
     }
 
-    private readonly float SafeWall1, SafeWall2;
+    private readonly float _safeWall1, _safeWall2;
 
-    private float Lerp(float a, float b) => a + (b - a) * diff;
-    private float Range(float a, float b) => a + (b - a) * (float)rng.NextDouble();
-    private bool Chance(float p) => rng.NextDouble() < p;
+    private float Lerp(float a, float b) => a + (b - a) * _diff;
+    private float Range(float a, float b) => a + (b - a) * (float)_rng.NextDouble();
+    private bool Chance(float p) => _rng.NextDouble() < p;
     /// <summary>Flat room before a segment: plenty for an easy level, tight for a hard one.</summary>
     private float Runway() => Lerp(6.5f, 2.6f) + Range(0f, 1.5f);
 
@@ -52,12 +52,12 @@ public sealed partial class Generator
 
     private void Lay(IReadOnlyList<string> kinds)
     {
-        x = 0f;
+        _x = 0f;
         // Coins where the jelly rolls on the first stretch, so the start is never empty: at the foot of the start
         // jar and, for the low-jumping Tank, where it comes down again. The jump out of the jar carries every other
         // jelly over the rest of the stretch, and coins there could never be reached.
-        d.Coin(1f, 0.4f);
-        if (c.Id == 3) d.Coin(4.3f, 0.4f);
+        _d.Coin(1f, 0.4f);
+        if (_c.Id == 3) _d.Coin(4.3f, 0.4f);
         Flat(6f, coins: false);
         int segments = (int)MathF.Round(Lerp(7f, 19f));
         float sinceJar = 0f;
@@ -69,30 +69,30 @@ public sealed partial class Generator
             string kind;
             if (order.Count > 0)
             {
-                int pick = i == 0 && d.lesson is not null ? 0 : rng.Next(order.Count);
+                int pick = i == 0 && _d.lesson is not null ? 0 : _rng.Next(order.Count);
                 kind = order[pick];
                 order.RemoveAt(pick);
             }
             else kind = Basic();
             if (kind == "lock") { i--; continue; }
-            float before = x;
+            float before = _x;
             Segment(kind);
-            sinceJar += x - before;
+            sinceJar += _x - before;
             // The jelly shrinks as it rolls: a jar roughly every 25 seconds of play refills it.
-            if (sinceJar / c.Speed > 25f && i + 1 < segments) { Segment("jar"); sinceJar = 0f; }
+            if (sinceJar / _c.Speed > 25f && i + 1 < segments) { Segment("jar"); sinceJar = 0f; }
         }
         if (finale) Segment("lock");
         Flat(4f + Runway(), coins: false);
-        d.end = x + 1f;
+        _d.end = _x + 1f;
         Props();
         RoomProps();
     }
 
     private string Basic()
     {
-        double r = rng.NextDouble();
+        double r = _rng.NextDouble();
         if (r < 0.3) return "gap";
-        if (r < 0.45 + 0.1 * diff) return "gap2";
+        if (r < 0.45 + 0.1 * _diff) return "gap2";
         if (r < 0.6) return "obstacle";
         if (r < 0.72) return "hazard";
         if (r < 0.8) return "bonus";
@@ -105,13 +105,13 @@ public sealed partial class Generator
         if (coins)
         {
             int n = Math.Max(2, (int)(length / 1.2f) - 1);
-            for (int i = 0; i < n; i++) d.Coin(x + 1f + i * 1.1f, 0.4f);
+            for (int i = 0; i < n; i++) _d.Coin(_x + 1f + i * 1.1f, 0.4f);
         }
-        x += length;
+        _x += length;
     }
 
     private void Tap(float at, string what, bool starOnly = false, params int[] taps) =>
-        d.marks.Add(new Mark(at, taps.Length == 0 ? [0] : taps, starOnly, what));
+        _d.marks.Add(new Mark(at, taps.Length == 0 ? [0] : taps, starOnly, what));
 
     /// <summary>Coins along a flight taken at <paramref name="takeoff"/>, over the forward span [from, to].</summary>
     private void ArcCoins(Flight f, float takeoff, float from, float to, int count)
@@ -119,16 +119,16 @@ public sealed partial class Generator
         for (int i = 0; i < count; i++)
         {
             float dx = from + (to - from) * (i + 0.5f) / count;
-            d.Coin(takeoff + dx, 0.4f + f.HeightAt(dx));
+            _d.Coin(takeoff + dx, 0.4f + f.HeightAt(dx));
         }
     }
 
     /// <summary>Puts a lesson volume just before the first tap of this segment, once per level.</summary>
     private void Lesson(string lesson, float tapAt, int jumps)
     {
-        if (d.lesson != lesson) return;
-        d.Add("tutorial", tapAt - 1.2f, 2f, $", \"lesson\": \"{lesson}\", \"jumpAmount\": {jumps}");
-        d.notes.Add("lesson " + lesson);
-        d.lesson = null;
+        if (_d.lesson != lesson) return;
+        _d.Add("tutorial", tapAt - 1.2f, 2f, $", \"lesson\": \"{lesson}\", \"jumpAmount\": {jumps}");
+        _d.notes.Add("lesson " + lesson);
+        _d.lesson = null;
     }
 }

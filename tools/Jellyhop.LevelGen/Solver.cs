@@ -11,7 +11,7 @@ namespace Jellyhop.LevelGen;
 /// </summary>
 public sealed class Solver
 {
-    private static readonly (float dx, int dt)[] Variants =
+    private static readonly (float dx, int dt)[] s_variants =
     [
         (-0.3f, 0), (0.3f, 0), (-0.6f, 0), (0.6f, 0), (0f, -4), (0f, 4), (-0.9f, 0), (0.9f, 0),
         (-0.3f, -4), (0.3f, 4), (-1.2f, 0), (1.2f, 0), (0f, -8), (0f, 8), (-0.6f, 6), (0.6f, -6),
@@ -85,8 +85,8 @@ public sealed class Solver
                 int blamed = PaceFlaw(design, file, o, markOfTap, out flaw);
                 if (flaw is not null)
                 {
-                    if (blamed < 0 || tried[blamed] >= Variants.Length) { why = flaw + " in every variant"; return null; }
-                    (dx[blamed], dt[blamed]) = Variants[tried[blamed]++];
+                    if (blamed < 0 || tried[blamed] >= s_variants.Length) { why = flaw + " in every variant"; return null; }
+                    (dx[blamed], dt[blamed]) = s_variants[tried[blamed]++];
                     why = flaw;
                     continue;
                 }
@@ -95,8 +95,8 @@ public sealed class Solver
             if (flaw is not null)
             {
                 // The three-star run won without a diamond: move the detour before the diamond it missed.
-                if (flawMark < 0 || tried[flawMark] >= Variants.Length) return o;
-                (dx[flawMark], dt[flawMark]) = Variants[tried[flawMark]++];
+                if (flawMark < 0 || tried[flawMark] >= s_variants.Length) return o;
+                (dx[flawMark], dt[flawMark]) = s_variants[tried[flawMark]++];
                 why = flaw;
                 continue;
             }
@@ -104,12 +104,12 @@ public sealed class Solver
             // Blame the mark played last before the loss (or the first one when none was).
             int blame = Math.Max(0, played);
             if (blame >= marks.Count) blame = marks.Count - 1;
-            if (marks.Count == 0 || tried[blame] >= Variants.Length)
+            if (marks.Count == 0 || tried[blame] >= s_variants.Length)
             {
                 why = $"{o} (mark {blame} '{(marks.Count > 0 ? marks[blame].What : "none")}' at x {(marks.Count > 0 ? marks[blame].X : 0):0.00} failed in every variant)";
                 return null;
             }
-            (dx[blame], dt[blame]) = Variants[tried[blame]++];
+            (dx[blame], dt[blame]) = s_variants[tried[blame]++];
             why = o.ToString();
         }
         why = "too many attempts: " + why;

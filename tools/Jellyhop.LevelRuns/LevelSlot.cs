@@ -8,14 +8,14 @@ public readonly record struct LevelSlot(int Room, bool Night, int Id)
 {
     public static readonly string[] RoomFolders = ["kitchen", "living-room", "attic"];
     public static readonly string[] RoomNames = ["Kitchen", "Living Room", "Attic"];
-    private static readonly string[] RoomIds = ["Kitchen", "LivingRoom", "Attic"];
+    private static readonly string[] s_roomIds = ["Kitchen", "LivingRoom", "Attic"];
     public const int DayLevels = 15, NightLevels = 10;
 
     public string Mode => Night ? "Night" : "Day";
     public string RoomName => RoomNames[Room];
     /// <summary>"kitchen/day/01"</summary>
     public string RelativePath => $"{RoomFolders[Room]}/{(Night ? "night" : "day")}/{Id + 1:00}";
-    public string TemplateName => $"Level.{RoomIds[Room]}.{Mode}.{Id + 1:00}";
+    public string TemplateName => $"Level.{s_roomIds[Room]}.{Mode}.{Id + 1:00}";
     public override string ToString() => $"{RoomName} {Mode} {Id + 1}";
 
     /// <summary>The jelly the level screen insists on: the neon jelly at night, else one per room.</summary>

@@ -28,7 +28,7 @@ public sealed class LevelSolution
         public int Stars { get; set; }
     }
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions s_options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
@@ -36,10 +36,10 @@ public sealed class LevelSolution
     };
 
     public static LevelSolution Read(string path) =>
-        JsonSerializer.Deserialize<LevelSolution>(File.ReadAllText(path), Options)
+        JsonSerializer.Deserialize<LevelSolution>(File.ReadAllText(path), s_options)
         ?? throw new InvalidDataException(path + " holds null rather than a solution");
 
-    public string Write() => JsonSerializer.Serialize(this, Options);
+    public string Write() => JsonSerializer.Serialize(this, s_options);
 
     public static string PathFor(string levelsRoot, LevelSlot slot) => Path.Combine(levelsRoot, slot.RelativePath + ".solution");
 }

@@ -5,7 +5,7 @@ namespace Jellyhop.Listen;
 /// <summary>Writes 8-bit RGB pictures as PNG files: one zlib-compressed IDAT, no filtering.</summary>
 internal static class Png
 {
-    private static readonly uint[] CrcTable = MakeTable();
+    private static readonly uint[] s_crcTable = MakeTable();
 
     public static void Write(string path, int width, int height, byte[] rgb)
     {
@@ -37,8 +37,8 @@ internal static class Png
         s.Write(head);
         s.Write(data);
         uint crc = 0xFFFFFFFFu;
-        for (int i = 4; i < 8; i++) crc = CrcTable[(crc ^ head[i]) & 0xFF] ^ (crc >> 8);
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        for (int i = 4; i < 8; i++) crc = s_crcTable[(crc ^ head[i]) & 0xFF] ^ (crc >> 8);
+        foreach (var b in data) crc = s_crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
         var tail = new byte[4];
         BigEndian(tail, 0, crc ^ 0xFFFFFFFFu);
         s.Write(tail);

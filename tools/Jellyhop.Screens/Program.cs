@@ -203,12 +203,12 @@ internal sealed class ScriptRunner
 
 internal readonly record struct Step(string verb, int n, float x, float y, KeyCode key, string text)
 {
-    private static readonly char[] StepSeparators = [';', '\n'];
+    private static readonly char[] s_stepSeparators = [';', '\n'];
 
     public static List<Step> Parse(string script)
     {
         var list = new List<Step>();
-        foreach (var raw in script.Split(StepSeparators, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var raw in script.Split(s_stepSeparators, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (raw.StartsWith('#')) continue;
             var p = raw.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -248,15 +248,15 @@ internal readonly record struct Step(string verb, int n, float x, float y, KeyCo
 /// <summary>A room, mode and level to start on, written into the store the game reads its selection from.</summary>
 internal readonly record struct Selection(int room, bool night, int level)
 {
-    private static readonly string[] Names = ["Kitchen", "Living Room", "Attic"];
+    private static readonly string[] s_names = ["Kitchen", "Living Room", "Attic"];
 
     public static bool TryParse(string text, out Selection selection)
     {
         selection = default;
         var p = text.Split(':');
         if (p.Length != 3) return false;
-        int room = Array.FindIndex(Names, n => string.Equals(n.Replace(" ", ""), p[0].Replace(" ", "").Replace("_", ""), StringComparison.OrdinalIgnoreCase));
-        if (room < 0 && !(int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out room) && room < Names.Length)) return false;
+        int room = Array.FindIndex(s_names, n => string.Equals(n.Replace(" ", ""), p[0].Replace(" ", "").Replace("_", ""), StringComparison.OrdinalIgnoreCase));
+        if (room < 0 && !(int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out room) && room < s_names.Length)) return false;
         bool night;
         if (string.Equals(p[1], "Night", StringComparison.OrdinalIgnoreCase)) night = true;
         else if (string.Equals(p[1], "Day", StringComparison.OrdinalIgnoreCase)) night = false;
@@ -268,7 +268,7 @@ internal readonly record struct Selection(int room, bool night, int level)
 
     public void Store()
     {
-        string name = Names[room];
+        string name = s_names[room];
         Prefs.SetInt(Jellyhop.Game.PrefKeys.SelectedTheme, room);
         Prefs.SetString(Jellyhop.Game.PrefKeys.SelectedThemeName, name);
         Prefs.SetString(Jellyhop.Game.PrefKeys.CurrentMode, night ? "Night" : "Day");

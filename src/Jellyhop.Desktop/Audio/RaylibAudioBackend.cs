@@ -118,7 +118,7 @@ internal sealed unsafe class RaylibAudioBackend : NullAudioBackend, IDisposable
         return playing;
     }
 
-    private static readonly int[] StandardRates = { 22050, 32000, 44100, 48000, 88200, 96000 };
+    private static readonly int[] s_standardRates = { 22050, 32000, 44100, 48000, 88200, 96000 };
     private long _rateStartSamples = -1;
     private long _rateStartTicks;
     private bool _rateKnown;
@@ -135,7 +135,7 @@ internal sealed unsafe class RaylibAudioBackend : NullAudioBackend, IDisposable
         if (seconds < 0.5) return;
         double rate = (got - _rateStartSamples) / seconds;
         _rateKnown = true;
-        foreach (int r in StandardRates)
+        foreach (int r in s_standardRates)
             if (Math.Abs(rate - r) < r * 0.04) { AudioListener.outputSampleRate = r; return; }
     }
 

@@ -90,7 +90,7 @@ internal sealed class TestCanvas
         img.color = c;
         img.type = type;
         img.raycastTarget = false;
-        if (sprite != null) img.sprite = Sprites[sprite];
+        if (sprite != null) img.sprite = s_sprites[sprite];
         graphics++;
         return img;
     }
@@ -111,7 +111,7 @@ internal sealed class TestCanvas
         return label;
     }
 
-    private static readonly Dictionary<string, Sprite> Sprites = new()
+    private static readonly Dictionary<string, Sprite> s_sprites = new()
     {
         ["ui/disc"] = new Sprite("ui/disc", 128, 128),
         ["ui/rounded"] = new Sprite("ui/rounded", 64, 64, new Vector4(24, 24, 24, 24)),

@@ -64,13 +64,13 @@ internal sealed class TestHud
             var slot = new Rectangle(1280 - 24 - 9 * 62 + i * 62, 720 - 24 - 56, 54, 56);
             _ui.Panel(slot, 12, cream); n++;
             _ui.Image(new Rectangle(slot.X + 9, slot.Y + 6, 36, 36), _ui.disc, whole, IconColor(i), PaintFill.Radial360, (i + 1) / 9f); n++;
-            _ui.Text(Digits[i], new Rectangle(slot.X, slot.Y + 38, slot.Width, 18), 14, ink, 0.5f, 0f); n++;
+            _ui.Text(s_digits[i], new Rectangle(slot.X, slot.Y + 38, slot.Width, 18), 14, ink, 0.5f, 0f); n++;
         }
         _ui.End();
         elements = n;
     }
 
-    private static readonly string[] Digits = { "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+    private static readonly string[] s_digits = { "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 
     private static EngineColor IconColor(int i) => (i % 3) switch
     {

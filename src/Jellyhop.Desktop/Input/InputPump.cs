@@ -154,7 +154,7 @@ internal sealed class InputPump
         }
     }
 
-    private static readonly (GamepadButton button, KeyCode key)[] PadMap =
+    private static readonly (GamepadButton button, KeyCode key)[] s_padMap =
     {
         (GamepadButton.RightFaceDown, KeyCode.JoystickButtonSouth),
         (GamepadButton.RightFaceRight, KeyCode.JoystickButtonEast),
@@ -181,9 +181,9 @@ internal sealed class InputPump
     private void PumpGamepad()
     {
         if (!_raw.GamepadAvailable(0)) return;
-        for (int i = 0; i < PadMap.Length; i++)
+        for (int i = 0; i < s_padMap.Length; i++)
         {
-            var (b, key) = PadMap[i];
+            var (b, key) = s_padMap[i];
             if (_raw.GamepadPressed(0, b)) { EngineInput.FeedKeyDown(key); _keyHeld[(int)key] = true; }
             if (_raw.GamepadReleased(0, b)) { EngineInput.FeedKeyUp(key); _keyHeld[(int)key] = false; }
         }

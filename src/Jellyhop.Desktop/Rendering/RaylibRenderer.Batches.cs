@@ -151,18 +151,28 @@ internal sealed unsafe partial class RaylibRenderer
 
     // What the frames after a bake will want, made with it: a group for every mesh and material that is not baked
     // (made the first time it came into view, it cost a kilobyte then), and the shader variants for the lamps the
-    // scene has and a couple more that switch on in play (the jelly's own light, a screen).
+    // scene has and a couple more that switch on in play (the jelly's own light, a screen). Renderers on objects
+    // that are hidden now and shown in play (a bottle's shards, kept aside until it bursts) count too, and their
+    // meshes go up now: the first frame they were there made the mesh's GPU copy (144 bytes, and an upload).
     private void PrepareDynamic()
     {
-        var renderers = RenderRegistry.renderers;
         var counts = new Dictionary<(EngineMesh, EngineMaterial), int>();
-        for (int i = 0; i < renderers.Count; i++)
+        int decals = 0, translucent = 0;
+        foreach (var r in EngineObject.FindObjectsOfType<MeshRenderer>(includeInactive: true))
         {
-            var r = renderers[i];
             if (r.baked || r.mesh is not { } mesh || r.sharedMaterial is not { } mat) continue;
-            if (mat.shader == ShaderKind.Transparent || mat.shader == ShaderKind.Decal) continue;
+            if (!r.isActiveAndEnabled) GpuMesh.For(mesh);
+            if (mat.shader == ShaderKind.Decal) { decals++; continue; }
+            if (mat.shader == ShaderKind.Transparent) { translucent++; continue; }
             counts[(mesh, mat)] = counts.GetValueOrDefault((mesh, mat)) + 1;
         }
+        // The lists of a frame's draws have room for all of them in view at once: the list of groups in view grew
+        // the first time more than 32 were (536 bytes, near the end of a long level).
+        _activeGroups.EnsureCapacity(_groups.Count + counts.Count);
+        if (_decals.Length < decals) Array.Resize(ref _decals, decals);
+        if (_translucent.Length < translucent) Array.Resize(ref _translucent, translucent);
+        int bakedMeshes = bakedMeshCount;
+        if (_bakedInView.Length < bakedMeshes) Array.Resize(ref _bakedInView, bakedMeshes);
         _groups.EnsureCapacity(_groups.Count + counts.Count);
         foreach (var (key, n) in counts)
         {

@@ -41,9 +41,9 @@ internal sealed unsafe class UiRenderer
                 if (g.destroyed || !g.drawsSomething || g.drawColor.a <= 0f) continue;
                 bool clip = g.isClipped;
                 if (clip) BeginClip(g.clipRect);
-                if (g is EngineImage img) DrawImage(img);
-                else if (g is Text text) DrawText(text);
-                else if (g is RawImage raw) DrawRaw(raw);
+                if (g.AliveOrNull() is EngineImage img) DrawImage(img);
+                else if (g.AliveOrNull() is Text text) DrawText(text);
+                else if (g.AliveOrNull() is RawImage raw) DrawRaw(raw);
                 if (clip) Raylib.EndScissorMode();
                 drawn++;
             }

@@ -6,37 +6,37 @@ internal sealed class AudioListenerState
     /// <summary>Mono history of the output; long enough for the largest spectrum (8192 bins).</summary>
     internal const int HistoryLength = 16384;
 
-    private readonly object gate = new();
-    private readonly float[] history = new float[HistoryLength];
-    private readonly float[] block = new float[HistoryLength];
-    private readonly SpectrumAnalyzer analyzer = new();
-    private int write;
-    private long written;
+    private readonly object _gate = new();
+    private readonly float[] _history = new float[HistoryLength];
+    private readonly float[] _block = new float[HistoryLength];
+    private readonly SpectrumAnalyzer _analyzer = new();
+    private int _write;
+    private long _written;
 
     internal volatile int outputSampleRate = AudioClip.DefaultFrequency;
 
-    internal long Written { get { lock (gate) return written; } }
+    internal long Written { get { lock (_gate) return _written; } }
 
     internal void Spectrum(float[] samples, FFTWindow window)
     {
         int n = samples.Length;
-        lock (gate)
+        lock (_gate)
         {
-            if (written == 0) { Array.Clear(samples); return; }
-            CopyRecentLocked(block.AsSpan(0, n * 2));
+            if (_written == 0) { Array.Clear(samples); return; }
+            CopyRecentLocked(_block.AsSpan(0, n * 2));
         }
-        analyzer.Compute(block.AsSpan(0, n * 2), samples, window);
+        _analyzer.Compute(_block.AsSpan(0, n * 2), samples, window);
     }
 
     internal void CopyRecent(Span<float> dst)
     {
-        lock (gate) CopyRecentLocked(dst);
+        lock (_gate) CopyRecentLocked(dst);
     }
 
     internal void Write(ReadOnlySpan<float> interleaved, int channels)
     {
         if (channels < 1) return;
-        lock (gate)
+        lock (_gate)
         {
             int frames = interleaved.Length / channels;
             float inv = 1f / channels;
@@ -44,17 +44,17 @@ internal sealed class AudioListenerState
             {
                 float sum = 0f;
                 for (int c = 0; c < channels; c++) sum += interleaved[f * channels + c];
-                history[write] = sum * inv;
-                write = (write + 1) & (HistoryLength - 1);
+                _history[_write] = sum * inv;
+                _write = (_write + 1) & (HistoryLength - 1);
             }
-            written += frames;
+            _written += frames;
         }
     }
 
     private void CopyRecentLocked(Span<float> dst)
     {
         int n = dst.Length;
-        int start = (write - n) & (HistoryLength - 1);
-        for (int i = 0; i < n; i++) dst[i] = history[(start + i) & (HistoryLength - 1)];
+        int start = (_write - n) & (HistoryLength - 1);
+        for (int i = 0; i < n; i++) dst[i] = _history[(start + i) & (HistoryLength - 1)];
     }
 }

@@ -8,22 +8,22 @@ internal sealed class BehaviourList
 {
     public enum Kind { Fixed, Update, Late, App }
 
-    private readonly Kind kind;
-    private Behaviour?[] items = new Behaviour?[256];
-    private int count;
-    private int holes;
-    private int iterating;
+    private readonly Kind _kind;
+    private Behaviour?[] _items = new Behaviour?[256];
+    private int _count;
+    private int _holes;
+    private int _iterating;
 
-    public BehaviourList(Kind kind) { this.kind = kind; }
+    public BehaviourList(Kind kind) { _kind = kind; }
 
     /// <summary>Which callback the behaviours on this list receive.</summary>
-    public Kind ListKind => kind;
+    public Kind ListKind => _kind;
 
-    public int Count => count;
+    public int Count => _count;
 
     private ref int Slot(Behaviour b)
     {
-        switch (kind)
+        switch (_kind)
         {
             case Kind.Fixed: return ref b.fixedSlot;
             case Kind.Update: return ref b.updateSlot;
@@ -36,48 +36,50 @@ internal sealed class BehaviourList
     {
         ref int slot = ref Slot(b);
         if (slot >= 0) return;
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[count] = b;
-        slot = count++;
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_count] = b;
+        slot = _count++;
     }
 
     public void Remove(Behaviour b)
     {
         ref int slot = ref Slot(b);
         if (slot < 0) return;
-        items[slot] = null;
+        _items[slot] = null;
         slot = -1;
-        holes++;
-        if (iterating == 0) Compact();
+        _holes++;
+        if (_iterating == 0) Compact();
     }
 
     /// <summary>Number of entries to visit this pass; entries added during the pass are left for the next one.</summary>
     public int BeginPass()
     {
-        iterating++;
-        return count;
+        _iterating++;
+        return _count;
     }
 
-    public Behaviour? this[int i] => items[i];
+    public Behaviour? this[int i] => _items[i];
 
     public void EndPass()
     {
-        if (--iterating == 0 && holes > 0) Compact();
+        if (--_iterating == 0 && _holes > 0) Compact();
     }
 
     private void Compact()
     {
         int w = 0;
-        for (int r = 0; r < count; r++)
+        for (int r = 0; r < _count; r++)
         {
-            var b = items[r];
+            var b = _items[r];
+#pragma warning disable JH0001 // null marks a removed slot; destroyed behaviours leave through Remove
             if (b is null) continue;
-            items[w] = b;
+#pragma warning restore JH0001
+            _items[w] = b;
             Slot(b) = w;
             w++;
         }
-        for (int i = w; i < count; i++) items[i] = null;
-        count = w;
-        holes = 0;
+        for (int i = w; i < _count; i++) _items[i] = null;
+        _count = w;
+        _holes = 0;
     }
 }

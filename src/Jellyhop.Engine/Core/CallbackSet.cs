@@ -18,14 +18,14 @@ internal enum CallbackSet
 
 internal static class CallbackSetCache
 {
-    private static readonly Dictionary<Type, CallbackSet> cache = new();
-    private static readonly object gate = new();
+    private static readonly Dictionary<Type, CallbackSet> s_cache = new();
+    private static readonly object s_gate = new();
 
     public static CallbackSet Get(Type t)
     {
-        lock (gate)
+        lock (s_gate)
         {
-            if (cache.TryGetValue(t, out var s)) return s;
+            if (s_cache.TryGetValue(t, out var s)) return s;
             s = CallbackSet.None;
             if (Overrides(t, nameof(Behaviour.FixedUpdate))) s |= CallbackSet.FixedUpdate;
             if (Overrides(t, nameof(Behaviour.Update))) s |= CallbackSet.Update;
@@ -33,7 +33,7 @@ internal static class CallbackSetCache
             if (Overrides(t, nameof(Behaviour.OnApplicationPause))) s |= CallbackSet.ApplicationPause;
             if (Overrides(t, nameof(Behaviour.OnApplicationFocus))) s |= CallbackSet.ApplicationFocus;
             if (Overrides(t, nameof(Behaviour.OnApplicationQuit))) s |= CallbackSet.ApplicationQuit;
-            cache[t] = s;
+            s_cache[t] = s;
             return s;
         }
     }
@@ -43,12 +43,12 @@ internal static class CallbackSetCache
     public static Task PrepareAll(Assembly assembly)
     {
         // Once per assembly and process: every new host installs the game again, and the answers never change.
-        lock (gate)
-            if (!prepared.Add(assembly)) return Task.CompletedTask;
+        lock (s_gate)
+            if (!s_prepared.Add(assembly)) return Task.CompletedTask;
         return Task.Run(() => PrepareTypes(assembly));
     }
 
-    private static readonly HashSet<Assembly> prepared = new();
+    private static readonly HashSet<Assembly> s_prepared = new();
 
     private static void PrepareTypes(Assembly assembly)
     {

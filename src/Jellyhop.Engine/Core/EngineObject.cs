@@ -15,6 +15,7 @@ public abstract class EngineObject
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
+#pragma warning disable JH0001 // the liveness test itself, made of the reference and the destroyed flag
         bool aNull = a is null || a.destroyed;
         bool bNull = b is null || b.destroyed;
         if (aNull || bNull) return aNull && bNull;
@@ -26,6 +27,7 @@ public abstract class EngineObject
     public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
 
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && destroyed;
+#pragma warning restore JH0001
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
     public override string ToString() => name;
 
@@ -51,6 +53,7 @@ public abstract class EngineObject
         template.Instantiate(position, rotation, parent);
 
     /// <summary>The first live, active component of type T in the scene, or null.</summary>
+    [ReturnsAliveOrNull]
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : Component => Runtime.Current.FindObjectOfType<T>(includeInactive);
 
     /// <summary>All live components of type T (active ones unless asked), in creation order.</summary>

@@ -2,10 +2,14 @@ using System.Numerics;
 
 namespace Jellyhop.Engine;
 
+// The object's own component list and parent chain are walked by reference; the lookups test the destroyed
+// flag themselves, which is why they are marked [ReturnsAliveOrNull].
+#pragma warning disable JH0001
+
 /// <summary>A node of the scene: a name, a tag, a layer, an active flag, a transform and its components.</summary>
 public sealed class GameObject : EngineObject
 {
-    private string objName;
+    private string _objName;
     internal readonly List<Component> components = new(4);
     internal bool activeSelf_ = true;
     internal bool activeInHierarchy_;
@@ -18,14 +22,14 @@ public sealed class GameObject : EngineObject
     public string tag = "Untagged";
     public int layer;
 
-    public override string name { get => objName; set => objName = value ?? ""; }
+    public override string name { get => _objName; set => _objName = value ?? ""; }
 
     public Transform transform { get; }
 
     /// <summary>Creates an object at the root of the active scene. Outside a template or scene build it is live at once.</summary>
     public GameObject(string name = "GameObject")
     {
-        objName = name ?? "";
+        _objName = name ?? "";
         var rt = Runtime.Current;
         id = rt.NextId();
         transform = new Transform(this);
@@ -72,6 +76,7 @@ public sealed class GameObject : EngineObject
         Runtime.Current.OnComponentAdded(c);
     }
 
+    [ReturnsAliveOrNull]
     public T? GetComponent<T>() where T : class
     {
         var list = components;
@@ -101,6 +106,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Depth-first search of this object and its children; inactive objects only when asked.</summary>
+    [ReturnsAliveOrNull]
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return null;
@@ -137,6 +143,7 @@ public sealed class GameObject : EngineObject
         for (int i = 0; i < ch.Count; i++) ch[i].gameObject.CollectInChildren(includeInactive, results);
     }
 
+    [ReturnsAliveOrNull]
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t is not null; t = t.parent)
@@ -157,11 +164,14 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first live active object with this tag, or null.</summary>
+    [ReturnsAliveOrNull]
     public static GameObject? FindWithTag(string tag) => Runtime.Current.FindWithTag(tag);
+    [ReturnsAliveOrNull]
     public static GameObject? FindGameObjectWithTag(string tag) => Runtime.Current.FindWithTag(tag);
     public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.FindAllWithTag(tag);
 
     /// <summary>The first live active object with this name, or a path such as "Canvas/Menu/Play" from a root.</summary>
+    [ReturnsAliveOrNull]
     public static GameObject? Find(string nameOrPath) => Runtime.Current.Find(nameOrPath);
 
     internal Vector3 DebugPosition => transform.position;

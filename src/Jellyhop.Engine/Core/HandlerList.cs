@@ -9,46 +9,46 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed class HandlerList<T1, T2>
 {
-    private readonly List<Action<T1, T2>> handlers;
+    private readonly List<Action<T1, T2>> _handlers;
     // One frozen copy per level of nesting, kept for the next raise.
-    private readonly List<Action<T1, T2>[]> frozen = new(2);
-    private int depth;
+    private readonly List<Action<T1, T2>[]> _frozen = new(2);
+    private int _depth;
 
-    public HandlerList(int capacity = 32) { handlers = new List<Action<T1, T2>>(capacity); }
+    public HandlerList(int capacity = 32) { _handlers = new List<Action<T1, T2>>(capacity); }
 
-    public int Count => handlers.Count;
+    public int Count => _handlers.Count;
 
     public void Add(Action<T1, T2>? handler)
     {
-        if (handler is not null) handlers.Add(handler);
+        if (handler is not null) _handlers.Add(handler);
     }
 
     /// <summary>Removes the last subscription of <paramref name="handler"/>, as removing a delegate does.</summary>
     public void Remove(Action<T1, T2>? handler)
     {
         if (handler is null) return;
-        int i = handlers.LastIndexOf(handler);
-        if (i >= 0) handlers.RemoveAt(i);
+        int i = _handlers.LastIndexOf(handler);
+        if (i >= 0) _handlers.RemoveAt(i);
     }
 
-    public void Clear() => handlers.Clear();
+    public void Clear() => _handlers.Clear();
 
     public void Invoke(T1 a, T2 b)
     {
-        int n = handlers.Count;
+        int n = _handlers.Count;
         if (n == 0) return;
-        if (depth == frozen.Count) frozen.Add(new Action<T1, T2>[Math.Max(n, handlers.Capacity)]);
-        var copy = frozen[depth];
-        if (copy.Length < n) frozen[depth] = copy = new Action<T1, T2>[Math.Max(n, handlers.Capacity)];
-        handlers.CopyTo(copy);
-        depth++;
+        if (_depth == _frozen.Count) _frozen.Add(new Action<T1, T2>[Math.Max(n, _handlers.Capacity)]);
+        var copy = _frozen[_depth];
+        if (copy.Length < n) _frozen[_depth] = copy = new Action<T1, T2>[Math.Max(n, _handlers.Capacity)];
+        _handlers.CopyTo(copy);
+        _depth++;
         try
         {
             for (int i = 0; i < n; i++) copy[i](a, b);
         }
         finally
         {
-            depth--;
+            _depth--;
             Array.Clear(copy, 0, n);
         }
     }

@@ -7,13 +7,13 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed class HostLocal<T> where T : class
 {
-    private readonly int slot = Runtime.NewHostSlot();
+    private readonly int _slot = Runtime.NewHostSlot();
 
     /// <summary>The value for the running host; null when it has none yet or no host runs.</summary>
     public T? Value
     {
-        get => Runtime.CurrentOrNull?.GetHostSlot(slot) as T;
-        set => Runtime.Current.SetHostSlot(slot, value);
+        get => Runtime.CurrentOrNull?.GetHostSlot(_slot) as T;
+        set => Runtime.Current.SetHostSlot(_slot, value);
     }
 
     /// <summary>The value for the running host, made by <paramref name="make"/> the first time it is asked for.
@@ -23,9 +23,9 @@ public sealed class HostLocal<T> where T : class
         ArgumentNullException.ThrowIfNull(make);
         var rt = Runtime.CurrentOrNull;
         if (rt is null) return make();
-        if (rt.GetHostSlot(slot) is T held) return held;
+        if (rt.GetHostSlot(_slot) is T held) return held;
         var made = make();
-        rt.SetHostSlot(slot, made);
+        rt.SetHostSlot(_slot, made);
         return made;
     }
 }

@@ -31,23 +31,23 @@ public interface IEngineModule
 /// <summary>Factories of the engine's modules; each subsystem registers its own once per process.</summary>
 public static class EngineModules
 {
-    private static readonly List<(string key, Func<Runtime, IEngineModule> make)> factories = new();
+    private static readonly List<(string key, Func<Runtime, IEngineModule> make)> s_factories = new();
 
     /// <summary>Registers a module factory under a key; registering the same key again replaces it.</summary>
     public static void Register(string key, Func<Runtime, IEngineModule> make)
     {
-        lock (factories)
+        lock (s_factories)
         {
-            int i = factories.FindIndex(f => f.key == key);
-            if (i >= 0) factories[i] = (key, make);
-            else factories.Add((key, make));
+            int i = s_factories.FindIndex(f => f.key == key);
+            if (i >= 0) s_factories[i] = (key, make);
+            else s_factories.Add((key, make));
         }
     }
 
     internal static List<IEngineModule> CreateAll(Runtime rt)
     {
         List<(string key, Func<Runtime, IEngineModule> make)> copy;
-        lock (factories) copy = new(factories);
+        lock (s_factories) copy = new(s_factories);
         var list = new List<IEngineModule>(copy.Count);
         foreach (var f in copy) list.Add(f.make(rt));
         list.Sort((a, b) => a.Order.CompareTo(b.Order));

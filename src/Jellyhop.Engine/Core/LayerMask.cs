@@ -3,7 +3,7 @@ namespace Jellyhop.Engine;
 /// <summary>Physics layers by name. Layers 0..31; the game names the ones it uses at start-up.</summary>
 public struct LayerMask
 {
-    private static readonly string[] names = CreateDefaults();
+    private static readonly string[] s_names = CreateDefaults();
 
     public int value;
 
@@ -27,22 +27,22 @@ public struct LayerMask
     public static void Define(int index, string name)
     {
         if (index < 6 || index > 31) throw new ArgumentOutOfRangeException(nameof(index), "game layers are 6..31");
-        lock (names)
+        lock (s_names)
         {
             for (int i = 0; i < 32; i++)
-                if (i != index && names[i] == name) throw new ArgumentException($"layer '{name}' is already layer {i}");
-            names[index] = name;
+                if (i != index && s_names[i] == name) throw new ArgumentException($"layer '{name}' is already layer {i}");
+            s_names[index] = name;
         }
     }
 
     /// <summary>The index of a named layer, or -1.</summary>
     public static int NameToLayer(string name)
     {
-        for (int i = 0; i < 32; i++) if (names[i] == name) return i;
+        for (int i = 0; i < 32; i++) if (s_names[i] == name) return i;
         return -1;
     }
 
-    public static string LayerToName(int layer) => (uint)layer < 32 ? names[layer] ?? "" : "";
+    public static string LayerToName(int layer) => (uint)layer < 32 ? s_names[layer] ?? "" : "";
 
     /// <summary>The mask of one named layer (0 when unknown), without the array a list of names costs.</summary>
     public static int GetMask(string layerName)

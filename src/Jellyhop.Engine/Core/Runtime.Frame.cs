@@ -1,5 +1,9 @@
 namespace Jellyhop.Engine;
 
+// The runtime's lifetime code creates, wakes, sweeps and destroys objects: it follows references and reads
+// the destroyed flag on its own, where each is the question.
+#pragma warning disable JH0001
+
 public sealed partial class Runtime
 {
     private const int MaxFixedStepsPerFrame = 20;
@@ -11,7 +15,7 @@ public sealed partial class Runtime
     /// </summary>
     public void Frame(float realDelta)
     {
-        if (!ReferenceEquals(current, this)) throw new InvalidOperationException("this runtime is not the current one");
+        if (!ReferenceEquals(s_current, this)) throw new InvalidOperationException("this runtime is not the current one");
         var c = clock;
         if (realDelta < 0f) realDelta = 0f;
         c.frameCount++;
@@ -43,7 +47,7 @@ public sealed partial class Runtime
             routines.BeginFixedStep();
             try
             {
-                RunList(fixedList);
+                RunList(_fixedList);
                 for (int i = 0; i < modules.Count; i++) modules[i].FixedStep(fdt);
                 routines.RunFixedPass();
             }
@@ -54,13 +58,13 @@ public sealed partial class Runtime
         if (c.accumulator < 0f) c.accumulator = 0f;
 
         // 4. Update, routines, delayed calls, then tweens and the like.
-        RunList(updateList);
+        RunList(_updateList);
         routines.RunFramePass();
         invokes.Run();
         for (int i = 0; i < modules.Count; i++) modules[i].PostUpdate();
 
         // 5. LateUpdate (the camera follows here).
-        RunList(lateList);
+        RunList(_lateList);
         for (int i = 0; i < modules.Count; i++) modules[i].PostLateUpdate();
 
         // 6. Draw.
@@ -77,19 +81,19 @@ public sealed partial class Runtime
 
     private void RunStarts()
     {
-        int n = startQueue.Count;
+        int n = _startQueue.Count;
         if (n == 0) return;
         int frame = clock.frameCount;
         int w = 0;
         for (int i = 0; i < n; i++)
         {
-            var b = startQueue[i];
-            int queuedAt = startQueueFrame[i];
+            var b = _startQueue[i];
+            int queuedAt = _startQueueFrame[i];
             if (b.destroyed || b.started) { b.startQueued = false; continue; }
             if (queuedAt >= frame || !b.enabledLive)
             {
                 // Created during this frame, or disabled before its turn: wait (re-queued when enabled again).
-                if (b.enabledLive) { startQueue[w] = b; startQueueFrame[w] = queuedAt; w++; }
+                if (b.enabledLive) { _startQueue[w] = b; _startQueueFrame[w] = queuedAt; w++; }
                 else b.startQueued = false;
                 continue;
             }
@@ -98,9 +102,9 @@ public sealed partial class Runtime
             b.Start();
         }
         // Entries queued by the Starts themselves sit after n; keep them.
-        for (int i = n; i < startQueue.Count; i++) { startQueue[w] = startQueue[i]; startQueueFrame[w] = startQueueFrame[i]; w++; }
-        startQueue.RemoveRange(w, startQueue.Count - w);
-        startQueueFrame.RemoveRange(w, startQueueFrame.Count - w);
+        for (int i = n; i < _startQueue.Count; i++) { _startQueue[w] = _startQueue[i]; _startQueueFrame[w] = _startQueueFrame[i]; w++; }
+        _startQueue.RemoveRange(w, _startQueue.Count - w);
+        _startQueueFrame.RemoveRange(w, _startQueueFrame.Count - w);
     }
 
     /// <summary>Calls the list's own callback (FixedUpdate, Update or LateUpdate) on each started, live behaviour.</summary>
@@ -140,12 +144,12 @@ public sealed partial class Runtime
 
     private void SendApp(AppEvent kind, bool value)
     {
-        int n = appList.BeginPass();
+        int n = _appList.BeginPass();
         try
         {
             for (int i = 0; i < n; i++)
             {
-                var b = appList[i];
+                var b = _appList[i];
                 if (b is null || !b.enabledLive) continue;
                 switch (kind)
                 {
@@ -155,11 +159,11 @@ public sealed partial class Runtime
                 }
             }
         }
-        finally { appList.EndPass(); }
+        finally { _appList.EndPass(); }
     }
 
     /// <summary>Counts for diagnostics and benchmarks.</summary>
-    public int UpdateCount => updateList.Count;
+    public int UpdateCount => _updateList.Count;
     public int RoutineCount => routines.Count;
     public int InvokeCount => invokes.Count;
 

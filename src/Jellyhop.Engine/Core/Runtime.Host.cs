@@ -13,7 +13,7 @@ namespace Jellyhop.Engine;
 public sealed partial class Runtime
 {
     /// <summary>The running runtime, or null between hosts (tools and unit tests run code outside any host).</summary>
-    internal static Runtime? CurrentOrNull => current;
+    internal static Runtime? CurrentOrNull => s_current;
 
     // Storage.
     internal PrefsStore? prefs;
@@ -53,48 +53,48 @@ public sealed partial class Runtime
     internal HeadlessHost? headless;
 
     // Slots of HostLocal values: numbered once per process, each runtime with a table of its own.
-    private static int hostSlotCount;
-    private readonly Lock hostSlotGate = new();
-    private volatile object?[] hostSlots = new object?[Volatile.Read(ref hostSlotCount) + 8];
+    private static int s_hostSlotCount;
+    private readonly Lock _hostSlotGate = new();
+    private volatile object?[] _hostSlots = new object?[Volatile.Read(ref s_hostSlotCount) + 8];
 
-    internal static int NewHostSlot() => Interlocked.Increment(ref hostSlotCount) - 1;
+    internal static int NewHostSlot() => Interlocked.Increment(ref s_hostSlotCount) - 1;
 
     internal object? GetHostSlot(int slot)
     {
-        var table = hostSlots;
+        var table = _hostSlots;
         return (uint)slot < (uint)table.Length ? table[slot] : null;
     }
 
     internal void SetHostSlot(int slot, object? value)
     {
-        lock (hostSlotGate)
+        lock (_hostSlotGate)
         {
-            var table = hostSlots;
+            var table = _hostSlots;
             if (slot >= table.Length)
             {
                 if (value is null) return;
                 Array.Resize(ref table, Math.Max(slot + 1, table.Length * 2));
             }
             table[slot] = value;
-            hostSlots = table;
+            _hostSlots = table;
         }
     }
 
     // Modules by type: each module type gets a slot number once per process, and each runtime keeps its own
     // table, filled on first use, so a lookup is an index rather than a search of the module list.
-    private static int moduleTypeCount;
-    private IEngineModule?[] moduleSlots = new IEngineModule?[8];
+    private static int s_moduleTypeCount;
+    private IEngineModule?[] _moduleSlots = new IEngineModule?[8];
 
     private static class ModuleSlot<T>
     {
-        internal static readonly int index = Interlocked.Increment(ref moduleTypeCount) - 1;
+        internal static readonly int index = Interlocked.Increment(ref s_moduleTypeCount) - 1;
     }
 
     /// <summary>The module of type <typeparamref name="T"/>; throws when no such module is registered.</summary>
     public T Module<T>() where T : class, IEngineModule
     {
         int i = ModuleSlot<T>.index;
-        var slots = moduleSlots;
+        var slots = _moduleSlots;
         if ((uint)i < (uint)slots.Length && slots[i] is { } found) return Unsafe.As<T>(found);
         return FindModule<T>(i);
     }
@@ -102,8 +102,8 @@ public sealed partial class Runtime
     private T FindModule<T>(int slot) where T : class, IEngineModule
     {
         var m = GetModule<T>() ?? throw new InvalidOperationException($"the {typeof(T).Name} module is not registered");
-        if (slot >= moduleSlots.Length) Array.Resize(ref moduleSlots, Math.Max(slot + 1, moduleSlots.Length * 2));
-        moduleSlots[slot] = m;
+        if (slot >= _moduleSlots.Length) Array.Resize(ref _moduleSlots, Math.Max(slot + 1, _moduleSlots.Length * 2));
+        _moduleSlots[slot] = m;
         return m;
     }
 }

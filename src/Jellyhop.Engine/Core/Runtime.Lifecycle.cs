@@ -1,21 +1,25 @@
 namespace Jellyhop.Engine;
 
+// The runtime's lifetime code creates, wakes, sweeps and destroys objects: it follows references and reads
+// the destroyed flag on its own, where each is the question.
+#pragma warning disable JH0001
+
 public sealed partial class Runtime
 {
     // Building: templates and scene builders create trees with activation held back, then wake them together.
 
     internal void BeginBuild()
     {
-        if (buildDepth++ == 0) buildSerial++;
+        if (_buildDepth++ == 0) _buildSerial++;
     }
 
     internal void EndBuild()
     {
-        if (--buildDepth > 0) return;
-        int serial = buildSerial;
+        if (--_buildDepth > 0) return;
+        int serial = _buildSerial;
         // Copy out first: Awake may instantiate more templates, which start builds of their own.
-        var built = builtObjects.ToArray();
-        builtObjects.Clear();
+        var built = _builtObjects.ToArray();
+        _builtObjects.Clear();
         foreach (var go in built) go.pendingBuild = false;
         foreach (var go in built)
         {
@@ -93,15 +97,15 @@ public sealed partial class Runtime
     {
         b.enabledLive = true;
         var cb = b.callbacks;
-        if (cb.Has(CallbackSet.FixedUpdate)) fixedList.Add(b);
-        if (cb.Has(CallbackSet.Update)) updateList.Add(b);
-        if (cb.Has(CallbackSet.LateUpdate)) lateList.Add(b);
-        if (cb.Has(CallbackSet.Application)) appList.Add(b);
+        if (cb.Has(CallbackSet.FixedUpdate)) _fixedList.Add(b);
+        if (cb.Has(CallbackSet.Update)) _updateList.Add(b);
+        if (cb.Has(CallbackSet.LateUpdate)) _lateList.Add(b);
+        if (cb.Has(CallbackSet.Application)) _appList.Add(b);
         if (!b.started && !b.startQueued)
         {
             b.startQueued = true;
-            startQueue.Add(b);
-            startQueueFrame.Add(clock.frameCount);
+            _startQueue.Add(b);
+            _startQueueFrame.Add(clock.frameCount);
         }
         b.OnEnable();
     }
@@ -109,10 +113,10 @@ public sealed partial class Runtime
     private void Disable(Behaviour b)
     {
         b.enabledLive = false;
-        fixedList.Remove(b);
-        updateList.Remove(b);
-        lateList.Remove(b);
-        appList.Remove(b);
+        _fixedList.Remove(b);
+        _updateList.Remove(b);
+        _lateList.Remove(b);
+        _appList.Remove(b);
         b.OnDisable();
     }
 
@@ -122,8 +126,8 @@ public sealed partial class Runtime
     {
         if (obj is null || obj.destroyed) return;
         if (obj is Transform) throw new InvalidOperationException("destroy the object, not its Transform");
-        if (delay > 0f) delayedDestroys.Add((obj, clock.time + delay));
-        else if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+        if (delay > 0f) _delayedDestroys.Add((obj, clock.time + delay));
+        else if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
     }
 
     internal void DestroyNow(EngineObject? obj)
@@ -165,7 +169,7 @@ public sealed partial class Runtime
         for (int i = 0; i < children.Count; i++) DestroyNotify(children[i].gameObject);
         go.destroyed = true;
         go.activeInHierarchy_ = false;
-        objectHoles++;
+        _objectHoles++;
     }
 
     private void DestroyComponent(Component c)
@@ -191,26 +195,26 @@ public sealed partial class Runtime
 
     private void SweepDestroyed()
     {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            var (obj, due) = delayedDestroys[i];
-            if (obj.destroyed) { delayedDestroys.RemoveAt(i); continue; }
+            var (obj, due) = _delayedDestroys[i];
+            if (obj.destroyed) { _delayedDestroys.RemoveAt(i); continue; }
             if (clock.time >= due)
             {
-                delayedDestroys.RemoveAt(i);
-                if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+                _delayedDestroys.RemoveAt(i);
+                if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
             }
         }
         // A destroy may queue more (OnDestroy destroying a sibling); they go in the same sweep.
-        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
-        destroyQueue.Clear();
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
         CompactObjects();
     }
 
     private void CompactObjects()
     {
-        if (objectHoles == 0) return;
-        objects.RemoveAll(static g => g.destroyed);
-        objectHoles = 0;
+        if (_objectHoles == 0) return;
+        _objects.RemoveAll(static g => g.destroyed);
+        _objectHoles = 0;
     }
 }

@@ -1,5 +1,9 @@
 namespace Jellyhop.Engine;
 
+// The runtime's lifetime code creates, wakes, sweeps and destroys objects: it follows references and reads
+// the destroyed flag on its own, where each is the question.
+#pragma warning disable JH0001
+
 /// <summary>
 /// The live state of the engine for one host: every object, the per-frame lists, time, input, routines, delayed
 /// calls, scenes and modules. Exactly one runtime is current at a time; a new host makes a new one, so nothing
@@ -7,26 +11,16 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed partial class Runtime
 {
-    private static Runtime? current;
-    private static long creationCounter;
-    private static readonly List<Action> staticResets = new();
+    private static Runtime? s_current;
+    private static long s_creationCounter;
 
     /// <summary>The runtime of the running host.</summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException(
+    public static Runtime Current => s_current ?? throw new InvalidOperationException(
         "No engine runtime is running: start a HeadlessHost (tests) or the DesktopHost first.");
 
-    public static bool HasCurrent => current is not null;
+    public static bool HasCurrent => s_current is not null;
 
-    internal static long NextCreationOrder() => Interlocked.Increment(ref creationCounter);
-
-    /// <summary>
-    /// Registers code that clears static state of the game (singletons, static events, static selections).
-    /// It runs whenever a new runtime starts, so one host never sees what an earlier one left behind.
-    /// </summary>
-    public static void RegisterStaticReset(Action reset)
-    {
-        lock (staticResets) if (!staticResets.Contains(reset)) staticResets.Add(reset);
-    }
+    internal static long NextCreationOrder() => Interlocked.Increment(ref s_creationCounter);
 
     internal readonly TimeState clock;
     internal readonly InputState input = new();
@@ -39,23 +33,23 @@ public sealed partial class Runtime
     /// <summary>The date and time of day the game sees (see <see cref="WallClock"/>).</summary>
     public readonly WallClockState wallClock = new();
 
-    private readonly List<GameObject> objects = new(1024);
-    private int objectHoles;
-    private long nextId;
+    private readonly List<GameObject> _objects = new(1024);
+    private int _objectHoles;
+    private long _nextId;
 
-    private readonly BehaviourList fixedList = new(BehaviourList.Kind.Fixed);
-    private readonly BehaviourList updateList = new(BehaviourList.Kind.Update);
-    private readonly BehaviourList lateList = new(BehaviourList.Kind.Late);
-    private readonly BehaviourList appList = new(BehaviourList.Kind.App);
-    private readonly List<Behaviour> startQueue = new(256);
-    private readonly List<int> startQueueFrame = new(256);
+    private readonly BehaviourList _fixedList = new(BehaviourList.Kind.Fixed);
+    private readonly BehaviourList _updateList = new(BehaviourList.Kind.Update);
+    private readonly BehaviourList _lateList = new(BehaviourList.Kind.Late);
+    private readonly BehaviourList _appList = new(BehaviourList.Kind.App);
+    private readonly List<Behaviour> _startQueue = new(256);
+    private readonly List<int> _startQueueFrame = new(256);
 
-    private readonly List<EngineObject> destroyQueue = new(64);
-    private readonly List<(EngineObject obj, float due)> delayedDestroys = new(16);
+    private readonly List<EngineObject> _destroyQueue = new(64);
+    private readonly List<(EngineObject obj, float due)> _delayedDestroys = new(16);
 
-    private int buildDepth;
-    private int buildSerial;
-    private readonly List<GameObject> builtObjects = new(256);
+    private int _buildDepth;
+    private int _buildSerial;
+    private readonly List<GameObject> _builtObjects = new(256);
 
     /// <summary>Drawing of the frame (3D, then UI); null when there is no window.</summary>
     public IFrameRenderer? renderer;
@@ -71,30 +65,27 @@ public sealed partial class Runtime
 
     public Runtime(int seed = 12345)
     {
-        if (current is not null) throw new InvalidOperationException("Another engine runtime is still running; dispose its host first.");
-        current = this;
+        if (s_current is not null) throw new InvalidOperationException("Another engine runtime is still running; dispose its host first.");
+        s_current = this;
         clock = new TimeState();
         routines = new RoutineScheduler(this);
         invokes = new InvokeScheduler(this);
         random = new GameRandomState(seed);
-        Action[] resets;
-        lock (staticResets) resets = staticResets.ToArray();
-        foreach (var r in resets) r();
         modules = EngineModules.CreateAll(this);
     }
 
     /// <summary>Ends this runtime: every object is destroyed, modules shut down, and no runtime is current.</summary>
     public void Shutdown()
     {
-        if (!ReferenceEquals(current, this)) return;
-        for (int i = objects.Count - 1; i >= 0; i--)
+        if (!ReferenceEquals(s_current, this)) return;
+        for (int i = _objects.Count - 1; i >= 0; i--)
         {
-            var go = objects[i];
+            var go = _objects[i];
             if (go is not null && !go.destroyed && go.transform.parent is null) DestroyNow(go);
         }
         foreach (var m in modules) m.Shutdown();
         renderRegistry.Forget();
-        current = null;
+        s_current = null;
     }
 
     public T? GetModule<T>() where T : class, IEngineModule
@@ -103,29 +94,29 @@ public sealed partial class Runtime
         return null;
     }
 
-    internal long NextId() => ++nextId;
+    internal long NextId() => ++_nextId;
 
-    public bool IsBuilding => buildDepth > 0;
+    public bool IsBuilding => _buildDepth > 0;
 
     // Objects and lookups ------------------------------------------------------------------------------------
 
     internal void RegisterObject(GameObject go)
     {
-        objects.Add(go);
+        _objects.Add(go);
         go.sceneHandle = activeScene.handle;
-        if (buildDepth > 0)
+        if (_buildDepth > 0)
         {
-            go.buildSerial = buildSerial;
-            builtObjects.Add(go);
+            go.buildSerial = _buildSerial;
+            _builtObjects.Add(go);
         }
     }
 
     /// <summary>Live objects in creation order (roots and children).</summary>
     public IEnumerable<GameObject> AllObjects()
     {
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < _objects.Count; i++)
         {
-            var go = objects[i];
+            var go = _objects[i];
             if (go is not null && !go.destroyed) yield return go;
         }
     }
@@ -135,16 +126,16 @@ public sealed partial class Runtime
         get
         {
             int n = 0;
-            for (int i = 0; i < objects.Count; i++) if (objects[i] is { destroyed: false }) n++;
+            for (int i = 0; i < _objects.Count; i++) if (_objects[i] is { destroyed: false }) n++;
             return n;
         }
     }
 
     internal GameObject? FindWithTag(string tag)
     {
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < _objects.Count; i++)
         {
-            var go = objects[i];
+            var go = _objects[i];
             if (go is not null && !go.destroyed && go.activeInHierarchy_ && go.CompareTag(tag)) return go;
         }
         return null;
@@ -153,9 +144,9 @@ public sealed partial class Runtime
     internal GameObject[] FindAllWithTag(string tag)
     {
         var l = new List<GameObject>();
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < _objects.Count; i++)
         {
-            var go = objects[i];
+            var go = _objects[i];
             if (go is not null && !go.destroyed && go.activeInHierarchy_ && go.CompareTag(tag)) l.Add(go);
         }
         return l.ToArray();
@@ -165,9 +156,9 @@ public sealed partial class Runtime
     {
         int slash = nameOrPath.IndexOf('/');
         string first = slash < 0 ? nameOrPath : nameOrPath[..slash];
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < _objects.Count; i++)
         {
-            var go = objects[i];
+            var go = _objects[i];
             if (go is null || go.destroyed || !go.activeInHierarchy_) continue;
             if (slash < 0)
             {
@@ -184,9 +175,9 @@ public sealed partial class Runtime
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : Component
     {
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < _objects.Count; i++)
         {
-            var go = objects[i];
+            var go = _objects[i];
             if (go is null || go.destroyed || (!includeInactive && !go.activeInHierarchy_)) continue;
             var comps = go.components;
             for (int c = 0; c < comps.Count; c++)
@@ -204,9 +195,9 @@ public sealed partial class Runtime
     internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : Component
     {
         var list = new List<T>();
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < _objects.Count; i++)
         {
-            var go = objects[i];
+            var go = _objects[i];
             if (go is null || go.destroyed || (!includeInactive && !go.activeInHierarchy_)) continue;
             var comps = go.components;
             for (int c = 0; c < comps.Count; c++)
@@ -225,12 +216,12 @@ public sealed partial class Runtime
 
     // Logging --------------------------------------------------------------------------------------------------
 
-    private readonly object logGate = new();
+    private readonly object _logGate = new();
 
     // Workers (pictures painted or assets read off the main thread) may log too; one line at a time.
     internal void Log(string line, bool isError)
     {
-        lock (logGate) logSink(line, isError);
+        lock (_logGate) logSink(line, isError);
     }
 
     internal void LogDetail(string line)

@@ -7,10 +7,11 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed class Singleton<T> where T : Component
 {
-    private readonly HostLocal<T> held = new();
+    private readonly HostLocal<T> _held = new();
 
     /// <summary>The live holder, or null.</summary>
-    public T? Instance => held.Value is { destroyed: false } live ? live : null;
+    [ReturnsAliveOrNull]
+    public T? Instance => _held.Value.AliveOrNull();
 
     /// <summary>
     /// Makes <paramref name="self"/> the holder when no live one holds it yet. Returns false when another does;
@@ -19,8 +20,8 @@ public sealed class Singleton<T> where T : Component
     public bool Claim(T self)
     {
         var current = Instance;
-        if (current is not null && !ReferenceEquals(current, self)) return false;
-        held.Value = self;
+        if (current.IsAlive() && !ReferenceEquals(current, self)) return false;
+        _held.Value = self;
         return true;
     }
 
@@ -28,16 +29,17 @@ public sealed class Singleton<T> where T : Component
     /// Makes <paramref name="self"/> the holder whoever held it, and returns the live one it displaced (null if
     /// none), for the caller to destroy.
     /// </summary>
+    [ReturnsAliveOrNull]
     public T? Replace(T self)
     {
         var previous = Instance;
-        held.Value = self;
+        _held.Value = self;
         return ReferenceEquals(previous, self) ? null : previous;
     }
 
     /// <summary>Lets go, if <paramref name="self"/> is the holder.</summary>
     public void Release(T self)
     {
-        if (ReferenceEquals(held.Value, self)) held.Value = null;
+        if (ReferenceEquals(_held.Value, self)) _held.Value = null;
     }
 }

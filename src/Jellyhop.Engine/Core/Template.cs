@@ -9,29 +9,29 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed class Template
 {
-    private static readonly Dictionary<string, Template> registry = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Template> s_registry = new(StringComparer.Ordinal);
 
     public string name { get; }
-    private readonly Func<GameObject> build;
+    private readonly Func<GameObject> _build;
 
     public Template(string name, Func<GameObject> build)
     {
         this.name = name;
-        this.build = build;
+        _build = build;
     }
 
     /// <summary>Registers a template under its name so data files can name it. A later registration replaces an earlier one.</summary>
     public static Template Register(string name, Func<GameObject> build)
     {
         var t = new Template(name, build);
-        registry[name] = t;
+        s_registry[name] = t;
         return t;
     }
 
     /// <summary>The template registered under <paramref name="name"/>, or null.</summary>
-    public static Template? Find(string name) => registry.TryGetValue(name, out var t) ? t : null;
+    public static Template? Find(string name) => s_registry.TryGetValue(name, out var t) ? t : null;
 
-    public static bool Exists(string name) => registry.ContainsKey(name);
+    public static bool Exists(string name) => s_registry.ContainsKey(name);
 
     public GameObject Instantiate(Vector3? position, Quaternion? rotation, Transform? parent)
     {
@@ -40,9 +40,11 @@ public sealed class Template
         GameObject root;
         try
         {
-            root = build();
+            root = _build();
             if (root.name.Length == 0) root.name = name;
+#pragma warning disable JH0001 // the new object goes under the parent the caller gave
             if (parent is not null) root.transform.SetParent(parent, false);
+#pragma warning restore JH0001
             if (position.HasValue) root.transform.position = position.Value;
             if (rotation.HasValue) root.transform.rotation = rotation.Value;
         }

@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Jellyhop.Engine;
 
+// The hierarchy's own links: parent and children are kept by reference whatever the far end's state (a
+// destroyed tree is detached from its live parent as one, so a live transform only ever links to live ones).
+#pragma warning disable JH0001
+
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent. Right-handed world: +x runs forward along the
 /// level, +y is up, +z points toward the camera. <see cref="forward"/> is local +z.
@@ -9,15 +13,15 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed class Transform : Component
 {
-    private Vector3 localPos;
-    private Quaternion localRot = Quaternion.Identity;
-    private Vector3 localScl = Vector3.One;
-    private Transform? parentT;
+    private Vector3 _localPos;
+    private Quaternion _localRot = Quaternion.Identity;
+    private Vector3 _localScl = Vector3.One;
+    private Transform? _parentT;
     internal readonly List<Transform> children = new(0);
 
-    private bool worldDirty = true;
-    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
-    private Quaternion worldRot = Quaternion.Identity;
+    private bool _worldDirty = true;
+    private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
+    private Quaternion _worldRot = Quaternion.Identity;
 
     /// <summary>Bumped whenever this transform's world placement changes; systems compare it to spot moves made by code.</summary>
     internal int worldVersion;
@@ -29,7 +33,7 @@ public sealed class Transform : Component
 
     public Transform? parent
     {
-        get => parentT;
+        get => _parentT;
         set => SetParent(value, true);
     }
 
@@ -43,33 +47,33 @@ public sealed class Transform : Component
         get
         {
             var t = this;
-            while (t.parentT is not null) t = t.parentT;
+            while (t._parentT is not null) t = t._parentT;
             return t;
         }
     }
 
     public Vector3 localPosition
     {
-        get => localPos;
-        set { localPos = value; MarkDirty(); }
+        get => _localPos;
+        set { _localPos = value; MarkDirty(); }
     }
 
     public Quaternion localRotation
     {
-        get => localRot;
-        set { localRot = Quaternion.Normalize(value); MarkDirty(); }
+        get => _localRot;
+        set { _localRot = Quaternion.Normalize(value); MarkDirty(); }
     }
 
     public Vector3 localScale
     {
-        get => localScl;
-        set { localScl = value; MarkDirty(); }
+        get => _localScl;
+        set { _localScl = value; MarkDirty(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
     public Vector3 localEulerAngles
     {
-        get => Mathf.ToEuler(localRot);
+        get => Mathf.ToEuler(_localRot);
         set => localRotation = Mathf.Euler(value);
     }
 
@@ -81,7 +85,7 @@ public sealed class Transform : Component
 
     public Matrix4x4 localToWorldMatrix
     {
-        get { if (worldDirty) Recompute(); return worldMatrix; }
+        get { if (_worldDirty) Recompute(); return _worldMatrix; }
     }
 
     public Matrix4x4 worldToLocalMatrix
@@ -91,13 +95,13 @@ public sealed class Transform : Component
 
     public Vector3 position
     {
-        get { if (worldDirty) Recompute(); return worldMatrix.Translation; }
+        get { if (_worldDirty) Recompute(); return _worldMatrix.Translation; }
         set
         {
-            if (parentT is null) localPosition = value;
+            if (_parentT is null) localPosition = value;
             else
             {
-                Matrix4x4.Invert(parentT.localToWorldMatrix, out var inv);
+                Matrix4x4.Invert(_parentT.localToWorldMatrix, out var inv);
                 localPosition = Vector3.Transform(value, inv);
             }
         }
@@ -105,11 +109,11 @@ public sealed class Transform : Component
 
     public Quaternion rotation
     {
-        get { if (worldDirty) Recompute(); return worldRot; }
+        get { if (_worldDirty) Recompute(); return _worldRot; }
         set
         {
-            if (parentT is null) localRotation = value;
-            else localRotation = Quaternion.Inverse(parentT.rotation) * value;
+            if (_parentT is null) localRotation = value;
+            else localRotation = Quaternion.Inverse(_parentT.rotation) * value;
         }
     }
 
@@ -118,8 +122,8 @@ public sealed class Transform : Component
     {
         get
         {
-            var s = localScl;
-            for (var p = parentT; p is not null; p = p.parentT) s *= p.localScl;
+            var s = _localScl;
+            for (var p = _parentT; p is not null; p = p._parentT) s *= p._localScl;
             return s;
         }
     }
@@ -143,10 +147,10 @@ public sealed class Transform : Component
     public void Translate(Vector3 delta) => position += delta;
 
     /// <summary>Rotates by Euler angles in degrees about the local axes.</summary>
-    public void Rotate(Vector3 eulerDegrees) => localRotation = localRot * Mathf.Euler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => localRotation = _localRot * Mathf.Euler(eulerDegrees);
 
     /// <summary>Rotates about an axis given in local space.</summary>
-    public void Rotate(Vector3 axis, float degrees) => localRotation = localRot * Mathf.AngleAxis(degrees, axis);
+    public void Rotate(Vector3 axis, float degrees) => localRotation = _localRot * Mathf.AngleAxis(degrees, axis);
 
     /// <summary>Rotates about an axis given in world space.</summary>
     public void RotateWorld(Vector3 axis, float degrees) => rotation = Mathf.AngleAxis(degrees, axis) * rotation;
@@ -184,22 +188,22 @@ public sealed class Transform : Component
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world placement is kept.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays)
     {
-        if (ReferenceEquals(newParent, parentT)) return;
-        for (var p = newParent; p is not null; p = p.parentT)
+        if (ReferenceEquals(newParent, _parentT)) return;
+        for (var p = newParent; p is not null; p = p._parentT)
             if (ReferenceEquals(p, this)) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant");
 
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
 
-        parentT?.children.Remove(this);
-        parentT = newParent;
+        _parentT?.children.Remove(this);
+        _parentT = newParent;
         newParent?.children.Add(this);
 
         if (worldPositionStays)
         {
             var ps = newParent?.lossyScale ?? Vector3.One;
-            localScl = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
-            worldDirty = true;
+            _localScl = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+            _worldDirty = true;
             rotation = wr;
             position = wp;
         }
@@ -209,12 +213,12 @@ public sealed class Transform : Component
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
-    public int GetSiblingIndex() => parentT?.children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => _parentT?.children.IndexOf(this) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
-        if (parentT is null) return;
-        var list = parentT.children;
+        if (_parentT is null) return;
+        var list = _parentT.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -244,7 +248,7 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        worldDirty = true;
+        _worldDirty = true;
         worldVersion++;
         hasChanged = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
@@ -252,17 +256,17 @@ public sealed class Transform : Component
 
     private void Recompute()
     {
-        var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
-        if (parentT is null)
+        var local = Matrix4x4.CreateScale(_localScl) * Matrix4x4.CreateFromQuaternion(_localRot) * Matrix4x4.CreateTranslation(_localPos);
+        if (_parentT is null)
         {
-            worldMatrix = local;
-            worldRot = localRot;
+            _worldMatrix = local;
+            _worldRot = _localRot;
         }
         else
         {
-            worldMatrix = local * parentT.localToWorldMatrix;
-            worldRot = Quaternion.Normalize(parentT.rotation * localRot);
+            _worldMatrix = local * _parentT.localToWorldMatrix;
+            _worldRot = Quaternion.Normalize(_parentT.rotation * _localRot);
         }
-        worldDirty = false;
+        _worldDirty = false;
     }
 }

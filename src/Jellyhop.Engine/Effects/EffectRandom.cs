@@ -3,15 +3,15 @@ namespace Jellyhop.Engine;
 /// <summary>A small repeatable generator (xorshift32) so each effect draws from its own seed, allocation-free.</summary>
 internal struct EffectRandom
 {
-    private uint state;
+    private uint _state;
 
-    public EffectRandom(uint seed) { state = seed == 0 ? 0x9E3779B9u : seed; }
+    public EffectRandom(uint seed) { _state = seed == 0 ? 0x9E3779B9u : seed; }
 
     public uint NextUInt()
     {
-        uint x = state;
+        uint x = _state;
         x ^= x << 13; x ^= x >> 17; x ^= x << 5;
-        state = x;
+        _state = x;
         return x;
     }
 

@@ -13,42 +13,42 @@ public sealed class EffectsModule : IEngineModule
 
     internal static EffectsModule Current => Runtime.Current.Module<EffectsModule>();
 
-    private readonly Runtime runtime;
-    private readonly List<ParticleSystem> systems = new(32);
-    private readonly List<TrailRenderer> trails = new(8);
+    private readonly Runtime _runtime;
+    private readonly List<ParticleSystem> _systems = new(32);
+    private readonly List<TrailRenderer> _trails = new(8);
 
-    public EffectsModule(Runtime runtime) { this.runtime = runtime; }
+    public EffectsModule(Runtime runtime) { _runtime = runtime; }
 
     public int Order => 100;
 
     /// <summary>Enabled particle systems, for the backend.</summary>
-    public IReadOnlyList<ParticleSystem> particleSystems => systems;
-    public IReadOnlyList<TrailRenderer> trailRenderers => trails;
+    public IReadOnlyList<ParticleSystem> particleSystems => _systems;
+    public IReadOnlyList<TrailRenderer> trailRenderers => _trails;
 
-    internal void Register(ParticleSystem p) { if (!systems.Contains(p)) systems.Add(p); }
-    internal void Unregister(ParticleSystem p) => systems.Remove(p);
-    internal void Register(TrailRenderer t) { if (!trails.Contains(t)) trails.Add(t); }
-    internal void Unregister(TrailRenderer t) => trails.Remove(t);
+    internal void Register(ParticleSystem p) { if (!_systems.Contains(p)) _systems.Add(p); }
+    internal void Unregister(ParticleSystem p) => _systems.Remove(p);
+    internal void Register(TrailRenderer t) { if (!_trails.Contains(t)) _trails.Add(t); }
+    internal void Unregister(TrailRenderer t) => _trails.Remove(t);
 
     public void PostUpdate()
     {
-        var c = runtime.clock;
-        for (int i = 0; i < systems.Count; i++)
+        var c = _runtime.clock;
+        for (int i = 0; i < _systems.Count; i++)
         {
-            var p = systems[i];
+            var p = _systems[i];
             p.Simulate(p.useUnscaledTime ? c.unscaledDeltaTime : c.deltaTime);
         }
     }
 
     public void PostLateUpdate()
     {
-        float now = runtime.clock.time;
-        for (int i = 0; i < trails.Count; i++) trails[i].Sample(now);
+        float now = _runtime.clock.time;
+        for (int i = 0; i < _trails.Count; i++) _trails[i].Sample(now);
     }
 
     public void Shutdown()
     {
-        systems.Clear();
-        trails.Clear();
+        _systems.Clear();
+        _trails.Clear();
     }
 }

@@ -46,31 +46,31 @@ public sealed class ParticleSystem : Behaviour
     public uint randomSeed = 1;
     public bool useAutoRandomSeed = true;
 
-    private Particle[] parts = new Particle[16];
-    private int count;
-    private float roundTime, emitCarry;
-    private bool emitting, paused, playing;
-    private readonly List<bool> burstFired = new(2);
-    private EffectRandom rng;
+    private Particle[] _parts = new Particle[16];
+    private int _count;
+    private float _roundTime, _emitCarry;
+    private bool _emitting, _paused, _playing;
+    private readonly List<bool> _burstFired = new(2);
+    private EffectRandom _rng;
 
-    public int particleCount => count;
-    public ReadOnlySpan<Particle> particles => new(parts, 0, count);
+    public int particleCount => _count;
+    public ReadOnlySpan<Particle> particles => new(_parts, 0, _count);
     /// <summary>Emitting, or particles still alive; false once stopped and empty.</summary>
-    public bool isPlaying => playing && !paused;
-    public bool isEmitting => emitting && !paused;
-    public bool isPaused => paused;
-    public bool isStopped => !playing;
+    public bool isPlaying => _playing && !_paused;
+    public bool isEmitting => _emitting && !_paused;
+    public bool isPaused => _paused;
+    public bool isStopped => !_playing;
     /// <summary>Seconds into the current round.</summary>
-    public float time => roundTime;
+    public float time => _roundTime;
 
-    private bool autoPlayPending;
+    private bool _autoPlayPending;
 
     // Deferred to the first simulation step, so fields set right after AddComponent (the seed, playOnAwake
     // itself) are what the system starts with.
     public override void OnEnable()
     {
         EffectsModule.Current.Register(this);
-        autoPlayPending = true;
+        _autoPlayPending = true;
     }
 
     public override void OnDisable() => EffectsModule.Current.Unregister(this);
@@ -78,48 +78,48 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Starts emitting from the beginning of a round (resumes when paused). The seed is taken afresh when it was stopped.</summary>
     public void Play()
     {
-        autoPlayPending = false;
-        if (paused && playing) { paused = false; return; }
-        paused = false;
-        if (!playing)
+        _autoPlayPending = false;
+        if (_paused && _playing) { _paused = false; return; }
+        _paused = false;
+        if (!_playing)
         {
             uint seed = useAutoRandomSeed ? (uint)GameRandom.Range(1, int.MaxValue) : randomSeed;
-            rng = new EffectRandom(seed);
+            _rng = new EffectRandom(seed);
         }
-        playing = true;
-        emitting = true;
-        roundTime = 0f;
-        emitCarry = 0f;
+        _playing = true;
+        _emitting = true;
+        _roundTime = 0f;
+        _emitCarry = 0f;
         ResetBursts();
     }
 
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
-        autoPlayPending = false;
-        emitting = false;
-        paused = false;
-        if (clear) count = 0;
-        if (count == 0) playing = false;
+        _autoPlayPending = false;
+        _emitting = false;
+        _paused = false;
+        if (clear) _count = 0;
+        if (_count == 0) _playing = false;
     }
 
-    public void Pause() { if (playing) paused = true; }
+    public void Pause() { if (_playing) _paused = true; }
 
     /// <summary>Removes every live particle.</summary>
     public void Clear()
     {
-        count = 0;
-        if (!emitting) playing = false;
+        _count = 0;
+        if (!_emitting) _playing = false;
     }
 
     /// <summary>Emits <paramref name="n"/> particles now.</summary>
     public void Emit(int n)
     {
-        if (!playing)
+        if (!_playing)
         {
             uint seed = useAutoRandomSeed ? (uint)GameRandom.Range(1, int.MaxValue) : randomSeed;
-            rng = new EffectRandom(seed);
-            playing = true;
+            _rng = new EffectRandom(seed);
+            _playing = true;
         }
         for (int i = 0; i < n; i++) Spawn();
     }
@@ -133,7 +133,7 @@ public sealed class ParticleSystem : Behaviour
     public void ReserveParticles()
     {
         int peak = Math.Min(maxParticles, PeakParticles());
-        if (parts.Length < peak) Array.Resize(ref parts, peak);
+        if (_parts.Length < peak) Array.Resize(ref _parts, peak);
     }
 
     /// <summary>
@@ -153,27 +153,27 @@ public sealed class ParticleSystem : Behaviour
 
     private void ResetBursts()
     {
-        burstFired.Clear();
-        for (int i = 0; i < bursts.Count; i++) burstFired.Add(false);
+        _burstFired.Clear();
+        for (int i = 0; i < bursts.Count; i++) _burstFired.Add(false);
     }
 
     internal void Simulate(float dt)
     {
-        if (autoPlayPending)
+        if (_autoPlayPending)
         {
-            autoPlayPending = false;
-            if (playOnAwake && !playing) Play();
+            _autoPlayPending = false;
+            if (playOnAwake && !_playing) Play();
         }
-        if (!playing || paused) return;
+        if (!_playing || _paused) return;
         dt *= simulationSpeed;
         if (dt <= 0f) return;
 
         // Age what is alive first, so particles born this step start at age 0.
         var g = Gravity * gravityModifier;
         int w = 0;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < _count; i++)
         {
-            var p = parts[i];
+            var p = _parts[i];
             p.age += dt;
             if (p.age >= p.lifetime) continue;
             p.velocity += g * dt;
@@ -181,60 +181,60 @@ public sealed class ParticleSystem : Behaviour
             float f = p.lifetime <= 0f ? 1f : p.age / p.lifetime;
             p.size = p.startSize * Mathf.LerpUnclamped(1f, endSizeMultiplier, f);
             p.color = p.startColor * Color.LerpUnclamped(Color.white, endColorMultiplier, f);
-            parts[w++] = p;
+            _parts[w++] = p;
         }
-        count = w;
+        _count = w;
 
-        if (emitting)
+        if (_emitting)
         {
-            float prev = roundTime;
-            roundTime += dt;
-            if (burstFired.Count != bursts.Count) ResetBursts();
+            float prev = _roundTime;
+            _roundTime += dt;
+            if (_burstFired.Count != bursts.Count) ResetBursts();
             for (int i = 0; i < bursts.Count; i++)
             {
-                if (burstFired[i] || bursts[i].time > roundTime) continue;
-                burstFired[i] = true;
+                if (_burstFired[i] || bursts[i].time > _roundTime) continue;
+                _burstFired[i] = true;
                 for (int k = 0; k < bursts[i].count; k++) Spawn();
             }
-            float span = MathF.Min(roundTime, duration) - MathF.Min(prev, duration);
-            emitCarry += rateOverTime * MathF.Max(0f, span);
-            int due = (int)emitCarry;
-            emitCarry -= due;
+            float span = MathF.Min(_roundTime, duration) - MathF.Min(prev, duration);
+            _emitCarry += rateOverTime * MathF.Max(0f, span);
+            int due = (int)_emitCarry;
+            _emitCarry -= due;
             for (int k = 0; k < due; k++) Spawn();
-            if (roundTime >= duration)
+            if (_roundTime >= duration)
             {
                 if (loop)
                 {
-                    roundTime -= duration;
+                    _roundTime -= duration;
                     ResetBursts();
                 }
-                else emitting = false;
+                else _emitting = false;
             }
         }
-        if (!emitting && count == 0) playing = false;
+        if (!_emitting && _count == 0) _playing = false;
     }
 
     private void Spawn()
     {
-        if (count >= maxParticles) return;
-        if (count == parts.Length) Array.Resize(ref parts, Math.Min(maxParticles, parts.Length * 2));
+        if (_count >= maxParticles) return;
+        if (_count == _parts.Length) Array.Resize(ref _parts, Math.Min(maxParticles, _parts.Length * 2));
         Vector3 pos, dir;
         switch (shape)
         {
             case ParticleShape.Sphere:
             {
                 dir = RandomDirection();
-                pos = dir * shapeRadius * MathF.Cbrt(rng.Next01());
+                pos = dir * shapeRadius * MathF.Cbrt(_rng.Next01());
                 break;
             }
             case ParticleShape.Cone:
             {
-                float a = rng.Range(0f, MathF.PI * 2f);
-                float r = shapeRadius * MathF.Sqrt(rng.Next01());
+                float a = _rng.Range(0f, MathF.PI * 2f);
+                float r = shapeRadius * MathF.Sqrt(_rng.Next01());
                 var ring = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
                 pos = ring * r;
                 float spread = MathF.Tan(Mathf.Clamp(shapeAngle, 0f, 89f) * Mathf.Deg2Rad);
-                float rf = shapeRadius > 0f ? r / shapeRadius : rng.Next01();
+                float rf = shapeRadius > 0f ? r / shapeRadius : _rng.Next01();
                 dir = Vector3.Normalize(new Vector3(0f, 0f, 1f) + ring * spread * rf);
                 break;
             }
@@ -243,26 +243,26 @@ public sealed class ParticleSystem : Behaviour
                 dir = Vector3.UnitZ;
                 break;
         }
-        float speed = rng.Range(startSpeedMin, startSpeedMax);
+        float speed = _rng.Range(startSpeedMin, startSpeedMax);
         var vel = dir * speed;
         if (simulateInWorldSpace)
         {
             pos = transform.TransformPoint(pos);
             vel = transform.TransformDirection(vel);
         }
-        float size = rng.Range(startSizeMin, startSizeMax);
-        var col = Color.LerpUnclamped(startColor, startColorMax, rng.Next01());
-        parts[count++] = new Particle
+        float size = _rng.Range(startSizeMin, startSizeMax);
+        var col = Color.LerpUnclamped(startColor, startColorMax, _rng.Next01());
+        _parts[_count++] = new Particle
         {
             position = pos, velocity = vel, startSize = size, size = size, startColor = col, color = col,
-            age = 0f, lifetime = MathF.Max(0.0001f, rng.Range(startLifetimeMin, startLifetimeMax)),
+            age = 0f, lifetime = MathF.Max(0.0001f, _rng.Range(startLifetimeMin, startLifetimeMax)),
         };
     }
 
     private Vector3 RandomDirection()
     {
-        float z = rng.Range(-1f, 1f);
-        float a = rng.Range(0f, MathF.PI * 2f);
+        float z = _rng.Range(-1f, 1f);
+        float a = _rng.Range(0f, MathF.PI * 2f);
         float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
         return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
     }

@@ -19,17 +19,17 @@ public sealed class TrailRenderer : Behaviour
     public bool emitting = true;
     public string? materialId;
 
-    private TrailPoint[] points = new TrailPoint[64];
-    private int head, count;
+    private TrailPoint[] _points = new TrailPoint[64];
+    private int _head, _count;
 
-    public int positionCount => count;
+    public int positionCount => _count;
     public Vector3 headPosition => transform.position;
 
     /// <summary>Point <paramref name="i"/>, 0 the oldest.</summary>
     public TrailPoint GetPoint(int i)
     {
-        if ((uint)i >= (uint)count) throw new ArgumentOutOfRangeException(nameof(i));
-        return points[(head + i) % points.Length];
+        if ((uint)i >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(i));
+        return _points[(_head + i) % _points.Length];
     }
 
     public Vector3 GetPosition(int i) => GetPoint(i).position;
@@ -40,7 +40,7 @@ public sealed class TrailRenderer : Behaviour
     public Color GetColor(float age01) => Color.Lerp(startColor, endColor, age01);
     public float GetWidth(float age01) => Mathf.Lerp(startWidth, endWidth, age01);
 
-    public void Clear() { head = 0; count = 0; }
+    public void Clear() { _head = 0; _count = 0; }
 
     public override void OnEnable()
     {
@@ -52,28 +52,28 @@ public sealed class TrailRenderer : Behaviour
 
     internal void Sample(float now)
     {
-        while (count > 0 && now - points[head].time > time)
+        while (_count > 0 && now - _points[_head].time > time)
         {
-            head = (head + 1) % points.Length;
-            count--;
+            _head = (_head + 1) % _points.Length;
+            _count--;
         }
         if (!emitting) return;
         var p = transform.position;
-        if (count > 0)
+        if (_count > 0)
         {
-            var last = points[(head + count - 1) % points.Length].position;
+            var last = _points[(_head + _count - 1) % _points.Length].position;
             if (Vector3.DistanceSquared(last, p) < minVertexDistance * minVertexDistance) return;
         }
-        if (count == points.Length) Grow();
-        points[(head + count) % points.Length] = new TrailPoint { position = p, time = now };
-        count++;
+        if (_count == _points.Length) Grow();
+        _points[(_head + _count) % _points.Length] = new TrailPoint { position = p, time = now };
+        _count++;
     }
 
     private void Grow()
     {
-        var bigger = new TrailPoint[points.Length * 2];
-        for (int i = 0; i < count; i++) bigger[i] = points[(head + i) % points.Length];
-        points = bigger;
-        head = 0;
+        var bigger = new TrailPoint[_points.Length * 2];
+        for (int i = 0; i < _count; i++) bigger[i] = _points[(_head + i) % _points.Length];
+        _points = bigger;
+        _head = 0;
     }
 }

@@ -12,9 +12,9 @@ public sealed class HeadlessHost : IDisposable
     public readonly Runtime runtime;
     public readonly float frameTime;
     public readonly string dataDir;
-    private readonly bool ownsDataDir;
-    private readonly bool echo;
-    private bool disposed;
+    private readonly bool _ownsDataDir;
+    private readonly bool _echo;
+    private bool _disposed;
 
     /// <summary>Every line logged while the host ran; errors start with "ERROR: ".</summary>
     public readonly List<string> log = new();
@@ -24,11 +24,11 @@ public sealed class HeadlessHost : IDisposable
         options ??= new HeadlessHostOptions();
         if (Runtime.CurrentOrNull?.headless is not null) throw new InvalidOperationException("Another HeadlessHost is still running; dispose it first (host tests must not run in parallel).");
         frameTime = options.frameTime;
-        echo = options.echoLog;
+        _echo = options.echoLog;
         if (options.dataDir is null)
         {
             dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-test-" + Guid.NewGuid().ToString("N")[..12]);
-            ownsDataDir = true;
+            _ownsDataDir = true;
         }
         else dataDir = options.dataDir;
         Directory.CreateDirectory(dataDir);
@@ -39,7 +39,7 @@ public sealed class HeadlessHost : IDisposable
         {
             var l = isError ? "ERROR: " + line : line;
             log.Add(l);
-            if (echo) Console.WriteLine(l);
+            if (_echo) Console.WriteLine(l);
         };
         runtime.platform.dataPath = dataDir;
         Screen.SetSize(options.screenWidth, options.screenHeight);
@@ -132,8 +132,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
+        if (_disposed) return;
+        _disposed = true;
         try
         {
             runtime.Shutdown();
@@ -142,7 +142,7 @@ public sealed class HeadlessHost : IDisposable
         {
             HostServices.Close(runtime);
             runtime.headless = null;
-            if (ownsDataDir)
+            if (_ownsDataDir)
             {
                 try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             }

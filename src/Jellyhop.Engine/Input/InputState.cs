@@ -11,13 +11,13 @@ internal sealed class InputState
     private const int Keys = (int)KeyCode.Count;
 
     // Fed between frames.
-    private readonly bool[] pendDown = new bool[Keys], pendUp = new bool[Keys], pendHeld = new bool[Keys];
-    private bool pendPointerDown, pendPointerUp, pendPointerHeld;
-    private Vector2 pendPointerPos;
-    private Vector2 pendScroll;
+    private readonly bool[] _pendDown = new bool[Keys], _pendUp = new bool[Keys], _pendHeld = new bool[Keys];
+    private bool _pendPointerDown, _pendPointerUp, _pendPointerHeld;
+    private Vector2 _pendPointerPos;
+    private Vector2 _pendScroll;
 
     // Seen by the frame.
-    private readonly bool[] down = new bool[Keys], up = new bool[Keys], held = new bool[Keys];
+    private readonly bool[] _down = new bool[Keys], _up = new bool[Keys], _held = new bool[Keys];
     public bool pointerDown, pointerUp, pointerHeld;
     public Vector2 pointerPos, pointerDownPos;
     public Vector2 scroll;
@@ -25,7 +25,7 @@ internal sealed class InputState
 
     // Presses of this frame that something handled (a UI element): they are nobody else's taps.
     public bool pointerTaken;
-    private readonly bool[] taken = new bool[Keys];
+    private readonly bool[] _taken = new bool[Keys];
 
     public static readonly KeyCode[] defaultTapKeys = { KeyCode.Space, KeyCode.UpArrow, KeyCode.JoystickButtonSouth };
     public static readonly KeyCode[] defaultBackKeys = { KeyCode.Escape, KeyCode.Backspace, KeyCode.JoystickButtonEast };
@@ -47,79 +47,79 @@ internal sealed class InputState
 
     public void FeedPointerDown(Vector2 pos)
     {
-        pendPointerPos = pos;
-        pendPointerDown = true;
-        pendPointerHeld = true;
-        pointerDownPosPending = pos;
+        _pendPointerPos = pos;
+        _pendPointerDown = true;
+        _pendPointerHeld = true;
+        _pointerDownPosPending = pos;
     }
 
-    private Vector2 pointerDownPosPending;
+    private Vector2 _pointerDownPosPending;
 
     public void FeedPointerUp(Vector2 pos)
     {
-        pendPointerPos = pos;
-        pendPointerUp = true;
-        pendPointerHeld = false;
+        _pendPointerPos = pos;
+        _pendPointerUp = true;
+        _pendPointerHeld = false;
     }
 
-    public void FeedPointerMove(Vector2 pos) => pendPointerPos = pos;
+    public void FeedPointerMove(Vector2 pos) => _pendPointerPos = pos;
 
-    public void FeedScroll(Vector2 delta) => pendScroll += delta;
+    public void FeedScroll(Vector2 delta) => _pendScroll += delta;
 
     public void FeedKeyDown(KeyCode k)
     {
         int i = (int)k;
         if ((uint)i >= Keys) return;
-        pendDown[i] = true;
-        pendHeld[i] = true;
+        _pendDown[i] = true;
+        _pendHeld[i] = true;
     }
 
     // Characters typed between frames, and those the frame sees (a text field reads them). A frame holds a line's worth.
     private const int MaxChars = 64;
-    private readonly char[] pendChars = new char[MaxChars], chars = new char[MaxChars];
-    private int pendCharCount;
+    private readonly char[] _pendChars = new char[MaxChars], _chars = new char[MaxChars];
+    private int _pendCharCount;
     public int charCount;
 
     public void FeedChar(char c)
     {
-        if (pendCharCount < MaxChars) pendChars[pendCharCount++] = c;
+        if (_pendCharCount < MaxChars) _pendChars[_pendCharCount++] = c;
     }
 
-    public char Char(int i) => (uint)i < (uint)charCount ? chars[i] : '\0';
+    public char Char(int i) => (uint)i < (uint)charCount ? _chars[i] : '\0';
 
     public void FeedKeyUp(KeyCode k)
     {
         int i = (int)k;
         if ((uint)i >= Keys) return;
-        pendUp[i] = true;
-        pendHeld[i] = false;
+        _pendUp[i] = true;
+        _pendHeld[i] = false;
     }
 
     /// <summary>Called once at the start of each frame.</summary>
     public void Latch()
     {
-        pointerDown = pendPointerDown;
-        pointerUp = pendPointerUp;
-        pointerHeld = pendPointerHeld;
-        pointerMoved = pendPointerPos != pointerPos;
-        pointerPos = pendPointerPos;
-        if (pendPointerDown) pointerDownPos = pointerDownPosPending;
-        scroll = pendScroll;
-        pendPointerDown = pendPointerUp = false;
-        pendScroll = Vector2.Zero;
+        pointerDown = _pendPointerDown;
+        pointerUp = _pendPointerUp;
+        pointerHeld = _pendPointerHeld;
+        pointerMoved = _pendPointerPos != pointerPos;
+        pointerPos = _pendPointerPos;
+        if (_pendPointerDown) pointerDownPos = _pointerDownPosPending;
+        scroll = _pendScroll;
+        _pendPointerDown = _pendPointerUp = false;
+        _pendScroll = Vector2.Zero;
         anyKeyDown = pointerDown;
         pointerTaken = false;
-        Array.Copy(pendChars, chars, pendCharCount);
-        charCount = pendCharCount;
-        pendCharCount = 0;
+        Array.Copy(_pendChars, _chars, _pendCharCount);
+        charCount = _pendCharCount;
+        _pendCharCount = 0;
         for (int i = 0; i < Keys; i++)
         {
-            taken[i] = false;
-            down[i] = pendDown[i];
-            up[i] = pendUp[i];
-            held[i] = pendHeld[i];
-            anyKeyDown |= down[i];
-            pendDown[i] = pendUp[i] = false;
+            _taken[i] = false;
+            _down[i] = _pendDown[i];
+            _up[i] = _pendUp[i];
+            _held[i] = _pendHeld[i];
+            anyKeyDown |= _down[i];
+            _pendDown[i] = _pendUp[i] = false;
         }
         if (capturing) Capture();
     }
@@ -129,9 +129,9 @@ internal sealed class InputState
     {
         for (int i = 1; i < Keys; i++)
         {
-            if (!down[i]) continue;
+            if (!_down[i]) continue;
             if (captured == KeyCode.None) captured = (KeyCode)i;
-            down[i] = false;
+            _down[i] = false;
         }
         if (captured != KeyCode.None) { capturing = false; anyKeyDown = pointerDown; }
     }
@@ -140,54 +140,54 @@ internal sealed class InputState
     public void Consume(KeyCode k)
     {
         if ((uint)k >= Keys) return;
-        down[(int)k] = false;
-        taken[(int)k] = true;
+        _down[(int)k] = false;
+        _taken[(int)k] = true;
     }
 
     public void Take(KeyCode k)
     {
-        if ((uint)k < Keys) taken[(int)k] = true;
+        if ((uint)k < Keys) _taken[(int)k] = true;
     }
 
     public void Take(KeyCode[] set)
     {
-        foreach (var k in set) taken[(int)k] = true;
+        foreach (var k in set) _taken[(int)k] = true;
     }
 
-    public bool Taken(KeyCode k) => (uint)k < Keys && taken[(int)k];
+    public bool Taken(KeyCode k) => (uint)k < Keys && _taken[(int)k];
 
     /// <summary>A key of the set went down this frame and nothing took it.</summary>
     public bool AnyFreeDown(KeyCode[] set)
     {
-        foreach (var k in set) if (down[(int)k] && !taken[(int)k]) return true;
+        foreach (var k in set) if (_down[(int)k] && !_taken[(int)k]) return true;
         return false;
     }
 
     public void ReleaseAll()
     {
-        for (int i = 0; i < Keys; i++) if (pendHeld[i]) { pendHeld[i] = false; pendUp[i] = true; }
-        if (pendPointerHeld) { pendPointerHeld = false; pendPointerUp = true; }
+        for (int i = 0; i < Keys; i++) if (_pendHeld[i]) { _pendHeld[i] = false; _pendUp[i] = true; }
+        if (_pendPointerHeld) { _pendPointerHeld = false; _pendPointerUp = true; }
     }
 
-    public bool KeyDown(KeyCode k) => (uint)k < Keys && down[(int)k];
-    public bool KeyUp(KeyCode k) => (uint)k < Keys && up[(int)k];
-    public bool KeyHeld(KeyCode k) => (uint)k < Keys && held[(int)k];
+    public bool KeyDown(KeyCode k) => (uint)k < Keys && _down[(int)k];
+    public bool KeyUp(KeyCode k) => (uint)k < Keys && _up[(int)k];
+    public bool KeyHeld(KeyCode k) => (uint)k < Keys && _held[(int)k];
 
     public bool AnyDown(KeyCode[] set)
     {
-        foreach (var k in set) if (down[(int)k]) return true;
+        foreach (var k in set) if (_down[(int)k]) return true;
         return false;
     }
 
     public bool AnyUp(KeyCode[] set)
     {
-        foreach (var k in set) if (up[(int)k]) return true;
+        foreach (var k in set) if (_up[(int)k]) return true;
         return false;
     }
 
     public bool AnyHeld(KeyCode[] set)
     {
-        foreach (var k in set) if (held[(int)k]) return true;
+        foreach (var k in set) if (_held[(int)k]) return true;
         return false;
     }
 }

@@ -6,15 +6,15 @@ namespace Jellyhop.Engine;
 /// <summary>A box of <see cref="size"/> (local units, scaled by the object) around <see cref="Collider.center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 sizeValue = Vector3.One;
+    private Vector3 _sizeValue = Vector3.One;
 
     public Vector3 size
     {
-        get => sizeValue;
-        set { sizeValue = value; GeometryChanged(); }
+        get => _sizeValue;
+        set { _sizeValue = value; GeometryChanged(); }
     }
 
-    internal Vector3 WorldHalfExtents => sizeValue * AbsScale * 0.5f;
+    internal Vector3 WorldHalfExtents => _sizeValue * AbsScale * 0.5f;
 
     public override Bounds bounds
     {
@@ -43,7 +43,7 @@ public sealed class BoxCollider : Collider
 
     private Jitter2.LinearMath.JVector ShapeSize(Vector3 absScale)
     {
-        var s = Vector3.Abs(sizeValue) * absScale;
+        var s = Vector3.Abs(_sizeValue) * absScale;
         return new(Positive(s.X), Positive(s.Y), Positive(s.Z));
     }
 

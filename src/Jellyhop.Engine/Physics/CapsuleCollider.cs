@@ -9,40 +9,40 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private float radiusValue = 0.5f;
-    private float heightValue = 2f;
-    private int directionValue = 1;
+    private float _radiusValue = 0.5f;
+    private float _heightValue = 2f;
+    private int _directionValue = 1;
 
-    public float radius { get => radiusValue; set { radiusValue = value; GeometryChanged(); } }
-    public float height { get => heightValue; set { heightValue = value; GeometryChanged(); } }
+    public float radius { get => _radiusValue; set { _radiusValue = value; GeometryChanged(); } }
+    public float height { get => _heightValue; set { _heightValue = value; GeometryChanged(); } }
 
     public int direction
     {
-        get => directionValue;
+        get => _directionValue;
         set
         {
             if ((uint)value > 2) throw new ArgumentOutOfRangeException(nameof(value), "0 (x), 1 (y) or 2 (z)");
-            directionValue = value;
+            _directionValue = value;
             GeometryChanged();
         }
     }
 
-    private static readonly Quaternion XAxis = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-    private static readonly Quaternion ZAxis = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+    private static readonly Quaternion s_xAxis = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+    private static readonly Quaternion s_zAxis = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    internal override Quaternion AxisRotation => directionValue switch { 0 => XAxis, 2 => ZAxis, _ => Quaternion.Identity };
+    internal override Quaternion AxisRotation => _directionValue switch { 0 => s_xAxis, 2 => s_zAxis, _ => Quaternion.Identity };
 
     private void Dimensions(Vector3 absScale, out float r, out float halfLength)
     {
         float axisScale, side;
-        switch (directionValue)
+        switch (_directionValue)
         {
             case 0: axisScale = absScale.X; side = MathF.Max(absScale.Y, absScale.Z); break;
             case 2: axisScale = absScale.Z; side = MathF.Max(absScale.X, absScale.Y); break;
             default: axisScale = absScale.Y; side = MathF.Max(absScale.X, absScale.Z); break;
         }
-        r = Positive(MathF.Abs(radiusValue) * side);
-        halfLength = MathF.Max(0f, MathF.Abs(heightValue) * axisScale * 0.5f - r);
+        r = Positive(MathF.Abs(_radiusValue) * side);
+        halfLength = MathF.Max(0f, MathF.Abs(_heightValue) * axisScale * 0.5f - r);
     }
 
     private void Segment(out Vector3 a, out Vector3 b, out float r)

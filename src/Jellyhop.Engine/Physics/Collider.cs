@@ -10,8 +10,8 @@ namespace Jellyhop.Engine;
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    private bool trigger;
-    private Vector3 centerValue;
+    private bool _trigger;
+    private Vector3 _centerValue;
 
     // Physics bookkeeping, owned by PhysicsWorld.
     internal PhysicsBody? body;
@@ -22,13 +22,13 @@ public abstract class Collider : Behaviour
     internal int serial;
 
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Exit) and never pushes anything.</summary>
-    public bool isTrigger { get => trigger; set => trigger = value; }
+    public bool isTrigger { get => _trigger; set => _trigger = value; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 center
     {
-        get => centerValue;
-        set { centerValue = value; GeometryChanged(); }
+        get => _centerValue;
+        set { _centerValue = value; GeometryChanged(); }
     }
 
     /// <summary>The body this collider moves with, or null for static geometry.</summary>
@@ -54,7 +54,7 @@ public abstract class Collider : Behaviour
     public override void OnDisable() => PhysicsWorld.current?.RemoveCollider(this);
 
     /// <summary>Shape centre in world space.</summary>
-    internal Vector3 WorldCenter => transform.TransformPoint(centerValue);
+    internal Vector3 WorldCenter => transform.TransformPoint(_centerValue);
 
     /// <summary>Rotation of the primitive in world space (a capsule's axis turned onto local Y).</summary>
     internal Quaternion WorldShapeRotation => transform.rotation * AxisRotation;

@@ -3,6 +3,10 @@ using Jitter2.Dynamics;
 
 namespace Jellyhop.Engine;
 
+// The physics world's bookkeeping of bodies: a body is followed by reference until the sweep removes it
+// (a body without a rigidbody is static), and contacts test the destroyed flag where it matters.
+#pragma warning disable JH0001
+
 /// <summary>
 /// One body in the physics world: either a <see cref="Rigidbody"/> with the colliders of its tree, or a single
 /// collider without a body (static geometry).

@@ -6,6 +6,10 @@ using Jitter2.LinearMath;
 
 namespace Jellyhop.Engine;
 
+// The physics world's bookkeeping of bodies: a body is followed by reference until the sweep removes it
+// (a body without a rigidbody is static), and contacts test the destroyed flag where it matters.
+#pragma warning disable JH0001
+
 internal sealed partial class PhysicsWorld
 {
     /// <summary>
@@ -17,7 +21,7 @@ internal sealed partial class PhysicsWorld
         public long k1, k2;
         public Collider a, b;
         public int index;            // the pair's entry in the solver's active contacts, this step
-        public int start, count;     // contact points in pointBuffer, seen from a (enters only)
+        public int start, count;     // contact points in _pointBuffer, seen from a (enters only)
         public Vector3 relVelocity;  // velocity of b relative to a (enters only)
     }
 
@@ -79,13 +83,13 @@ internal sealed partial class PhysicsWorld
     }
 
 
-    private PairList contactsNow = new(), contactsBefore = new();
-    private PairList triggersNow = new(), triggersBefore = new();
-    private readonly List<PendingEvent> events = new(32);
-    private ContactPoint[] pointBuffer = new ContactPoint[256];
-    private int pointCount;
-    private readonly List<Behaviour> receivers = new(8);
-    private readonly Collision collision = new();
+    private PairList _contactsNow = new(), _contactsBefore = new();
+    private PairList _triggersNow = new(), _triggersBefore = new();
+    private readonly List<PendingEvent> _events = new(32);
+    private ContactPoint[] _pointBuffer = new ContactPoint[256];
+    private int _pointCount;
+    private readonly List<Behaviour> _receivers = new(8);
+    private readonly Collision _collision = new();
 
     /// <summary>A pair the narrow phase found touching during the step, with its first point (Jitter's sides).</summary>
     private struct Touch
@@ -94,9 +98,9 @@ internal sealed partial class PhysicsWorld
         public Vector3 px, py, n;   // n points from x toward y
     }
 
-    private Touch[] touches = new Touch[64];
-    private int touchCount;
-    private readonly PairList touchPairs = new();
+    private Touch[] _touches = new Touch[64];
+    private int _touchCount;
+    private readonly PairList _touchPairs = new();
 
     /// <summary>
     /// Called by the narrow-phase filter for every pair it lets through. The solver's contact list alone misses a
@@ -106,8 +110,8 @@ internal sealed partial class PhysicsWorld
     internal void RecordTouch(RigidBodyShape a, RigidBodyShape b, JVector pa, JVector pb, JVector n)
     {
         if (a is not IColliderShape ca || b is not IColliderShape cb) return;
-        if (touchCount == touches.Length) Array.Resize(ref touches, touchCount * 2);
-        touches[touchCount++] = new Touch { x = ca.Owner, y = cb.Owner, px = pa, py = pb, n = n };
+        if (_touchCount == _touches.Length) Array.Resize(ref _touches, _touchCount * 2);
+        _touches[_touchCount++] = new Touch { x = ca.Owner, y = cb.Owner, px = pa, py = pb, n = n };
     }
 
     private static Pair MakePair(Collider x, Collider y)
@@ -127,7 +131,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Called by the broad-phase filter during the step for a trigger pair that really overlaps.</summary>
-    private void RecordTrigger(Collider x, Collider y) => triggersNow.Add(MakePair(x, y));
+    private void RecordTrigger(Collider x, Collider y) => _triggersNow.Add(MakePair(x, y));
 
     /// <summary>
     /// Reads the touching pairs out of the solver's active contacts and turns the differences from the last step
@@ -135,7 +139,7 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private void FindPairs()
     {
-        pointCount = 0;
+        _pointCount = 0;
         var span = world.RawData.ActiveContacts;
         for (int i = 0; i < span.Length; i++)
         {
@@ -147,69 +151,69 @@ internal sealed partial class PhysicsWorld
             if (c1.body is null || c2.body is null || c1.shape?.ShapeId != cd.Key.Key1 || c2.shape?.ShapeId != cd.Key.Key2) continue;
             var p = MakePair(c1, c2);
             p.index = i;
-            contactsNow.Add(p);
+            _contactsNow.Add(p);
         }
 
-        contactsNow.Sort();
+        _contactsNow.Sort();
         AddTouches();
-        triggersNow.SortUnique();
+        _triggersNow.SortUnique();
 
-        events.Clear();
-        Diff(contactsBefore, contactsNow, EventKind.ContactEnter, EventKind.ContactExit, retest: false);
-        Diff(triggersBefore, triggersNow, EventKind.TriggerEnter, EventKind.TriggerExit, retest: true);
+        _events.Clear();
+        Diff(_contactsBefore, _contactsNow, EventKind.ContactEnter, EventKind.ContactExit, retest: false);
+        Diff(_triggersBefore, _triggersNow, EventKind.TriggerEnter, EventKind.TriggerExit, retest: true);
 
         // Contact points are read for new contacts only, before any callback can change the solver's data.
-        for (int e = 0; e < events.Count; e++)
+        for (int e = 0; e < _events.Count; e++)
         {
-            if (events[e].kind != EventKind.ContactEnter) continue;
-            var ev = events[e];
+            if (_events[e].kind != EventKind.ContactEnter) continue;
+            var ev = _events[e];
             if (ev.pair.index < 0) TouchPoint(ref ev.pair);
             else ReadPoints(ref span[ev.pair.index], ref ev.pair);
-            events[e] = ev;
+            _events[e] = ev;
         }
 
-        (contactsBefore, contactsNow) = (contactsNow, contactsBefore);
-        contactsNow.Clear();
-        Array.Clear(touches, 0, touchCount);
-        touchCount = 0;
-        (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
-        triggersNow.Clear();
+        (_contactsBefore, _contactsNow) = (_contactsNow, _contactsBefore);
+        _contactsNow.Clear();
+        Array.Clear(_touches, 0, _touchCount);
+        _touchCount = 0;
+        (_triggersBefore, _triggersNow) = (_triggersNow, _triggersBefore);
+        _triggersNow.Clear();
     }
 
     /// <summary>Adds the narrow phase's touching pairs that the solver's list no longer holds (index -1).</summary>
     private void AddTouches()
     {
-        if (touchCount == 0) return;
-        for (int i = 0; i < touchCount; i++)
+        if (_touchCount == 0) return;
+        for (int i = 0; i < _touchCount; i++)
         {
-            ref var t = ref touches[i];
+            ref var t = ref _touches[i];
             if (t.x.body is null || t.y.body is null || t.x.isTrigger || t.y.isTrigger) continue;
             var p = MakePair(t.x, t.y);
             p.index = -1 - i;
-            touchPairs.Add(p);
+            _touchPairs.Add(p);
         }
-        touchPairs.SortUnique();
-        int before = contactsNow.Count;
-        for (int i = 0; i < touchPairs.Count; i++)
+        _touchPairs.SortUnique();
+        int before = _contactsNow.Count;
+        for (int i = 0; i < _touchPairs.Count; i++)
         {
-            if (Array.BinarySearch(contactsNow.keys, 0, before, touchPairs.keys[i]) >= 0) continue;
-            contactsNow.Add(touchPairs[i]);
+            if (Array.BinarySearch(_contactsNow.keys, 0, before, _touchPairs.keys[i]) >= 0) continue;
+            _contactsNow.Add(_touchPairs[i]);
         }
-        if (contactsNow.Count != before) contactsNow.Sort();
-        touchPairs.Clear();
+        if (_contactsNow.Count != before) _contactsNow.Sort();
+        _touchPairs.Clear();
     }
 
     private void TouchPoint(ref Pair p)
     {
-        ref var t = ref touches[-1 - p.index];
+        ref var t = ref _touches[-1 - p.index];
         bool aIsX = ReferenceEquals(p.a, t.x);
-        if (pointCount == pointBuffer.Length) Array.Resize(ref pointBuffer, pointBuffer.Length * 2);
-        p.start = pointCount;
+        if (_pointCount == _pointBuffer.Length) Array.Resize(ref _pointBuffer, _pointBuffer.Length * 2);
+        p.start = _pointCount;
         p.count = 1;
         var n = aIsX ? -t.n : t.n;  // toward side a
         var at = aIsX ? t.px : t.py;
         var atOther = aIsX ? t.py : t.px;
-        pointBuffer[pointCount++] = new ContactPoint
+        _pointBuffer[_pointCount++] = new ContactPoint
         {
             point = at,
             normal = n,
@@ -224,7 +228,7 @@ internal sealed partial class PhysicsWorld
     {
         // The solver's normal points from body 1 toward body 2; we report it pointing toward side a.
         bool aIsBody1 = cd.Body1 == p.a.body!.jb.Handle;
-        p.start = pointCount;
+        p.start = _pointCount;
         p.count = 0;
         AddPoint(ref cd, ref cd.Contact0, ContactData.MaskContact0, aIsBody1, ref p);
         AddPoint(ref cd, ref cd.Contact1, ContactData.MaskContact1, aIsBody1, ref p);
@@ -236,12 +240,12 @@ internal sealed partial class PhysicsWorld
     private void AddPoint(ref ContactData cd, ref ContactData.Contact c, uint mask, bool aIsBody1, ref Pair p)
     {
         if ((cd.UsageMask & mask) == 0) return;
-        if (pointCount == pointBuffer.Length) Array.Resize(ref pointBuffer, pointBuffer.Length * 2);
+        if (_pointCount == _pointBuffer.Length) Array.Resize(ref _pointBuffer, _pointBuffer.Length * 2);
         Vector3 n = c.Normal;
         if (aIsBody1) n = -n;
         Vector3 at = cd.Body1.Data.Position + c.RelativePosition1;
         Vector3 atOther = cd.Body2.Data.Position + c.RelativePosition2;
-        pointBuffer[pointCount++] = new ContactPoint
+        _pointBuffer[_pointCount++] = new ContactPoint
         {
             point = at,
             normal = n,
@@ -264,7 +268,7 @@ internal sealed partial class PhysicsWorld
         {
             int cmp = i >= before.Count ? 1 : j >= nowCount ? -1 : before.keys[i].CompareTo(now.keys[j]);
             if (cmp == 0) { i++; j++; continue; }
-            if (cmp > 0) { events.Add(new PendingEvent { kind = enter, pair = now[j] }); j++; continue; }
+            if (cmp > 0) { _events.Add(new PendingEvent { kind = enter, pair = now[j] }); j++; continue; }
             ref var gone = ref before[i++];
             bool stays = retest ? StillOverlapping(gone.a, gone.b) : BothAsleep(gone.a, gone.b) || HeldThroughResize(gone.a, gone.b);
             if (stays)
@@ -275,7 +279,7 @@ internal sealed partial class PhysicsWorld
                 carried = true;
                 continue;
             }
-            events.Add(new PendingEvent { kind = exit, pair = gone });
+            _events.Add(new PendingEvent { kind = exit, pair = gone });
         }
         if (carried) now.Sort();
     }
@@ -327,9 +331,9 @@ internal sealed partial class PhysicsWorld
 
     private void DispatchEvents()
     {
-        for (int i = 0; i < events.Count; i++)
+        for (int i = 0; i < _events.Count; i++)
         {
-            var e = events[i];
+            var e = _events[i];
             var p = e.pair;
             switch (e.kind)
             {
@@ -346,13 +350,13 @@ internal sealed partial class PhysicsWorld
                     break;
             }
         }
-        events.Clear();
+        _events.Clear();
     }
 
     /// <summary>The behaviours that hear about <paramref name="c"/>: on its object, then on its body's object.</summary>
     private void GatherReceivers(Collider c)
     {
-        receivers.Clear();
+        _receivers.Clear();
         if (c.gameObjectRef is not { } go) return;
         Collect(go);
         // A parked body is heard of as a removed one would be.
@@ -372,14 +376,14 @@ internal sealed partial class PhysicsWorld
     {
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b and not Collider and not Rigidbody) receivers.Add(b);
+            if (comps[i] is Behaviour b and not Collider and not Rigidbody) _receivers.Add(b);
     }
 
     private void SendCollision(Collider self, Collider other, bool enter, in Pair p, bool fromA)
     {
         GatherReceivers(self);
-        if (receivers.Count == 0) return;
-        var col = collision;
+        if (_receivers.Count == 0) return;
+        var col = _collision;
         col.collider = other;
         col.rigidbody = other.attachedRigidbody;
         col.relativeVelocity = fromA ? p.relVelocity : -p.relVelocity;
@@ -388,7 +392,7 @@ internal sealed partial class PhysicsWorld
         {
             for (int k = 0; k < p.count && k < col.points.Length; k++)
             {
-                var cp = pointBuffer[p.start + k];
+                var cp = _pointBuffer[p.start + k];
                 if (!fromA)
                 {
                     cp.normal = -cp.normal;
@@ -397,26 +401,26 @@ internal sealed partial class PhysicsWorld
                 col.points[col.count++] = cp;
             }
         }
-        for (int i = 0; i < receivers.Count; i++)
+        for (int i = 0; i < _receivers.Count; i++)
         {
-            var r = receivers[i];
+            var r = _receivers[i];
             if (!r.isActiveAndEnabled) continue;
             if (enter) r.OnCollisionEnter(col);
             else r.OnCollisionExit(col);
         }
-        receivers.Clear();
+        _receivers.Clear();
     }
 
     private void SendTrigger(Collider self, Collider other, bool enter)
     {
         GatherReceivers(self);
-        for (int i = 0; i < receivers.Count; i++)
+        for (int i = 0; i < _receivers.Count; i++)
         {
-            var r = receivers[i];
+            var r = _receivers[i];
             if (!r.isActiveAndEnabled) continue;
             if (enter) r.OnTriggerEnter(other);
             else r.OnTriggerExit(other);
         }
-        receivers.Clear();
+        _receivers.Clear();
     }
 }

@@ -5,9 +5,13 @@ using Jitter2.LinearMath;
 
 namespace Jellyhop.Engine;
 
+// The physics world's bookkeeping of bodies: a body is followed by reference until the sweep removes it
+// (a body without a rigidbody is static), and contacts test the destroyed flag where it matters.
+#pragma warning disable JH0001
+
 internal sealed partial class PhysicsWorld
 {
-    private readonly TriggerFilter broadFilter;
+    private readonly TriggerFilter _broadFilter;
 
     /// <summary>
     /// Sees every pair whose boxes overlap. Triggers never make contacts: their real overlaps are recorded here and
@@ -15,8 +19,8 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private sealed class TriggerFilter : IBroadPhaseFilter
     {
-        private readonly PhysicsWorld owner;
-        public TriggerFilter(PhysicsWorld owner) { this.owner = owner; }
+        private readonly PhysicsWorld _owner;
+        public TriggerFilter(PhysicsWorld owner) { _owner = owner; }
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
@@ -32,7 +36,7 @@ internal sealed partial class PhysicsWorld
             if (ba.IsStatic && bb.IsStatic) return false;
             var sa = (RigidBodyShape)proxyA;
             var sb = (RigidBodyShape)proxyB;
-            if (Overlaps(sa, sb, sa.RigidBody, sb.RigidBody)) owner.RecordTrigger(ca, cb);
+            if (Overlaps(sa, sb, sa.RigidBody, sb.RigidBody)) _owner.RecordTrigger(ca, cb);
             return false;
         }
     }
@@ -54,8 +58,8 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private sealed class SeamFilter : INarrowPhaseFilter
     {
-        private readonly PhysicsWorld? owner;
-        public SeamFilter(PhysicsWorld? owner) { this.owner = owner; }
+        private readonly PhysicsWorld? _owner;
+        public SeamFilter(PhysicsWorld? owner) { _owner = owner; }
 
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
             ref JVector normal, ref float penetration)
@@ -64,7 +68,7 @@ internal sealed partial class PhysicsWorld
                 Fix(sa, ba, sphereIsA: true, ref pointA, ref pointB, ref normal, ref penetration);
             else if (shapeB is SphereShape sb && shapeA is BoxShape bb && shapeB is SpherePart && shapeA is BoxPart)
                 Fix(sb, bb, sphereIsA: false, ref pointA, ref pointB, ref normal, ref penetration);
-            if (owner is not null && penetration > -TouchSlop) owner.RecordTouch(shapeA, shapeB, pointA, pointB, normal);
+            if (_owner is not null && penetration > -TouchSlop) _owner.RecordTouch(shapeA, shapeB, pointA, pointB, normal);
             return true;
         }
 

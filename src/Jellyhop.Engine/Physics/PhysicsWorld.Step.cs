@@ -4,6 +4,10 @@ using Jitter2.LinearMath;
 
 namespace Jellyhop.Engine;
 
+// The physics world's bookkeeping of bodies: a body is followed by reference until the sweep removes it
+// (a body without a rigidbody is static), and contacts test the destroyed flag where it matters.
+#pragma warning disable JH0001
+
 internal sealed partial class PhysicsWorld
 {
     internal bool hitTriggers;
@@ -30,9 +34,9 @@ internal sealed partial class PhysicsWorld
     /// <summary>Brings every body in line with transforms moved or scaled by code since the last step.</summary>
     internal void SyncFromTransforms(float dt)
     {
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var b = bodies[i];
+            var b = _bodies[i];
             if (b.removed || b.parked) continue;
             if (b.rb is null)
             {
@@ -143,9 +147,9 @@ internal sealed partial class PhysicsWorld
     /// <summary>Writes each moving body's pose to its transform.</summary>
     private void WriteBack()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var b = bodies[i];
+            var b = _bodies[i];
             var rb = b.rb;
             if (rb is null || b.removed || b.parked) continue;
             var jb = b.jb;

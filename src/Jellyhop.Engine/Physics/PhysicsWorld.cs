@@ -7,6 +7,10 @@ using Jitter2.LinearMath;
 
 namespace Jellyhop.Engine;
 
+// The physics world's bookkeeping of bodies: a body is followed by reference until the sweep removes it
+// (a body without a rigidbody is static), and contacts test the destroyed flag where it matters.
+#pragma warning disable JH0001
+
 /// <summary>
 /// The physics of one runtime: a Jitter2 world, the bodies and colliders of the scene, contact and trigger
 /// bookkeeping and the queries. Stepped once per fixed step, after every FixedUpdate.
@@ -17,33 +21,33 @@ internal sealed partial class PhysicsWorld : IEngineModule
     internal static PhysicsWorld? current => Runtime.CurrentOrNull?.physics;
 
     // Per thread: besides the JIT, the engine keeps scratch buffers per thread, made on their first use.
-    [ThreadStatic] private static bool warmedUp;
+    [ThreadStatic] private static bool s_warmedUp;
 
     internal readonly World world;
-    private readonly Runtime runtime;
-    private readonly List<PhysicsBody> bodies = new(512);
+    private readonly Runtime _runtime;
+    private readonly List<PhysicsBody> _bodies = new(512);
     // The solver's contacts name shapes by id. Ids are handed out by the physics engine for the life of the process
     // and never reused, so a table indexed by id would grow with every level ever built; the map holds only the
     // shapes alive now, and an entry goes when its shape leaves the world.
-    private readonly Dictionary<ulong, Collider> byShapeId = new(1024);
-    private int nextBodyId, nextColliderSerial;
-    private bool bodiesRemoved;
+    private readonly Dictionary<ulong, Collider> _byShapeId = new(1024);
+    private int _nextBodyId, _nextColliderSerial;
+    private bool _bodiesRemoved;
 
     // Removals wait until no step and no callback pass is running.
-    private readonly List<RigidBody> bodyRemovals = new(32);
-    private readonly List<(PhysicsBody body, RigidBodyShape shape)> shapeRemovals = new(32);
-    private readonly List<Collider> rehome = new(16);
-    private readonly List<Collider> scratchColliders = new(16);
+    private readonly List<RigidBody> _bodyRemovals = new(32);
+    private readonly List<(PhysicsBody body, RigidBodyShape shape)> _shapeRemovals = new(32);
+    private readonly List<Collider> _rehome = new(16);
+    private readonly List<Collider> _scratchColliders = new(16);
 
     internal PhysicsWorld(Runtime rt)
     {
-        runtime = rt;
+        _runtime = rt;
         world = CreateWorld();
-        broadFilter = new TriggerFilter(this);
-        world.BroadPhaseFilter = broadFilter;
+        _broadFilter = new TriggerFilter(this);
+        world.BroadPhaseFilter = _broadFilter;
         world.NarrowPhaseFilter = new SeamFilter(this);
-        rayPre = RayPreFilter;
-        rayPost = RayPostFilter;
+        _rayPre = RayPreFilter;
+        _rayPost = RayPostFilter;
         rt.physics = this;
     }
 
@@ -63,7 +67,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
 
     public void Shutdown()
     {
-        if (ReferenceEquals(runtime.physics, this)) runtime.physics = null;
+        if (ReferenceEquals(_runtime.physics, this)) _runtime.physics = null;
         world.Dispose();
     }
 
@@ -76,14 +80,14 @@ internal sealed partial class PhysicsWorld : IEngineModule
     /// <summary>After Update: interpolated bodies show the pose between their last two steps for LateUpdate and drawing.</summary>
     public void PostUpdate() => ShowInBetweenPoses();
 
-    private void MapShape(ulong id, Collider c) => byShapeId[id] = c;
+    private void MapShape(ulong id, Collider c) => _byShapeId[id] = c;
 
-    private void UnmapShape(ulong id) => byShapeId.Remove(id);
+    private void UnmapShape(ulong id) => _byShapeId.Remove(id);
 
-    private Collider? ColliderOf(ulong id) => byShapeId.TryGetValue(id, out var c) ? c : null;
+    private Collider? ColliderOf(ulong id) => _byShapeId.TryGetValue(id, out var c) ? c : null;
 
     /// <summary>Shapes in the world that map back to a collider (for the memory checks of long sessions).</summary>
-    internal int mappedShapeCount => byShapeId.Count;
+    internal int mappedShapeCount => _byShapeId.Count;
 
     // Conversions ------------------------------------------------------------------------------------------------
 
@@ -123,7 +127,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         if (rb.body is { removed: false }) return;
         var t = rb.transform;
         var jb = NewJitterBody();
-        var b = new PhysicsBody(++nextBodyId, jb, rb, t);
+        var b = new PhysicsBody(++_nextBodyId, jb, rb, t);
         jb.Tag = b;
         jb.Position = t.position;
         jb.Orientation = ToJ(t.rotation);
@@ -131,23 +135,23 @@ internal sealed partial class PhysicsWorld : IEngineModule
         jb.AffectedByGravity = rb.useGravity;
         jb.AllowedMotion = ToMotionAxes(rb.constraints);
         rb.body = b;
-        bodies.Add(b);
+        _bodies.Add(b);
         QueuePrime(b);
         ApplyMotionType(b);
         TakePendingVelocity(rb, jb);
         MarkSeen(b);
 
         // Colliders already live in this tree (as static geometry or on an outer body) now belong to this body.
-        rb.GetComponentsInChildren(false, scratchColliders);
-        for (int i = 0; i < scratchColliders.Count; i++)
+        rb.GetComponentsInChildren(false, _scratchColliders);
+        for (int i = 0; i < _scratchColliders.Count; i++)
         {
-            var c = scratchColliders[i];
+            var c = _scratchColliders[i];
             if (!c.isActiveAndEnabled || OwnerOf(c) != rb) continue;
             if (c.body == b) continue;
             Detach(c);
             AttachTo(b, c);
         }
-        scratchColliders.Clear();
+        _scratchColliders.Clear();
         if (b.colliders.Count > 0) jb.SetMassInertia(rb.mass);
     }
 
@@ -163,8 +167,8 @@ internal sealed partial class PhysicsWorld : IEngineModule
         if (b is null || b.removed) return;
         b.parked = false;
         b.removed = true;
-        bodiesRemoved = true;
-        bodyRemovals.Add(b.jb);
+        _bodiesRemoved = true;
+        _bodyRemovals.Add(b.jb);
         for (int i = 0; i < b.colliders.Count; i++)
         {
             var c = b.colliders[i];
@@ -172,7 +176,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
             c.shape = null;
             c.primitive = null;
             // Left without a body: it becomes static geometry or joins an outer body, unless it is going away too.
-            if (c.isActiveAndEnabled) rehome.Add(c);
+            if (c.isActiveAndEnabled) _rehome.Add(c);
         }
         b.colliders.Clear();
     }
@@ -211,7 +215,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
     {
         WarmUp();
         if (c.body is not null) return;
-        if (c.serial == 0) c.serial = ++nextColliderSerial;
+        if (c.serial == 0) c.serial = ++_nextColliderSerial;
         var rb = OwnerOf(c);
         if (rb?.body is { removed: false } b)
         {
@@ -227,8 +231,11 @@ internal sealed partial class PhysicsWorld : IEngineModule
     {
         var b = c.body;
         if (b is null) return;
-        // Its body is set aside with its shapes and takes them back when it returns.
-        if (b.parked) return;
+        // Its body is set aside with its shapes and takes them back when it returns. A collider that comes before
+        // its body on the object hears of the object going inactive first: the body is about to be set aside then,
+        // and the shape stays with it (taken off, the body came back without it and fell through everything, and
+        // the collider was left behind as fixed geometry).
+        if (b.parked || b.rb is { keepBodyWhenDisabled: true } keeper && !keeper.gameObject.activeInHierarchy) return;
         c.body = null;
         var shape = c.shape;
         c.shape = null;
@@ -236,20 +243,20 @@ internal sealed partial class PhysicsWorld : IEngineModule
         if (b.IsStatic)
         {
             b.removed = true;
-            bodiesRemoved = true;
-            bodyRemovals.Add(b.jb);
+            _bodiesRemoved = true;
+            _bodyRemovals.Add(b.jb);
         }
         else
         {
             b.colliders.Remove(c);
-            if (shape is not null) shapeRemovals.Add((b, shape));
+            if (shape is not null) _shapeRemovals.Add((b, shape));
         }
     }
 
     private void AttachStatic(Collider c)
     {
         var jb = NewJitterBody();
-        var b = new PhysicsBody(++nextBodyId, jb, null, c.transform);
+        var b = new PhysicsBody(++_nextBodyId, jb, null, c.transform);
         jb.Tag = b;
         jb.MotionType = MotionType.Static;
         jb.Position = c.WorldCenter;
@@ -265,7 +272,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
         jb.AddShape(prim, MassInertiaUpdateMode.Preserve);
         MapShape(prim.ShapeId, c);
         b.colliders.Add(c);
-        bodies.Add(b);
+        _bodies.Add(b);
         QueuePrime(b);
     }
 
@@ -339,7 +346,7 @@ internal sealed partial class PhysicsWorld : IEngineModule
     {
         var rb = b.rb!;
         b.parked = false;
-        b.id = ++nextBodyId;
+        b.id = ++_nextBodyId;
         var jb = b.jb;
         var t = b.root;
         jb.DeactivationTime = b.parkedDeactivationTime;
@@ -375,43 +382,43 @@ internal sealed partial class PhysicsWorld : IEngineModule
     /// <summary>Carries out the removals queued since the last call, then finds homes for orphaned colliders.</summary>
     private void Flush()
     {
-        if (shapeRemovals.Count > 0)
+        if (_shapeRemovals.Count > 0)
         {
-            for (int i = 0; i < shapeRemovals.Count; i++)
+            for (int i = 0; i < _shapeRemovals.Count; i++)
             {
-                var (b, shape) = shapeRemovals[i];
+                var (b, shape) = _shapeRemovals[i];
                 UnmapShape(shape.ShapeId);
                 if (b.removed) continue;
                 b.jb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 if (b.rb is { isKinematic: false } rb) b.jb.SetMassInertia(rb.mass);
                 b.jb.SetActivationState(true);
             }
-            shapeRemovals.Clear();
+            _shapeRemovals.Clear();
         }
-        if (bodyRemovals.Count > 0)
+        if (_bodyRemovals.Count > 0)
         {
-            for (int i = 0; i < bodyRemovals.Count; i++)
+            for (int i = 0; i < _bodyRemovals.Count; i++)
             {
-                var jb = bodyRemovals[i];
+                var jb = _bodyRemovals[i];
                 var shapes = jb.Shapes;
                 for (int s = 0; s < shapes.Count; s++) UnmapShape(shapes[s].ShapeId);
                 world.Remove(jb);
             }
-            bodyRemovals.Clear();
+            _bodyRemovals.Clear();
         }
-        if (bodiesRemoved)
+        if (_bodiesRemoved)
         {
-            bodies.RemoveAll(static b => b.removed);
-            bodiesRemoved = false;
+            _bodies.RemoveAll(static b => b.removed);
+            _bodiesRemoved = false;
         }
-        if (rehome.Count > 0)
+        if (_rehome.Count > 0)
         {
-            for (int i = 0; i < rehome.Count; i++)
+            for (int i = 0; i < _rehome.Count; i++)
             {
-                var c = rehome[i];
+                var c = _rehome[i];
                 if (c.body is null && c.isActiveAndEnabled) AddCollider(c);
             }
-            rehome.Clear();
+            _rehome.Clear();
         }
     }
 
@@ -432,8 +439,8 @@ internal sealed partial class PhysicsWorld : IEngineModule
 
     private static void WarmUp()
     {
-        if (warmedUp) return;
-        warmedUp = true;
+        if (s_warmedUp) return;
+        s_warmedUp = true;
         using var w = CreateWorld();
         var ground = w.CreateRigidBody();
         ground.MotionType = MotionType.Static;
@@ -453,6 +460,13 @@ internal sealed partial class PhysicsWorld : IEngineModule
         w.BroadPhaseFilter = new WarmUpFilter();
         w.NarrowPhaseFilter = new SeamFilter(null);
         for (int i = 0; i < 8; i++) w.Step(1f / 60f, false);
+        // The runtime makes its sorter for the pairs' keys on the first sort and search (once a process, 24 bytes),
+        // which came when two contacts began in one step for the first time.
+        var pairs = new PairList();
+        pairs.Add(default);
+        pairs.Add(default);
+        pairs.SortUnique();
+        _ = Array.BinarySearch(pairs.keys, 0, pairs.Count, pairs.keys[0]);
         w.DynamicTree.RayCast(new JVector(0f, 5f, 0f), -JVector.UnitY, null, null, out _, out _, out _);
         _ = w.RawData.Contacts.Length;
     }

@@ -13,11 +13,11 @@ public sealed class Rigidbody : Behaviour
 {
     internal PhysicsBody? body;
 
-    private float massValue = 1f;
-    private bool kinematic;
-    private bool gravity = true;
-    private RigidbodyConstraints constraintsValue;
-    private Vector3 pendingVelocity, pendingAngular;
+    private float _massValue = 1f;
+    private bool _kinematic;
+    private bool _gravity = true;
+    private RigidbodyConstraints _constraintsValue;
+    private Vector3 _pendingVelocity, _pendingAngular;
 
     /// <summary>Linear damping per second (frame-rate independent): each step v *= 1 / (1 + drag·dt).</summary>
     public float drag;
@@ -42,11 +42,11 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Kilograms; must be positive.</summary>
     public float mass
     {
-        get => massValue;
+        get => _massValue;
         set
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "mass must be positive and finite");
-            massValue = value;
+            _massValue = value;
             if (Live is { } jb) jb.SetMassInertia(value);
         }
     }
@@ -54,27 +54,27 @@ public sealed class Rigidbody : Behaviour
     /// <summary>A kinematic body is moved only by code (transform, MovePosition); it pushes dynamic bodies and ignores forces.</summary>
     public bool isKinematic
     {
-        get => kinematic;
+        get => _kinematic;
         set
         {
-            if (kinematic == value) return;
-            kinematic = value;
+            if (_kinematic == value) return;
+            _kinematic = value;
             if (body is { removed: false, parked: false } b) PhysicsWorld.current?.ApplyMotionType(b);
         }
     }
 
     public bool useGravity
     {
-        get => gravity;
+        get => _gravity;
         set
         {
-            if (gravity == value) return;
-            gravity = value;
+            if (_gravity == value) return;
+            _gravity = value;
             if (Live is { } jb)
             {
                 jb.AffectedByGravity = value;
                 // The engine has already folded the next step's gravity into the body's pending velocity change.
-                jb.Data.DeltaVelocity = value && !kinematic ? (Jitter2.LinearMath.JVector)(Physics.gravity * Time.fixedDeltaTime) : Jitter2.LinearMath.JVector.Zero;
+                jb.Data.DeltaVelocity = value && !_kinematic ? (Jitter2.LinearMath.JVector)(Physics.gravity * Time.fixedDeltaTime) : Jitter2.LinearMath.JVector.Zero;
                 jb.SetActivationState(true);
             }
         }
@@ -82,18 +82,18 @@ public sealed class Rigidbody : Behaviour
 
     public RigidbodyConstraints constraints
     {
-        get => constraintsValue;
+        get => _constraintsValue;
         set
         {
-            constraintsValue = value;
+            _constraintsValue = value;
             if (Live is { } jb) jb.AllowedMotion = PhysicsWorld.ToMotionAxes(value);
         }
     }
 
     public bool freezeRotation
     {
-        get => (constraintsValue & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
-        set => constraints = value ? constraintsValue | RigidbodyConstraints.FreezeRotation : constraintsValue & ~RigidbodyConstraints.FreezeRotation;
+        get => (_constraintsValue & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => constraints = value ? _constraintsValue | RigidbodyConstraints.FreezeRotation : _constraintsValue & ~RigidbodyConstraints.FreezeRotation;
     }
 
     /// <summary>World units per second. Ignored on a kinematic body (it reads as zero).</summary>
@@ -101,18 +101,18 @@ public sealed class Rigidbody : Behaviour
     {
         get
         {
-            if (kinematic) return Vector3.Zero;
-            return Live is { } jb ? (Vector3)jb.Velocity : pendingVelocity;
+            if (_kinematic) return Vector3.Zero;
+            return Live is { } jb ? (Vector3)jb.Velocity : _pendingVelocity;
         }
         set
         {
-            if (kinematic) return;
+            if (_kinematic) return;
             if (Live is { } jb)
             {
                 jb.Velocity = value;
                 jb.SetActivationState(true);
             }
-            else pendingVelocity = value;
+            else _pendingVelocity = value;
         }
     }
 
@@ -121,18 +121,18 @@ public sealed class Rigidbody : Behaviour
     {
         get
         {
-            if (kinematic) return Vector3.Zero;
-            return Live is { } jb ? (Vector3)jb.AngularVelocity : pendingAngular;
+            if (_kinematic) return Vector3.Zero;
+            return Live is { } jb ? (Vector3)jb.AngularVelocity : _pendingAngular;
         }
         set
         {
-            if (kinematic) return;
+            if (_kinematic) return;
             if (Live is { } jb)
             {
                 jb.AngularVelocity = value;
                 jb.SetActivationState(true);
             }
-            else pendingAngular = value;
+            else _pendingAngular = value;
         }
     }
 
@@ -171,7 +171,7 @@ public sealed class Rigidbody : Behaviour
     public void MovePosition(Vector3 target)
     {
         if (body is not { removed: false, parked: false } b) { transform.position = target; return; }
-        if (kinematic) { b.hasMoveTarget = true; b.moveTarget = target; }
+        if (_kinematic) { b.hasMoveTarget = true; b.moveTarget = target; }
         else
         {
             transform.position = target;
@@ -183,7 +183,7 @@ public sealed class Rigidbody : Behaviour
     public void MoveRotation(Quaternion target)
     {
         if (body is not { removed: false, parked: false } b) { transform.rotation = target; return; }
-        if (kinematic) { b.hasRotateTarget = true; b.rotateTarget = Quaternion.Normalize(target); }
+        if (_kinematic) { b.hasRotateTarget = true; b.rotateTarget = Quaternion.Normalize(target); }
         else
         {
             transform.rotation = target;
@@ -194,14 +194,14 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Adds a force at the centre of mass. Force and Acceleration act over one fixed step; the change of velocity is applied at once.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (kinematic) return;
+        if (_kinematic) return;
         var dv = VelocityChange(force, mode);
         if (Live is { } jb)
         {
             jb.Velocity = (Vector3)jb.Velocity + dv;
             jb.SetActivationState(true);
         }
-        else pendingVelocity += dv;
+        else _pendingVelocity += dv;
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -209,7 +209,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Adds a force at a world point, which also turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        if (kinematic || Live is not { } jb) { AddForce(force, mode); return; }
+        if (_kinematic || Live is not { } jb) { AddForce(force, mode); return; }
         Jitter2.LinearMath.JVector j = ImpulseOf(force, mode);
         Jitter2.LinearMath.JVector p = position;
         jb.ApplyImpulse(j, p, true);
@@ -218,12 +218,12 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Adds a torque about world axes (Force: newton-metres over one step; Impulse: at once).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (kinematic || Live is not { } jb) return;
+        if (_kinematic || Live is not { } jb) return;
         Jitter2.LinearMath.JVector t = mode switch
         {
             ForceMode.Force => torque * Time.fixedDeltaTime,
-            ForceMode.Acceleration => torque * (Time.fixedDeltaTime * massValue),
-            ForceMode.VelocityChange => torque * massValue,
+            ForceMode.Acceleration => torque * (Time.fixedDeltaTime * _massValue),
+            ForceMode.VelocityChange => torque * _massValue,
             _ => torque,
         };
         var invI = jb.Data.InverseInertiaWorld;
@@ -241,7 +241,7 @@ public sealed class Rigidbody : Behaviour
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius,
         float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
-        if (kinematic) return;
+        if (_kinematic) return;
         var at = NearestPoint(explosionPosition);
         float dist = Vector3.Distance(at, explosionPosition);
         if (explosionRadius > 0f && dist > explosionRadius) return;
@@ -269,13 +269,13 @@ public sealed class Rigidbody : Behaviour
 
     private Vector3 VelocityChange(Vector3 v, ForceMode mode) => mode switch
     {
-        ForceMode.Force => v * (Time.fixedDeltaTime / massValue),
+        ForceMode.Force => v * (Time.fixedDeltaTime / _massValue),
         ForceMode.Acceleration => v * Time.fixedDeltaTime,
-        ForceMode.Impulse => v / massValue,
+        ForceMode.Impulse => v / _massValue,
         _ => v,
     };
 
-    private Vector3 ImpulseOf(Vector3 v, ForceMode mode) => VelocityChange(v, mode) * massValue;
+    private Vector3 ImpulseOf(Vector3 v, ForceMode mode) => VelocityChange(v, mode) * _massValue;
 
     public bool IsSleeping() => Live is not { } jb || !jb.IsActive;
     public void WakeUp() => Live?.SetActivationState(true);
@@ -286,8 +286,8 @@ public sealed class Rigidbody : Behaviour
 
     internal void TakePending(out Vector3 v, out Vector3 w)
     {
-        v = pendingVelocity;
-        w = pendingAngular;
-        pendingVelocity = pendingAngular = Vector3.Zero;
+        v = _pendingVelocity;
+        w = _pendingAngular;
+        _pendingVelocity = _pendingAngular = Vector3.Zero;
     }
 }

@@ -6,17 +6,17 @@ namespace Jellyhop.Engine;
 /// <summary>A sphere of <see cref="radius"/> (scaled by the largest axis of the object's scale).</summary>
 public sealed class SphereCollider : Collider
 {
-    private float radiusValue = 0.5f;
+    private float _radiusValue = 0.5f;
 
     public float radius
     {
-        get => radiusValue;
-        set { radiusValue = value; GeometryChanged(); }
+        get => _radiusValue;
+        set { _radiusValue = value; GeometryChanged(); }
     }
 
     internal static float MaxAxis(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
 
-    internal float WorldRadius => MathF.Abs(radiusValue) * MaxAxis(AbsScale);
+    internal float WorldRadius => MathF.Abs(_radiusValue) * MaxAxis(AbsScale);
 
     public override Bounds bounds
     {
@@ -36,7 +36,7 @@ public sealed class SphereCollider : Collider
         return len <= r ? position : c + d * (r / len);
     }
 
-    private float ShapeRadius(Vector3 absScale) => Positive(MathF.Abs(radiusValue) * MaxAxis(absScale));
+    private float ShapeRadius(Vector3 absScale) => Positive(MathF.Abs(_radiusValue) * MaxAxis(absScale));
 
     internal override RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned) =>
         owned ? new SpherePart(this, ShapeRadius(absScale)) : new SphereShape(ShapeRadius(absScale));

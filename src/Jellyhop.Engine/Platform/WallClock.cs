@@ -36,16 +36,16 @@ public static class WallClock
 public sealed class WallClockState
 {
     internal bool system;
-    private DateTime setLocal;
-    private double setAtRealtime;
+    private DateTime _setLocal;
+    private double _setAtRealtime;
 
     /// <summary>The headless host's first moment: fixed, so runs repeat bit for bit.</summary>
     public static readonly DateTime HeadlessStart = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
-    internal WallClockState() => setLocal = HeadlessStart;
+    internal WallClockState() => _setLocal = HeadlessStart;
 
     internal DateTime Now(double realtime) =>
-        system ? DateTime.Now : setLocal.AddSeconds(realtime - setAtRealtime);
+        system ? DateTime.Now : _setLocal.AddSeconds(realtime - _setAtRealtime);
 
     internal double MachineSeconds(double realtime) =>
         system ? Environment.TickCount64 / 1000.0 : realtime;
@@ -60,7 +60,7 @@ public sealed class WallClockState
     public void Set(DateTime local, double realtimeNow)
     {
         system = false;
-        setLocal = DateTime.SpecifyKind(local, DateTimeKind.Local);
-        setAtRealtime = realtimeNow;
+        _setLocal = DateTime.SpecifyKind(local, DateTimeKind.Local);
+        _setAtRealtime = realtimeNow;
     }
 }

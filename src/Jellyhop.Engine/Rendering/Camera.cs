@@ -38,7 +38,7 @@ public sealed class Camera : Behaviour
                 var c = cameras[i];
                 if (c.destroyed || c.targetTexture is not null) continue;
                 if (c.CompareTag("MainCamera")) return c;
-                first ??= c;
+                if (!first.IsAlive()) first = c;
             }
             return first;
         }

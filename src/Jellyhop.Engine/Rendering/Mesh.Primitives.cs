@@ -8,7 +8,7 @@ public sealed partial class Mesh
 {
     // The six faces as (normal, u, v) with u × v = normal, so corners walked (-u-v, +u-v, +u+v, -u+v)
     // are counter-clockwise seen from outside.
-    private static readonly (Vector3 n, Vector3 u, Vector3 v)[] Faces =
+    private static readonly (Vector3 n, Vector3 u, Vector3 v)[] s_faces =
     {
         (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
         (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
@@ -42,7 +42,7 @@ public sealed partial class Mesh
         Span<float> su = stackalloc float[side];
         Span<float> sv = stackalloc float[side];
         int vi = 0, ti = 0;
-        foreach (var (n, u, v) in Faces)
+        foreach (var (n, u, v) in s_faces)
         {
             float hn = Dot(half, n), hu = Dot(half, u), hv = Dot(half, v);
             FillAxis(su, hu, r, segments);

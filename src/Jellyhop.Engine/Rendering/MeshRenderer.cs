@@ -46,9 +46,9 @@ public sealed class MeshRenderer : Behaviour
     /// Static renderers (their object is marked static) never move: the renderer bakes them, per material,
     /// into merged meshes. Moving one after it was baked needs <see cref="RenderRegistry.MarkStaticDirty"/>.
     /// </summary>
-    public bool isStatic => gameObjectRef?.isStatic ?? false;
+    public bool isStatic => gameObjectRef.AliveOrNull()?.isStatic ?? false;
 
-    public int layer => gameObjectRef?.layer ?? 0;
+    public int layer => gameObjectRef.AliveOrNull()?.layer ?? 0;
 
     public Matrix4x4 worldMatrix => transform.localToWorldMatrix;
 

@@ -12,23 +12,23 @@ internal sealed class InvokeScheduler
         public bool dead;
     }
 
-    private readonly Runtime rt;
-    private Entry[] items = new Entry[64];
-    private int count;
-    private int holes;
-    private bool running;
+    private readonly Runtime _rt;
+    private Entry[] _items = new Entry[64];
+    private int _count;
+    private int _holes;
+    private bool _running;
 
-    public InvokeScheduler(Runtime rt) { this.rt = rt; }
+    public InvokeScheduler(Runtime rt) { _rt = rt; }
 
-    public int Count => count - holes;
+    public int Count => _count - _holes;
 
     public void Add(Behaviour owner, Action call, float seconds, float repeat)
     {
         ArgumentNullException.ThrowIfNull(call);
         if (owner.destroyed) return;
         if (repeat == 0f) repeat = -1f;
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[count++] = new Entry { owner = owner, call = call, due = rt.clock.time + Math.Max(0f, seconds), repeat = repeat };
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_count++] = new Entry { owner = owner, call = call, due = _rt.clock.time + Math.Max(0f, seconds), repeat = repeat };
     }
 
     private static bool Matches(in Entry e, Behaviour owner, Action? call, string? name) =>
@@ -38,52 +38,52 @@ internal sealed class InvokeScheduler
 
     public void Cancel(Behaviour owner, Action? call, string? name)
     {
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < _count; i++)
         {
-            if (!Matches(items[i], owner, call, name)) continue;
-            items[i].dead = true;
-            holes++;
+            if (!Matches(_items[i], owner, call, name)) continue;
+            _items[i].dead = true;
+            _holes++;
         }
-        if (!running) Compact();
+        if (!_running) Compact();
     }
 
     public bool IsPending(Behaviour owner, Action? call, string? name)
     {
-        for (int i = 0; i < count; i++) if (Matches(items[i], owner, call, name)) return true;
+        for (int i = 0; i < _count; i++) if (Matches(_items[i], owner, call, name)) return true;
         return false;
     }
 
     public void Run()
     {
-        running = true;
-        int n = count;
-        double now = rt.clock.time + 1e-5; // float time sums drift a little
+        _running = true;
+        int n = _count;
+        double now = _rt.clock.time + 1e-5; // float time sums drift a little
         for (int i = 0; i < n; i++)
         {
-            if (items[i].dead || now < items[i].due) continue;
-            ref var e = ref items[i];
-            if (e.owner.destroyed) { e.dead = true; holes++; continue; }
+            if (_items[i].dead || now < _items[i].due) continue;
+            ref var e = ref _items[i];
+            if (e.owner.destroyed) { e.dead = true; _holes++; continue; }
             var call = e.call;
             if (e.repeat > 0f) e.due += e.repeat;
-            else { e.dead = true; holes++; }
+            else { e.dead = true; _holes++; }
             call();
             // items may have been resized by the call; re-read through the index next time round
         }
-        running = false;
+        _running = false;
         Compact();
     }
 
     private void Compact()
     {
-        if (holes == 0) return;
+        if (_holes == 0) return;
         int w = 0;
-        for (int r = 0; r < count; r++)
+        for (int r = 0; r < _count; r++)
         {
-            if (items[r].dead) continue;
-            items[w++] = items[r];
+            if (_items[r].dead) continue;
+            _items[w++] = _items[r];
         }
-        for (int i = w; i < count; i++) items[i] = default;
-        count = w;
-        holes = 0;
+        for (int i = w; i < _count; i++) _items[i] = default;
+        _count = w;
+        _holes = 0;
     }
 }

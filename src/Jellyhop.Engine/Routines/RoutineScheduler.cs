@@ -5,19 +5,19 @@ namespace Jellyhop.Engine;
 /// <summary>Runs routines: after Update for frame and time waits, after drawing for end-of-frame waits.</summary>
 internal sealed class RoutineScheduler
 {
-    private readonly Runtime rt;
-    private readonly List<Coroutine> live = new(256);
-    private readonly List<Coroutine> endOfFrame = new(16);
-    private int holes;
-    private int depth;
-    private long fixedSteps;
+    private readonly Runtime _rt;
+    private readonly List<Coroutine> _live = new(256);
+    private readonly List<Coroutine> _endOfFrame = new(16);
+    private int _holes;
+    private int _depth;
+    private long _fixedSteps;
 
     // Game time is summed in floats; without slack a half-second wait at half speed would land one frame late.
     private const double TimeEpsilon = 1e-5;
 
-    public RoutineScheduler(Runtime rt) { this.rt = rt; }
+    public RoutineScheduler(Runtime rt) { _rt = rt; }
 
-    public int Count => live.Count - holes;
+    public int Count => _live.Count - _holes;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine, Coroutine? reuse = null)
     {
@@ -28,12 +28,12 @@ internal sealed class RoutineScheduler
         co.root = routine;
         if (owner.destroyed || !owner.gameObject.activeInHierarchy)
         {
-            rt.Log($"Routine not started: '{owner.name}' ({owner.GetType().Name}) is inactive or destroyed.", true);
+            _rt.Log($"Routine not started: '{owner.name}' ({owner.GetType().Name}) is inactive or destroyed.", true);
             co.done = true;
             return co;
         }
         co.stack.Add(routine);
-        live.Add(co);
+        _live.Add(co);
         co.listed = true;
         Advance(co);
         return co;
@@ -43,7 +43,7 @@ internal sealed class RoutineScheduler
     private static Coroutine? Reusable(Behaviour owner, Coroutine? co)
     {
         if (co is null || !co.done || co.listed || co.endOfFrameEntries > 0) return null;
-        if (co.owner is not null && !ReferenceEquals(co.owner, owner)) return null;
+        if (co.owner.IsAlive() && !ReferenceEquals(co.owner, owner)) return null;
         co.wait = Coroutine.Wait.NextFrame;
         co.resumeFrame = 0;
         co.until = 0;
@@ -62,18 +62,18 @@ internal sealed class RoutineScheduler
     public void Stop(Behaviour owner, IEnumerator? routine)
     {
         if (routine is null) return;
-        for (int i = 0; i < live.Count; i++)
+        for (int i = 0; i < _live.Count; i++)
         {
-            var co = live[i];
+            var co = _live[i];
             if (!co.done && ReferenceEquals(co.owner, owner) && ReferenceEquals(co.root, routine)) Finish(co);
         }
     }
 
     public void StopAll(Behaviour owner)
     {
-        for (int i = 0; i < live.Count; i++)
+        for (int i = 0; i < _live.Count; i++)
         {
-            var co = live[i];
+            var co = _live[i];
             if (!co.done && ReferenceEquals(co.owner, owner)) Finish(co);
         }
     }
@@ -84,64 +84,64 @@ internal sealed class RoutineScheduler
         co.stack.Clear();
         co.custom = null;
         co.waitingOn = null;
-        holes++;
+        _holes++;
     }
 
     /// <summary>Resumes every routine whose wait is over (frame, game time, real time, custom, another routine).</summary>
     public void RunFramePass()
     {
-        depth++;
-        int n = live.Count;
-        int frame = rt.clock.frameCount;
+        _depth++;
+        int n = _live.Count;
+        int frame = _rt.clock.frameCount;
         for (int i = 0; i < n; i++)
         {
-            var co = live[i];
+            var co = _live[i];
             if (co.done) continue;
             bool ready = co.wait switch
             {
                 Coroutine.Wait.NextFrame => frame >= co.resumeFrame,
-                Coroutine.Wait.GameTime => frame >= co.resumeFrame && rt.clock.time >= co.until - TimeEpsilon,
-                Coroutine.Wait.RealTime => frame >= co.resumeFrame && rt.clock.realtime >= co.until - TimeEpsilon,
+                Coroutine.Wait.GameTime => frame >= co.resumeFrame && _rt.clock.time >= co.until - TimeEpsilon,
+                Coroutine.Wait.RealTime => frame >= co.resumeFrame && _rt.clock.realtime >= co.until - TimeEpsilon,
                 Coroutine.Wait.Custom => frame >= co.resumeFrame && !co.custom!.keepWaiting,
                 Coroutine.Wait.Routine => co.waitingOn!.done,
                 _ => false,
             };
             if (ready) Advance(co);
         }
-        depth--;
+        _depth--;
         Compact();
     }
 
     /// <summary>A fixed step begins: what yields from here on waits for the step after this one.</summary>
-    public void BeginFixedStep() => fixedSteps++;
+    public void BeginFixedStep() => _fixedSteps++;
 
     /// <summary>Resumes the routines waiting for this fixed step; called after the step's physics.</summary>
     public void RunFixedPass()
     {
-        depth++;
-        int n = live.Count;
+        _depth++;
+        int n = _live.Count;
         for (int i = 0; i < n; i++)
         {
-            var co = live[i];
-            if (!co.done && co.wait == Coroutine.Wait.FixedStep && fixedSteps >= co.resumeStep) Advance(co);
+            var co = _live[i];
+            if (!co.done && co.wait == Coroutine.Wait.FixedStep && _fixedSteps >= co.resumeStep) Advance(co);
         }
-        depth--;
+        _depth--;
         Compact();
     }
 
     public void RunEndOfFramePass()
     {
-        if (endOfFrame.Count == 0) return;
-        depth++;
-        int n = endOfFrame.Count;
+        if (_endOfFrame.Count == 0) return;
+        _depth++;
+        int n = _endOfFrame.Count;
         for (int i = 0; i < n; i++)
         {
-            var co = endOfFrame[i];
+            var co = _endOfFrame[i];
             if (!co.done && co.wait == Coroutine.Wait.EndOfFrame) Advance(co);
         }
-        for (int i = 0; i < n; i++) endOfFrame[i].endOfFrameEntries--;
-        endOfFrame.RemoveRange(0, n);
-        depth--;
+        for (int i = 0; i < n; i++) _endOfFrame[i].endOfFrameEntries--;
+        _endOfFrame.RemoveRange(0, n);
+        _depth--;
         Compact();
     }
 
@@ -161,7 +161,7 @@ internal sealed class RoutineScheduler
                 if (co.stack.Count == 0) { Finish(co); return; }
                 continue; // the routine that waited on the nested one carries on at once
             }
-            int frame = rt.clock.frameCount;
+            int frame = _rt.clock.frameCount;
             switch (top.Current)
             {
                 case null:
@@ -170,22 +170,22 @@ internal sealed class RoutineScheduler
                     return;
                 case WaitForSeconds w:
                     co.wait = Coroutine.Wait.GameTime;
-                    co.until = rt.clock.time + w.seconds;
+                    co.until = _rt.clock.time + w.seconds;
                     co.resumeFrame = frame + 1;
                     return;
                 case WaitForSecondsRealtime w:
                     co.wait = Coroutine.Wait.RealTime;
-                    co.until = rt.clock.realtime + w.seconds;
+                    co.until = _rt.clock.realtime + w.seconds;
                     co.resumeFrame = frame + 1;
                     return;
                 case WaitForFixedUpdate:
                     co.wait = Coroutine.Wait.FixedStep;
                     // Yielded in a step or after it: resumed at the end of the next one.
-                    co.resumeStep = fixedSteps + 1;
+                    co.resumeStep = _fixedSteps + 1;
                     return;
                 case WaitForEndOfFrame:
                     co.wait = Coroutine.Wait.EndOfFrame;
-                    endOfFrame.Add(co);
+                    _endOfFrame.Add(co);
                     co.endOfFrameEntries++;
                     return;
                 case CustomYieldInstruction c:
@@ -212,15 +212,15 @@ internal sealed class RoutineScheduler
 
     private void Compact()
     {
-        if (depth > 0 || holes == 0) return;
+        if (_depth > 0 || _holes == 0) return;
         int w = 0;
-        for (int r = 0; r < live.Count; r++)
+        for (int r = 0; r < _live.Count; r++)
         {
-            var co = live[r];
+            var co = _live[r];
             if (co.done) { co.listed = false; continue; }
-            live[w++] = co;
+            _live[w++] = co;
         }
-        live.RemoveRange(w, live.Count - w);
-        holes = 0;
+        _live.RemoveRange(w, _live.Count - w);
+        _holes = 0;
     }
 }

@@ -40,14 +40,14 @@ public abstract class CustomYieldInstruction : YieldInstruction
 
 public sealed class WaitUntil : CustomYieldInstruction
 {
-    private readonly Func<bool> predicate;
-    public WaitUntil(Func<bool> predicate) { this.predicate = predicate; }
-    public override bool keepWaiting => !predicate();
+    private readonly Func<bool> _predicate;
+    public WaitUntil(Func<bool> predicate) { _predicate = predicate; }
+    public override bool keepWaiting => !_predicate();
 }
 
 public sealed class WaitWhile : CustomYieldInstruction
 {
-    private readonly Func<bool> predicate;
-    public WaitWhile(Func<bool> predicate) { this.predicate = predicate; }
-    public override bool keepWaiting => predicate();
+    private readonly Func<bool> _predicate;
+    public WaitWhile(Func<bool> predicate) { _predicate = predicate; }
+    public override bool keepWaiting => _predicate();
 }

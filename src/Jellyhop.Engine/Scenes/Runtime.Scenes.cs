@@ -1,11 +1,15 @@
 namespace Jellyhop.Engine;
 
+// The runtime's lifetime code creates, wakes, sweeps and destroys objects: it follows references and reads
+// the destroyed flag on its own, where each is the question.
+#pragma warning disable JH0001
+
 public sealed partial class Runtime
 {
     internal Scene activeScene = new(-1, "", 0);
     internal Action<Scene>? sceneLoadedHandlers;
-    private AsyncOperation? pendingLoad;
-    private int sceneHandles;
+    private AsyncOperation? _pendingLoad;
+    private int _sceneHandles;
 
     internal AsyncOperation RequestScene(int buildIndex, bool immediate)
     {
@@ -14,14 +18,14 @@ public sealed partial class Runtime
         var op = new AsyncOperation { buildIndex = buildIndex };
         if (immediate) op.progress = 0.9f;
         // A newer request replaces one that has not switched yet.
-        pendingLoad = op;
+        _pendingLoad = op;
         return op;
     }
 
     /// <summary>At the frame boundary: advance a pending load, and switch when it is ready.</summary>
     private void AdvanceSceneLoad()
     {
-        var op = pendingLoad;
+        var op = _pendingLoad;
         if (op is null) return;
         op.framesWaited++;
         if (op.progress < 0.9f)
@@ -30,7 +34,7 @@ public sealed partial class Runtime
             return;
         }
         if (!op.allowSceneActivation) return;
-        pendingLoad = null;
+        _pendingLoad = null;
         SwitchScene(op.buildIndex);
         op.progress = 1f;
         op.isDone = true;
@@ -43,17 +47,17 @@ public sealed partial class Runtime
         if (!SceneManager.TryGet(buildIndex, out var entry))
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene is registered under build index {buildIndex}");
 
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < _objects.Count; i++)
         {
-            var go = objects[i];
+            var go = _objects[i];
             if (go is null || go.destroyed || go.transform.parent is not null || go.survivor) continue;
             DestroyNow(go);
         }
-        destroyQueue.Clear();
-        delayedDestroys.RemoveAll(static d => d.obj.destroyed);
+        _destroyQueue.Clear();
+        _delayedDestroys.RemoveAll(static d => d.obj.destroyed);
         CompactObjects();
 
-        activeScene = new Scene(buildIndex, entry.name, ++sceneHandles);
+        activeScene = new Scene(buildIndex, entry.name, ++_sceneHandles);
         BeginBuild();
         try { entry.build(); }
         finally { EndBuild(); }

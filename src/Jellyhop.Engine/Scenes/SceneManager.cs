@@ -6,22 +6,22 @@ namespace Jellyhop.Engine;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<int, (string name, Action build)> scenes = new();
+    private static readonly Dictionary<int, (string name, Action build)> s_scenes = new();
 
     /// <summary>Registers (or replaces) the builder of a scene.</summary>
     public static void Register(int buildIndex, string name, Action build)
     {
-        lock (scenes) scenes[buildIndex] = (name, build);
+        lock (s_scenes) s_scenes[buildIndex] = (name, build);
     }
 
     internal static bool TryGet(int index, out (string name, Action build) entry)
     {
-        lock (scenes) return scenes.TryGetValue(index, out entry);
+        lock (s_scenes) return s_scenes.TryGetValue(index, out entry);
     }
 
     public static int sceneCountInBuildSettings
     {
-        get { lock (scenes) return scenes.Count; }
+        get { lock (s_scenes) return s_scenes.Count; }
     }
 
     public static Scene GetActiveScene() => Runtime.Current.activeScene;
@@ -40,8 +40,8 @@ public static class SceneManager
     public static void LoadScene(string name)
     {
         int index = -1;
-        lock (scenes)
-            foreach (var (i, entry) in scenes)
+        lock (s_scenes)
+            foreach (var (i, entry) in s_scenes)
                 if (entry.name == name) { index = i; break; }
         if (index < 0) throw new ArgumentException($"No scene is registered under the name '{name}'.", nameof(name));
         LoadScene(index);

@@ -11,7 +11,7 @@ public sealed class AdvertShow
     /// <summary>When set, the advert stops after this many seconds and reports failed.</summary>
     public readonly float? failsAfter;
 
-    private readonly Action<AdvertShow, ShowResult> ended;
+    private readonly Action<AdvertShow, ShowResult> _ended;
     public bool isOver { get; private set; }
 
     public AdvertShow(string placementId, float seconds, float skippableAfter, float? failsAfter, Action<AdvertShow, ShowResult> ended)
@@ -20,7 +20,7 @@ public sealed class AdvertShow
         this.seconds = seconds;
         this.skippableAfter = skippableAfter;
         this.failsAfter = failsAfter;
-        this.ended = ended;
+        _ended = ended;
     }
 
     /// <summary>Reports the outcome; later calls are ignored.</summary>
@@ -28,6 +28,6 @@ public sealed class AdvertShow
     {
         if (isOver) return;
         isOver = true;
-        ended(this, result);
+        _ended(this, result);
     }
 }

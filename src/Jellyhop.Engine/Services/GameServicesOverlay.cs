@@ -12,23 +12,23 @@ public sealed class GameServicesOverlay : Behaviour
 {
     public const string ObjectName = "GameServicesOverlay";
 
-    private static readonly Color Backdrop = new(0.03f, 0.04f, 0.07f, 0.78f);
-    private static readonly Color Panel = new(0.12f, 0.14f, 0.19f, 1f);
-    private static readonly Color Card = new(0.18f, 0.21f, 0.28f, 1f);
-    private static readonly Color CardChosen = new(0.22f, 0.33f, 0.3f, 1f);
-    private static readonly Color Accent = new(0.2f, 0.78f, 0.48f, 1f);
-    private static readonly Color Muted = new(0.62f, 0.66f, 0.74f, 1f);
-    private static readonly Color Locked = new(0.32f, 0.35f, 0.42f, 1f);
+    private static readonly Color s_backdrop = new(0.03f, 0.04f, 0.07f, 0.78f);
+    private static readonly Color s_panel = new(0.12f, 0.14f, 0.19f, 1f);
+    private static readonly Color s_card = new(0.18f, 0.21f, 0.28f, 1f);
+    private static readonly Color s_cardChosen = new(0.22f, 0.33f, 0.3f, 1f);
+    private static readonly Color s_accent = new(0.2f, 0.78f, 0.48f, 1f);
+    private static readonly Color s_muted = new(0.62f, 0.66f, 0.74f, 1f);
+    private static readonly Color s_locked = new(0.32f, 0.35f, 0.42f, 1f);
 
-    private LocalGameServices platform = null!;
-    private RectTransform body = null!;
-    private Text title = null!, subtitle = null!;
-    private int chosenBoard;
-    private bool showingBoards;
+    private LocalGameServices _platform = null!;
+    private RectTransform _body = null!;
+    private Text _title = null!, _subtitle = null!;
+    private int _chosenBoard;
+    private bool _showingBoards;
 
     public bool isOpen => gameObject.activeSelf;
     /// <summary>"boards" or "achievements" while open, else "".</summary>
-    public string showing => !isOpen ? "" : showingBoards ? "boards" : "achievements";
+    public string showing => !isOpen ? "" : _showingBoards ? "boards" : "achievements";
 
     /// <summary>Whether a platform screen is open (the game's own back key waits while one is).</summary>
     public static bool anyOpen
@@ -36,7 +36,7 @@ public sealed class GameServicesOverlay : Behaviour
         get
         {
             var go = GameObject.Find(ObjectName);
-            return go is not null && go.activeSelf;
+            return go.IsAlive() && go.activeSelf;
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class GameServicesOverlay : Behaviour
         go.AddComponent<Canvas>().sortingOrder = 5000;
         DontDestroyOnLoad(go);
         var o = go.AddComponent<GameServicesOverlay>();
-        o.platform = platform;
+        o._platform = platform;
         o.Build();
         go.SetActive(false);
         return o;
@@ -100,46 +100,46 @@ public sealed class GameServicesOverlay : Behaviour
         var root = transform;
         var shade = Rect(root, "Backdrop", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         // The backdrop takes every press, so nothing of the game underneath is pressed while the platform shows.
-        Fill(shade, Backdrop, true);
+        Fill(shade, s_backdrop, true);
         var panel = Rect(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1560f, 900f));
-        Fill(panel, Panel, true);
+        Fill(panel, s_panel, true);
         var header = Rect(panel.transform, "Header", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 110f));
         Fill(header, new Color(0.09f, 0.1f, 0.14f, 1f));
         var stripe = Rect(header.transform, "Stripe", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 6f));
-        Fill(stripe, Accent);
-        title = Label(header.transform, "Title", "", 46f, Color.white, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 4f), new Vector2(440f, 80f));
-        subtitle = Label(header.transform, "Player", "", 24f, Muted, TextAnchor.MiddleRight, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-350f, 4f), new Vector2(360f, 60f));
+        Fill(stripe, s_accent);
+        _title = Label(header.transform, "Title", "", 46f, Color.white, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 4f), new Vector2(440f, 80f));
+        _subtitle = Label(header.transform, "Player", "", 24f, s_muted, TextAnchor.MiddleRight, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-350f, 4f), new Vector2(360f, 60f));
         // The platform's two screens are a tab apart.
-        boardsTab = Tab(header.transform, "BoardsTab", "BOARDS", 600f, ShowBoards);
-        achievementsTab = Tab(header.transform, "AchievementsTab", "ACHIEVEMENTS", 850f, ShowAchievements);
+        _boardsTab = Tab(header.transform, "BoardsTab", "BOARDS", 600f, ShowBoards);
+        _achievementsTab = Tab(header.transform, "AchievementsTab", "ACHIEVEMENTS", 850f, ShowAchievements);
         var close = Rect(header.transform, "Close", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 4f), new Vector2(130f, 70f));
-        ButtonOn(close, Card, Close);
+        ButtonOn(close, s_card, Close);
         Label(close.transform, "Label", "CLOSE", 28f, Color.white, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        body = Rect(panel.transform, "Body", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, -45f), new Vector2(-60f, -200f));
-        var foot = Label(panel.transform, "Footer", "Kept on this computer only. No other players are listed.", 22f, Muted, TextAnchor.MiddleCenter,
+        _body = Rect(panel.transform, "Body", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, -45f), new Vector2(-60f, -200f));
+        var foot = Label(panel.transform, "Footer", "Kept on this computer only. No other players are listed.", 22f, s_muted, TextAnchor.MiddleCenter,
             new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(1400f, 36f));
         _ = foot;
     }
 
-    private Image boardsTab = null!, achievementsTab = null!;
+    private Image _boardsTab = null!, _achievementsTab = null!;
 
     private static Image Tab(Transform header, string name, string label, float x, Action onClick)
     {
         var rt = Rect(header, name, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 4f), new Vector2(236f, 64f));
-        var b = ButtonOn(rt, Card, onClick);
+        var b = ButtonOn(rt, s_card, onClick);
         Label(rt.transform, "Label", label, 24f, Color.white, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         return (Image)b.targetGraphic!;
     }
 
     private void MarkTab()
     {
-        boardsTab.color = showingBoards ? Accent : Card;
-        achievementsTab.color = showingBoards ? Card : Accent;
+        _boardsTab.color = _showingBoards ? s_accent : s_card;
+        _achievementsTab.color = _showingBoards ? s_card : s_accent;
     }
 
     private void ClearBody()
     {
-        for (int i = body.transform.childCount - 1; i >= 0; i--) DestroyImmediate(body.transform.GetChild(i).gameObject);
+        for (int i = _body.transform.childCount - 1; i >= 0; i--) DestroyImmediate(_body.transform.GetChild(i).gameObject);
     }
 
     private static string Date(DateTime t) => t.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
@@ -150,58 +150,58 @@ public sealed class GameServicesOverlay : Behaviour
 
     public void ShowBoards()
     {
-        showingBoards = true;
+        _showingBoards = true;
         gameObject.SetActive(true);
         MarkTab();
-        title.text = "LEADERBOARDS";
-        subtitle.text = platform.isAuthenticated ? "Signed in as " + platform.player : "Not signed in";
+        _title.text = "LEADERBOARDS";
+        _subtitle.text = _platform.isAuthenticated ? "Signed in as " + _platform.player : "Not signed in";
         ClearBody();
-        var boards = platform.known.boards;
-        if (!platform.isAuthenticated)
+        var boards = _platform.known.boards;
+        if (!_platform.isAuthenticated)
         {
-            Label(body.transform, "SignedOut", "Not signed in: scores are not kept. Sign-in is tried again the next time the game starts.", 34f, Color.white,
+            Label(_body.transform, "SignedOut", "Not signed in: scores are not kept. Sign-in is tried again the next time the game starts.", 34f, Color.white,
                 TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-200f, 0f));
             return;
         }
-        chosenBoard = Math.Clamp(chosenBoard, 0, Math.Max(0, boards.Count - 1));
+        _chosenBoard = Math.Clamp(_chosenBoard, 0, Math.Max(0, boards.Count - 1));
         float rowH = 100f, gap = 12f;
         for (int i = 0; i < boards.Count; i++)
         {
             int index = i;
             var (id, boardTitle) = boards[i];
-            var best = platform.Best(id);
-            var row = Rect(body.transform, "Board" + i, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -i * (rowH + gap)), new Vector2(700f, rowH));
+            var best = _platform.Best(id);
+            var row = Rect(_body.transform, "Board" + i, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -i * (rowH + gap)), new Vector2(700f, rowH));
             // The rows are made again for the choice after this press has been handled, not under it.
-            ButtonOn(row, i == chosenBoard ? CardChosen : Card, () => { chosenBoard = index; rebuild = true; });
-            if (i == chosenBoard) Fill(Rect(row.transform, "Mark", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(8f, 0f)), Accent);
+            ButtonOn(row, i == _chosenBoard ? s_cardChosen : s_card, () => { _chosenBoard = index; _rebuild = true; });
+            if (i == _chosenBoard) Fill(Rect(row.transform, "Mark", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(8f, 0f)), s_accent);
             Label(row.transform, "Title", boardTitle, 32f, Color.white, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, 20f), new Vector2(440f, 50f));
-            Label(row.transform, "When", best is { } b ? "Best reached " + Date(b.reachedAt) : "No score yet", 22f, Muted, TextAnchor.MiddleLeft,
+            Label(row.transform, "When", best is { } b ? "Best reached " + Date(b.reachedAt) : "No score yet", 22f, s_muted, TextAnchor.MiddleLeft,
                 new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(250f, -20f), new Vector2(440f, 40f));
-            Label(row.transform, "Score", best is { } s ? Score(s.score) : "-", 40f, best is null ? Muted : Accent, TextAnchor.MiddleRight,
+            Label(row.transform, "Score", best is { } s ? Score(s.score) : "-", 40f, best is null ? s_muted : s_accent, TextAnchor.MiddleRight,
                 new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(200f, 60f));
         }
         if (boards.Count == 0) return;
 
         // The chosen board: the player's entry and their bests so far.
-        var (chosenId, chosenTitle) = boards[chosenBoard];
-        var detail = Rect(body.transform, "Detail", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(720f, 6 * rowH + 5 * gap));
-        Fill(detail, Card);
+        var (chosenId, chosenTitle) = boards[_chosenBoard];
+        var detail = Rect(_body.transform, "Detail", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(720f, 6 * rowH + 5 * gap));
+        Fill(detail, s_card);
         Label(detail.transform, "Title", chosenTitle, 38f, Color.white, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(340f, -44f), new Vector2(640f, 60f));
-        var history = platform.History(chosenId, 8);
+        var history = _platform.History(chosenId, 8);
         var entry = Rect(detail.transform, "Entry", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(-40f, 90f));
         Fill(entry, new Color(0.14f, 0.17f, 0.23f, 1f));
-        Label(entry.transform, "Rank", history.Count == 0 ? "-" : "#1", 40f, Accent, TextAnchor.MiddleCenter, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(100f, 60f));
-        Label(entry.transform, "Name", platform.player + " (you)", 30f, Color.white, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(360f, 60f));
+        Label(entry.transform, "Rank", history.Count == 0 ? "-" : "#1", 40f, s_accent, TextAnchor.MiddleCenter, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(100f, 60f));
+        Label(entry.transform, "Name", _platform.player + " (you)", 30f, Color.white, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(360f, 60f));
         Label(entry.transform, "Score", history.Count == 0 ? "no score" : Score(history[0].score), 36f, Color.white, TextAnchor.MiddleRight,
             new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(220f, 60f));
-        Label(detail.transform, "HistoryTitle", history.Count == 0 ? "Win levels of this room to post a score." : "YOUR BESTS", 24f, Muted, TextAnchor.MiddleLeft,
+        Label(detail.transform, "HistoryTitle", history.Count == 0 ? "Win levels of this room to post a score." : "YOUR BESTS", 24f, s_muted, TextAnchor.MiddleLeft,
             new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(340f, -214f), new Vector2(640f, 40f));
         for (int i = 0; i < history.Count; i++)
         {
             float y = -256f - i * 48f;
-            Label(detail.transform, "H" + i + "Score", Score(history[i].score), 28f, i == 0 ? Color.white : Muted, TextAnchor.MiddleLeft,
+            Label(detail.transform, "H" + i + "Score", Score(history[i].score), 28f, i == 0 ? Color.white : s_muted, TextAnchor.MiddleLeft,
                 new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(160f, y), new Vector2(260f, 44f));
-            Label(detail.transform, "H" + i + "Date", Date(history[i].reachedAt), 24f, Muted, TextAnchor.MiddleRight,
+            Label(detail.transform, "H" + i + "Date", Date(history[i].reachedAt), 24f, s_muted, TextAnchor.MiddleRight,
                 new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-200f, y), new Vector2(340f, 44f));
         }
     }
@@ -210,23 +210,23 @@ public sealed class GameServicesOverlay : Behaviour
 
     public void ShowAchievements()
     {
-        showingBoards = false;
+        _showingBoards = false;
         gameObject.SetActive(true);
-        var all = platform.known.achievements;
+        var all = _platform.known.achievements;
         int done = 0;
         var states = new GameAchievement?[all.Count];
         for (int i = 0; i < all.Count; i++)
         {
-            states[i] = platform.isAuthenticated ? platform.Achievement(all[i].id) : null;
+            states[i] = _platform.isAuthenticated ? _platform.Achievement(all[i].id) : null;
             if (states[i] is { completed: true }) done++;
         }
         MarkTab();
-        title.text = "ACHIEVEMENTS";
-        subtitle.text = platform.isAuthenticated ? $"{platform.player}  -  {done} of {all.Count} unlocked" : "Not signed in";
+        _title.text = "ACHIEVEMENTS";
+        _subtitle.text = _platform.isAuthenticated ? $"{_platform.player}  -  {done} of {all.Count} unlocked" : "Not signed in";
         ClearBody();
-        if (!platform.isAuthenticated)
+        if (!_platform.isAuthenticated)
         {
-            Label(body.transform, "SignedOut", "Not signed in: achievements are not kept. Sign-in is tried again the next time the game starts.", 34f, Color.white,
+            Label(_body.transform, "SignedOut", "Not signed in: achievements are not kept. Sign-in is tried again the next time the game starts.", 34f, Color.white,
                 TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-200f, 0f));
             return;
         }
@@ -238,16 +238,16 @@ public sealed class GameServicesOverlay : Behaviour
             var (id, name, description) = all[i];
             var st = states[i];
             bool unlocked = st is { completed: true };
-            var row = Rect(body.transform, "Achievement" + i, new Vector2(col, 1f), new Vector2(col, 1f), new Vector2(col, 1f),
+            var row = Rect(_body.transform, "Achievement" + i, new Vector2(col, 1f), new Vector2(col, 1f), new Vector2(col, 1f),
                 new Vector2(0f, -r * (rowH + gap)), new Vector2(724f, rowH));
-            Fill(row, unlocked ? Card : new Color(0.15f, 0.17f, 0.22f, 1f));
+            Fill(row, unlocked ? s_card : new Color(0.15f, 0.17f, 0.22f, 1f));
             var chip = Rect(row.transform, "State", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(118f, 32f));
-            Fill(chip, unlocked ? Accent : Locked);
+            Fill(chip, unlocked ? s_accent : s_locked);
             Label(chip.transform, "Label", unlocked ? "UNLOCKED" : "LOCKED", 17f, Color.white, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-            Label(row.transform, "Name", name, 24f, unlocked ? Color.white : Muted, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(362f, 0f), new Vector2(440f, 40f));
+            Label(row.transform, "Name", name, 24f, unlocked ? Color.white : s_muted, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(362f, 0f), new Vector2(440f, 40f));
             string right = unlocked && st!.Value.completedAt is { } at ? at.ToString("d MMM yyyy", CultureInfo.InvariantCulture)
                 : st is { percent: > 0 } p ? p.percent.ToString("0", CultureInfo.InvariantCulture) + " %" : "";
-            Label(row.transform, "When", right, 20f, Muted, TextAnchor.MiddleRight, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-88f, 0f), new Vector2(160f, 40f));
+            Label(row.transform, "When", right, 20f, s_muted, TextAnchor.MiddleRight, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-88f, 0f), new Vector2(160f, 40f));
             _ = id;
             _ = description;
         }
@@ -255,13 +255,13 @@ public sealed class GameServicesOverlay : Behaviour
 
     public void Close() => gameObject.SetActive(false);
 
-    private bool rebuild;
+    private bool _rebuild;
 
     public override void Update()
     {
-        if (rebuild)
+        if (_rebuild)
         {
-            rebuild = false;
+            _rebuild = false;
             ShowBoards();
         }
         if (!Input.GetKeyDown(KeyCode.Escape) || Input.IsKeyTaken(KeyCode.Escape)) return;

@@ -19,61 +19,61 @@ public sealed class LocalAdvertisingService : IAdvertisingService
     public float skippableAfterSeconds = 2f;
     public IAdvertPresenter? presenter;
 
-    private readonly List<IAdvertisingListener> listeners = new(2);
-    private Random random = new(1234);
-    private double initializedAt = double.NaN;
-    private AdvertShow? showing;
+    private readonly List<IAdvertisingListener> _listeners = new(2);
+    private Random _random = new(1234);
+    private double _initializedAt = double.NaN;
+    private AdvertShow? _showing;
 
-    public bool isInitialized => !double.IsNaN(initializedAt);
+    public bool isInitialized => !double.IsNaN(_initializedAt);
     public bool isBannerLoaded { get; private set; }
     public BannerPosition bannerPosition { get; private set; } = BannerPosition.BottomCenter;
     public string gameId { get; private set; } = "";
     public bool testMode { get; private set; }
     /// <summary>The advert on screen, or null.</summary>
-    public AdvertShow? current => showing;
+    public AdvertShow? current => _showing;
 
-    public void Seed(int seed) => random = new Random(seed);
+    public void Seed(int seed) => _random = new Random(seed);
 
     public void AddListener(IAdvertisingListener listener)
     {
-        if (!listeners.Contains(listener)) listeners.Add(listener);
+        if (!_listeners.Contains(listener)) _listeners.Add(listener);
     }
 
-    public void RemoveListener(IAdvertisingListener listener) => listeners.Remove(listener);
+    public void RemoveListener(IAdvertisingListener listener) => _listeners.Remove(listener);
 
     public void Initialize(string gameId, bool testMode)
     {
         this.gameId = gameId;
         this.testMode = testMode;
-        initializedAt = Time.realtimeSinceStartupAsDouble;
+        _initializedAt = Time.realtimeSinceStartupAsDouble;
     }
 
     public bool IsReady(string placementId) =>
-        isInitialized && Time.realtimeSinceStartupAsDouble - initializedAt >= readyDelaySeconds;
+        isInitialized && Time.realtimeSinceStartupAsDouble - _initializedAt >= readyDelaySeconds;
 
     public void Show(string placementId)
     {
         if (!IsReady(placementId)) { Error("placement '" + placementId + "' is not ready"); return; }
-        if (showing is not null) { Error("an advert is already showing"); return; }
-        if (random.NextDouble() >= fillRate) { Error("no advert to fill placement '" + placementId + "'"); return; }
-        float? fails = random.NextDouble() < failRate ? MathF.Min(1f, advertSeconds * 0.5f) : null;
+        if (_showing is not null) { Error("an advert is already showing"); return; }
+        if (_random.NextDouble() >= fillRate) { Error("no advert to fill placement '" + placementId + "'"); return; }
+        float? fails = _random.NextDouble() < failRate ? MathF.Min(1f, advertSeconds * 0.5f) : null;
         var show = new AdvertShow(placementId, advertSeconds, skippableAfterSeconds, fails, Ended);
-        showing = show;
-        for (int i = 0; i < listeners.Count; i++) listeners[i].OnAdStart(placementId);
+        _showing = show;
+        for (int i = 0; i < _listeners.Count; i++) _listeners[i].OnAdStart(placementId);
         if (presenter is null) show.End(fails is null ? ShowResult.Finished : ShowResult.Failed);
         else presenter.Present(show);
     }
 
     private void Ended(AdvertShow show, ShowResult result)
     {
-        if (ReferenceEquals(showing, show)) showing = null;
-        var snapshot = listeners.ToArray();
+        if (ReferenceEquals(_showing, show)) _showing = null;
+        var snapshot = _listeners.ToArray();
         for (int i = 0; i < snapshot.Length; i++) snapshot[i].OnAdFinish(show.placementId, result);
     }
 
     private void Error(string message)
     {
-        var snapshot = listeners.ToArray();
+        var snapshot = _listeners.ToArray();
         for (int i = 0; i < snapshot.Length; i++) snapshot[i].OnAdError(message);
     }
 

@@ -13,10 +13,10 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
     public const string FileName = "events.jsonl";
     public const string RotatedFileName = "events.1.jsonl";
 
-    private readonly string folder;
-    private readonly Func<DateTime> clock;
+    private readonly string _folder;
+    private readonly Func<DateTime> _clock;
     public long maxFileBytes = 1 << 20;
-    private bool failedOnce;
+    private bool _failedOnce;
 
     /// <summary>Off: events are dropped, nothing is written (not even to the log).</summary>
     public bool enabled = true;
@@ -25,11 +25,11 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
 
     public LocalAnalytics(string dataFolder, Func<DateTime>? clock = null)
     {
-        folder = Path.Combine(dataFolder, FolderName);
-        this.clock = clock ?? (static () => DateTime.UtcNow);
+        _folder = Path.Combine(dataFolder, FolderName);
+        _clock = clock ?? (static () => DateTime.UtcNow);
     }
 
-    public string FilePath => Path.Combine(folder, FileName);
+    public string FilePath => Path.Combine(_folder, FileName);
 
     public void LogEvent(string eventName, ReadOnlySpan<AnalyticsParameter> parameters)
     {
@@ -85,7 +85,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         if (!enabled) return Task.FromResult(DependencyStatus.Available);
-        var dir = folder;
+        var dir = _folder;
         return Task.Run(() =>
         {
             try
@@ -106,7 +106,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
     {
         foreach (var name in new[] { FileName, RotatedFileName, InstanceIdFileName })
         {
-            try { File.Delete(Path.Combine(folder, name)); }
+            try { File.Delete(Path.Combine(_folder, name)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogError($"Analytics: could not delete {name}: {e.Message}"); }
         }
     }
@@ -115,7 +115,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
     public Task<string> GetAnalyticsInstanceIdAsync()
     {
         if (!enabled) return Task.FromResult("");
-        var path = Path.Combine(folder, InstanceIdFileName);
+        var path = Path.Combine(_folder, InstanceIdFileName);
         return Task.Run(() =>
         {
             if (File.Exists(path))
@@ -133,7 +133,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
     private void Begin(Utf8JsonWriter w, string backEnd, string eventName)
     {
         w.WriteStartObject();
-        w.WriteString("time", clock().ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        w.WriteString("time", _clock().ToString("O", System.Globalization.CultureInfo.InvariantCulture));
         w.WriteString("backend", backEnd);
         w.WriteString("event", eventName);
         w.WriteStartObject("params");
@@ -158,10 +158,10 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
         json.WriteByte((byte)'\n');
         try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(_folder);
             var path = FilePath;
             if (File.Exists(path) && new FileInfo(path).Length + json.Length > maxFileBytes)
-                File.Move(path, Path.Combine(folder, RotatedFileName), overwrite: true);
+                File.Move(path, Path.Combine(_folder, RotatedFileName), overwrite: true);
             using var f = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             json.Position = 0;
             json.CopyTo(f);
@@ -169,8 +169,8 @@ public sealed class LocalAnalytics : IAnalyticsSdk, IEngineAnalytics
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Analytics never stops play; say it once so a full disk does not flood the log.
-            if (!failedOnce) Debug.LogError($"Analytics: could not write {FilePath}: {ex.Message}; events go to the log only.");
-            failedOnce = true;
+            if (!_failedOnce) Debug.LogError($"Analytics: could not write {FilePath}: {ex.Message}; events go to the log only.");
+            _failedOnce = true;
         }
     }
 }

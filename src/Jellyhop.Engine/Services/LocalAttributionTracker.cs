@@ -11,35 +11,35 @@ public sealed class LocalAttributionTracker : IAttributionTracker
     public const string FolderName = "attribution";
     public const string FileName = "calls.jsonl";
 
-    private readonly string folder;
-    private string mode = "", customerId = "";
-    private bool initialised, tracking;
+    private readonly string _folder;
+    private string _mode = "", _customerId = "";
+    private bool _initialised, _tracking;
 
-    public LocalAttributionTracker(string dataFolder) => folder = Path.Combine(dataFolder, FolderName);
+    public LocalAttributionTracker(string dataFolder) => _folder = Path.Combine(dataFolder, FolderName);
 
-    public string FilePath => Path.Combine(folder, FileName);
+    public string FilePath => Path.Combine(_folder, FileName);
 
     public void init(object? activity, string mode, object? options)
     {
-        this.mode = mode ?? "";
-        initialised = true;
-        Record("init", ("host", activity?.GetType().Name ?? "none"), ("mode", this.mode), ("options", options is null ? "none" : options.GetType().Name));
+        _mode = mode ?? "";
+        _initialised = true;
+        Record("init", ("host", activity?.GetType().Name ?? "none"), ("mode", _mode), ("options", options is null ? "none" : options.GetType().Name));
     }
 
     public void setCustomerId(string customerId)
     {
-        this.customerId = customerId ?? "";
-        Record("setCustomerId", ("customerId", this.customerId));
+        _customerId = customerId ?? "";
+        Record("setCustomerId", ("customerId", _customerId));
     }
 
     public void startTracking()
     {
-        tracking = initialised;
-        Record("startTracking", ("tracking", tracking ? "yes" : "no: init was not called"));
+        _tracking = _initialised;
+        Record("startTracking", ("tracking", _tracking ? "yes" : "no: init was not called"));
     }
 
     public override string ToString() =>
-        $"LocalAttributionTracker(mode={mode}, customer={(customerId.Length == 0 ? "none" : customerId)}, {(tracking ? "tracking" : "not tracking")})";
+        $"LocalAttributionTracker(mode={_mode}, customer={(_customerId.Length == 0 ? "none" : _customerId)}, {(_tracking ? "tracking" : "not tracking")})";
 
     private void Record(string call, params (string name, string value)[] args)
     {
@@ -56,7 +56,7 @@ public sealed class LocalAttributionTracker : IAttributionTracker
         Debug.Log("Attribution (local): " + call);
         try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(_folder);
             using var f = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             buffer.Position = 0;
             buffer.CopyTo(f);

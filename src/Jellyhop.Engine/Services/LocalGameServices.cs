@@ -20,25 +20,25 @@ public sealed class LocalGameServices : IGameServices, IDisposable
 
     public readonly record struct BoardEntry(long score, DateTime reachedAt);
 
-    private readonly string path;
-    private readonly bool signInFails;
-    private readonly string playerName;
-    private SqliteConnection? db;
-    private Catalogue catalogue = new(Array.Empty<(string, string)>(), Array.Empty<(string, string, string)>());
-    private GameServicesOverlay? overlay;
+    private readonly string _path;
+    private readonly bool _signInFails;
+    private readonly string _playerName;
+    private SqliteConnection? _db;
+    private Catalogue _catalogue = new(Array.Empty<(string, string)>(), Array.Empty<(string, string, string)>());
+    private GameServicesOverlay? _overlay;
 
     public bool isAuthenticated { get; private set; }
-    public string player => playerName;
-    public Catalogue known => catalogue;
+    public string player => _playerName;
+    public Catalogue known => _catalogue;
 
     /// <param name="dataFolder">Where the platform's own file lives.</param>
     /// <param name="signInFails">Sign-in is refused (as when the player cancels or is offline).</param>
     /// <param name="playerName">The local profile's name; the system user's name when empty.</param>
     public LocalGameServices(string dataFolder, bool signInFails = false, string playerName = "")
     {
-        path = Path.Combine(dataFolder, FileName);
-        this.signInFails = signInFails;
-        this.playerName = CleanName(playerName.Length > 0 ? playerName : Environment.UserName);
+        _path = Path.Combine(dataFolder, FileName);
+        _signInFails = signInFails;
+        _playerName = CleanName(playerName.Length > 0 ? playerName : Environment.UserName);
     }
 
     private static string CleanName(string name)
@@ -55,28 +55,28 @@ public sealed class LocalGameServices : IGameServices, IDisposable
     }
 
     /// <summary>Tells the platform the game's boards and achievements (what a console would hold).</summary>
-    public void Configure(Catalogue known) => catalogue = known;
+    public void Configure(Catalogue known) => _catalogue = known;
 
     private bool KnowsBoard(string id)
     {
-        foreach (var b in catalogue.boards) if (b.id == id) return true;
+        foreach (var b in _catalogue.boards) if (b.id == id) return true;
         return false;
     }
 
     private bool KnowsAchievement(string id)
     {
-        foreach (var a in catalogue.achievements) if (a.id == id) return true;
+        foreach (var a in _catalogue.achievements) if (a.id == id) return true;
         return false;
     }
 
     private SqliteConnection? Db()
     {
-        if (db is not null) return db;
+        if (_db is not null) return _db;
         try
         {
             var c = new SqliteConnection(new SqliteConnectionStringBuilder
             {
-                DataSource = path,
+                DataSource = _path,
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = false,
                 DefaultTimeout = 1,
@@ -89,17 +89,17 @@ public sealed class LocalGameServices : IGameServices, IDisposable
             using (var cmd = c.CreateCommand())
             {
                 cmd.CommandText = "INSERT OR IGNORE INTO profile (key, value) VALUES ('player', $p), ('created', $t);";
-                cmd.Parameters.AddWithValue("$p", playerName);
+                cmd.Parameters.AddWithValue("$p", _playerName);
                 cmd.Parameters.AddWithValue("$t", Stamp(WallClock.Now));
                 cmd.ExecuteNonQuery();
             }
-            db = c;
+            _db = c;
         }
         catch (SqliteException e)
         {
-            Debug.LogError($"Game services: {path} cannot be used ({e.Message}); achievements and scores are not kept this run.");
+            Debug.LogError($"Game services: {_path} cannot be used ({e.Message}); achievements and scores are not kept this run.");
         }
-        return db;
+        return _db;
     }
 
     private static void Exec(SqliteConnection c, string sql)
@@ -116,7 +116,7 @@ public sealed class LocalGameServices : IGameServices, IDisposable
 
     public void Authenticate(Action<bool> done)
     {
-        if (signInFails)
+        if (_signInFails)
         {
             isAuthenticated = false;
             Debug.Log("Game services: sign-in failed (the settings say it fails).");
@@ -124,7 +124,7 @@ public sealed class LocalGameServices : IGameServices, IDisposable
             return;
         }
         isAuthenticated = Db() is not null;
-        Debug.Log(isAuthenticated ? $"Game services: signed in as {playerName}." : "Game services: sign-in failed, the platform's file cannot be opened.");
+        Debug.Log(isAuthenticated ? $"Game services: signed in as {_playerName}." : "Game services: sign-in failed, the platform's file cannot be opened.");
         done(isAuthenticated);
     }
 
@@ -221,17 +221,17 @@ public sealed class LocalGameServices : IGameServices, IDisposable
     public void ShowAchievementsUI() => Overlay().ShowAchievements();
 
     /// <summary>The platform's screen currently shown, if any.</summary>
-    public GameServicesOverlay? shownOverlay => overlay is not null && overlay.isOpen ? overlay : null;
+    public GameServicesOverlay? shownOverlay => _overlay.IsAlive() && _overlay.isOpen ? _overlay : null;
 
     private GameServicesOverlay Overlay()
     {
-        if (overlay is null || overlay.destroyed) overlay = GameServicesOverlay.Create(this);
-        return overlay;
+        if (!_overlay.IsAlive()) _overlay = GameServicesOverlay.Create(this);
+        return _overlay;
     }
 
     public void Dispose()
     {
-        db?.Dispose();
-        db = null;
+        _db?.Dispose();
+        _db = null;
     }
 }

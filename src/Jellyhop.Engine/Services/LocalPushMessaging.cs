@@ -14,26 +14,26 @@ public sealed class LocalPushMessaging : IPushMessaging, IDisposable
     public const string FolderName = "messages";
     public const int MaxMessageBytes = 16 * 1024;
 
-    private readonly string folder, inbox;
-    private FileSystemWatcher? watcher;
-    private volatile bool arrived = true;
-    private bool tokenSent;
+    private readonly string _folder, _inbox;
+    private FileSystemWatcher? _watcher;
+    private volatile bool _arrived = true;
+    private bool _tokenSent;
 
     public event Action<string>? TokenReceived;
     public event Action<PushMessage>? MessageReceived;
 
     public LocalPushMessaging(string dataFolder)
     {
-        folder = Path.Combine(dataFolder, FolderName);
-        inbox = Path.Combine(folder, "inbox");
+        _folder = Path.Combine(dataFolder, FolderName);
+        _inbox = Path.Combine(_folder, "inbox");
     }
 
-    public string InboxPath => inbox;
+    public string InboxPath => _inbox;
 
     /// <summary>The install's token, made the first time.</summary>
     public string Token()
     {
-        var path = Path.Combine(folder, "token");
+        var path = Path.Combine(_folder, "token");
         try
         {
             if (File.Exists(path))
@@ -41,7 +41,7 @@ public sealed class LocalPushMessaging : IPushMessaging, IDisposable
                 var t = File.ReadAllText(path).Trim();
                 if (t.Length == 32 && IsHex(t)) return t;
             }
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(_folder);
             var made = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
             File.WriteAllText(path, made);
             return made;
@@ -61,16 +61,16 @@ public sealed class LocalPushMessaging : IPushMessaging, IDisposable
 
     public void Pump()
     {
-        if (!tokenSent && TokenReceived is not null)
+        if (!_tokenSent && TokenReceived is not null)
         {
-            tokenSent = true;
+            _tokenSent = true;
             TokenReceived.Invoke(Token());
         }
-        if (!arrived || MessageReceived is null) return;
-        arrived = false;
+        if (!_arrived || MessageReceived is null) return;
+        _arrived = false;
         Watch();
         string[] files;
-        try { files = Directory.Exists(inbox) ? Directory.GetFiles(inbox, "*.json") : Array.Empty<string>(); }
+        try { files = Directory.Exists(_inbox) ? Directory.GetFiles(_inbox, "*.json") : Array.Empty<string>(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files) Deliver(file);
@@ -78,20 +78,20 @@ public sealed class LocalPushMessaging : IPushMessaging, IDisposable
 
     private void Watch()
     {
-        if (watcher is not null) return;
+        if (_watcher is not null) return;
         try
         {
-            Directory.CreateDirectory(inbox);
-            watcher = new FileSystemWatcher(inbox, "*.json") { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };
+            Directory.CreateDirectory(_inbox);
+            _watcher = new FileSystemWatcher(_inbox, "*.json") { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };
             // The watcher's thread only raises a flag; the main thread reads the folder on its next pump.
-            watcher.Created += (_, _) => arrived = true;
-            watcher.Changed += (_, _) => arrived = true;
-            watcher.Renamed += (_, _) => arrived = true;
-            watcher.EnableRaisingEvents = true;
+            _watcher.Created += (_, _) => _arrived = true;
+            _watcher.Changed += (_, _) => _arrived = true;
+            _watcher.Renamed += (_, _) => _arrived = true;
+            _watcher.EnableRaisingEvents = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or PlatformNotSupportedException)
         {
-            Debug.LogError($"Push messaging: {inbox} cannot be watched ({e.Message}); messages are read at start only.");
+            Debug.LogError($"Push messaging: {_inbox} cannot be watched ({e.Message}); messages are read at start only.");
         }
     }
 
@@ -111,7 +111,7 @@ public sealed class LocalPushMessaging : IPushMessaging, IDisposable
                 else message = new PushMessage(Field(root, "from"), Field(root, "title"), Field(root, "body"));
             }
         }
-        catch (IOException) { arrived = true; return; }   // still being written: read it on a later pump
+        catch (IOException) { _arrived = true; return; }   // still being written: read it on a later pump
         catch (JsonException e) { problem = "not JSON: " + e.Message; }
         catch (UnauthorizedAccessException e) { problem = e.Message; }
 
@@ -142,7 +142,7 @@ public sealed class LocalPushMessaging : IPushMessaging, IDisposable
     {
         try
         {
-            var dir = Path.Combine(folder, into);
+            var dir = Path.Combine(_folder, into);
             Directory.CreateDirectory(dir);
             File.Move(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
         }
@@ -155,7 +155,7 @@ public sealed class LocalPushMessaging : IPushMessaging, IDisposable
 
     public void Dispose()
     {
-        watcher?.Dispose();
-        watcher = null;
+        _watcher?.Dispose();
+        _watcher = null;
     }
 }

@@ -7,7 +7,7 @@ namespace Jellyhop.Engine.Services;
 /// </summary>
 public sealed class LocalReviewService : IReviewService
 {
-    private long nextId;
+    private long _nextId;
 
     /// <summary>Shows the review overlay and invokes the callback when it is closed.</summary>
     public Action<ReviewInfo, Action>? presenter;
@@ -15,7 +15,7 @@ public sealed class LocalReviewService : IReviewService
     public ReviewOperation RequestReviewFlow()
     {
         var op = new ReviewOperation();
-        op.Complete(new ReviewInfo(++nextId));
+        op.Complete(new ReviewInfo(++_nextId));
         return op;
     }
 

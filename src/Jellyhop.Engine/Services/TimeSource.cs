@@ -11,42 +11,42 @@ namespace Jellyhop.Engine.Services;
 /// </summary>
 public sealed class TimeSource
 {
-    private readonly Uri? address;
-    private readonly TimeSpan timeout;
-    private readonly ClockGuard guard = new();
-    private readonly RefreshWait wait;
-    private Task<WebTimeClient.Result>? pending;
+    private readonly Uri? _address;
+    private readonly TimeSpan _timeout;
+    private readonly ClockGuard _guard = new();
+    private readonly RefreshWait _wait;
+    private Task<WebTimeClient.Result>? _pending;
 
-    private DateTime current;
-    private string timeText = "";
-    private int dateNumber;
+    private DateTime _current;
+    private string _timeText = "";
+    private int _dateNumber;
 
     /// <summary>True once a refresh has given a time.</summary>
     public bool hasTime { get; private set; }
     /// <summary>True when the time came from the web service at the last refresh.</summary>
     public bool fromService { get; private set; }
     /// <summary>True while a request to the service is out.</summary>
-    public bool isRefreshing => pending is not null;
+    public bool isRefreshing => _pending is not null;
     /// <summary>Real time (seconds since start) of the last refresh that finished.</summary>
     public double refreshedAt { get; private set; } = double.NegativeInfinity;
-    public Uri? serviceAddress => address;
+    public Uri? serviceAddress => _address;
 
     /// <param name="address">The web time service, or null for the guarded device clock.</param>
     public TimeSource(Uri? address, TimeSpan? timeout = null)
     {
-        this.address = address;
-        this.timeout = timeout ?? TimeSpan.FromSeconds(3);
-        wait = new RefreshWait(this);
+        _address = address;
+        _timeout = timeout ?? TimeSpan.FromSeconds(3);
+        _wait = new RefreshWait(this);
     }
 
     /// <summary>"HH:mm:ss" of the last refresh ("" before the first).</summary>
-    public string currentTimeText { get { Poll(); return timeText; } }
+    public string currentTimeText { get { Poll(); return _timeText; } }
 
     /// <summary>The date number of the last refresh (0 before the first).</summary>
-    public int currentDateNumber { get { Poll(); return dateNumber; } }
+    public int currentDateNumber { get { Poll(); return _dateNumber; } }
 
     /// <summary>The moment of the last refresh.</summary>
-    public DateTime currentTime { get { Poll(); return current; } }
+    public DateTime currentTime { get { Poll(); return _current; } }
 
     /// <summary>
     /// Starts a refresh (or joins the one already out) and returns what a routine yields to wait for it to finish.
@@ -54,35 +54,35 @@ public sealed class TimeSource
     /// </summary>
     public CustomYieldInstruction Refresh()
     {
-        if (pending is null)
+        if (_pending is null)
         {
-            if (address is null) ServeDevice();
+            if (_address is null) ServeDevice();
             else
             {
-                var uri = address;
-                var t = timeout;
-                pending = Task.Run(() => WebTimeClient.FetchAsync(uri, t));
+                var uri = _address;
+                var t = _timeout;
+                _pending = Task.Run(() => WebTimeClient.FetchAsync(uri, t));
             }
         }
-        return wait;
+        return _wait;
     }
 
     /// <summary>Takes in a finished request; true when no request is out any more.</summary>
     public bool Poll()
     {
-        var task = pending;
+        var task = _pending;
         if (task is null) return true;
         if (!task.IsCompleted) return false;
-        pending = null;
+        _pending = null;
         var result = task.IsCompletedSuccessfully ? task.Result : new WebTimeClient.Result(null, task.Exception?.GetBaseException().Message ?? "the request failed");
         if (result.time is { } time)
         {
-            guard.Accept(time);
+            _guard.Accept(time);
             Set(time, true);
         }
         else
         {
-            Debug.Log($"Time service {address}: {result.error}; the answer is not used, the device clock serves the time.");
+            Debug.Log($"Time service {_address}: {result.error}; the answer is not used, the device clock serves the time.");
             ServeDevice();
         }
         return true;
@@ -90,17 +90,17 @@ public sealed class TimeSource
 
     private void ServeDevice()
     {
-        var served = guard.Serve(WallClock.Now);
-        if (guard.heldBack)
+        var served = _guard.Serve(WallClock.Now);
+        if (_guard.heldBack)
             Debug.Log($"Time: the device clock says {WallClock.Now:yyyy-MM-dd HH:mm:ss}; the time served stays at {served:yyyy-MM-dd HH:mm:ss}, as far as real time has run.");
         Set(served, false);
     }
 
     private void Set(DateTime time, bool service)
     {
-        current = time;
-        timeText = time.ToString("HH:mm:ss", CultureInfo.InvariantCulture);
-        dateNumber = DateNumber(time);
+        _current = time;
+        _timeText = time.ToString("HH:mm:ss", CultureInfo.InvariantCulture);
+        _dateNumber = DateNumber(time);
         hasTime = true;
         fromService = service;
         refreshedAt = Time.realtimeSinceStartupAsDouble;
@@ -110,8 +110,8 @@ public sealed class TimeSource
 
     private sealed class RefreshWait : CustomYieldInstruction
     {
-        private readonly TimeSource source;
-        public RefreshWait(TimeSource source) => this.source = source;
-        public override bool keepWaiting => !source.Poll();
+        private readonly TimeSource _source;
+        public RefreshWait(TimeSource source) => _source = source;
+        public override bool keepWaiting => !_source.Poll();
     }
 }

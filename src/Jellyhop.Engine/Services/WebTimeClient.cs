@@ -16,7 +16,7 @@ public static class WebTimeClient
     public const int MaxAnswerBytes = 64;
 
     // One client for the process. Redirects are not followed: the time comes from the address the player set.
-    private static readonly HttpClient http = new(new SocketsHttpHandler
+    private static readonly HttpClient s_http = new(new SocketsHttpHandler
     {
         AllowAutoRedirect = false,
         UseCookies = false,
@@ -51,7 +51,7 @@ public static class WebTimeClient
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, address);
-            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            using var response = await s_http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
                 return new Result(null, $"the service answered {(int)response.StatusCode} {response.ReasonPhrase}");
             await using var body = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);

@@ -39,44 +39,44 @@ public sealed class TweenAnimation : Behaviour
     /// <summary>Raised each time the tween reaches its end.</summary>
     public readonly UiEvent onComplete = new();
 
-    private TweenHandle tween;
+    private TweenHandle _tween;
     // Made with the component, not on its first play: a prop's tween first plays in the middle of a run.
-    private readonly Action completed;
+    private readonly Action _completed;
 
-    public TweenAnimation() { completed = onComplete.Invoke; }
+    public TweenAnimation() { _completed = onComplete.Invoke; }
 
-    public TweenHandle handle => tween;
-    public bool isPlaying => tween.IsPlaying;
-    public bool isComplete => tween.IsComplete;
+    public TweenHandle handle => _tween;
+    public bool isPlaying => _tween.IsPlaying;
+    public bool isComplete => _tween.IsComplete;
 
     public override void Start()
     {
-        if (autoPlay && !tween.IsActive) Play();
+        if (autoPlay && !_tween.IsActive) Play();
     }
 
-    public override void OnDestroy() => tween.Kill();
+    public override void OnDestroy() => _tween.Kill();
 
     public void Play()
     {
-        if (!tween.IsActive) { tween = Build(); return; }
-        if (tween.IsComplete) tween.Restart();
-        else tween.Play();
+        if (!_tween.IsActive) { _tween = Build(); return; }
+        if (_tween.IsComplete) _tween.Restart();
+        else _tween.Play();
     }
 
     public void Restart()
     {
-        if (!tween.IsActive) { tween = Build(); return; }
-        tween.Restart();
+        if (!_tween.IsActive) { _tween = Build(); return; }
+        _tween.Restart();
     }
 
-    public void Rewind() => tween.Rewind();
-    public void Pause() => tween.Pause();
-    public void Complete() => tween.Complete();
+    public void Rewind() => _tween.Rewind();
+    public void Pause() => _tween.Pause();
+    public void Complete() => _tween.Complete();
 
     public void Kill()
     {
-        tween.Kill();
-        tween = default;
+        _tween.Kill();
+        _tween = default;
     }
 
     private TweenHandle Build()
@@ -93,15 +93,15 @@ public sealed class TweenAnimation : Behaviour
             TweenAnimationType.ScaleY => Tween.ScaleY(t, endFloat, duration),
             TweenAnimationType.Color => colorTarget is not null
                 ? Tween.Color(colorTarget, colorProperty, endColor, duration)
-                : Tween.Color(g ?? throw Missing("graphic"), endColor, duration),
-            TweenAnimationType.Fade => Tween.Fade(g ?? throw Missing("graphic"), endFloat, duration),
+                : Tween.Color(g.AliveOrNull() ?? throw Missing("graphic"), endColor, duration),
+            TweenAnimationType.Fade => Tween.Fade(g.AliveOrNull() ?? throw Missing("graphic"), endFloat, duration),
             TweenAnimationType.AnchorPos => Tween.AnchorPos(t.gameObject.GetComponent<RectTransform>() ?? throw Missing("rectangle"), new Vector2(endValue.X, endValue.Y), duration),
-            TweenAnimationType.Fill => Tween.Fill(g as Image ?? throw Missing("image"), endFloat, duration),
+            TweenAnimationType.Fill => Tween.Fill((g as Image).AliveOrNull() ?? throw Missing("image"), endFloat, duration),
             TweenAnimationType.PunchScale => Tween.PunchScale(t, endValue, duration, vibrato, elasticity, snapping),
             TweenAnimationType.PunchPosition => Tween.PunchPosition(t, endValue, duration, vibrato, elasticity, snapping),
             _ => throw new InvalidOperationException($"unknown tween type {animationType}"),
         };
-        h.SetDelay(delay).SetLoops(loops, loopType).SetRelative(relative).SetUnscaled(ignoreTimeScale).SetAutoKill(false).SetLink(gameObject).OnComplete(completed);
+        h.SetDelay(delay).SetLoops(loops, loopType).SetRelative(relative).SetUnscaled(ignoreTimeScale).SetAutoKill(false).SetLink(gameObject).OnComplete(_completed);
         if (animationType is not (TweenAnimationType.PunchScale or TweenAnimationType.PunchPosition)) h.SetEase(ease).SetSnapping(snapping);
         return h;
     }

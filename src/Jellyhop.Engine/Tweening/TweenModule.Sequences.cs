@@ -5,7 +5,7 @@ public sealed partial class TweenModule
     internal int CreateSequence()
     {
         int idx = Create(TweenKind.Sequence, null, 0f);
-        records[idx].children = entryLists.Count > 0 ? entryLists.Pop() : new List<SequenceEntry>(8);
+        records[idx].children = _entryLists.Count > 0 ? _entryLists.Pop() : new List<SequenceEntry>(8);
         records[idx].ease = Ease.Linear;
         return idx;
     }

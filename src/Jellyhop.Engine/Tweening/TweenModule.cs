@@ -10,7 +10,7 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed partial class TweenModule : IEngineModule
 {
-    private static int ownerCounter;
+    private static int s_ownerCounter;
 
 #pragma warning disable CA2255 // the engine registers its own modules when it loads
     [ModuleInitializer]
@@ -19,15 +19,15 @@ public sealed partial class TweenModule : IEngineModule
 
     internal static TweenModule Current => Runtime.Current.Module<TweenModule>();
 
-    private readonly Runtime runtime;
-    internal readonly int owner = Interlocked.Increment(ref ownerCounter);
+    private readonly Runtime _runtime;
+    internal readonly int owner = Interlocked.Increment(ref s_ownerCounter);
     internal TweenRecord[] records = new TweenRecord[512];
-    private readonly Stack<int> free = new(512);
-    private readonly List<int> active = new(512);
-    private readonly Stack<List<SequenceEntry>> entryLists = new();
-    private int used;
+    private readonly Stack<int> _free = new(512);
+    private readonly List<int> _active = new(512);
+    private readonly Stack<List<SequenceEntry>> _entryLists = new();
+    private int _used;
 
-    public TweenModule(Runtime runtime) { this.runtime = runtime; }
+    public TweenModule(Runtime runtime) { _runtime = runtime; }
 
     /// <summary>Tweens first in the post-update phase, so effects that follow see where tweens put things.</summary>
     public int Order => -100;
@@ -38,9 +38,9 @@ public sealed partial class TweenModule : IEngineModule
         get
         {
             int n = 0;
-            for (int i = 0; i < active.Count; i++)
+            for (int i = 0; i < _active.Count; i++)
             {
-                ref var r = ref records[active[i]];
+                ref var r = ref records[_active[i]];
                 if (r.live && r.sequence < 0) n++;
             }
             return n;
@@ -49,18 +49,18 @@ public sealed partial class TweenModule : IEngineModule
 
     public void Shutdown()
     {
-        for (int i = 0; i < used; i++) records[i] = default;
-        active.Clear();
+        for (int i = 0; i < _used; i++) records[i] = default;
+        _active.Clear();
     }
 
     internal int Create(TweenKind kind, object? target, float duration)
     {
         int idx;
-        if (free.Count > 0) idx = free.Pop();
+        if (_free.Count > 0) idx = _free.Pop();
         else
         {
-            if (used == records.Length) Array.Resize(ref records, records.Length * 2);
-            idx = used++;
+            if (_used == records.Length) Array.Resize(ref records, records.Length * 2);
+            idx = _used++;
         }
         ref var r = ref records[idx];
         int gen = r.generation + 1;
@@ -76,25 +76,25 @@ public sealed partial class TweenModule : IEngineModule
         r.autoKill = true;
         r.loops = 1;
         r.sequence = -1;
-        r.createdFrame = runtime.clock.frameCount;
-        active.Add(idx);
+        r.createdFrame = _runtime.clock.frameCount;
+        _active.Add(idx);
         return idx;
     }
 
     internal TweenHandle Handle(int idx) => new(idx, records[idx].generation, owner);
 
     internal bool IsLive(in TweenHandle h) =>
-        h.owner == owner && (uint)h.index < (uint)used && records[h.index].live && records[h.index].generation == h.generation;
+        h.owner == owner && (uint)h.index < (uint)_used && records[h.index].live && records[h.index].generation == h.generation;
 
-    private static TweenRecord dummy;
+    private static TweenRecord s_dummy;
 
     /// <summary>The record behind a handle, or a throwaway when the handle is dead.</summary>
     internal ref TweenRecord Get(in TweenHandle h, out bool ok)
     {
         ok = IsLive(h);
         if (ok) return ref records[h.index];
-        dummy = default;
-        return ref dummy;
+        s_dummy = default;
+        return ref s_dummy;
     }
 
     private void Free(int idx)
@@ -105,7 +105,7 @@ public sealed partial class TweenModule : IEngineModule
         r.live = false;
         r.target = null; r.link = null; r.onComplete = null; r.onFloat = null; r.children = null; r.property = null;
         r.generation++;
-        free.Push(idx);
+        _free.Push(idx);
         if (children is not null)
         {
             for (int i = 0; i < children.Count; i++)
@@ -114,35 +114,37 @@ public sealed partial class TweenModule : IEngineModule
                 if (records[e.index].live && records[e.index].generation == e.generation) Free(e.index);
             }
             children.Clear();
-            entryLists.Push(children);
+            _entryLists.Push(children);
         }
     }
 
     public void PostUpdate()
     {
-        var c = runtime.clock;
+        var c = _runtime.clock;
         float dt = c.deltaTime, udt = c.unscaledDeltaTime;
         int frame = c.frameCount;
-        int n = active.Count;
+        int n = _active.Count;
         for (int i = 0; i < n; i++)
         {
-            int idx = active[i];
+            int idx = _active[i];
             ref var r = ref records[idx];
             if (!r.live || r.sequence >= 0 || !r.playing || r.createdFrame == frame) continue;
             Advance(idx, r.unscaled ? udt : dt);
         }
         // Drop what finished; tweens made by callbacks this frame sit after n and stay.
         int w = 0;
-        for (int i = 0; i < active.Count; i++)
+        for (int i = 0; i < _active.Count; i++)
         {
-            int idx = active[i];
+            int idx = _active[i];
             ref var r = ref records[idx];
-            if (r.live && r.sequence < 0) active[w++] = idx;
+            if (r.live && r.sequence < 0) _active[w++] = idx;
         }
-        active.RemoveRange(w, active.Count - w);
+        _active.RemoveRange(w, _active.Count - w);
     }
 
+#pragma warning disable JH0001 // the question is "linked, and that link destroyed": a tween without a link never goes
     private static bool TargetGone(ref TweenRecord r) => r.link is not null && r.link.destroyed;
+#pragma warning restore JH0001
 
     private void Advance(int idx, float dt)
     {
@@ -341,9 +343,9 @@ public sealed partial class TweenModule : IEngineModule
     internal int KillTarget(object target, bool complete)
     {
         int n = 0;
-        for (int i = 0; i < active.Count; i++)
+        for (int i = 0; i < _active.Count; i++)
         {
-            int idx = active[i];
+            int idx = _active[i];
             ref var r = ref records[idx];
             if (!r.live || r.sequence >= 0 || !ReferenceEquals(r.target, target)) continue;
             var h = Handle(idx);

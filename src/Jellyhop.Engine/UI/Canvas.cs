@@ -24,13 +24,13 @@ public sealed class Canvas : Behaviour
     public readonly List<Graphic> drawList = new(64);
 
     internal long enableOrder;
-    private int lastW = -1, lastH = -1;
-    private float lastScale = -1f;
-    private RectTransform? rt;
+    private int _lastW = -1, _lastH = -1;
+    private float _lastScale = -1f;
+    private RectTransform? _rt;
 
-    public RectTransform rectTransform => rt ??= GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => _rt.IsAlive() ? _rt : (_rt = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>());
 
-    public bool isRootCanvas => gameObjectRef?.transform.parent is null;
+    public bool isRootCanvas => !gameObjectRef.IsAlive() || !gameObjectRef.transform.parent.IsAlive();
 
     public override void Awake() => _ = rectTransform;
 
@@ -59,8 +59,8 @@ public sealed class Canvas : Behaviour
     internal bool ApplyScreen(int w, int h)
     {
         float s = ComputeScale(scaleMode, referenceResolution, matchWidthOrHeight, w, h);
-        if (w == lastW && h == lastH && s == lastScale) return false;
-        lastW = w; lastH = h; lastScale = s;
+        if (w == _lastW && h == _lastH && s == _lastScale) return false;
+        _lastW = w; _lastH = h; _lastScale = s;
         scaleFactor = s;
         var t = transform;
         t.localRotation = Quaternion.Identity;

@@ -18,9 +18,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Tint set by a selectable (normal, hover, pressed, disabled); multiplied into the colour.</summary>
     public Color stateTint = Color.white;
 
-    private RectTransform? rt;
+    private RectTransform? _rt;
 
-    public RectTransform rectTransform => rt is not null && !rt.destroyed ? rt : (rt = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>());
+    public RectTransform rectTransform => _rt.IsAlive() ? _rt : (_rt = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>());
 
     // Filled in by each layout pass -------------------------------------------------------------------------
 

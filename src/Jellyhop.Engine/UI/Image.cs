@@ -17,13 +17,13 @@ public sealed class Image : Graphic
     /// <summary>Fit the sprite inside the rectangle keeping its width/height ratio.</summary>
     public bool preserveAspect;
 
-    private float fill = 1f;
+    private float _fill = 1f;
 
     /// <summary>0..1; values outside are clamped.</summary>
     public float fillAmount
     {
-        get => fill;
-        set => fill = float.IsNaN(value) ? 0f : Mathf.Clamp01(value);
+        get => _fill;
+        set => _fill = float.IsNaN(value) ? 0f : Mathf.Clamp01(value);
     }
 
     /// <summary>The rectangle the sprite covers in the element's own space (smaller than <see cref="RectTransform.rect"/> when keeping the aspect).</summary>
@@ -59,15 +59,15 @@ public sealed class Image : Graphic
         if (type != ImageType.Filled || fillMethod == FillMethod.Radial360) return;
         if (fillMethod == FillMethod.Horizontal)
         {
-            float w = local.width * fill;
-            if (fillOrigin == FillOrigin.Right) { local.x += local.width - w; uv.x = 1f - fill; }
-            local.width = w; uv.width = fill;
+            float w = local.width * _fill;
+            if (fillOrigin == FillOrigin.Right) { local.x += local.width - w; uv.x = 1f - _fill; }
+            local.width = w; uv.width = _fill;
         }
         else
         {
-            float h = local.height * fill;
-            if (fillOrigin == FillOrigin.Top) { local.y += local.height - h; uv.y = 1f - fill; }
-            local.height = h; uv.height = fill;
+            float h = local.height * _fill;
+            if (fillOrigin == FillOrigin.Top) { local.y += local.height - h; uv.y = 1f - _fill; }
+            local.height = h; uv.height = _fill;
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class Image : Graphic
     public void GetRadialFill(out float startDegrees, out float sweepDegrees)
     {
         startDegrees = fillOrigin switch { FillOrigin.Right => 0f, FillOrigin.Top => 90f, FillOrigin.Left => 180f, _ => 270f };
-        sweepDegrees = 360f * fill * (fillClockwise ? -1f : 1f);
+        sweepDegrees = 360f * _fill * (fillClockwise ? -1f : 1f);
     }
 
     /// <summary>Whether the radial fill covers a point given in the element's own space (tests and hit checks).</summary>
@@ -84,7 +84,7 @@ public sealed class Image : Graphic
     {
         var c = GetDrawRect().center;
         var d = local - c;
-        if (d == Vector2.Zero) return fill > 0f;
+        if (d == Vector2.Zero) return _fill > 0f;
         GetRadialFill(out float start, out float sweep);
         float ang = MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg;
         float from = fillClockwise ? start - ang : ang - start;

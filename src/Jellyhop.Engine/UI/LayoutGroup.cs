@@ -15,11 +15,11 @@ public abstract class LayoutGroup : Behaviour
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
     public bool fitWidth, fitHeight;
 
-    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 s_topLeft = new(0f, 1f);
     internal readonly List<RectTransform> items = new(8);
 
-    private RectTransform? rt;
-    public RectTransform rectTransform => rt is not null && !rt.destroyed ? rt : (rt = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>());
+    private RectTransform? _rt;
+    public RectTransform rectTransform => _rt.IsAlive() ? _rt : (_rt = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>());
 
     internal void CollectItems()
     {
@@ -30,7 +30,7 @@ public abstract class LayoutGroup : Behaviour
             var go = ch[i].gameObject;
             if (!go.activeSelf_ || go.destroyed) continue;
             var r = go.GetComponent<RectTransform>();
-            if (r is not null) items.Add(r);
+            if (r.IsAlive()) items.Add(r);
         }
     }
 
@@ -72,8 +72,8 @@ public abstract class LayoutGroup : Behaviour
     {
         var pv = child.pivot;
         var pos = new Vector2(padding.left + offset.X + pv.X * size.X, -(padding.top + offset.Y + (1f - pv.Y) * size.Y));
-        if (child.anchorMin != TopLeft || child.anchorMax != TopLeft || child.anchoredPosition != pos || child.sizeDelta != size)
-            child.Set(TopLeft, TopLeft, pv, pos, size);
+        if (child.anchorMin != s_topLeft || child.anchorMax != s_topLeft || child.anchoredPosition != pos || child.sizeDelta != size)
+            child.Set(s_topLeft, s_topLeft, pv, pos, size);
     }
 
     protected float AlignOffset(float free, bool vertical)

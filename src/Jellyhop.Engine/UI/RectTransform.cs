@@ -13,16 +13,16 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    private Vector2 anchorMin_ = new(0.5f, 0.5f), anchorMax_ = new(0.5f, 0.5f), pivot_ = new(0.5f, 0.5f);
-    private Vector2 anchoredPos_;
-    private Vector2 sizeDelta_ = new(100f, 100f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f), _anchorMax = new(0.5f, 0.5f), _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPos;
+    private Vector2 _sizeDelta = new(100f, 100f);
 
     // What the rectangle was last computed from and wrote into the transform.
-    private Vector2 size_;
-    private bool synced;
-    private Transform? syncedParent;
-    private RectTransform? parentRect;
-    private Vector2 writtenLocal, writtenRef;
+    private Vector2 _size;
+    private bool _synced;
+    private Transform? _syncedParent;
+    private RectTransform? _parentRect;
+    private Vector2 _writtenLocal, _writtenRef;
     internal bool drivenByCanvas;
 
     /// <summary>Bumped whenever the size changes; text and layout compare it.</summary>
@@ -30,45 +30,45 @@ public sealed class RectTransform : Component
 
     public Vector2 anchorMin
     {
-        get => anchorMin_;
-        set { Sync(); if (anchorMin_ == value) return; anchorMin_ = value; Recompute(true); }
+        get => _anchorMin;
+        set { Sync(); if (_anchorMin == value) return; _anchorMin = value; Recompute(true); }
     }
 
     public Vector2 anchorMax
     {
-        get => anchorMax_;
-        set { Sync(); if (anchorMax_ == value) return; anchorMax_ = value; Recompute(true); }
+        get => _anchorMax;
+        set { Sync(); if (_anchorMax == value) return; _anchorMax = value; Recompute(true); }
     }
 
     /// <summary>The point, in fractions of this rectangle from its bottom left, that the position and rotation refer to.</summary>
     public Vector2 pivot
     {
-        get => pivot_;
-        set { Sync(); if (pivot_ == value) return; pivot_ = value; Recompute(true); }
+        get => _pivot;
+        set { Sync(); if (_pivot == value) return; _pivot = value; Recompute(true); }
     }
 
     /// <summary>The pivot's offset from the anchor reference point, canvas units.</summary>
     public Vector2 anchoredPosition
     {
-        get { Sync(); return anchoredPos_; }
-        set { Sync(); if (anchoredPos_ == value) return; anchoredPos_ = value; Recompute(false); }
+        get { Sync(); return _anchoredPos; }
+        set { Sync(); if (_anchoredPos == value) return; _anchoredPos = value; Recompute(false); }
     }
 
     /// <summary>The size beyond the anchors' span; equals the size when both anchors coincide.</summary>
     public Vector2 sizeDelta
     {
-        get => sizeDelta_;
-        set { Sync(); if (sizeDelta_ == value) return; sizeDelta_ = value; Recompute(true); }
+        get => _sizeDelta;
+        set { Sync(); if (_sizeDelta == value) return; _sizeDelta = value; Recompute(true); }
     }
 
     /// <summary>The rectangle's size in canvas units.</summary>
-    public Vector2 size { get { Sync(); return size_; } }
+    public Vector2 size { get { Sync(); return _size; } }
 
     /// <summary>Sets the size keeping the anchors: the size delta becomes what is needed.</summary>
     public void SetSize(Vector2 newSize)
     {
         Sync();
-        var span = (anchorMax_ - anchorMin_) * ParentSize();
+        var span = (_anchorMax - _anchorMin) * ParentSize();
         sizeDelta = newSize - span;
     }
 
@@ -76,8 +76,8 @@ public sealed class RectTransform : Component
     public void Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
         Sync();
-        anchorMin_ = anchorMin; anchorMax_ = anchorMax; pivot_ = pivot;
-        anchoredPos_ = anchoredPosition; sizeDelta_ = sizeDelta;
+        _anchorMin = anchorMin; _anchorMax = anchorMax; _pivot = pivot;
+        _anchoredPos = anchoredPosition; _sizeDelta = sizeDelta;
         Recompute(true);
     }
 
@@ -90,7 +90,7 @@ public sealed class RectTransform : Component
         get
         {
             Sync();
-            return new Rect(-pivot_.X * size_.X, -pivot_.Y * size_.Y, size_.X, size_.Y);
+            return new Rect(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y);
         }
     }
 
@@ -154,7 +154,7 @@ public sealed class RectTransform : Component
 
     // Keeping anchored position and transform in step --------------------------------------------------------
 
-    private Vector2 ParentSize() => parentRect is null ? Vector2.Zero : parentRect.size_;
+    private Vector2 ParentSize() => !_parentRect.IsAlive() ? Vector2.Zero : _parentRect._size;
 
     /// <summary>
     /// Takes in what code did to the transform since the rectangle last wrote it: a moved local position becomes
@@ -163,38 +163,38 @@ public sealed class RectTransform : Component
     internal void Sync()
     {
         if (drivenByCanvas) return;
-        var tr = gameObjectRef?.transform;
-        if (tr is null) return;
+        var tr = gameObjectRef.AliveOrNull()?.transform;
+        if (!tr.IsAlive()) return;
         var p = tr.parent;
         // A parent given its rectangle after this child was laid out (a canvas added to the root of a tree built
         // first): the anchored position stands, measured now against that rectangle.
-        if (synced && parentRect is null && ReferenceEquals(p, syncedParent) && p?.gameObject.GetComponent<RectTransform>() is { } late)
+        if (_synced && !_parentRect.IsAlive() && ReferenceEquals(p, _syncedParent) && p.AliveOrNull()?.gameObject.GetComponent<RectTransform>() is { } late)
         {
             TakeInMove();
             late.Sync();
-            parentRect = late;
+            _parentRect = late;
             Recompute(true);
             return;
         }
-        if (!synced || !ReferenceEquals(p, syncedParent))
+        if (!_synced || !ReferenceEquals(p, _syncedParent))
         {
             // The parent first: bringing it up to date may reach us through its children and finish the job.
-            var prt = p?.gameObject.GetComponent<RectTransform>();
-            prt?.Sync();
-            if (!synced || !ReferenceEquals(p, syncedParent))
+            var prt = p.AliveOrNull()?.gameObject.GetComponent<RectTransform>();
+            if (prt.IsAlive()) prt.Sync();
+            if (!_synced || !ReferenceEquals(p, _syncedParent))
             {
                 var lpNew = tr.localPosition;
                 var lpNew2 = new Vector2(lpNew.X, lpNew.Y);
-                bool moved = !synced || lpNew2 != writtenLocal;
-                syncedParent = p;
-                parentRect = prt;
-                synced = true;
+                bool moved = !_synced || lpNew2 != _writtenLocal;
+                _syncedParent = p;
+                _parentRect = prt;
+                _synced = true;
                 if (moved)
                 {
                     ComputeSizeAndRef(out var ref_);
-                    anchoredPos_ = lpNew2 - ref_;
-                    writtenRef = ref_;
-                    writtenLocal = lpNew2;
+                    _anchoredPos = lpNew2 - ref_;
+                    _writtenRef = ref_;
+                    _writtenLocal = lpNew2;
                     PropagateToChildren();
                 }
                 else Recompute(true);
@@ -208,32 +208,32 @@ public sealed class RectTransform : Component
     {
         var lp = gameObjectRef!.transform.localPosition;
         var lp2 = new Vector2(lp.X, lp.Y);
-        if (lp2 != writtenLocal) { anchoredPos_ = lp2 - writtenRef; writtenLocal = lp2; }
+        if (lp2 != _writtenLocal) { _anchoredPos = lp2 - _writtenRef; _writtenLocal = lp2; }
     }
 
     private void ComputeSizeAndRef(out Vector2 reference)
     {
         var ps = ParentSize();
-        var pp = parentRect?.pivot_ ?? Vector2.Zero;
-        var span = anchorMax_ - anchorMin_;
-        var newSize = span * ps + sizeDelta_;
-        if (newSize != size_) { size_ = newSize; sizeVersion++; }
-        reference = -pp * ps + (anchorMin_ + span * pivot_) * ps;
+        var pp = _parentRect.AliveOrNull()?._pivot ?? Vector2.Zero;
+        var span = _anchorMax - _anchorMin;
+        var newSize = span * ps + _sizeDelta;
+        if (newSize != _size) { _size = newSize; sizeVersion++; }
+        reference = -pp * ps + (_anchorMin + span * _pivot) * ps;
     }
 
     /// <summary>Recomputes the rectangle and writes the pivot point into the transform.</summary>
     private void Recompute(bool geometry)
     {
         if (drivenByCanvas) return;
-        var tr = gameObjectRef?.transform;
-        if (tr is null) return;
+        var tr = gameObjectRef.AliveOrNull()?.transform;
+        if (!tr.IsAlive()) return;
         int before = sizeVersion;
         ComputeSizeAndRef(out var ref_);
-        var lp2 = ref_ + anchoredPos_;
-        writtenRef = ref_;
-        if (lp2 != writtenLocal || !synced)
+        var lp2 = ref_ + _anchoredPos;
+        _writtenRef = ref_;
+        if (lp2 != _writtenLocal || !_synced)
         {
-            writtenLocal = lp2;
+            _writtenLocal = lp2;
             var lp = tr.localPosition;
             tr.localPosition = new Vector3(lp2, lp.Z);
         }
@@ -253,7 +253,7 @@ public sealed class RectTransform : Component
         for (int i = 0; i < ch.Count; i++)
         {
             var crt = ch[i].gameObject.GetComponent<RectTransform>();
-            crt?.OnParentChanged();
+            if (crt.IsAlive()) crt.OnParentChanged();
         }
     }
 
@@ -261,12 +261,12 @@ public sealed class RectTransform : Component
     internal void DriveAsCanvas(Vector2 newSize)
     {
         drivenByCanvas = true;
-        anchorMin_ = anchorMax_ = pivot_ = new Vector2(0.5f, 0.5f);
-        anchoredPos_ = Vector2.Zero;
-        sizeDelta_ = newSize;
-        if (size_ != newSize)
+        _anchorMin = _anchorMax = _pivot = new Vector2(0.5f, 0.5f);
+        _anchoredPos = Vector2.Zero;
+        _sizeDelta = newSize;
+        if (_size != newSize)
         {
-            size_ = newSize;
+            _size = newSize;
             sizeVersion++;
         }
         PropagateToChildren();

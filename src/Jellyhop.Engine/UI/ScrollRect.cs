@@ -25,11 +25,11 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
     public Vector2 velocity;
     public bool isDragging { get; private set; }
 
-    private Vector2 lastPointerLocal;
-    private Vector2 lastNotified = new(float.NaN);
-    private Action<float>? onH, onV;
-    private Scrollbar? linkedH, linkedV;
-    private bool settingFromBar;
+    private Vector2 _lastPointerLocal;
+    private Vector2 _lastNotified = new(float.NaN);
+    private Action<float>? _onH, _onV;
+    private Scrollbar? _linkedH, _linkedV;
+    private bool _settingFromBar;
 
     private RectTransform View => viewport ? viewport! : GetComponent<RectTransform>()!;
 
@@ -38,17 +38,17 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
 
     private void Link()
     {
-        onH ??= v => { if (!settingFromBar) SetNormalized(0, v); };
-        onV ??= v => { if (!settingFromBar) SetNormalized(1, v); };
-        if (horizontalScrollbar != linkedH) { linkedH?.onValueChanged.RemoveListener(onH); linkedH = horizontalScrollbar; linkedH?.onValueChanged.AddListener(onH); }
-        if (verticalScrollbar != linkedV) { linkedV?.onValueChanged.RemoveListener(onV); linkedV = verticalScrollbar; linkedV?.onValueChanged.AddListener(onV); }
+        _onH ??= v => { if (!_settingFromBar) SetNormalized(0, v); };
+        _onV ??= v => { if (!_settingFromBar) SetNormalized(1, v); };
+        if (horizontalScrollbar != _linkedH) { if (_linkedH.IsAlive()) _linkedH.onValueChanged.RemoveListener(_onH); _linkedH = horizontalScrollbar; if (_linkedH.IsAlive()) _linkedH.onValueChanged.AddListener(_onH); }
+        if (verticalScrollbar != _linkedV) { if (_linkedV.IsAlive()) _linkedV.onValueChanged.RemoveListener(_onV); _linkedV = verticalScrollbar; if (_linkedV.IsAlive()) _linkedV.onValueChanged.AddListener(_onV); }
     }
 
     private void Unlink()
     {
-        if (onH is not null) linkedH?.onValueChanged.RemoveListener(onH);
-        if (onV is not null) linkedV?.onValueChanged.RemoveListener(onV);
-        linkedH = linkedV = null;
+        if (_onH is not null && _linkedH.IsAlive()) _linkedH.onValueChanged.RemoveListener(_onH);
+        if (_onV is not null && _linkedV.IsAlive()) _linkedV.onValueChanged.RemoveListener(_onV);
+        _linkedH = _linkedV = null;
     }
 
     /// <summary>Content bounds minus view bounds, both in the view's space.</summary>
@@ -111,7 +111,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         var parent = content!.transform.parent;
         var view = View.transform;
         Vector3 w0 = view.TransformPoint(Vector3.Zero), w1 = view.TransformPoint(new Vector3(d, 0f));
-        Vector3 delta = parent is null ? w1 - w0 : parent.InverseTransformPoint(w1) - parent.InverseTransformPoint(w0);
+        Vector3 delta = !parent.IsAlive() ? w1 - w0 : parent.InverseTransformPoint(w1) - parent.InverseTransformPoint(w0);
         content.anchoredPosition += new Vector2(delta.X, delta.Y);
     }
 
@@ -145,7 +145,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
     public void OnBeginDrag(PointerData e)
     {
         // From the press, not from where the drag threshold was crossed, so the content stays under the finger.
-        if (!isActiveAndEnabled || !UiSpace.ScreenPointToLocalPoint(View, e.pressPosition, out lastPointerLocal)) return;
+        if (!isActiveAndEnabled || !UiSpace.ScreenPointToLocalPoint(View, e.pressPosition, out _lastPointerLocal)) return;
         isDragging = true;
         velocity = Vector2.Zero;
     }
@@ -153,8 +153,8 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
     public void OnDrag(PointerData e)
     {
         if (!isDragging || !UiSpace.ScreenPointToLocalPoint(View, e.position, out var local)) return;
-        var d = local - lastPointerLocal;
-        lastPointerLocal = local;
+        var d = local - _lastPointerLocal;
+        _lastPointerLocal = local;
         if (!horizontal) d.X = 0f;
         if (!vertical) d.Y = 0f;
         MoveContent(d, true);
@@ -177,7 +177,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
 
     public override void LateUpdate()
     {
-        if (horizontalScrollbar != linkedH || verticalScrollbar != linkedV) Link();
+        if (horizontalScrollbar != _linkedH || verticalScrollbar != _linkedV) Link();
         if (!isDragging && inertia && velocity != Vector2.Zero)
         {
             float dt = Time.unscaledDeltaTime;
@@ -191,16 +191,16 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         else if (!isDragging) velocity = inertia ? velocity : Vector2.Zero;
 
         var n = normalizedPosition;
-        settingFromBar = true;
+        _settingFromBar = true;
         try
         {
             if (Bounds(out var v, out var c))
             {
-                if (linkedH is not null) { linkedH.size = c.width <= 0f ? 1f : Mathf.Clamp01(v.width / c.width); linkedH.SetValueWithoutNotify(n.X); }
-                if (linkedV is not null) { linkedV.size = c.height <= 0f ? 1f : Mathf.Clamp01(v.height / c.height); linkedV.SetValueWithoutNotify(n.Y); }
+                if (_linkedH.IsAlive()) { _linkedH.size = c.width <= 0f ? 1f : Mathf.Clamp01(v.width / c.width); _linkedH.SetValueWithoutNotify(n.X); }
+                if (_linkedV.IsAlive()) { _linkedV.size = c.height <= 0f ? 1f : Mathf.Clamp01(v.height / c.height); _linkedV.SetValueWithoutNotify(n.Y); }
             }
         }
-        finally { settingFromBar = false; }
-        if (n != lastNotified) { lastNotified = n; onValueChanged.Invoke(n); }
+        finally { _settingFromBar = false; }
+        if (n != _lastNotified) { _lastNotified = n; onValueChanged.Invoke(n); }
     }
 }

@@ -13,15 +13,15 @@ public sealed class Scrollbar : Selectable, IDragHandler
     public int numberOfSteps;
     public readonly UiEvent<float> onValueChanged = new();
 
-    private float val, size_ = 0.2f;
-    private Vector2 grabOffset;
+    private float _val, _size = 0.2f;
+    private Vector2 _grabOffset;
 
-    public float value { get => val; set => Set(value, true); }
+    public float value { get => _val; set => Set(value, true); }
 
     public float size
     {
-        get => size_;
-        set { size_ = Mathf.Clamp01(float.IsNaN(value) ? 0f : value); UpdateVisuals(); }
+        get => _size;
+        set { _size = Mathf.Clamp01(float.IsNaN(value) ? 0f : value); UpdateVisuals(); }
     }
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
@@ -30,8 +30,8 @@ public sealed class Scrollbar : Selectable, IDragHandler
     {
         v = Mathf.Clamp01(float.IsNaN(v) ? 0f : v);
         if (numberOfSteps > 1) v = MathF.Round(v * (numberOfSteps - 1)) / (numberOfSteps - 1);
-        bool changed = v != val;
-        val = v;
+        bool changed = v != _val;
+        _val = v;
         UpdateVisuals();
         if (changed && notify) onValueChanged.Invoke(v);
     }
@@ -48,25 +48,25 @@ public sealed class Scrollbar : Selectable, IDragHandler
     private void UpdateVisuals()
     {
         if (!handleRect.IsAlive()) return;
-        float start = (Reversed ? 1f - val : val) * (1f - size_);
+        float start = (Reversed ? 1f - _val : _val) * (1f - _size);
         Vector2 a0 = Vector2.Zero, a1 = Vector2.One;
-        if (Vertical) { a0.Y = start; a1.Y = start + size_; }
-        else { a0.X = start; a1.X = start + size_; }
+        if (Vertical) { a0.Y = start; a1.Y = start + _size; }
+        else { a0.X = start; a1.X = start + _size; }
         if (handleRect.anchorMin != a0 || handleRect.anchorMax != a1)
             handleRect.Set(a0, a1, handleRect.pivot, handleRect.anchoredPosition, handleRect.sizeDelta);
     }
 
-    private RectTransform? Track => handleRect.IsAlive() ? handleRect.transform.parent?.gameObject.GetComponent<RectTransform>() : GetComponent<RectTransform>();
+    private RectTransform? Track => handleRect.IsAlive() ? handleRect.transform.parent.AliveOrNull()?.gameObject.GetComponent<RectTransform>() : GetComponent<RectTransform>();
 
     private void FromPointer(Vector2 screen, bool keepGrab)
     {
         var track = Track;
-        if (track is null || !UiSpace.ScreenPointToLocalPoint(track, screen, out var local)) return;
+        if (!track.IsAlive() || !UiSpace.ScreenPointToLocalPoint(track, screen, out var local)) return;
         var r = track.rect;
         float len = Vertical ? r.height : r.width;
-        float room = len * (1f - size_);
+        float room = len * (1f - _size);
         if (room <= 0f) return;
-        float along = (Vertical ? local.Y - r.yMin : local.X - r.xMin) - (keepGrab ? (Vertical ? grabOffset.Y : grabOffset.X) : len * size_ * 0.5f);
+        float along = (Vertical ? local.Y - r.yMin : local.X - r.xMin) - (keepGrab ? (Vertical ? _grabOffset.Y : _grabOffset.X) : len * _size * 0.5f);
         float f = along / room;
         value = Reversed ? 1f - f : f;
     }
@@ -74,13 +74,13 @@ public sealed class Scrollbar : Selectable, IDragHandler
     protected override void Pressed(PointerData e)
     {
         var track = Track;
-        grabOffset = default;
-        if (track is null || !handleRect || !UiSpace.ScreenPointToLocalPoint(track, e.position, out var local)) return;
+        _grabOffset = default;
+        if (!track.IsAlive() || !handleRect || !UiSpace.ScreenPointToLocalPoint(track, e.position, out var local)) return;
         var r = track.rect;
-        float start = (Reversed ? 1f - val : val) * (1f - size_);
+        float start = (Reversed ? 1f - _val : _val) * (1f - _size);
         var handleMin = new Vector2(r.xMin + start * r.width, r.yMin + start * r.height);
-        if (handleRect!.ContainsScreenPoint(e.position)) grabOffset = local - handleMin;
-        else { FromPointer(e.position, false); start = (Reversed ? 1f - val : val) * (1f - size_); grabOffset = local - new Vector2(r.xMin + start * r.width, r.yMin + start * r.height); }
+        if (handleRect!.ContainsScreenPoint(e.position)) _grabOffset = local - handleMin;
+        else { FromPointer(e.position, false); start = (Reversed ? 1f - _val : _val) * (1f - _size); _grabOffset = local - new Vector2(r.xMin + start * r.width, r.yMin + start * r.height); }
     }
 
     public void OnBeginDrag(PointerData e) { }

@@ -32,7 +32,7 @@ public abstract class Selectable : Behaviour, IPointerHandler
     /// <summary>The pointer went down on it and has not been released.</summary>
     public bool isPressed { get; private set; }
 
-    public override void Awake() { targetGraphic ??= GetComponent<Graphic>(); }
+    public override void Awake() { if (!targetGraphic.IsAlive()) targetGraphic = GetComponent<Graphic>(); }
     public override void OnEnable() => UiModule.Current.Register(this);
     public override void OnDestroy()
     {
@@ -52,10 +52,10 @@ public abstract class Selectable : Behaviour, IPointerHandler
     public bool IsInteractable()
     {
         if (!interactable || !isActiveAndEnabled) return false;
-        for (var t = transform; t is not null; t = t.parent)
+        for (var t = transform; t.IsAlive(); t = t.parent)
         {
             var g = t.gameObject.GetComponent<CanvasGroup>();
-            if (g is not null && g.enabled)
+            if (g.IsAlive() && g.enabled)
             {
                 if (!g.interactable) return false;
                 if (g.ignoreParentGroups) break;

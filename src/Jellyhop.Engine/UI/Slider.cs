@@ -15,22 +15,22 @@ public sealed class Slider : Selectable, IDragHandler
     public bool wholeNumbers;
     public readonly UiEvent<float> onValueChanged = new();
 
-    private float min, max = 1f, val;
+    private float _min, _max = 1f, _val;
 
-    public float minValue { get => min; set { min = value; Set(val, true); } }
-    public float maxValue { get => max; set { max = value; Set(val, true); } }
+    public float minValue { get => _min; set { _min = value; Set(_val, true); } }
+    public float maxValue { get => _max; set { _max = value; Set(_val, true); } }
 
     public float value
     {
-        get => val;
+        get => _val;
         set => Set(value, true);
     }
 
     /// <summary>The value as a fraction from min to max.</summary>
     public float normalizedValue
     {
-        get => max == min ? 0f : Mathf.InverseLerp(min, max, val);
-        set => this.value = Mathf.LerpUnclamped(min, max, Mathf.Clamp01(value));
+        get => _max == _min ? 0f : Mathf.InverseLerp(_min, _max, _val);
+        set => this.value = Mathf.LerpUnclamped(_min, _max, Mathf.Clamp01(value));
     }
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
@@ -39,19 +39,19 @@ public sealed class Slider : Selectable, IDragHandler
     public override bool OnNavigateSideways(int direction)
     {
         if (!IsInteractable() || Vertical) return false;
-        float step = wholeNumbers ? 1f : (max - min) / 20f;
-        value = val + (Reversed ? -direction : direction) * step;
+        float step = wholeNumbers ? 1f : (_max - _min) / 20f;
+        value = _val + (Reversed ? -direction : direction) * step;
         return true;
     }
 
     private void Set(float v, bool notify)
     {
-        float lo = MathF.Min(min, max), hi = MathF.Max(min, max);
+        float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
         if (float.IsNaN(v)) v = lo;
         v = Mathf.Clamp(v, lo, hi);
         if (wholeNumbers) v = MathF.Round(v);
-        bool changed = v != val;
-        val = v;
+        bool changed = v != _val;
+        _val = v;
         UpdateVisuals();
         if (changed && notify) onValueChanged.Invoke(v);
     }
@@ -91,9 +91,9 @@ public sealed class Slider : Selectable, IDragHandler
     private void FromPointer(Vector2 screen)
     {
         // The track is the fill's (or handle's) parent when there is one, else the slider itself.
-        var track = (fillRect.IsAlive() ? fillRect.transform.parent : handleRect.IsAlive() ? handleRect.transform.parent : null)
-                    ?.gameObject.GetComponent<RectTransform>() ?? GetComponent<RectTransform>();
-        if (track is null) return;
+        var trackParent = fillRect.IsAlive() ? fillRect.transform.parent : handleRect.IsAlive() ? handleRect.transform.parent : null;
+        var track = trackParent.AliveOrNull()?.gameObject.GetComponent<RectTransform>() ?? GetComponent<RectTransform>();
+        if (!track.IsAlive()) return;
         if (!UiSpace.ScreenPointToLocalPoint(track, screen, out var local)) return;
         var r = track.rect;
         float f = Vertical ? (r.height <= 0f ? 0f : (local.Y - r.yMin) / r.height) : (r.width <= 0f ? 0f : (local.X - r.xMin) / r.width);

@@ -6,20 +6,20 @@ namespace Jellyhop.Engine;
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> listeners = new(2);
-    private Action[] snapshot = Array.Empty<Action>();
-    private bool stale;
+    private readonly List<Action> _listeners = new(2);
+    private Action[] _snapshot = Array.Empty<Action>();
+    private bool _stale;
 
-    public int listenerCount => listeners.Count;
+    public int listenerCount => _listeners.Count;
 
-    public void AddListener(Action a) { listeners.Add(a ?? throw new ArgumentNullException(nameof(a))); stale = true; }
-    public void RemoveListener(Action a) { if (listeners.Remove(a)) stale = true; }
-    public void RemoveAllListeners() { listeners.Clear(); stale = true; }
+    public void AddListener(Action a) { _listeners.Add(a ?? throw new ArgumentNullException(nameof(a))); _stale = true; }
+    public void RemoveListener(Action a) { if (_listeners.Remove(a)) _stale = true; }
+    public void RemoveAllListeners() { _listeners.Clear(); _stale = true; }
 
     public void Invoke()
     {
-        if (stale) { snapshot = listeners.ToArray(); stale = false; }
-        var s = snapshot;
+        if (_stale) { _snapshot = _listeners.ToArray(); _stale = false; }
+        var s = _snapshot;
         for (int i = 0; i < s.Length; i++) s[i]();
     }
 }

@@ -20,22 +20,22 @@ public sealed partial class UiModule
     internal static readonly KeyCode[] pageBackKeys = { KeyCode.JoystickLeftShoulder, KeyCode.PageUp };
     internal static readonly KeyCode[] pageOnKeys = { KeyCode.JoystickRightShoulder, KeyCode.PageDown };
 
-    private bool focusShown;
-    private int pageStep;
+    private bool _focusShown;
+    private int _pageStep;
     // Where the focus was before the screen it sat on went away, so coming back finds it again.
-    private readonly Selectable?[] focusHistory = new Selectable?[8];
-    private int focusHistoryCount;
+    private readonly Selectable?[] _focusHistory = new Selectable?[8];
+    private int _focusHistoryCount;
 
 
     /// <summary>Whether the focus ring is shown: the player is using keys or a gamepad, and a control has the focus.</summary>
-    internal bool isFocusShown => focusShown && selected is not null;
+    internal bool isFocusShown => _focusShown && selected.IsAlive();
 
-    internal int currentPageStep => pageStep;
+    internal int currentPageStep => _pageStep;
 
     internal void UsePageStep()
     {
-        pageStep = 0;
-        var input = runtime.input;
+        _pageStep = 0;
+        var input = _runtime.input;
         for (int i = 0; i < pageBackKeys.Length; i++) input.Consume(pageBackKeys[i]);
         for (int i = 0; i < pageOnKeys.Length; i++) input.Consume(pageOnKeys[i]);
     }
@@ -43,21 +43,21 @@ public sealed partial class UiModule
     internal bool IsReachable(RectTransform target)
     {
         var hit = Raycast(target.screenCenter);
-        for (var t = hit?.transform; t is not null; t = t.parent)
+        for (var t = hit.AliveOrNull()?.transform; t.IsAlive(); t = t.parent)
             if (ReferenceEquals(t, target.transform)) return true;
         return false;
     }
 
     private void Navigate()
     {
-        var input = runtime.input;
-        pageStep = 0;
+        var input = _runtime.input;
+        _pageStep = 0;
         if (input.capturing) return;
 
         // The pointer took over: the ring goes; the selection stays for the next key.
-        if (input.pointerMoved || input.pointerDown) focusShown = false;
+        if (input.pointerMoved || input.pointerDown) _focusShown = false;
 
-        if (selected is not null && !IsKept(selected)) LoseFocus();
+        if (selected.IsAlive() && !IsKept(selected)) LoseFocus();
 
         int dx = 0, dy = 0;
         KeyCode moveKey = KeyCode.None;
@@ -70,30 +70,30 @@ public sealed partial class UiModule
         First(input, submitKeys, ref submitKey);
         if (submitKey != KeyCode.None && input.Taken(submitKey)) submitKey = KeyCode.None;
         KeyCode pageKey = KeyCode.None;
-        if (First(input, pageBackKeys, ref pageKey)) pageStep = -1;
-        else if (First(input, pageOnKeys, ref pageKey)) pageStep = 1;
+        if (First(input, pageBackKeys, ref pageKey)) _pageStep = -1;
+        else if (First(input, pageOnKeys, ref pageKey)) _pageStep = 1;
 
-        if (focusShown && selected is null) PickFocus();
+        if (_focusShown && !selected.IsAlive()) PickFocus();
 
         // A selected control owns Enter, Space and the south button, shown or not, pressable or not.
-        if (submitKey != KeyCode.None && selected is not null)
+        if (submitKey != KeyCode.None && selected.IsAlive())
         {
             // Taken, not hidden: it is no game tap, as a pointer press on the control is none.
             input.Take(submitKey);
-            focusShown = true;
+            _focusShown = true;
             if (selected.IsInteractable()) selected.OnSubmit();
             return;
         }
 
         if (moveKey == KeyCode.None && tabKey == KeyCode.None && (submitKey != KeyCode.Return)) return;
 
-        if (selected is null || !focusShown)
+        if (!selected.IsAlive() || !_focusShown)
         {
             // The first arrow (or Enter) only shows where the focus is; nothing moves or is pressed by it. Space and
             // the south button with nothing selected stay the game's taps.
-            if (selected is null) PickFocus();
-            if (selected is null) return;
-            focusShown = true;
+            if (!selected.IsAlive()) PickFocus();
+            if (!selected.IsAlive()) return;
+            _focusShown = true;
             Consume(input, moveKey, tabKey, submitKey);
             return;
         }
@@ -103,7 +103,7 @@ public sealed partial class UiModule
             if (dx == 0 || !selected.OnNavigateSideways(dx))
             {
                 var next = Nearest(selected, dx, dy);
-                if (next is not null) SetFocus(next);
+                if (next.IsAlive()) SetFocus(next);
             }
             input.Consume(moveKey);
         }
@@ -111,7 +111,7 @@ public sealed partial class UiModule
         {
             bool back = input.KeyHeld(KeyCode.LeftShift) || input.KeyHeld(KeyCode.RightShift);
             var next = InReadingOrder(selected, back ? -1 : 1);
-            if (next is not null) SetFocus(next);
+            if (next.IsAlive()) SetFocus(next);
             input.Consume(tabKey);
         }
     }
@@ -119,21 +119,21 @@ public sealed partial class UiModule
     // After this frame's code opened or closed screens: the ring moves to the screen now on top before it is drawn.
     private void ValidateFocus()
     {
-        if (selected is not null && !IsKept(selected)) LoseFocus();
-        if (focusShown && selected is null) PickFocus();
+        if (selected.IsAlive() && !IsKept(selected)) LoseFocus();
+        if (_focusShown && !selected.IsAlive()) PickFocus();
     }
 
     /// <summary>Game code chose the selection: the ring shows it, so the player sees what Enter presses.</summary>
     internal void SelectByCode(Selectable? s)
     {
-        if (s is null)
+        if (!s.IsAlive())
         {
-            if (selected is not null) LoseFocus();
-            focusShown = false;
+            if (selected.IsAlive()) LoseFocus();
+            _focusShown = false;
             return;
         }
         SetFocus(s);
-        focusShown = true;
+        _focusShown = true;
     }
 
     private static bool First(InputState input, KeyCode[] keys, ref KeyCode which)
@@ -153,15 +153,15 @@ public sealed partial class UiModule
     internal void SetFocus(Selectable? s)
     {
         if (ReferenceEquals(s, selected)) return;
-        if (selected is not null) Remember(selected);
+        if (selected.IsAlive()) Remember(selected);
         selected = s;
-        if (s is not null) ScrollIntoView(s);
+        if (s.IsAlive()) ScrollIntoView(s);
     }
 
     /// <summary>The selected control went away (hidden, destroyed); coming back to its screen finds it again.</summary>
     internal void Deselect()
     {
-        if (selected is not null) LoseFocus();
+        if (selected.IsAlive()) LoseFocus();
     }
 
     private void LoseFocus()
@@ -172,45 +172,45 @@ public sealed partial class UiModule
 
     private void Remember(Selectable s)
     {
-        for (int i = 0; i < focusHistoryCount; i++)
+        for (int i = 0; i < _focusHistoryCount; i++)
         {
-            if (!ReferenceEquals(focusHistory[i], s)) continue;
-            for (int j = i; j < focusHistoryCount - 1; j++) focusHistory[j] = focusHistory[j + 1];
-            focusHistoryCount--;
+            if (!ReferenceEquals(_focusHistory[i], s)) continue;
+            for (int j = i; j < _focusHistoryCount - 1; j++) _focusHistory[j] = _focusHistory[j + 1];
+            _focusHistoryCount--;
             break;
         }
-        if (focusHistoryCount == focusHistory.Length)
+        if (_focusHistoryCount == _focusHistory.Length)
         {
-            for (int j = 0; j < focusHistoryCount - 1; j++) focusHistory[j] = focusHistory[j + 1];
-            focusHistoryCount--;
+            for (int j = 0; j < _focusHistoryCount - 1; j++) _focusHistory[j] = _focusHistory[j + 1];
+            _focusHistoryCount--;
         }
-        focusHistory[focusHistoryCount++] = s;
+        _focusHistory[_focusHistoryCount++] = s;
     }
 
     /// <summary>The focus for a screen that just came up: the control it had before, else the screen's chosen one, else the first in reading order.</summary>
     private void PickFocus()
     {
-        for (int i = focusHistoryCount - 1; i >= 0; i--)
+        for (int i = _focusHistoryCount - 1; i >= 0; i--)
         {
-            var h = focusHistory[i];
-            if (h is null || h.destroyed || !IsCandidate(h)) continue;
+            var h = _focusHistory[i];
+            if (!h.IsAlive() || !IsCandidate(h)) continue;
             selected = h;
             return;
         }
         Selectable? best = null;
         bool bestDefault = false;
-        for (int i = 0; i < selectables.Count; i++)
+        for (int i = 0; i < _selectables.Count; i++)
         {
-            var s = selectables[i];
+            var s = _selectables[i];
             if (!IsCandidate(s)) continue;
-            if (best is null || (s.defaultFocus && !bestDefault) || (s.defaultFocus == bestDefault && ReadsBefore(s, best)))
+            if (!best.IsAlive() || (s.defaultFocus && !bestDefault) || (s.defaultFocus == bestDefault && ReadsBefore(s, best)))
             {
                 best = s;
                 bestDefault = s.defaultFocus;
             }
         }
         selected = best;
-        if (best is not null) ScrollIntoView(best);
+        if (best.IsAlive()) ScrollIntoView(best);
     }
 
     /// <summary>Top to bottom, then left to right, with rows some slack for controls not quite in line.</summary>
@@ -226,18 +226,18 @@ public sealed partial class UiModule
     {
         // The next one after `from` in reading order (or the one before it), wrapping round.
         Selectable? next = null, wrap = null;
-        for (int i = 0; i < selectables.Count; i++)
+        for (int i = 0; i < _selectables.Count; i++)
         {
-            var s = selectables[i];
+            var s = _selectables[i];
             if (ReferenceEquals(s, from) || !IsCandidate(s)) continue;
             bool after = step > 0 ? ReadsBefore(from, s) : ReadsBefore(s, from);
             if (after)
             {
-                if (next is null || (step > 0 ? ReadsBefore(s, next) : ReadsBefore(next, s))) next = s;
+                if (!next.IsAlive() || (step > 0 ? ReadsBefore(s, next) : ReadsBefore(next, s))) next = s;
             }
-            else if (wrap is null || (step > 0 ? ReadsBefore(s, wrap) : ReadsBefore(wrap, s))) wrap = s;
+            else if (!wrap.IsAlive() || (step > 0 ? ReadsBefore(s, wrap) : ReadsBefore(wrap, s))) wrap = s;
         }
-        return next ?? wrap;
+        return next.AliveOrNull() ?? wrap;
     }
 
     /// <summary>The nearest control in the direction: distance along it, with a sideways offset counting double (none when they overlap across).</summary>
@@ -247,9 +247,9 @@ public sealed partial class UiModule
         Vector2 ca = a.center;
         Selectable? best = null;
         float bestScore = float.MaxValue;
-        for (int i = 0; i < selectables.Count; i++)
+        for (int i = 0; i < _selectables.Count; i++)
         {
-            var s = selectables[i];
+            var s = _selectables[i];
             if (ReferenceEquals(s, from) || !IsCandidate(s)) continue;
             Rect b = RectOf(s);
             Vector2 cb = b.center;
@@ -281,9 +281,9 @@ public sealed partial class UiModule
     {
         if (s.destroyed || !s.navigable || !s.isActiveAndEnabled) return false;
         var g = s.targetGraphic;
-        if (g is null || g.destroyed || g.drawnInPass != pass || g.canvas is null) return false;
+        if (!g.IsAlive() || g.drawnInPass != _pass || !g.canvas.IsAlive()) return false;
         var scroll = ScrollParent(s);
-        if (scroll is not null)
+        if (scroll.IsAlive())
         {
             // Inside a list: the list must be reachable; the row itself may be scrolled out of sight.
             return Reaches(s, ScrollView(scroll));
@@ -294,9 +294,9 @@ public sealed partial class UiModule
     // Something in the list is under the view's centre: it is open to the pointer.
     private bool Reaches(Selectable s, RectTransform? view)
     {
-        if (view is null) return false;
+        if (!view.IsAlive()) return false;
         var hit = Raycast(view.screenCenter);
-        for (var t = hit?.transform; t is not null; t = t.parent)
+        for (var t = hit.AliveOrNull()?.transform; t.IsAlive(); t = t.parent)
             if (ReferenceEquals(t, view.transform)) return true;
         // The row's own centre, when it shows.
         return ReferenceEquals(FindHandler<IPointerHandler>(Raycast(CentreOf(s))), s);
@@ -304,10 +304,10 @@ public sealed partial class UiModule
 
     private static ScrollRect? ScrollParent(Selectable s)
     {
-        for (var t = s.transform.parent; t is not null; t = t.parent)
+        for (var t = s.transform.parent; t.IsAlive(); t = t.parent)
         {
             var sr = t.gameObject.GetComponent<ScrollRect>();
-            if (sr is not null && sr.isActiveAndEnabled) return sr;
+            if (sr.IsAlive() && sr.isActiveAndEnabled) return sr;
         }
         return null;
     }
@@ -317,15 +317,16 @@ public sealed partial class UiModule
     private static void ScrollIntoView(Selectable s)
     {
         var sr = ScrollParent(s);
-        if (sr is null) return;
-        var rt = s.GetComponent<RectTransform>() ?? s.targetGraphic?.rectTransform;
-        if (rt is not null) sr.ScrollToShow(rt);
+        if (!sr.IsAlive()) return;
+        var rt = s.GetComponent<RectTransform>() ?? s.targetGraphic.AliveOrNull()?.rectTransform;
+        if (rt.IsAlive()) sr.ScrollToShow(rt);
     }
 
     private static Rect RectOf(Selectable s)
     {
-        var rt = s.targetGraphic?.rectTransform ?? s.GetComponent<RectTransform>();
-        return rt is null ? default : rt.screenRect;
+        var graphic = s.targetGraphic;
+        var rt = graphic.IsAlive() ? graphic.rectTransform : s.GetComponent<RectTransform>();
+        return !rt.IsAlive() ? default : rt.screenRect;
     }
 
     private static Vector2 CentreOf(Selectable s) => RectOf(s).center;
@@ -339,7 +340,7 @@ public sealed partial class UiModule
         if (!isFocusShown) return false;
         var s = selected!;
         var g = s.targetGraphic;
-        if (g is null || g.canvas is null || g.drawnInPass != pass) return false;
+        if (!g.IsAlive() || !g.canvas.IsAlive() || g.drawnInPass != _pass) return false;
         screen = RectOf(s);
         if (g.isClipped)
         {

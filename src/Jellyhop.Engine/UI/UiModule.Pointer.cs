@@ -8,30 +8,30 @@ public sealed partial class UiModule
     internal float dragThreshold = 10f;
     internal IPointerHandler? pressHandler;
     internal Graphic? hoverGraphic;
-    private IPointerHandler? hoverHandler;
-    private IDragHandler? dragHandler;
-    private bool pressActive, eligibleForClick, dragging;
-    private Vector2 lastPos = new(float.NaN);
+    private IPointerHandler? _hoverHandler;
+    private IDragHandler? _dragHandler;
+    private bool _pressActive, _eligibleForClick, _dragging;
+    private Vector2 _lastPos = new(float.NaN);
     internal bool pointerOverUI;
     internal Selectable? selected;
 
     /// <summary>Sends this frame's pointer press, movement, release and wheel to the UI.</summary>
     private void Dispatch()
     {
-        var input = runtime.input;
+        var input = _runtime.input;
         var pos = input.pointerPos;
 
         if (input.pointerDown) Press(input.pointerDownPos);
-        if (pressActive) Move(pos);
-        if (input.pointerUp && pressActive) Release(pos);
+        if (_pressActive) Move(pos);
+        if (input.pointerUp && _pressActive) Release(pos);
 
-        if (pos != lastPos || input.pointerDown || input.pointerUp || (hoverGraphic is not null && !hoverGraphic.isActiveAndEnabled))
+        if (pos != _lastPos || input.pointerDown || input.pointerUp || (hoverGraphic.IsAlive() && !hoverGraphic.isActiveAndEnabled))
         {
             hoverGraphic = Raycast(pos);
-            hoverHandler = FindHandler<IPointerHandler>(hoverGraphic);
-            lastPos = pos;
+            _hoverHandler = FindHandler<IPointerHandler>(hoverGraphic);
+            _lastPos = pos;
         }
-        pointerOverUI = hoverGraphic is not null || pressActive;
+        pointerOverUI = hoverGraphic.IsAlive() || _pressActive;
 
         if (input.scroll != Vector2.Zero)
         {
@@ -56,38 +56,38 @@ public sealed partial class UiModule
         data.pressGraphic = hit;
         data.currentGraphic = hit;
         data.dragging = false;
-        pressActive = hit is not null;
+        _pressActive = hit.IsAlive();
         pressHandler = FindHandler<IPointerHandler>(hit);
-        dragHandler = FindHandler<IDragHandler>(hit);
-        eligibleForClick = pressHandler is not null;
-        dragging = false;
+        _dragHandler = FindHandler<IDragHandler>(hit);
+        _eligibleForClick = pressHandler is not null;
+        _dragging = false;
         // A press that reached a control belongs to it, not to the game underneath.
-        if (pressHandler is not null || dragHandler is not null) TakePointer();
+        if (pressHandler is not null || _dragHandler is not null) TakePointer();
         pressHandler?.OnPointerDown(data);
     }
 
     private void Move(Vector2 pos)
     {
         var delta = pos - data.position;
-        if (!dragging && dragHandler is not null && Vector2.Distance(pos, data.pressPosition) >= dragThreshold)
+        if (!_dragging && _dragHandler is not null && Vector2.Distance(pos, data.pressPosition) >= dragThreshold)
         {
-            dragging = true;
+            _dragging = true;
             data.dragging = true;
-            if (!ReferenceEquals(dragHandler, pressHandler) && pressHandler is not null)
+            if (!ReferenceEquals(_dragHandler, pressHandler) && pressHandler is not null)
             {
                 // The drag belongs to something else (a list scrolled by dragging across its buttons): no click.
                 data.position = pos;
                 pressHandler.OnPointerUp(data);
                 pressHandler = null;
-                eligibleForClick = false;
+                _eligibleForClick = false;
             }
-            dragHandler.OnBeginDrag(data);
+            _dragHandler.OnBeginDrag(data);
         }
-        if (dragging && delta != Vector2.Zero && dragHandler is not null)
+        if (_dragging && delta != Vector2.Zero && _dragHandler is not null)
         {
             data.delta = delta;
             data.position = pos;
-            dragHandler.OnDrag(data);
+            _dragHandler.OnDrag(data);
         }
         data.position = pos;
     }
@@ -100,17 +100,19 @@ public sealed partial class UiModule
         var upHandler = FindHandler<IPointerHandler>(upHit);
         var press = pressHandler;
         if (press is not null && IsLive(press)) press.OnPointerUp(data);
-        if (eligibleForClick && press is not null && ReferenceEquals(upHandler, press) && IsLive(press)) press.OnPointerClick(data);
-        if (dragging && dragHandler is not null && IsLive(dragHandler)) dragHandler.OnEndDrag(data);
-        pressActive = false;
+        if (_eligibleForClick && press is not null && ReferenceEquals(upHandler, press) && IsLive(press)) press.OnPointerClick(data);
+        if (_dragging && _dragHandler is not null && IsLive(_dragHandler)) _dragHandler.OnEndDrag(data);
+        _pressActive = false;
         pressHandler = null;
-        dragHandler = null;
-        dragging = false;
-        eligibleForClick = false;
+        _dragHandler = null;
+        _dragging = false;
+        _eligibleForClick = false;
         data.dragging = false;
     }
 
-    private void TakePointer() => runtime.input.pointerTaken = true;
+    private void TakePointer() => _runtime.input.pointerTaken = true;
 
+#pragma warning disable JH0001 // a destroyed behaviour is never active and enabled, so the type test alone is enough
     private static bool IsLive(object handler) => handler is not Behaviour b || b.isActiveAndEnabled;
+#pragma warning restore JH0001
 }

@@ -19,16 +19,16 @@ public sealed partial class UiModule : IEngineModule
     /// <summary>The UI module of the running runtime.</summary>
     public static UiModule Current => Runtime.Current.Module<UiModule>();
 
-    private readonly Runtime runtime;
-    private readonly List<Canvas> canvases = new(8);
-    private readonly List<Selectable> selectables = new(64);
-    private long enableCounter;
-    private int pass;
+    private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = new(8);
+    private readonly List<Selectable> _selectables = new(64);
+    private long _enableCounter;
+    private int _pass;
 
-    private ITextMeasurer measurer = HeadlessTextMeasurer.Instance;
+    private ITextMeasurer _measurer = HeadlessTextMeasurer.Instance;
     internal int measurerVersion;
 
-    public UiModule(Runtime runtime) { this.runtime = runtime; }
+    public UiModule(Runtime runtime) { _runtime = runtime; }
 
     /// <summary>Runs last in each phase, so layout sees everything other modules moved.</summary>
     public int Order => 1000;
@@ -36,35 +36,35 @@ public sealed partial class UiModule : IEngineModule
     /// <summary>Measures text for layout; the backend installs its own, headless runs keep the fixed-pitch one.</summary>
     public ITextMeasurer textMeasurer
     {
-        get => measurer;
-        set { measurer = value ?? HeadlessTextMeasurer.Instance; measurerVersion++; }
+        get => _measurer;
+        set { _measurer = value ?? HeadlessTextMeasurer.Instance; measurerVersion++; }
     }
 
     /// <summary>Root canvases in drawing order (back to front), as of the last layout pass.</summary>
-    public IReadOnlyList<Canvas> sortedCanvases => canvases;
+    public IReadOnlyList<Canvas> sortedCanvases => _canvases;
 
     internal void Register(Canvas c)
     {
-        if (canvases.Contains(c)) return;
-        c.enableOrder = ++enableCounter;
-        canvases.Add(c);
+        if (_canvases.Contains(c)) return;
+        c.enableOrder = ++_enableCounter;
+        _canvases.Add(c);
     }
 
     internal void Unregister(Canvas c)
     {
-        canvases.Remove(c);
+        _canvases.Remove(c);
         c.drawList.Clear();
     }
 
-    internal void Register(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
-    internal void Unregister(Selectable s) => selectables.Remove(s);
+    internal void Register(Selectable s) { if (!_selectables.Contains(s)) _selectables.Add(s); }
+    internal void Unregister(Selectable s) => _selectables.Remove(s);
 
     public void PreUpdate()
     {
         Refresh();
         Dispatch();
         // A text field being typed into takes its letters and its Backspace before the keys mean anything else.
-        if (selected is InputField field && field.IsInteractable()) field.TakeTyping(runtime.input);
+        if (selected.AliveOrNull() is InputField field && field.IsInteractable()) field.TakeTyping(_runtime.input);
         Navigate();
         ApplyTints();
     }
@@ -78,20 +78,20 @@ public sealed partial class UiModule : IEngineModule
 
     public void Shutdown()
     {
-        canvases.Clear();
-        selectables.Clear();
+        _canvases.Clear();
+        _selectables.Clear();
         selected = null;
-        System.Array.Clear(focusHistory);
-        focusHistoryCount = 0;
+        System.Array.Clear(_focusHistory);
+        _focusHistoryCount = 0;
     }
 
     private void ApplyTints()
     {
-        for (int i = 0; i < selectables.Count; i++)
+        for (int i = 0; i < _selectables.Count; i++)
         {
-            var s = selectables[i];
-            bool hovered = (hoverHandler is not null && ReferenceEquals(hoverHandler, s) && !runtime.input.pointerHeld)
-                || (focusShown && ReferenceEquals(selected, s));
+            var s = _selectables[i];
+            bool hovered = (_hoverHandler is not null && ReferenceEquals(_hoverHandler, s) && !_runtime.input.pointerHeld)
+                || (_focusShown && ReferenceEquals(selected, s));
             s.ApplyTint(hovered);
         }
     }
@@ -101,12 +101,12 @@ public sealed partial class UiModule : IEngineModule
     /// <summary>Fits canvases to the window, lays everything out and rebuilds the draw lists now.</summary>
     public void Refresh()
     {
-        pass++;
+        _pass++;
         SortCanvases();
         int w = Screen.width, h = Screen.height;
-        for (int i = 0; i < canvases.Count; i++)
+        for (int i = 0; i < _canvases.Count; i++)
         {
-            var c = canvases[i];
+            var c = _canvases[i];
             if (c.destroyed || !c.isActiveAndEnabled) continue;
             c.ApplyScreen(w, h);
             var root = c.transform;
@@ -119,12 +119,12 @@ public sealed partial class UiModule : IEngineModule
     private void SortCanvases()
     {
         // Insertion sort: stable, no allocation, and the list is nearly always already in order.
-        for (int i = 1; i < canvases.Count; i++)
+        for (int i = 1; i < _canvases.Count; i++)
         {
-            var x = canvases[i];
+            var x = _canvases[i];
             int j = i - 1;
-            while (j >= 0 && Before(x, canvases[j])) { canvases[j + 1] = canvases[j]; j--; }
-            canvases[j + 1] = x;
+            while (j >= 0 && Before(x, _canvases[j])) { _canvases[j + 1] = _canvases[j]; j--; }
+            _canvases[j + 1] = x;
         }
     }
 
@@ -141,14 +141,14 @@ public sealed partial class UiModule : IEngineModule
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c is RectTransform r) rt = r;
-            else if (c is LayoutGroup g && g.enabledFlag && !g.destroyed) group = g;
+            if (c.AliveOrNull() is RectTransform r) rt = r;
+            else if (c.AliveOrNull() is LayoutGroup g && g.enabledFlag && !g.destroyed) group = g;
         }
-        rt?.Sync();
+        if (rt.IsAlive()) rt.Sync();
         var ch = t.children;
         for (int i = 0; i < ch.Count; i++)
             if (ch[i].gameObject.activeSelf_) SyncAndFit(ch[i]);
-        group?.Fit();
+        if (group.IsAlive()) group.Fit();
     }
 
     private void Build(Canvas canvas, Transform t, float alpha, bool clipped, Rect clip, bool blocks)
@@ -159,35 +159,35 @@ public sealed partial class UiModule : IEngineModule
         // Groups and masks first: they apply to the graphics on this same object.
         for (int i = 0; i < comps.Count; i++)
         {
-            switch (comps[i])
+            switch (comps[i].AliveOrNull())
             {
-                case CanvasGroup g when g.enabledFlag && !g.destroyed:
+                case CanvasGroup g when g.enabledFlag:
                     if (g.ignoreParentGroups) { alpha = g.alpha; blocks = g.blocksRaycasts; }
                     else { alpha *= g.alpha; blocks &= g.blocksRaycasts; }
                     break;
-                case LayoutGroup lg when lg.enabledFlag && !lg.destroyed:
+                case LayoutGroup lg when lg.enabledFlag:
                     lg.Arrange();
                     break;
             }
         }
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Graphic gr || !gr.enabledFlag || gr.destroyed) continue;
+            if (comps[i].AliveOrNull() is not Graphic gr || !gr.enabledFlag || gr.destroyed) continue;
             gr.inheritedAlpha = alpha;
             gr.isClipped = clipped;
             gr.clipRect = clip;
             gr.groupBlocksRaycasts = blocks;
             gr.canvas = canvas;
-            gr.drawnInPass = pass;
-            if (gr is Text tx) tx.EnsureLayout();
+            gr.drawnInPass = _pass;
+            if (gr.AliveOrNull() is Text tx) tx.EnsureLayout();
             canvas.drawList.Add(gr);
         }
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is RectMask m && m.enabledFlag && !m.destroyed)
+            if (comps[i].AliveOrNull() is RectMask m && m.enabledFlag && !m.destroyed)
             {
                 var rt = go.GetComponent<RectTransform>();
-                if (rt is null) continue;
+                if (!rt.IsAlive()) continue;
                 var r = rt.screenRect;
                 clip = clipped ? Intersect(clip, r) : r;
                 clipped = true;
@@ -209,9 +209,9 @@ public sealed partial class UiModule : IEngineModule
     /// <summary>The topmost raycast target at a screen point, as of the last layout pass.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        for (int ci = canvases.Count - 1; ci >= 0; ci--)
+        for (int ci = _canvases.Count - 1; ci >= 0; ci--)
         {
-            var c = canvases[ci];
+            var c = _canvases[ci];
             if (c.destroyed || !c.isActiveAndEnabled) continue;
             var list = c.drawList;
             for (int i = list.Count - 1; i >= 0; i--)
@@ -227,12 +227,12 @@ public sealed partial class UiModule : IEngineModule
     /// <summary>The first enabled handler of kind T on the graphic's object or above it, up to its canvas.</summary>
     internal static T? FindHandler<T>(Graphic? g) where T : class
     {
-        if (g is null) return null;
-        for (var t = g.transform; t is not null; t = t.parent)
+        if (!g.IsAlive()) return null;
+        for (var t = g.transform; t.IsAlive(); t = t.parent)
         {
             var comps = t.gameObject.components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T h && comps[i] is Behaviour b && b.isActiveAndEnabled) return h;
+                if (comps[i].AliveOrNull() is T h && comps[i].AliveOrNull() is Behaviour b && b.isActiveAndEnabled) return h;
         }
         return null;
     }
@@ -243,12 +243,12 @@ public sealed partial class UiModule : IEngineModule
     {
         if (!Runtime.HasCurrent) return null;
         var go = GameObject.Find(path);
-        if (go is null || !go.activeInHierarchy) return null;
+        if (!go.IsAlive() || !go.activeInHierarchy) return null;
         var ui = Current;
         ui.Refresh();
         if (!ui.HasDrawnTarget(go.transform)) return null;
         var rt = go.GetComponent<RectTransform>();
-        if (rt is null) return null;
+        if (!rt.IsAlive()) return null;
         return rt.screenCenter;
     }
 
@@ -258,7 +258,7 @@ public sealed partial class UiModule : IEngineModule
         if (!go.activeInHierarchy_) return false;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic g && g.isActiveAndEnabled && g.raycastTarget && g.groupBlocksRaycasts && g.drawnInPass == pass && g.canvas is not null)
+            if (comps[i].AliveOrNull() is Graphic g && g.isActiveAndEnabled && g.raycastTarget && g.groupBlocksRaycasts && g.drawnInPass == _pass && g.canvas.IsAlive())
                 return true;
         for (int i = 0; i < t.children.Count; i++)
             if (HasDrawnTarget(t.children[i])) return true;

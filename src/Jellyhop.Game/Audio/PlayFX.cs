@@ -10,9 +10,9 @@ public sealed class PlayFX : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (hasPlayed || collision.gameObject is not { } other || !other.CompareTag("PlayerPath")) return;
+        if (hasPlayed || collision.gameObject.AliveOrNull() is not { } other || !other.CompareTag("PlayerPath")) return;
         var sm = SoundManager.Instance;
-        if (sm is null) return;
+        if (!sm.IsAlive()) return;
         sm.StartCoroutine(sm.CRPlaySound(sound));
         hasPlayed = true;
     }

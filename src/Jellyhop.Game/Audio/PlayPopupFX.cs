@@ -10,7 +10,7 @@ public sealed class PlayPopupFX : Behaviour
     public void PlayAudio()
     {
         var sm = SoundManager.Instance;
-        if (sm is null) return;
+        if (!sm.IsAlive()) return;
         sm.StartCoroutine(sm.CRPlaySound(sound));
     }
 }

@@ -10,7 +10,7 @@ public sealed class PlaySoundFX : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (collision.gameObject is { } other && other.CompareTag("Player")) Play();
+        if (collision.gameObject.AliveOrNull() is { } other && other.CompareTag("Player")) Play();
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -22,7 +22,7 @@ public sealed class PlaySoundFX : Behaviour
     {
         if (hasPlayed) return;
         var sm = SoundManager.Instance;
-        if (sm is null) return;
+        if (!sm.IsAlive()) return;
         sm.StartCoroutine(sm.CRPlaySound(sound));
         hasPlayed = true;
     }

@@ -25,19 +25,19 @@ public sealed partial class SoundManager
 
     public enum MusicFade { None = 0, Waiting = 1, Out = 2, In = 3 }
 
-    private bool composedMusic;
-    private float sinceStartUp;
-    private int composedTaken;
-    private bool composedFailureLogged;
-    private float musicLevel = 1f;
-    private float musicWaitLeft;
-    private AudioClip? musicSwapFrom, musicSwapTo;
+    private bool _composedMusic;
+    private float _sinceStartUp;
+    private int _composedTaken;
+    private bool _composedFailureLogged;
+    private float _musicLevel = 1f;
+    private float _musicWaitLeft;
+    private AudioClip? _musicSwapFrom, _musicSwapTo;
 
     /// <summary>Where the music source's fade stands.</summary>
     public MusicFade musicFade { get; private set; }
 
     /// <summary>Slots that have their composed loop by now.</summary>
-    public int composedMusicTaken => composedTaken;
+    public int composedMusicTaken => _composedTaken;
 
     /// <summary>This sound manager has asked for the music to be composed.</summary>
     public bool musicComposeStarted { get; private set; }
@@ -45,13 +45,13 @@ public sealed partial class SoundManager
     // From Awake, once the scene has set up the sources and before the music source starts playing.
     private void BeginComposedMusic()
     {
-        composedMusic = MusicLibrary.wanted;
-        if (!composedMusic) return;
+        _composedMusic = MusicLibrary.wanted;
+        if (!_composedMusic) return;
         TakeComposedMusic();
-        if (bgmSource is null || SlotIndexOf(bgmSource.clip) is not { } slot || slot < composedTaken) return;
+        if (!bgmSource.IsAlive() || SlotIndexOf(bgmSource.clip) is not { } slot || slot < _composedTaken) return;
         // Its composed loop is on the way: hold the source silent for it rather than play the simple one first.
         musicFade = MusicFade.Waiting;
-        musicWaitLeft = ComposedMusicWait;
+        _musicWaitLeft = ComposedMusicWait;
         SetMusicLevel(0f);
     }
 
@@ -59,25 +59,25 @@ public sealed partial class SoundManager
     private void UpdateMusic()
     {
         float dt = Time.unscaledDeltaTime;
-        if (composedMusic) TakeArrivingMusic(dt);
-        if (bgmSource is null) return;
+        if (_composedMusic) TakeArrivingMusic(dt);
+        if (!bgmSource.IsAlive()) return;
         switch (musicFade)
         {
             case MusicFade.Waiting:
-                musicWaitLeft -= dt;
-                if (musicWaitLeft <= 0f) musicFade = MusicFade.In; // too slow: let the simple loop in meanwhile
+                _musicWaitLeft -= dt;
+                if (_musicWaitLeft <= 0f) musicFade = MusicFade.In; // too slow: let the simple loop in meanwhile
                 break;
             case MusicFade.Out:
-                SetMusicLevel(musicLevel - dt / MusicFadeOutSeconds);
-                if (musicLevel > 0f) break;
+                SetMusicLevel(_musicLevel - dt / MusicFadeOutSeconds);
+                if (_musicLevel > 0f) break;
                 // Silent now: switch, unless someone else changed the source's clip meanwhile.
-                if (ReferenceEquals(bgmSource.clip, musicSwapFrom)) SwitchMusicClip(musicSwapTo!);
-                musicSwapFrom = musicSwapTo = null;
+                if (ReferenceEquals(bgmSource.clip, _musicSwapFrom)) SwitchMusicClip(_musicSwapTo!);
+                _musicSwapFrom = _musicSwapTo = null;
                 musicFade = MusicFade.In;
                 break;
             case MusicFade.In:
-                SetMusicLevel(musicLevel + dt / MusicFadeInSeconds);
-                if (musicLevel >= 1f) musicFade = MusicFade.None;
+                SetMusicLevel(_musicLevel + dt / MusicFadeInSeconds);
+                if (_musicLevel >= 1f) musicFade = MusicFade.None;
                 break;
         }
     }
@@ -86,17 +86,17 @@ public sealed partial class SoundManager
     {
         if (!musicComposeStarted)
         {
-            sinceStartUp += dt;
-            if (GameManager.Instance is { GameState: GameState.WaitingtoStart } || sinceStartUp >= ComposeAtTheLatest)
+            _sinceStartUp += dt;
+            if (GameManager.Instance is { GameState: GameState.WaitingtoStart } || _sinceStartUp >= ComposeAtTheLatest)
             {
                 musicComposeStarted = true;
                 MusicLibrary.Start();
             }
         }
-        if (composedTaken < MusicLibrary.readyCount) TakeComposedMusic();
-        else if (!composedFailureLogged && MusicLibrary.failure is { } e)
+        if (_composedTaken < MusicLibrary.readyCount) TakeComposedMusic();
+        else if (!_composedFailureLogged && MusicLibrary.failure is { } e)
         {
-            composedFailureLogged = true;
+            _composedFailureLogged = true;
             Debug.LogError("The music could not be composed; the simple loops play instead. " + e.Message);
             if (musicFade == MusicFade.Waiting) musicFade = MusicFade.In;
         }
@@ -109,17 +109,17 @@ public sealed partial class SoundManager
     /// </summary>
     public void FadeToMusic(Sound music)
     {
-        if (bgmSource is null || music.clip is null) return;
+        if (!bgmSource.IsAlive() || music.clip is null) return;
         bool playing = bgmSource.isPlaying;
         if (ReferenceEquals(bgmSource.clip, music.clip) && playing)
         {
             // Asked back for the loop that is fading out: let it come back up instead of switching.
-            if (musicFade == MusicFade.Out) { musicSwapFrom = musicSwapTo = null; musicFade = MusicFade.In; }
+            if (musicFade == MusicFade.Out) { _musicSwapFrom = _musicSwapTo = null; musicFade = MusicFade.In; }
             return;
         }
-        if (!playing || bgmSource.mute || musicLevel <= 0f)
+        if (!playing || bgmSource.mute || _musicLevel <= 0f)
         {
-            musicSwapFrom = musicSwapTo = null;
+            _musicSwapFrom = _musicSwapTo = null;
             bgmSource.clip = music.clip;
             bgmSource.loop = true;
             SetMusicLevel(0f);
@@ -127,24 +127,24 @@ public sealed partial class SoundManager
             musicFade = MusicFade.In;
             return;
         }
-        musicSwapFrom = bgmSource.clip;
-        musicSwapTo = music.clip;
+        _musicSwapFrom = bgmSource.clip;
+        _musicSwapTo = music.clip;
         musicFade = MusicFade.Out;
     }
 
     private void TakeComposedMusic()
     {
         int ready = MusicLibrary.readyCount;
-        if (composedTaken >= ready) return;
+        if (_composedTaken >= ready) return;
         var slots = Slots();
         var composed = MusicComposer.Slots;
-        for (; composedTaken < ready; composedTaken++)
+        for (; _composedTaken < ready; _composedTaken++)
         {
-            var sound = Slot(slots, composed[composedTaken].slot);
-            var next = MusicLibrary.Clip(composedTaken);
+            var sound = Slot(slots, composed[_composedTaken].slot);
+            var next = MusicLibrary.Clip(_composedTaken);
             var old = sound.clip;
             sound.clip = next;
-            if (bgmSource is null || old is null || !ReferenceEquals(bgmSource.clip, old)) continue;
+            if (!bgmSource.IsAlive() || old is null || !ReferenceEquals(bgmSource.clip, old)) continue;
             if (musicFade == MusicFade.Waiting || bgmSource.mute || !bgmSource.isPlaying)
             {
                 // Nothing of the old loop is being heard: switch at once and fade in from silence if we waited.
@@ -153,8 +153,8 @@ public sealed partial class SoundManager
             }
             else
             {
-                musicSwapFrom = old;
-                musicSwapTo = next;
+                _musicSwapFrom = old;
+                _musicSwapTo = next;
                 musicFade = MusicFade.Out;
             }
         }
@@ -170,15 +170,15 @@ public sealed partial class SoundManager
     // The source's fade follows the level along a smooth S, so neither end of a fade starts with a corner.
     private void SetMusicLevel(float level)
     {
-        musicLevel = Math.Clamp(level, 0f, 1f);
-        if (bgmSource is not null) bgmSource.fade = musicLevel * musicLevel * (3f - 2f * musicLevel);
+        _musicLevel = Math.Clamp(level, 0f, 1f);
+        if (bgmSource.IsAlive()) bgmSource.fade = _musicLevel * _musicLevel * (3f - 2f * _musicLevel);
     }
 
     /// <summary>A call to play music takes over from any fade under way, at full level.</summary>
     private void EndMusicFade()
     {
         musicFade = MusicFade.None;
-        musicSwapFrom = musicSwapTo = null;
+        _musicSwapFrom = _musicSwapTo = null;
         SetMusicLevel(1f);
     }
 

@@ -7,8 +7,8 @@ public sealed partial class SoundManager
 {
     public const int SpectrumSize = 512;
 
-    private int[] bandStart = [];
-    private int[] bandEnd = [];
+    private int[] _bandStart = [];
+    private int[] _bandEnd = [];
 
     /// <summary>The exponent that spaces the bands: log of 512 to the base of the band count (3 for 8 bands).</summary>
     public static float BandPower(int bands)
@@ -24,18 +24,18 @@ public sealed partial class SoundManager
     private void PrepareBands()
     {
         int n = sampleDownData.Length;
-        bandStart = new int[n];
-        bandEnd = new int[n];
+        _bandStart = new int[n];
+        _bandEnd = new int[n];
         for (int b = 0; b < n; b++)
         {
-            bandStart[b] = (int)Math.Round(Math.Pow(b, powerFactor), MidpointRounding.ToEven);
+            _bandStart[b] = (int)Math.Round(Math.Pow(b, powerFactor), MidpointRounding.ToEven);
             double end = Math.Min(SpectrumSize, Math.Pow(b + 1, powerFactor));
-            bandEnd[b] = (int)Math.Ceiling(end);
+            _bandEnd[b] = (int)Math.Ceiling(end);
         }
     }
 
     /// <summary>First bin and one past the last bin of band <paramref name="b"/>.</summary>
-    public (int start, int end) Band(int b) => (bandStart[b], bandEnd[b]);
+    public (int start, int end) Band(int b) => (_bandStart[b], _bandEnd[b]);
 
     private IEnumerator SpectrumRoutine()
     {
@@ -55,7 +55,7 @@ public sealed partial class SoundManager
         maxVol = 0f;
         for (int b = 0; b < sampleDownData.Length; b++)
         {
-            int start = bandStart[b], end = bandEnd[b];
+            int start = _bandStart[b], end = _bandEnd[b];
             float sum = 0f;
             int count = 0;
             for (int i = start; i < end; i++)

@@ -34,6 +34,8 @@ public sealed partial class SoundManager : Behaviour
 
     private static readonly Singleton<SoundManager> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static SoundManager? Instance => s_instance.Instance;
     public static event Action? UpdateFFT
     {
@@ -108,7 +110,7 @@ public sealed partial class SoundManager : Behaviour
     {
         if (!BeginPlay(sound, isSpecialSound, autoScaleVolume, maxVolumeScale, out float hold)) return;
         // A window ends on a later frame once its game time has passed, as a routine's wait would.
-        holds.Add(new Hold { sound = sound, endTime = Time.time + hold, frame = Time.frameCount });
+        _holds.Add(new Hold { sound = sound, endTime = Time.time + hold, frame = Time.frameCount });
     }
 
     /// <summary>The same play as a routine, for callers that run it on their own object.</summary>
@@ -129,7 +131,7 @@ public sealed partial class SoundManager : Behaviour
         var source = isSpecialSound && specialSfxSource ? specialSfxSource : sfxSource;
         if (sound.clip is not null)
         {
-            source?.PlayOneShot(sound.clip, volume);
+            if (source.IsAlive()) source.PlayOneShot(sound.clip, volume);
             // The count is a hold window of 70 % of the clip, not the clip's real end.
             hold = HoldFraction * sound.clip.length;
         }
@@ -144,25 +146,25 @@ public sealed partial class SoundManager : Behaviour
     }
 
     // Plays inside their hold window; a list of structs so that a play costs no allocation.
-    private readonly List<Hold> holds = new(32);
+    private readonly List<Hold> _holds = new(32);
 
     public override void Update()
     {
         UpdateMusic();
         float now = Time.time;
         int frame = Time.frameCount;
-        for (int i = holds.Count - 1; i >= 0; i--)
+        for (int i = _holds.Count - 1; i >= 0; i--)
         {
-            var h = holds[i];
+            var h = _holds[i];
             if (h.frame == frame || now < h.endTime) continue;
             h.sound.simultaneousPlayCount--;
-            holds.RemoveAt(i);
+            _holds.RemoveAt(i);
         }
     }
 
     public void PlayMusic(Sound music, bool loop = true)
     {
-        if (bgmSource is null) return;
+        if (!bgmSource.IsAlive()) return;
         EndMusicFade();
         bgmSource.clip = music.clip;
         bgmSource.loop = loop;
@@ -171,17 +173,17 @@ public sealed partial class SoundManager : Behaviour
 
     public void PlayMenuMusic(Sound music, bool loop = true) => PlayMusic(music, loop);
 
-    public void StopMusic() => bgmSource?.Stop();
+    public void StopMusic() => bgmSource.AliveOrNull()?.Stop();
 
     public void PauseMusic()
     {
-        if (bgmSource is not null) bgmSource.mute = true;
+        if (bgmSource.IsAlive()) bgmSource.mute = true;
         musicState = PlayingState.Paused;
     }
 
     public void ResumeMusic()
     {
-        if (bgmSource is not null) bgmSource.mute = false;
+        if (bgmSource.IsAlive()) bgmSource.mute = false;
         musicState = PlayingState.Playing;
     }
 
@@ -193,13 +195,13 @@ public sealed partial class SoundManager : Behaviour
 
     public void SetMusicOn(bool isOn)
     {
-        if (bgmSource is not null) bgmSource.mute = !isOn;
+        if (bgmSource.IsAlive()) bgmSource.mute = !isOn;
     }
 
     public void SetSoundOn(bool isOn)
     {
-        if (sfxSource is not null) sfxSource.mute = !isOn;
-        if (specialSfxSource is not null && specialSfxSource) specialSfxSource.mute = !isOn;
+        if (sfxSource.IsAlive()) sfxSource.mute = !isOn;
+        if (specialSfxSource.IsAlive()) specialSfxSource.mute = !isOn;
     }
 
     public void ToggleMusic()

@@ -14,20 +14,20 @@ public sealed class CinematicClip
     public readonly int frameCount;
     /// <summary>Frames per second.</summary>
     public readonly float frameRate;
-    private readonly Func<int, CinematicFrame> frameAt;
+    private readonly Func<int, CinematicFrame> _frameAt;
 
     public CinematicClip(string name, int frameCount, float frameRate, Func<int, CinematicFrame> frameAt)
     {
         this.name = name;
         this.frameCount = frameCount;
         this.frameRate = frameRate;
-        this.frameAt = frameAt;
+        _frameAt = frameAt;
     }
 
     /// <summary>Seconds.</summary>
     public double length => frameCount / (double)frameRate;
 
-    public CinematicFrame Frame(int index) => frameAt(Math.Clamp(index, 0, frameCount - 1));
+    public CinematicFrame Frame(int index) => _frameAt(Math.Clamp(index, 0, frameCount - 1));
 
     /// <summary>The clip as the engine's video player takes it: each frame painted when it comes on screen.</summary>
     public VideoClip ToVideoClip(int width = 640, int height = 360) =>

@@ -14,9 +14,9 @@ public static class CinematicPainter
     /// <summary>Share of the picture's height taken by the floor.</summary>
     public const float FloorHeight = 0.22f;
 
-    private static readonly Color Wall = new(0.93f, 0.86f, 0.74f), Tile = new(0.86f, 0.88f, 0.9f), TileDark = new(0.74f, 0.78f, 0.82f);
-    private static readonly Color Wood = new(0.78f, 0.55f, 0.35f), Top = new(0.92f, 0.9f, 0.86f), Mug = new(0.88f, 0.32f, 0.3f);
-    private static readonly Color Night = new(0.05f, 0.07f, 0.2f), DawnLow = new(1f, 0.62f, 0.38f), DawnHigh = new(0.55f, 0.75f, 0.95f);
+    private static readonly Color s_wall = new(0.93f, 0.86f, 0.74f), s_tile = new(0.86f, 0.88f, 0.9f), s_tileDark = new(0.74f, 0.78f, 0.82f);
+    private static readonly Color s_wood = new(0.78f, 0.55f, 0.35f), s_top = new(0.92f, 0.9f, 0.86f), s_mug = new(0.88f, 0.32f, 0.3f);
+    private static readonly Color s_night = new(0.05f, 0.07f, 0.2f), s_dawnLow = new(1f, 0.62f, 0.38f), s_dawnHigh = new(0.55f, 0.75f, 0.95f);
 
     public static void Paint(in CinematicFrame f, PixelTexture target)
     {
@@ -51,7 +51,7 @@ public static class CinematicPainter
                     float rowF = MathF.Sqrt(depth) * 4f;
                     float colF = (u - aspect * 0.5f) / (0.35f + depth * 0.5f) * 2f;
                     bool dark = (((int)MathF.Floor(rowF) + (int)MathF.Floor(colF)) & 1) == 0;
-                    c = (dark ? TileDark : Tile) * (0.75f + 0.25f * depth) * light;
+                    c = (dark ? s_tileDark : s_tile) * (0.75f + 0.25f * depth) * light;
                     // Shadow under the jelly when it is on or over the floor.
                     if (ground <= FloorHeight + 0.001f) c = Shadow(c, u, v, cx, rx, FloorHeight - 0.015f, lift);
                 }
@@ -66,11 +66,11 @@ public static class CinematicPainter
                     float glow = MathF.Max(0f, 1f - (gx * gx + gy * gy) * 2.2f);
                     glow *= glow * (0.12f + 0.25f * f.dawn);
                     var tint = Color.Lerp(new Color(0.55f, 0.65f, 1f), new Color(1f, 0.9f, 0.72f), f.dawn);
-                    c = Wall * light * (0.82f + 0.18f * v) + new Color(glow * tint.r, glow * tint.g, glow * tint.b, 0f);
+                    c = s_wall * light * (0.82f + 0.18f * v) + new Color(glow * tint.r, glow * tint.g, glow * tint.b, 0f);
                     if (v < top + 0.16f && v > top && u < counterU + 0.01f)
                     {
                         bool grout = Frac(u * 14f) < 0.06f || Frac((v - top) * 14f) < 0.06f;
-                        c = (grout ? TileDark : Tile) * light * 0.92f;
+                        c = (grout ? s_tileDark : s_tile) * light * 0.92f;
                     }
                 }
                 if (f.counterEnd > 0f) c = Counter(c, u, v, counterU, top, light);
@@ -89,7 +89,7 @@ public static class CinematicPainter
             || MathF.Abs(u - midU) < frame * 0.5f || MathF.Abs(v - midV) < frame * 0.5f;
         if (bar) return new Color(0.97f, 0.95f, 0.9f) * (0.5f + 0.5f * dawn);
         float k = (v - wb) / (wt - wb);
-        var sky = Color.Lerp(Color.Lerp(Night * 1.6f, Night, k), Color.Lerp(DawnLow, DawnHigh, k), dawn);
+        var sky = Color.Lerp(Color.Lerp(s_night * 1.6f, s_night, k), Color.Lerp(s_dawnLow, s_dawnHigh, k), dawn);
         float mx = u - moonX, my = v - moonY;
         float md = mx * mx + my * my;
         float night = 1f - dawn;
@@ -108,17 +108,17 @@ public static class CinematicPainter
     private static Color Counter(Color c, float u, float v, float end, float top, Color light)
     {
         if (u > end + 0.01f || v > top + 0.012f) return MugAt(c, u, v, top, light);
-        if (v > top - 0.03f) return Top * light * (v > top ? 1.05f : 0.9f);
+        if (v > top - 0.03f) return s_top * light * (v > top ? 1.05f : 0.9f);
         if (u > end || v < FloorHeight) return c;
-        if (v < FloorHeight + 0.03f) return Wood * light * 0.45f; // kick board in shade
+        if (v < FloorHeight + 0.03f) return s_wood * light * 0.45f; // kick board in shade
         // Cupboard doors with a gap between them and a knob near each inner edge.
         float doorW = end / 3f;
         float du = u - MathF.Floor(u / doorW) * doorW;
-        if (du < 0.008f || v > top - 0.05f) return Wood * light * 0.7f;
+        if (du < 0.008f || v > top - 0.05f) return s_wood * light * 0.7f;
         float kx = du - doorW * 0.85f, ky = v - (top - 0.11f);
         if (kx * kx + ky * ky < 0.00012f) return new Color(0.85f, 0.8f, 0.6f) * light;
         float panel = du > 0.03f && du < doorW - 0.03f && v > FloorHeight + 0.06f && v < top - 0.08f ? 0.93f : 1f;
-        return Wood * light * panel;
+        return s_wood * light * panel;
     }
 
     private static Color MugAt(Color c, float u, float v, float top, Color light)
@@ -127,10 +127,10 @@ public static class CinematicPainter
         float mu = 0.22f, half = 0.035f, height = 0.09f;
         if (v < top || v > top + height + 0.012f) return c;
         if (MathF.Abs(u - mu) < half && v < top + height + 0.012f)
-            return Mug * light * (0.8f + 0.2f * (u - mu + half) / (2f * half));
+            return s_mug * light * (0.8f + 0.2f * (u - mu + half) / (2f * half));
         float hx = u - (mu + half), hy = v - (top + height * 0.55f);
         float r = MathF.Sqrt(hx * hx + hy * hy);
-        if (hx > 0 && r > 0.017f && r < 0.028f) return Mug * light * 0.75f;
+        if (hx > 0 && r > 0.017f && r < 0.028f) return s_mug * light * 0.75f;
         return c;
     }
 

@@ -3,7 +3,7 @@ namespace Jellyhop.Game;
 /// <summary>Resolves the material ids of the data files ("jelly.&lt;character&gt;.skin&lt;n&gt;").</summary>
 public static class GameMaterials
 {
-    private static readonly string[] Characters = ["normal", "neon", "jumpy", "heavy"];
+    private static readonly string[] s_characters = ["normal", "neon", "jumpy", "heavy"];
 
     /// <summary>The skin number of a "skinN" part, or -1.</summary>
     public static int SkinIndex(string part) =>
@@ -14,6 +14,6 @@ public static class GameMaterials
     public static bool Exists(string id)
     {
         var p = id.Split('.');
-        return p.Length == 3 && p[0] == "jelly" && Array.IndexOf(Characters, p[1]) >= 0 && SkinIndex(p[2]) >= 0;
+        return p.Length == 3 && p[0] == "jelly" && Array.IndexOf(s_characters, p[1]) >= 0 && SkinIndex(p[2]) >= 0;
     }
 }

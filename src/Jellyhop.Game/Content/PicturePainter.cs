@@ -9,7 +9,7 @@ namespace Jellyhop.Game;
 public static class PicturePainter
 {
     // 5×7 pixel glyphs, one string per row from the top; '#' is ink.
-    private static readonly Dictionary<char, string[]> Glyphs = new()
+    private static readonly Dictionary<char, string[]> s_glyphs = new()
     {
         ['A'] = [".###.", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
         ['K'] = ["#...#", "#..#.", "#.#..", "##...", "#.#..", "#..#.", "#...#"],
@@ -70,7 +70,7 @@ public static class PicturePainter
     private static void DrawGlyphs(byte[] px, int size, string text, Color ink)
     {
         int count = 0;
-        foreach (char ch in text) if (Glyphs.ContainsKey(ch)) count++;
+        foreach (char ch in text) if (s_glyphs.ContainsKey(ch)) count++;
         if (count == 0) return;
         // Cells of 6 columns (a glyph and a space) and 7 rows, as large as fit in 70 % of the card.
         int cell = Math.Max(1, (int)(size * 0.7f / Math.Max(7, count * 6 - 1)));
@@ -79,7 +79,7 @@ public static class PicturePainter
         int k = 0;
         foreach (char ch in text)
         {
-            if (!Glyphs.TryGetValue(ch, out var rows)) continue;
+            if (!s_glyphs.TryGetValue(ch, out var rows)) continue;
             int gx = left + k * 6 * cell;
             for (int r = 0; r < 7; r++)
             for (int c = 0; c < 5; c++)

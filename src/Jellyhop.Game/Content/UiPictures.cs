@@ -51,7 +51,7 @@ public static partial class UiPictures
     };
 
     /// <summary>Painted library icons that stand behind interface and data ids.</summary>
-    private static readonly (string id, string library)[] LibraryIcons =
+    private static readonly (string id, string library)[] s_libraryIcons =
     {
         (Coin, "icon_coin"), (Diamond, "icon_diamond"), (Jar, "icon_jar"), (Star, "icon_star"), (StarEmpty, "icon_star_empty"),
         ("shop.icon.coin", "icon_coin"), ("shop.icon.diamond", "icon_diamond"), ("shop.icon.jar", "icon_jar"),
@@ -61,7 +61,7 @@ public static partial class UiPictures
     };
 
     /// <summary>Shop piles: the item picture id, the library icon and how many of it are heaped together.</summary>
-    private static readonly (string id, string library, int count)[] Piles =
+    private static readonly (string id, string library, int count)[] s_piles =
     {
         ("shop.coins.1", "icon_coin", 1), ("shop.coins.2", "icon_coin", 3), ("shop.coins.3", "icon_coin", 5), ("shop.coins.4", "icon_coin", 8),
         ("shop.diamonds.1", "icon_diamond", 2),
@@ -70,8 +70,8 @@ public static partial class UiPictures
 
     static UiPictures()
     {
-        foreach (var (id, _) in LibraryIcons) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
-        foreach (var (id, _, _) in Piles) s_sprites.TryAdd(id, new Sprite(id, 192, 192));
+        foreach (var (id, _) in s_libraryIcons) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
+        foreach (var (id, _, _) in s_piles) s_sprites.TryAdd(id, new Sprite(id, 192, 192));
         foreach (var id in new[] { Pause, Gear, Cart, Heart, Play, Close, ArrowLeft, ArrowRight, Sun, Moon, House, Jelly, Trophy, Check }) s_sprites.TryAdd(id, new Sprite(id, Icon, Icon));
         AddRewardSprites(s_sprites);
     }
@@ -112,8 +112,8 @@ public static partial class UiPictures
         Put(Pill, () => RoundedRect(32, 15f));
         Put(Disc, () => RoundedRect(Icon, Icon / 2f));
         Put(Shadow, () => SoftShadow(128, 24f, 28f));
-        foreach (var (id, library) in LibraryIcons) Put(id, () => ToTexture(PictureLibrary.Get(library)));
-        foreach (var (id, library, count) in Piles) Put(id, () => PilePicture(PictureLibrary.Get(library), count, 192));
+        foreach (var (id, library) in s_libraryIcons) Put(id, () => ToTexture(PictureLibrary.Get(library)));
+        foreach (var (id, library, count) in s_piles) Put(id, () => PilePicture(PictureLibrary.Get(library), count, 192));
         Put("shop.bg.coin", static () => CardPicture(UiStyle.Coin));
         Put("shop.bg.diamond", static () => CardPicture(UiStyle.Diamond));
         Put("shop.bg.jar", static () => CardPicture(UiStyle.Jar));

@@ -11,6 +11,8 @@ public sealed class LoadLevelData : Behaviour
 {
     private static readonly Singleton<LoadLevelData> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static LoadLevelData? instance => s_instance.Instance;
 
     private sealed class Selection

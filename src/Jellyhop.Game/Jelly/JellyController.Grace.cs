@@ -5,14 +5,14 @@ namespace Jellyhop.Game;
 // The jump grace of the assist options: coyote time and an early-tap buffer.
 public partial class JellyController
 {
-    private float lastOnPathAt = float.NegativeInfinity, heldTapAt = float.NegativeInfinity;
+    private float _lastOnPathAt = float.NegativeInfinity, _heldTapAt = float.NegativeInfinity;
 
     /// <summary>Game time the ground probe last saw the path under the jelly (kept only while a grace is on).</summary>
-    public float LastOnPathAt => lastOnPathAt;
+    public float LastOnPathAt => _lastOnPathAt;
 
     private void NoteGround()
     {
-        if (AssistRun.GraceSeconds > 0f && IsGrounded()) lastOnPathAt = Time.time;
+        if (AssistRun.GraceSeconds > 0f && IsGrounded()) _lastOnPathAt = Time.time;
     }
 
     /// <summary>
@@ -25,23 +25,23 @@ public partial class JellyController
         float grace = AssistRun.GraceSeconds;
         if (grace <= 0f) return;
         float now = Time.time;
-        if (now - lastOnPathAt <= grace)
+        if (now - _lastOnPathAt <= grace)
         {
             jumpCount = 1;
             Jump();
             return;
         }
-        heldTapAt = now;
+        _heldTapAt = now;
     }
 
     /// <summary>Called where a touch-down gives the jumps back: a held tap jumps now.</summary>
     private void SpendHeldTap()
     {
         float grace = AssistRun.GraceSeconds;
-        if (grace <= 0f || Time.time - heldTapAt > grace) return;
-        heldTapAt = float.NegativeInfinity;
+        if (grace <= 0f || Time.time - _heldTapAt > grace) return;
+        _heldTapAt = float.NegativeInfinity;
         var gm = GameManager.Instance;
-        if (gm is null || gm.GameState != GameState.Playing || isReforming || isNotMoving || isDied) return;
+        if (!gm.IsAlive() || gm.GameState != GameState.Playing || isReforming || isNotMoving || isDied) return;
         OnTap();
     }
 }

@@ -101,7 +101,7 @@ public partial class JellyController
                 break;
             case "Death":
                 // Only a touch of the roller's body stops its roll, not a pass through its volume.
-                if (DeadlyContact(other)) other.GetComponent<StopMoving>()?.rollAnim?.StopAnim();
+                if (DeadlyContact(other)) other.GetComponent<StopMoving>()?.rollAnim.AliveOrNull()?.StopAnim();
                 break;
             case "Obstacle":
                 if (isDied) break;
@@ -223,14 +223,14 @@ public partial class JellyController
         // Only a jelly in play can die: after the level end it rests, whatever rolls into it.
         if (isDied || Session.GameState != GameState.Playing) return;
         isDied = true;
-        shieldParticle?.SetActive(false);
-        multiJumpParticle?.SetActive(false);
+        if (shieldParticle.IsAlive()) shieldParticle.SetActive(false);
+        if (multiJumpParticle.IsAlive()) multiJumpParticle.SetActive(false);
         RaisePlayerDied();
         if (jellyLight != null) jellyLight.enabled = false;
         ResetJellyRotation();
         CreateSplashes(burned);
         GlideHealth(2f, 0f);
-        m_Trails?.SetActive(false);
+        if (m_Trails.IsAlive()) m_Trails.SetActive(false);
     }
 
     /// <summary>The burst of blobs of a death. Made only once the session has taken the death in.</summary>
@@ -240,7 +240,7 @@ public partial class JellyController
         if (gm.GameState != GameState.PreGameOver && gm.GameState != GameState.GameOver) return;
         var prefab = Template.Find(splashPrefab);
         if (prefab == null) return;
-        if (hasBurned) smokeParticle?.SetActive(true);
+        if (hasBurned && smokeParticle.IsAlive()) smokeParticle.SetActive(true);
         int made = 0;
         while (made < GameRandom.Range(gm.minNumberOfSplash, gm.maxNumberOfSplash))
         {
@@ -261,7 +261,7 @@ public partial class JellyController
         float k = GameRandom.Range(gm.minSplashScale, gm.maxSplashScale);
         splash.transform.localScale = new Vector3(k, k, k);
         var body = splash.GetComponent<Rigidbody>();
-        body?.AddForce(new Vector3(at.X - p.X, 2f, at.Z - p.Z), ForceMode.Impulse);
+        if (body.IsAlive()) body.AddForce(new Vector3(at.X - p.X, 2f, at.Z - p.Z), ForceMode.Impulse);
     }
 
     /// <summary>
@@ -272,53 +272,53 @@ public partial class JellyController
     private void GlideHealth(float duration, float value)
     {
         HealthGlide? glide = null;
-        for (int i = 0; i < glides.Count; i++)
-            if (glides[i].handle is not { isDone: false }) { glide = glides[i]; break; }
-        if (glide is null) glides.Add(glide = new HealthGlide(this));
+        for (int i = 0; i < _glides.Count; i++)
+            if (_glides[i].handle is not { isDone: false }) { glide = _glides[i]; break; }
+        if (glide is null) _glides.Add(glide = new HealthGlide(this));
         glide.Set(duration, value);
         glide.handle = StartCoroutine(glide, glide.handle);
     }
 
-    private readonly List<HealthGlide> glides = new(2);
+    private readonly List<HealthGlide> _glides = new(2);
 
     private sealed class HealthGlide : IEnumerator
     {
-        private readonly JellyController jelly;
-        private float duration, value;
-        private bool waited, first;
+        private readonly JellyController _jelly;
+        private float _duration, _value;
+        private bool _waited, _first;
         public Coroutine? handle;
 
-        public HealthGlide(JellyController jelly) { this.jelly = jelly; }
+        public HealthGlide(JellyController jelly) { _jelly = jelly; }
 
         public void Set(float duration, float value)
         {
-            this.duration = duration;
-            this.value = value;
-            waited = false;
-            first = true;
+            _duration = duration;
+            _value = value;
+            _waited = false;
+            _first = true;
         }
 
         // Every wait is a physics step: the health a refill has reached decides when the jelly next runs out.
         public object? Current => WaitForFixedUpdate.Instance;
 
-        void IEnumerator.Reset() => Set(duration, value);
+        void IEnumerator.Reset() => Set(_duration, _value);
 
         public bool MoveNext()
         {
-            if (!waited)
+            if (!_waited)
             {
-                waited = true;
+                _waited = true;
                 return true;
             }
             var gm = GameManager.Instance;
             if (gm == null) return false;
-            if (!first && gm.playerHealth > 99f)
+            if (!_first && gm.playerHealth > 99f)
             {
-                jelly.isDied = false;
+                _jelly.isDied = false;
                 return false;
             }
-            first = false;
-            gm.playerHealth = Mathf.Lerp(gm.playerHealth, value, Time.deltaTime * duration);
+            _first = false;
+            gm.playerHealth = Mathf.Lerp(gm.playerHealth, _value, Time.deltaTime * _duration);
             return true;
         }
     }
@@ -342,13 +342,13 @@ public partial class JellyController
         RaiseSoundCue(SoundCues.Jar);
         Session.checkPointSaved = true;
         // A practice run takes no jar.
-        if (Session.WritesProgress) Wallet.instance?.DeductJars(1);
+        if (Session.WritesProgress && Wallet.instance.IsAlive()) Wallet.instance.DeductJars(1);
     }
 
     /// <summary>The revive: back at the last checkpoint, refilled, every powerup ended.</summary>
     public void CheckPointUsed()
     {
-        m_Trails?.SetActive(false);
+        if (m_Trails.IsAlive()) m_Trails.SetActive(false);
         isDied = false;
         isReforming = true;
         if (isNight && jellyLight != null) jellyLight.enabled = true;
@@ -368,10 +368,10 @@ public partial class JellyController
         EndAllPowerups();
 
         GlideHealth(2f, 100f);
-        Tween.Scale(transform, defaultJellySize, 2f).OnComplete(onReviveReformed ??= ReviveReformed);
+        Tween.Scale(transform, defaultJellySize, 2f).OnComplete(_onReviveReformed ??= ReviveReformed);
     }
 
-    private Action? onReviveReformed;
+    private Action? _onReviveReformed;
 
     private void ReviveReformed()
     {
@@ -382,7 +382,7 @@ public partial class JellyController
             rb.useGravity = true;
             rb.isKinematic = false;
         }
-        m_Trails?.SetActive(true);
+        if (m_Trails.IsAlive()) m_Trails.SetActive(true);
         if (willJumpOnRevive)
         {
             willJumpOnRevive = false;

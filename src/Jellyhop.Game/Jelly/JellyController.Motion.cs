@@ -9,7 +9,7 @@ public partial class JellyController
     public Rigidbody? rb;
     public int obstacleLayerMask, reformationJarMask, playerPathLayerMask;
 
-    private Collider? bodyCollider;
+    private Collider? _bodyCollider;
 
     // Comparing axes as the physics hands them back: equal when the squared distance is under 1e-10.
     private const float AxisTolerance = 9.99999944e-11f;
@@ -28,7 +28,7 @@ public partial class JellyController
     private void StartMotion()
     {
         rb = GetComponent<Rigidbody>();
-        bodyCollider = GetComponent<Collider>();
+        _bodyCollider = GetComponent<Collider>();
         obstacleLayerMask = LayerMask.GetMask("Obstacle");
         reformationJarMask = LayerMask.GetMask("Reformation");
         playerPathLayerMask = LayerMask.GetMask("PlayerPath");
@@ -201,8 +201,8 @@ public partial class JellyController
 
     private bool Probe(Vector3 direction, int mask)
     {
-        if (bodyCollider == null) return false;
-        var b = bodyCollider.bounds;
+        if (_bodyCollider == null) return false;
+        var b = _bodyCollider.bounds;
         return Physics.Raycast(b.center, direction, out _, b.extents.Y + 0.01f, mask);
     }
 

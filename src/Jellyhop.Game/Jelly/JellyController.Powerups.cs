@@ -53,25 +53,25 @@ public partial class JellyController
         // A kind that is running cannot be taken again; the pickup stays where it is.
         if (IsRunning(kind)) return;
         PlaySound("powerup");
-        var run = powerupRuns[(int)kind] ??= new PowerupRun(this, kind);
-        shownRun = run;
+        var run = _powerupRuns[(int)kind] ??= new PowerupRun(this, kind);
+        _shownRun = run;
         run.Rewind();
         run.handle = StartCoroutine(run, run.handle);
         if (kind is PowerupKind.SpeedIncrease or PowerupKind.Lights or PowerupKind.UnlimitedJump) Destroy(pickup);
         else pickup.GetComponent<PowerupPickupVFX>()?.Take(true);
     }
 
-    private readonly PowerupRun?[] powerupRuns = new PowerupRun?[6];
-    private PowerupRun? shownRun;
+    private readonly PowerupRun?[] _powerupRuns = new PowerupRun?[6];
+    private PowerupRun? _shownRun;
 
     /// <summary>Seconds of game time left on the last powerup taken, the one the HUD's ring shows; 0 once it ended.</summary>
-    public float powerupTimeLeft => shownRun?.Left ?? 0f;
+    public float powerupTimeLeft => _shownRun?.Left ?? 0f;
 
     // Made with the jelly, with idle handles: no pickup, jar or refill in play then allocates a routine.
     private void PrepareRoutines()
     {
-        for (int k = 0; k < powerupRuns.Length; k++) powerupRuns[k] = new PowerupRun(this, (PowerupKind)k) { handle = new Coroutine() };
-        for (int i = 0; i < 2; i++) glides.Add(new HealthGlide(this) { handle = new Coroutine() });
+        for (int k = 0; k < _powerupRuns.Length; k++) _powerupRuns[k] = new PowerupRun(this, (PowerupKind)k) { handle = new Coroutine() };
+        for (int i = 0; i < 2; i++) _glides.Add(new HealthGlide(this) { handle = new Coroutine() });
         // The magnet aura keeps its physics body while hidden (see JellyParts); showing it once now makes that body,
         // so the first magnet of the level does not.
         if (magnetParticle != null && !magnetParticle.activeSelf)
@@ -94,16 +94,16 @@ public partial class JellyController
         switch (kind)
         {
             case PowerupKind.Shield:
-                shieldParticle?.SetActive(true);
+                if (shieldParticle.IsAlive()) shieldParticle.SetActive(true);
                 maxJumpCount = maxJump;
                 break;
             case PowerupKind.Magnet:
                 maxJumpCount = maxJump;
                 magnetCollectable.Clear();
-                magnetParticle?.SetActive(true);
+                if (magnetParticle.IsAlive()) magnetParticle.SetActive(true);
                 break;
             case PowerupKind.MultiJump:
-                multiJumpParticle?.SetActive(true);
+                if (multiJumpParticle.IsAlive()) multiJumpParticle.SetActive(true);
                 break;
         }
         return left;
@@ -115,9 +115,9 @@ public partial class JellyController
         RaiseSoundCue(SoundCues.PowerupEnded);
         switch (kind)
         {
-            case PowerupKind.Shield: shieldParticle?.SetActive(false); break;
-            case PowerupKind.Magnet: magnetParticle?.SetActive(false); break;
-            case PowerupKind.MultiJump: multiJumpParticle?.SetActive(false); break;
+            case PowerupKind.Shield: if (shieldParticle.IsAlive()) shieldParticle.SetActive(false); break;
+            case PowerupKind.Magnet: if (magnetParticle.IsAlive()) magnetParticle.SetActive(false); break;
+            case PowerupKind.MultiJump: if (multiJumpParticle.IsAlive()) multiJumpParticle.SetActive(false); break;
         }
     }
 
@@ -129,54 +129,54 @@ public partial class JellyController
     /// </summary>
     private sealed class PowerupRun : IEnumerator
     {
-        private readonly JellyController jelly;
-        private readonly PowerupKind kind;
-        private float left;
-        private int step;
+        private readonly JellyController _jelly;
+        private readonly PowerupKind _kind;
+        private float _left;
+        private int _step;
         public Coroutine? handle;
         /// <summary>Seconds to run for instead of the full duration, once (a practice checkpoint's powerup).</summary>
         public float resumeLeft;
 
         public PowerupRun(JellyController jelly, PowerupKind kind)
         {
-            this.jelly = jelly;
-            this.kind = kind;
+            _jelly = jelly;
+            _kind = kind;
         }
 
-        public object? Current => step == 1 ? WaitForFixedUpdate.Instance : null;
+        public object? Current => _step == 1 ? WaitForFixedUpdate.Instance : null;
 
         /// <summary>Seconds of game time left; 0 once it ended.</summary>
-        public float Left => step == 1 && left > 0f ? left : 0f;
+        public float Left => _step == 1 && _left > 0f ? _left : 0f;
 
-        public void Rewind() => step = 0;
+        public void Rewind() => _step = 0;
 
         void IEnumerator.Reset() => Rewind();
 
         public bool MoveNext()
         {
-            switch (step)
+            switch (_step)
             {
                 case 0:
                     // The ring shows the powerup that began last, however it was started.
-                    jelly.shownRun = this;
-                    left = jelly.BeginPowerup(kind);
+                    _jelly._shownRun = this;
+                    _left = _jelly.BeginPowerup(_kind);
                     if (resumeLeft > 0f)
                     {
-                        left = resumeLeft;
+                        _left = resumeLeft;
                         resumeLeft = 0f;
                     }
-                    step = 1;
+                    _step = 1;
                     return true;
                 case 1:
-                    if (!(left > 0f))
+                    if (!(_left > 0f))
                     {
-                        step = 2;
-                        jelly.EndPowerup(kind);
+                        _step = 2;
+                        _jelly.EndPowerup(_kind);
                         return false;
                     }
-                    left -= Time.deltaTime;
-                    if (kind == PowerupKind.Magnet && GameManager.Instance is { } session)
-                        MagnetPull.Gather(session.collectableList, jelly.transform.position, jelly.magnetRange, jelly.magnetCollectable);
+                    _left -= Time.deltaTime;
+                    if (_kind == PowerupKind.Magnet && GameManager.Instance is { } session)
+                        MagnetPull.Gather(session.collectableList, _jelly.transform.position, _jelly.magnetRange, _jelly.magnetCollectable);
                     return true;
                 default:
                     return false;
@@ -208,9 +208,9 @@ public partial class JellyController
     private void EndAllPowerups()
     {
         activateSpeedIncrease = activateShield = activateMagnet = activateLights = activateMultiJump = activateUnlimitedJump = false;
-        shownRun = null;
-        shieldParticle?.SetActive(false);
-        magnetParticle?.SetActive(false);
-        multiJumpParticle?.SetActive(false);
+        _shownRun = null;
+        if (shieldParticle.IsAlive()) shieldParticle.SetActive(false);
+        if (magnetParticle.IsAlive()) magnetParticle.SetActive(false);
+        if (multiJumpParticle.IsAlive()) multiJumpParticle.SetActive(false);
     }
 }

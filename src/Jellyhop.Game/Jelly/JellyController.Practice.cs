@@ -22,8 +22,8 @@ public partial class JellyController
             score = gm.currentScore,
             playStep = gm.playStep,
         };
-        for (int k = 0; k < powerupRuns.Length; k++)
-            s.powerups[k] = IsRunning((PowerupKind)k) && powerupRuns[k] is { } run ? run.Left : 0f;
+        for (int k = 0; k < _powerupRuns.Length; k++)
+            s.powerups[k] = IsRunning((PowerupKind)k) && _powerupRuns[k] is { } run ? run.Left : 0f;
         return s;
     }
 
@@ -62,16 +62,16 @@ public partial class JellyController
         gm.currentScore = s.score;
         gm.playStep = s.playStep;
         SetEmission(defaultColor);
-        smokeParticle?.SetActive(false);
+        if (smokeParticle.IsAlive()) smokeParticle.SetActive(false);
         if (isNight && jellyLight != null) jellyLight.enabled = true;
-        m_Trails?.SetActive(true);
+        if (m_Trails.IsAlive()) m_Trails.SetActive(true);
         ResetJellyRotation();
-        for (int k = 0; k < powerupRuns.Length; k++)
+        for (int k = 0; k < _powerupRuns.Length; k++)
         {
             float left = s.powerups[k];
             if (!(left > 0f)) continue;
-            var run = powerupRuns[k] ??= new PowerupRun(this, (PowerupKind)k);
-            shownRun = run;
+            var run = _powerupRuns[k] ??= new PowerupRun(this, (PowerupKind)k);
+            _shownRun = run;
             run.Rewind();
             run.resumeLeft = left;
             run.handle = StartCoroutine(run, run.handle);

@@ -28,14 +28,14 @@ public sealed partial class JellyController
             var trail = m_Trails.GetComponent<ParticleSystem>();
             if (trail != null) trail.startColor = trail.startColorMax = trailColor.WithAlpha(0.85f);
         }
-        defaultColor = jellyMesh?.sharedMaterial?.GetColor(Material.EmissionColorId) ?? Color.black;
+        defaultColor = jellyMesh.AliveOrNull()?.sharedMaterial?.GetColor(Material.EmissionColorId) ?? Color.black;
         emissionColor = defaultColor;
     }
 
     partial void ApplyEmission(GameObject model, Color color)
     {
         // The shell's material belongs to this jelly alone (each model builds its own), so no copy is taken here.
-        var m = jellyMesh?.sharedMaterial;
+        var m = jellyMesh.AliveOrNull()?.sharedMaterial;
         if (m == null) return;
         m.SetColor(Material.EmissionColorId, color);
     }

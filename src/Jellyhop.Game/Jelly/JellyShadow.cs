@@ -25,12 +25,12 @@ public sealed class JellyShadow : Behaviour
     private const float Lift = 0.02f;
 
     private static Mesh? s_disc;
-    private GameObject? shadow;
-    private Material? material;
-    private JellyController? controller;
+    private GameObject? _shadow;
+    private Material? _material;
+    private JellyController? _controller;
 
     /// <summary>The shadow's own object, for the tests and the screenshots; null before the first frame.</summary>
-    public GameObject? Shadow => shadow;
+    public GameObject? Shadow => _shadow;
     /// <summary>Darkness the shadow is drawn with this frame (0 when hidden).</summary>
     public float Alpha { get; private set; }
     /// <summary>Height of the jelly's underside above the surface the shadow lies on.</summary>
@@ -38,25 +38,25 @@ public sealed class JellyShadow : Behaviour
 
     public override void Start()
     {
-        controller = GetComponent<JellyController>();
-        shadow = new GameObject("JellyShadow");
-        shadow.transform.SetParent(transform.parent, false);
-        material = new Material(ShaderKind.Decal, "jelly shadow") { color = Color.white };
-        material.SetColor(Material.TintColorId, new Color(0f, 0f, 0f, 0f));
-        var r = shadow.AddComponent<MeshRenderer>();
+        _controller = GetComponent<JellyController>();
+        _shadow = new GameObject("JellyShadow");
+        _shadow.transform.SetParent(transform.parent, false);
+        _material = new Material(ShaderKind.Decal, "jelly shadow") { color = Color.white };
+        _material.SetColor(Material.TintColorId, new Color(0f, 0f, 0f, 0f));
+        var r = _shadow.AddComponent<MeshRenderer>();
         r.mesh = s_disc ??= Disc(24);
-        r.sharedMaterial = material;
-        shadow.SetActive(false);
+        r.sharedMaterial = _material;
+        _shadow.SetActive(false);
     }
 
     public override void OnDestroy()
     {
-        if (shadow) Destroy(shadow!);
+        if (_shadow) Destroy(_shadow!);
     }
 
     public override void LateUpdate()
     {
-        if (shadow is null || !shadow || material is null) return;
+        if (!_shadow.IsAlive() || _material is null) return;
         float radius = LevelKit.JellyRadius * MathF.Abs(transform.lossyScale.X);
         var centre = transform.position;
         RaycastHit hit = default;
@@ -65,7 +65,7 @@ public sealed class JellyShadow : Behaviour
         if (!shown)
         {
             Alpha = 0f;
-            if (shadow.activeSelf) shadow.SetActive(false);
+            if (_shadow.activeSelf) _shadow.SetActive(false);
             return;
         }
 
@@ -74,19 +74,19 @@ public sealed class JellyShadow : Behaviour
         Alpha = ContactAlpha + (FarAlpha - ContactAlpha) * t;
         float size = radius * ContactScale * (1f + (FarScale - 1f) * t);
         var normal = hit.normal.LengthSquared() > 0.5f ? Vector3.Normalize(hit.normal) : Vector3.UnitY;
-        var st = shadow.transform;
+        var st = _shadow.transform;
         st.position = hit.point + normal * Lift;
         st.rotation = UpTo(normal);
         st.localScale = new Vector3(size, 1f, size);
-        material.SetColor(Material.TintColorId, new Color(0f, 0f, 0f, Alpha));
-        if (!shadow.activeSelf) shadow.SetActive(true);
+        _material.SetColor(Material.TintColorId, new Color(0f, 0f, 0f, Alpha));
+        if (!_shadow.activeSelf) _shadow.SetActive(true);
     }
 
     /// <summary>The jelly is seen: its root is live and the chosen model shows (not while it splashes apart).</summary>
     private bool ModelShown()
     {
-        if (controller is null || !controller) return false;
-        var models = controller.jellies;
+        if (!_controller.IsAlive()) return false;
+        var models = _controller.jellies;
         if (models is null) return true;
         for (int i = 0; i < models.Length; i++)
         {

@@ -25,5 +25,5 @@ public struct JellySnapshot
 [System.Runtime.CompilerServices.InlineArray(6)]
 public struct PowerupTimes
 {
-    private float first;
+    private float _first;
 }

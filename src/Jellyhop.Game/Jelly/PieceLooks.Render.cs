@@ -24,6 +24,6 @@ public static partial class PieceLooks
     {
         var r = obj.GetComponent<MeshRenderer>() ?? obj.GetComponentInChildren<MeshRenderer>();
         // The renderer's own material: a stain or blob recoloured alone.
-        r?.material?.SetColor(Material.TintColorId, tint);
+        if (r.IsAlive()) r.material?.SetColor(Material.TintColorId, tint);
     }
 }

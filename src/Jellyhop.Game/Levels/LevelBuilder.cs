@@ -13,7 +13,7 @@ namespace Jellyhop.Game.Levels;
 public static partial class LevelBuilder
 {
     /// <summary>Folder names of the rooms under assets/levels and the room ids of the level data's template names.</summary>
-    private static readonly (string folder, string roomId)[] Rooms = [("kitchen", "Kitchen"), ("living-room", "LivingRoom"), ("attic", "Attic")];
+    private static readonly (string folder, string roomId)[] s_rooms = [("kitchen", "Kitchen"), ("living-room", "LivingRoom"), ("attic", "Attic")];
 
     /// <summary>
     /// The template name of a level file, from its path under assets/levels: "kitchen/day/01.json" is
@@ -25,7 +25,7 @@ public static partial class LevelBuilder
         var file = Path.GetFileNameWithoutExtension(parts[^1]);
         if (parts.Length == 3)
         {
-            foreach (var (folder, roomId) in Rooms)
+            foreach (var (folder, roomId) in s_rooms)
             {
                 if (parts[0] != folder) continue;
                 var mode = parts[1] switch { "day" => "Day", "night" => "Night", _ => null };

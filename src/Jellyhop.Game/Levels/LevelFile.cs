@@ -26,10 +26,10 @@ public sealed class LevelFile
     [System.Text.Json.Serialization.JsonIgnore]
     public string Hash
     {
-        get => hash ??= HashOf(System.Text.Json.JsonSerializer.Serialize(this, LevelFileContext.Default.LevelFile));
-        set => hash = value;
+        get => _hash ??= HashOf(System.Text.Json.JsonSerializer.Serialize(this, LevelFileContext.Default.LevelFile));
+        set => _hash = value;
     }
-    private string? hash;
+    private string? _hash;
 
     public static string HashOf(string text) =>
         Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));

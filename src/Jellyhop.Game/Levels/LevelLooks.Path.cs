@@ -54,10 +54,10 @@ internal static partial class LevelLooks
         return b.Build();
     }
 
-    private static readonly float[] BookWidths = { 0.14f, 0.1f, 0.18f, 0.12f, 0.22f, 0.11f, 0.16f, 0.13f, 0.2f };
+    private static readonly float[] s_bookWidths = { 0.14f, 0.1f, 0.18f, 0.12f, 0.22f, 0.11f, 0.16f, 0.13f, 0.2f };
     // Enough for a shelf as wide as the widest piece a level may hold.
     private const int MaxBooksPerRow = (int)(LevelLimits.MaxSize / 0.1f) + 1;
-    private static readonly float[] BookHeights = { 0.72f, 0.64f, 0.8f, 0.58f, 0.76f, 0.68f, 0.6f, 0.78f };
+    private static readonly float[] s_bookHeights = { 0.72f, 0.64f, 0.8f, 0.58f, 0.76f, 0.68f, 0.6f, 0.78f };
 
     private static GameObject Bookshelf(Vector3 s, float below)
     {
@@ -82,9 +82,9 @@ internal static partial class LevelLooks
             // Bounded by count as well as by width: the row ends however wide a piece is.
             for (int book = 0; book < MaxBooksPerRow; book++)
             {
-                float w = BookWidths[k % BookWidths.Length];
+                float w = s_bookWidths[k % s_bookWidths.Length];
                 if (x + w > s.X * 0.5f - 0.12f) break;
-                float h = BookHeights[(k * 3 + 1) % BookHeights.Length] * (row - 0.1f);
+                float h = s_bookHeights[(k * 3 + 1) % s_bookHeights.Length] * (row - 0.1f);
                 var c = covers[(k * 7 + r) % covers.Length];
                 if (k % 11 == 5) { x += w * 1.5f; k++; continue; }
                 b.Add(Mesh.Box(w - 0.012f, h, s.Z * 0.62f), c, new Vector3(x + w * 0.5f, floorOfRow + 0.07f + h * 0.5f, -0.1f), Surface.Satin);

@@ -11,11 +11,11 @@ namespace Jellyhop.Game.Levels;
 /// </summary>
 public static class LevelValidator
 {
-    private static readonly string[] HazardTypes = { "cutter", "cactus", "burner", "death" };
-    private static readonly string[] CollectableTypes = { "coin", "diamond", "jar" };
-    private static readonly string[] PowerupTypes = { "speed", "shield", "magnet", "lights", "multijump", "unlimited" };
-    private static readonly string[] Lessons = { "SINGLE_JUMP", "DOUBLE_JUMP", "REVIVEJAR", "POWERUP_MAGNET", "POWERUP_SHIELD", "POWERUP_MULTIJUMP" };
-    private static readonly string[] Meshes = { "cube", "sphere", "cylinder", "capsule" };
+    private static readonly string[] s_hazardTypes = { "cutter", "cactus", "burner", "death" };
+    private static readonly string[] s_collectableTypes = { "coin", "diamond", "jar" };
+    private static readonly string[] s_powerupTypes = { "speed", "shield", "magnet", "lights", "multijump", "unlimited" };
+    private static readonly string[] s_lessons = { "SINGLE_JUMP", "DOUBLE_JUMP", "REVIVEJAR", "POWERUP_MAGNET", "POWERUP_SHIELD", "POWERUP_MULTIJUMP" };
+    private static readonly string[] s_meshes = { "cube", "sphere", "cylinder", "capsule" };
 
     /// <summary>The room props a prop piece may name.</summary>
     public static readonly string[] PropKinds = { "clock", "lamp", "bulb", "tv", "vacuum", "coffee" };
@@ -146,26 +146,26 @@ public static class LevelValidator
 
         switch (kind)
         {
-            case PieceKind.Hazard: OneOf(src, i, label, "type", p.Type, HazardTypes, required: true); break;
+            case PieceKind.Hazard: OneOf(src, i, label, "type", p.Type, s_hazardTypes, required: true); break;
             case PieceKind.Collectable:
-                OneOf(src, i, label, "type", p.Type, CollectableTypes, required: true);
+                OneOf(src, i, label, "type", p.Type, s_collectableTypes, required: true);
                 if (p.Amount is int a && a is < 1 or > LevelLimits.MaxAmount)
                     throw new LevelFileException(src, i, label, "amount", $"must be at least 1 and at most {N(LevelLimits.MaxAmount)}, not {a}");
                 break;
-            case PieceKind.Powerup: OneOf(src, i, label, "type", p.Type, PowerupTypes, required: true); break;
+            case PieceKind.Powerup: OneOf(src, i, label, "type", p.Type, s_powerupTypes, required: true); break;
             case PieceKind.Roller:
                 if (p.Duration is float d && !(d > 0f && d <= LevelLimits.MaxDuration))
                     throw new LevelFileException(src, i, label, "duration", $"must be a positive number of seconds up to {N(LevelLimits.MaxDuration)}, not {d}");
                 Vector(src, i, label, "travel", p.Travel, required: true, Vector3.Zero, new Vector3(-LevelLimits.MaxTravel), new Vector3(LevelLimits.MaxTravel));
                 break;
             case PieceKind.Tutorial:
-                OneOf(src, i, label, "lesson", p.Lesson, Lessons, required: true);
+                OneOf(src, i, label, "lesson", p.Lesson, s_lessons, required: true);
                 if (p.JumpAmount is int j && j is < 1 or > LevelLimits.MaxJumpAmount)
                     throw new LevelFileException(src, i, label, "jumpAmount", $"must be at least 1 and at most {LevelLimits.MaxJumpAmount}, not {j}");
                 break;
             case PieceKind.Prop:
                 OneOf(src, i, label, "prop", p.Prop, PropKinds, required: false);
-                OneOf(src, i, label, "mesh", p.Mesh, Meshes, required: false);
+                OneOf(src, i, label, "mesh", p.Mesh, s_meshes, required: false);
                 if (p.Prop is not null)
                 {
                     // A room prop is drawn as the room draws it and never blocks the jelly: the plain shape's values

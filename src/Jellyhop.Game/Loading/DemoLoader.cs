@@ -14,7 +14,7 @@ public sealed class DemoLoader : Behaviour
     {
         get
         {
-            if (s_instance.Value is { } held && held) return held;
+            if (s_instance.Value.AliveOrNull() is { } held && held) return held;
             var found = FindObjectOfType<DemoLoader>();
             if (found) s_instance.Value = found;
             return found;

@@ -13,14 +13,16 @@ public sealed class Loader : Behaviour
 
     private static readonly Singleton<Loader> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static Loader? instance => s_instance.Instance;
 
     /// <summary>The loading overlay, a root canvas the loader keeps alive across the loads it covers.</summary>
     public GameObject? canvas;
     public Slider? progressSlider;
 
-    private static readonly WaitForSeconds HideDelay = new(0.5f);
-    private static readonly WaitForSeconds CoverTime = new(1f);
+    private static readonly WaitForSeconds s_hideDelay = new(0.5f);
+    private static readonly WaitForSeconds s_coverTime = new(1f);
 
     public override void Awake()
     {
@@ -55,11 +57,11 @@ public sealed class Loader : Behaviour
         StartCoroutine(LoadingVideo());
     }
 
-    private int loadGeneration;
+    private int _loadGeneration;
 
     public IEnumerator AsyncLoading(int levelNumber)
     {
-        int generation = ++loadGeneration;
+        int generation = ++_loadGeneration;
         yield return LoadBehindOverlay(canvas, progressSlider, levelNumber, this, generation);
     }
 
@@ -74,19 +76,19 @@ public sealed class Loader : Behaviour
         var op = SceneManager.LoadSceneAsync(levelNumber);
         while (!op.isDone)
         {
-            if (owner is not null && owner.loadGeneration != generation) yield break;
+            if (owner.IsAlive() && owner._loadGeneration != generation) yield break;
             if (bar.IsAlive()) bar.value = op.progress;
             yield return null;
         }
-        yield return HideDelay;
-        if (owner is not null && owner.loadGeneration != generation) yield break;
+        yield return s_hideDelay;
+        if (owner.IsAlive() && owner._loadGeneration != generation) yield break;
         if (overlay.IsAlive()) overlay.SetActive(false);
     }
 
     public IEnumerator LoadingVideo()
     {
         if (canvas.IsAlive()) canvas.SetActive(true);
-        yield return CoverTime;
+        yield return s_coverTime;
         if (canvas.IsAlive()) canvas.SetActive(false);
     }
 }

@@ -8,6 +8,8 @@ public sealed class PlayVideo : Behaviour
 {
     private static readonly Singleton<PlayVideo> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static PlayVideo? instance => s_instance.Instance;
 
     public RawImage? displayImage;
@@ -15,7 +17,7 @@ public sealed class PlayVideo : Behaviour
     public GameObject? videoShowObject;
     public GameObject? LoadingText;
 
-    private static readonly WaitForSeconds CheckEvery = new(0.25f);
+    private static readonly WaitForSeconds s_checkEvery = new(0.25f);
 
     public override void Awake() => s_instance.Claim(this);
 
@@ -36,7 +38,7 @@ public sealed class PlayVideo : Behaviour
         player!.Prepare();
         while (!player.isPrepared) yield return null;
         if (LoadingText.IsAlive()) LoadingText.SetActive(false);
-        SoundManager.Instance?.bgmSource?.Stop();
+        if (SoundManager.Instance.IsAlive() && SoundManager.Instance.bgmSource.IsAlive()) SoundManager.Instance.bgmSource.Stop();
         if (displayImage.IsAlive()) displayImage.texture = player.texture;
         player.Play();
         yield return new WaitForSeconds((float)player.length);
@@ -47,26 +49,26 @@ public sealed class PlayVideo : Behaviour
                 StartCoroutine(FadeDisplay(Color.black, 1f, FadedOut));
                 yield break;
             }
-            yield return CheckEvery;
+            yield return s_checkEvery;
         }
     }
 
-    private bool skipping;
+    private bool _skipping;
 
     /// <summary>Any key, a click or a tap skips the intro once it plays: it fades out at once and the level loads.</summary>
     public override void Update()
     {
-        if (skipping || player is null || !player.isPlaying) return;
+        if (_skipping || !player.IsAlive() || !player.isPlaying) return;
         if (!Input.anyKeyDown && !Input.GetMouseButtonDown(0)) return;
         Skip();
     }
 
     public void Skip()
     {
-        if (skipping) return;
-        skipping = true;
+        if (_skipping) return;
+        _skipping = true;
         StopAllCoroutines();
-        player?.Stop();
+        if (player.IsAlive()) player.Stop();
         StartCoroutine(FadeDisplay(Color.black, 0.4f, FadedOut));
     }
 

@@ -18,7 +18,7 @@ public sealed class VideoCaption : Behaviour
 
     public override void LateUpdate()
     {
-        if (label is null || player is null || clip is null) return;
+        if (!label.IsAlive() || !player.IsAlive() || clip is null) return;
         // The label is rewritten only when the caption changes; the strings come from the clip's fixed list.
         string caption = player.frame < 0 ? "" : clip.Frame((int)player.frame).caption;
         if (!ReferenceEquals(caption, _shown))
@@ -26,7 +26,7 @@ public sealed class VideoCaption : Behaviour
             _shown = caption;
             label.text = caption;
         }
-        if (fadeWith is not null)
+        if (fadeWith.IsAlive())
         {
             var c = label.color;
             var f = fadeWith.color;

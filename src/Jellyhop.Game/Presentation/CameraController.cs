@@ -12,6 +12,8 @@ public sealed class CameraController : Behaviour
 {
     private static readonly Singleton<CameraController> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static CameraController? Instance => s_instance.Instance;
 
     public Transform? m_LookAtTransform;
@@ -27,9 +29,9 @@ public sealed class CameraController : Behaviour
     /// centre, so most of the view is the way ahead.</summary>
     public float m_PlayingScreenX = 0.38f;
 
-    private Camera? cam;
+    private Camera? _cam;
     // Read once per scene: the option is changed on the settings pages, which reload the scene before play.
-    private bool reducedMotion;
+    private bool _reducedMotion;
 
     public override void Awake() => s_instance.Replace(this);
 
@@ -37,33 +39,33 @@ public sealed class CameraController : Behaviour
 
     public override void Start()
     {
-        cam = GetComponent<Camera>();
-        reducedMotion = ReducedMotion.On;
+        _cam = GetComponent<Camera>();
+        _reducedMotion = ReducedMotion.On;
         m_DefaultCameraPosition = transform.position;
-        fovBackup = cam?.fieldOfView ?? 60f;
+        fovBackup = _cam.AliveOrNull()?.fieldOfView ?? 60f;
     }
 
     private static float Ease(float a, float b, float rate) => a + (b - a) * Mathf.Clamp01(rate);
 
     public override void LateUpdate()
     {
-        if (m_LookAtTransform is null || !m_LookAtTransform) return;
+        if (!m_LookAtTransform.IsAlive()) return;
         var gm = GameManager.Instance;
-        var state = gm is null ? GameState.Prepare : gm.GameState;
+        var state = !gm.IsAlive() ? GameState.Prepare : gm.GameState;
         float dt = Time.deltaTime;
 
-        if (cam is not null)
+        if (_cam.IsAlive())
         {
             switch (state)
             {
-                case GameState.Playing: cam.fieldOfView = Ease(cam.fieldOfView, fovBackup, 4f * dt); break;
+                case GameState.Playing: _cam.fieldOfView = Ease(_cam.fieldOfView, fovBackup, 4f * dt); break;
                 case GameState.PreGameOver:
-                case GameState.GameOver: cam.fieldOfView = Ease(cam.fieldOfView, reducedMotion ? fovBackup : 15f, 2f * dt); break;
-                case GameState.Win: cam.fieldOfView = Ease(cam.fieldOfView, reducedMotion ? fovBackup : 20f, 2f * dt); break;
+                case GameState.GameOver: _cam.fieldOfView = Ease(_cam.fieldOfView, _reducedMotion ? fovBackup : 15f, 2f * dt); break;
+                case GameState.Win: _cam.fieldOfView = Ease(_cam.fieldOfView, _reducedMotion ? fovBackup : 20f, 2f * dt); break;
             }
         }
 
-        if (gm is null || !gm.player) return;
+        if (!gm.IsAlive() || !gm.player) return;
 
         var X = transform.position;
         var J = m_LookAtTransform.position;
@@ -78,7 +80,7 @@ public sealed class CameraController : Behaviour
             case GameState.Playing:
                 // Both eases trail a moving jelly by its speed over their rate; leading the target by as much
                 // keeps the framing the same at every speed, the speed powerup's included.
-                float lead = speedX * (1f / (L * 3f) + 1f / m_CameraMoveDamping);
+                float lead = _speedX * (1f / (L * 3f) + 1f / m_CameraMoveDamping);
                 newPos = new Vector3(Ease(X.X, J.X - offset.X + lead, dt * L * 3f), D.Y, D.Z);
                 break;
             case GameState.PreGameOver:
@@ -95,7 +97,7 @@ public sealed class CameraController : Behaviour
         var aim = state switch
         {
             GameState.WaitingtoStart => new Vector3(J.X, J.Y + 0.45f, J.Z),
-            GameState.Playing => new Vector3(J.X + LookAhead(J) + speedX / aimRate, J.Y, J.Z),
+            GameState.Playing => new Vector3(J.X + LookAhead(J) + _speedX / aimRate, J.Y, J.Z),
             _ => J,
         };
         m_LookAtTarget = Vector3.Lerp(m_LookAtTarget, aim, Mathf.Clamp01(dt * aimRate));
@@ -107,9 +109,9 @@ public sealed class CameraController : Behaviour
     /// wider window shows more of the way ahead rather than moving the jelly.</summary>
     private float LookAhead(Vector3 jelly)
     {
-        if (cam is null) return 0f;
+        if (!_cam.IsAlive()) return 0f;
         float distance = Vector3.Distance(transform.position, jelly);
-        float halfWidth = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f) * cam.aspect * distance;
+        float halfWidth = MathF.Tan(_cam.fieldOfView * Mathf.Deg2Rad * 0.5f) * _cam.aspect * distance;
         return (0.5f - m_PlayingScreenX) * 2f * halfWidth;
     }
 
@@ -117,17 +119,17 @@ public sealed class CameraController : Behaviour
     /// bump shifts the lead gently; a jump in place of several units (a revive, a test moving it) is no speed.</summary>
     private void TrackSpeed(Vector3 jelly, float dt, bool playing)
     {
-        float dx = jelly.X - lastJellyX;
-        lastJellyX = jelly.X;
-        if (!playing || !hasLastJelly || MathF.Abs(dx) > TeleportDistance) { speedX = 0f; hasLastJelly = true; return; }
+        float dx = jelly.X - _lastJellyX;
+        _lastJellyX = jelly.X;
+        if (!playing || !_hasLastJelly || MathF.Abs(dx) > TeleportDistance) { _speedX = 0f; _hasLastJelly = true; return; }
         if (dt <= 0f) return;
         float measured = Math.Clamp(dx / dt, 0f, MaxTrackedSpeed);
-        speedX = Ease(speedX, measured, dt * SpeedSmoothing);
+        _speedX = Ease(_speedX, measured, dt * SpeedSmoothing);
     }
 
     private const float TeleportDistance = 2f, MaxTrackedSpeed = 40f, SpeedSmoothing = 6f;
-    private float speedX, lastJellyX;
-    private bool hasLastJelly;
+    private float _speedX, _lastJellyX;
+    private bool _hasLastJelly;
 
     /// <summary>
     /// Spherical interpolation of two positions taken as vectors from the origin: the direction turns by the

@@ -15,9 +15,9 @@ public static class CuePalette
 
     // A set of hues chosen to stay apart for red-green colour blindness: sky blue, yellow, vermilion, bluish
     // green, orange, reddish purple.
-    private static readonly Color SkyBlue = new(0.34f, 0.71f, 0.91f), Yellow = new(0.94f, 0.89f, 0.26f),
-        Vermilion = new(0.84f, 0.37f, 0f), BluishGreen = new(0f, 0.62f, 0.45f), Orange = new(0.9f, 0.62f, 0f),
-        ReddishPurple = new(0.8f, 0.47f, 0.65f), DeepBlue = new(0f, 0.45f, 0.7f);
+    private static readonly Color s_skyBlue = new(0.34f, 0.71f, 0.91f), s_yellow = new(0.94f, 0.89f, 0.26f),
+        s_vermilion = new(0.84f, 0.37f, 0f), s_bluishGreen = new(0f, 0.62f, 0.45f), s_orange = new(0.9f, 0.62f, 0f),
+        s_reddishPurple = new(0.8f, 0.47f, 0.65f), s_deepBlue = new(0f, 0.45f, 0.7f);
 
     public static readonly Set Standard = new(
         new Color(0.36f, 0.85f, 0.45f), new Color(1f, 0.78f, 0.2f), new Color(0.95f, 0.3f, 0.3f),
@@ -26,9 +26,9 @@ public static class CuePalette
         new Color(0.95f, 0.25f, 0.3f), new Color(1f, 0.95f, 0.4f), new Color(0.7f, 0.45f, 1f));
 
     public static readonly Set RedGreen = new(
-        SkyBlue, Yellow, Vermilion,
-        ReddishPurple,
-        Orange, SkyBlue, BluishGreen, Vermilion, Yellow, DeepBlue);
+        s_skyBlue, s_yellow, s_vermilion,
+        s_reddishPurple,
+        s_orange, s_skyBlue, s_bluishGreen, s_vermilion, s_yellow, s_deepBlue);
 
     public static readonly Set BlueYellow = new(
         new Color(0.15f, 0.75f, 0.3f), new Color(1f, 0.55f, 0.7f), new Color(0.75f, 0.05f, 0.1f),

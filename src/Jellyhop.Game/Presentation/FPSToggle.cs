@@ -21,7 +21,7 @@ public sealed class FPSToggle : Behaviour
     {
         if (Input.GetKeyDown(KeyCode.F3)) Toggle();
         bool on = IsOn;
-        if (panel is null || display is null || panel.activeSelf == on) return;
+        if (!panel.IsAlive() || !display.IsAlive() || panel.activeSelf == on) return;
         panel.SetActive(on);
         // Shown: the figures are refreshed every frame; hidden, the label keeps still.
         if (on != display.updateText) display.ToggleTextUpdate();

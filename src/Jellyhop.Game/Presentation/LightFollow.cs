@@ -14,12 +14,12 @@ public sealed class LightFollow : Behaviour
     {
         if (newState != GameState.Playing) return;
         var gm = GameManager.Instance;
-        if (gm is not null && gm.player) target = gm.player!.transform;
+        if (gm.IsAlive() && gm.player) target = gm.player!.transform;
     }
 
     public override void LateUpdate()
     {
-        if (target is null || !target) return;
+        if (!target.IsAlive()) return;
         var p = transform.position;
         p.X = target.position.X;
         transform.position = p;

@@ -17,7 +17,7 @@ public static class ReducedMotion
     /// calmed once, however often this is called.</summary>
     public static void Calm(GameObject? root)
     {
-        if (root is null || !root) return;
+        if (!root.IsAlive()) return;
         foreach (var ps in root.GetComponentsInChildren<ParticleSystem>(true))
         {
             if (ps.GetComponent<CalmedMark>() is not null) continue;

@@ -12,7 +12,7 @@ public sealed class TestCameraFollow : Behaviour
 
     public override void FixedUpdate()
     {
-        if (target is null || !target) return;
+        if (!target.IsAlive()) return;
         transform.position = Vector3.Lerp(transform.position, target.position + offset, smoothSpeed);
         transform.LookAt(target.position);
     }

@@ -8,9 +8,9 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed class VSyncControll : Behaviour
 {
-    private readonly Action<GameState, GameState> onState;
+    private readonly Action<GameState, GameState> _onState;
 
-    public VSyncControll() => onState = (now, _) => Screen.sleepTimeout = now == GameState.Playing ? SleepTimeout.NeverSleep : SleepTimeout.SystemSetting;
+    public VSyncControll() => _onState = (now, _) => Screen.sleepTimeout = now == GameState.Playing ? SleepTimeout.NeverSleep : SleepTimeout.SystemSetting;
 
     public override void Start()
     {
@@ -19,6 +19,6 @@ public sealed class VSyncControll : Behaviour
         Screen.sleepTimeout = GameManager.Instance is { GameState: GameState.Playing } ? SleepTimeout.NeverSleep : SleepTimeout.SystemSetting;
     }
 
-    public override void OnEnable() => GameManager.GameStateChanged += onState;
-    public override void OnDisable() => GameManager.GameStateChanged -= onState;
+    public override void OnEnable() => GameManager.GameStateChanged += _onState;
+    public override void OnDisable() => GameManager.GameStateChanged -= _onState;
 }

@@ -13,12 +13,12 @@ public sealed class AssignText : Behaviour
     public AssignType assignType;
     public Text? textToAssign;
 
-    private int shownAmount = int.MinValue, shownCapacity = int.MinValue;
+    private int _shownAmount = int.MinValue, _shownCapacity = int.MinValue;
 
     public override void Start()
     {
         var wallet = Wallet.instance;
-        if (wallet is null) return;
+        if (!wallet.IsAlive()) return;
         switch (assignType)
         {
             case AssignType.COIN: wallet.AssignCoinText(textToAssign); break;
@@ -32,21 +32,21 @@ public sealed class AssignText : Behaviour
     public override void LateUpdate()
     {
         var wallet = Wallet.instance;
-        if (wallet is null || !textToAssign) return;
+        if (!wallet.IsAlive() || !textToAssign) return;
         int amount = Amount(wallet);
         int capacity = assignType == AssignType.JAR ? wallet.maxJarAmount : 0;
-        if (amount == shownAmount && capacity == shownCapacity) return;
+        if (amount == _shownAmount && capacity == _shownCapacity) return;
         textToAssign!.text = assignType == AssignType.JAR
             ? Wallet.JarLabel(amount, capacity)
             : amount.ToString(CultureInfo.InvariantCulture);
-        shownAmount = amount;
-        shownCapacity = capacity;
+        _shownAmount = amount;
+        _shownCapacity = capacity;
     }
 
     private void Remember(Wallet wallet)
     {
-        shownAmount = Amount(wallet);
-        shownCapacity = assignType == AssignType.JAR ? wallet.maxJarAmount : 0;
+        _shownAmount = Amount(wallet);
+        _shownCapacity = assignType == AssignType.JAR ? wallet.maxJarAmount : 0;
     }
 
     private int Amount(Wallet w) => assignType switch

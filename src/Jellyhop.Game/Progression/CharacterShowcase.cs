@@ -26,7 +26,7 @@ public sealed class CharacterShowcase : Behaviour
     private RenderTexture? _texture;
     private float _angle = -25f;
 
-    private static readonly Vector3 StageOrigin = new(-20_000f, 0f, 20_000f);
+    private static readonly Vector3 s_stageOrigin = new(-20_000f, 0f, 20_000f);
 
     /// <summary>Puts <paramref name="character"/> in <paramref name="skin"/> on the stage; the same one again changes nothing.</summary>
     public void Show(int character, int skin)
@@ -40,7 +40,7 @@ public sealed class CharacterShowcase : Behaviour
         characterId = character;
         skinId = skin;
         var subject = JellyModels.Build(character, skin);
-        _stage = JellyStudio.Stage(subject, JellySkins.Get(character, skin), StageOrigin);
+        _stage = JellyStudio.Stage(subject, JellySkins.Get(character, skin), s_stageOrigin);
         _stage.name = "Showcase";
         _camera = _stage.GetComponentInChildren<Camera>();
         _texture ??= new RenderTexture(textureSize, textureSize) { name = "character showcase" };

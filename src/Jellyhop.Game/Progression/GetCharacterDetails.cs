@@ -47,7 +47,7 @@ public sealed class GetCharacterDetails : Behaviour
     /// <summary>The card's tap.</summary>
     public void ShowCharacterDetails()
     {
-        characterSpawner?.ShowCharacterDetails(playerName, characterID, description, playerSprite, speed / 10f, life / 100f,
+        if (characterSpawner.IsAlive()) characterSpawner.ShowCharacterDetails(playerName, characterID, description, playerSprite, speed / 10f, life / 100f,
             jump / 10f, unlockPrice, IsUnlocked(), this);
         SpawnCharacters.PlayButton();
     }
@@ -56,7 +56,7 @@ public sealed class GetCharacterDetails : Behaviour
     public void SetCharacterState(bool isUnlocked)
     {
         var plate = lockImage.IsAlive() ? lockImage.transform.parent : null;
-        if (plate is not null) plate.gameObject.SetActive(!isUnlocked);
+        if (plate.IsAlive()) plate.gameObject.SetActive(!isUnlocked);
     }
 
     /// <summary>The first jelly is always owned (and stored as owned the first time it is asked about).</summary>
@@ -80,23 +80,23 @@ public sealed class GetCharacterDetails : Behaviour
     public void BuyCharacter()
     {
         var spawner = characterSpawner;
-        if (spawner is not null) spawner.characterPopupActive = true;
+        if (spawner.IsAlive()) spawner.characterPopupActive = true;
         // A second press of a question already answered finds the jelly owned and pays nothing.
         if (IsUnlocked())
         {
-            spawner?.ShowCharacterDetails(playerName, characterID, description, playerSprite, speed / 10f, life / 100f, jump / 10f, unlockPrice, true, this);
+            if (spawner.IsAlive()) spawner.ShowCharacterDetails(playerName, characterID, description, playerSprite, speed / 10f, life / 100f, jump / 10f, unlockPrice, true, this);
             return;
         }
         var wallet = Wallet.instance;
-        if (wallet is null || wallet.totalCoinAmount < pricetoUnlock)
+        if (!wallet.IsAlive() || wallet.totalCoinAmount < pricetoUnlock)
         {
-            spawner?.ShowPopup(false);
+            if (spawner.IsAlive()) spawner.ShowPopup(false);
             return;
         }
         wallet.DeductCoins(pricetoUnlock);
         Prefs.SetInt(PrefKeys.Character(characterID), 1);
-        spawner?.ShowPopup(true);
-        spawner?.ShowCharacterDetails(playerName, characterID, description, playerSprite, speed / 10f, life / 100f, jump / 10f, unlockPrice, true, this);
+        if (spawner.IsAlive()) spawner.ShowPopup(true);
+        if (spawner.IsAlive()) spawner.ShowCharacterDetails(playerName, characterID, description, playerSprite, speed / 10f, life / 100f, jump / 10f, unlockPrice, true, this);
         SetCharacterState(true);
     }
 }

@@ -53,7 +53,7 @@ public sealed class GetLevelDetails : Behaviour
         bool night = theme is not null && Prefs.GetInt(PrefKeys.NightSwitch(theme.themeName), 0) != 0;
         if (button.IsAlive()) button.interactable = isUnlocked;
         var lockParent = lockImage.IsAlive() ? lockImage.transform.parent : null;
-        if (lockParent is not null) lockParent.gameObject.SetActive(!isUnlocked);
+        if (lockParent.IsAlive()) lockParent.gameObject.SetActive(!isUnlocked);
         starAmount = Prefs.GetInt(PrefKeys.Stars(night, themeID, levelID), 0);
         Debug.Log("Stars " + Numbers.Of(starAmount));
         for (int i = 0; i < stars.Length; i++)
@@ -81,6 +81,6 @@ public sealed class GetLevelDetails : Behaviour
     {
         var sm = SoundManager.Instance;
         if (sm.IsAlive()) sm.PlaySound(sm.button);
-        spawnLevels?.StartLevelLoadProcess(themeID, levelID, jarRequired);
+        if (spawnLevels.IsAlive()) spawnLevels.StartLevelLoadProcess(themeID, levelID, jarRequired);
     }
 }

@@ -109,16 +109,16 @@ public sealed class GetObjectiveDetails : Behaviour
         switch (rewardType)
         {
             case RewardType.JAR:
-                controller?.Animate(2);
-                wallet?.AddJarsIncreaseLimit(rewardAmount);
+                if (controller.IsAlive()) controller.Animate(2);
+                if (wallet.IsAlive()) wallet.AddJarsIncreaseLimit(rewardAmount);
                 break;
             case RewardType.DIAMOND:
-                controller?.Animate(1);
-                wallet?.AddDiamonds(rewardAmount);
+                if (controller.IsAlive()) controller.Animate(1);
+                if (wallet.IsAlive()) wallet.AddDiamonds(rewardAmount);
                 break;
             default:
-                controller?.Animate(0);
-                wallet?.AddCoins(rewardAmount);
+                if (controller.IsAlive()) controller.Animate(0);
+                if (wallet.IsAlive()) wallet.AddCoins(rewardAmount);
                 break;
         }
         // The claimed flag is written with the payment, so neither a second press nor a restart pays again.

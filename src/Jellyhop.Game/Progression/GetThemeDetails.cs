@@ -142,10 +142,10 @@ public sealed class GetThemeDetails : Behaviour
             LoadLevelData.themeName = themeName;
             // The selection's mode follows the card even when the room has no night yet.
             StoreCurrentMode(showsNight);
-            MainUIManager.instance?.LoadLevelswithID(themeID, Prefs.GetInt(PrefKeys.NightSwitch(themeName), 0) == 1);
+            if (MainUIManager.instance.IsAlive()) MainUIManager.instance.LoadLevelswithID(themeID, Prefs.GetInt(PrefKeys.NightSwitch(themeName), 0) == 1);
             return;
         }
-        spawnThemes?.ShowLockedPopup(this);
+        if (spawnThemes.IsAlive()) spawnThemes.ShowLockedPopup(this);
     }
 
     public void NightModeAnim()

@@ -16,7 +16,7 @@ public sealed class JellyAlertManage : Behaviour
     public bool ManagePlayerPopup(bool isNight, int themeID, int currentPlayer)
     {
         var ui = MainUIManager.instance;
-        if (buttonText.IsAlive()) buttonText.text = ui is not null && ui.isGamePlayMode ? "CHOOSE" : "OK";
+        if (buttonText.IsAlive()) buttonText.text = ui.IsAlive() && ui.isGamePlayMode ? "CHOOSE" : "OK";
         Debug.Log("isNight " + isNight + " themeID " + themeID);
         jellies.Clear();
         var types = JellyTypesData.Instance?.jellies;

@@ -49,7 +49,7 @@ public sealed class JellySkinItem : Behaviour
     public void OnClick()
     {
         if (IsUnlocked()) UseCurrentSkin();
-        else if (characterSpawner is not null)
+        else if (characterSpawner.IsAlive())
         {
             characterSpawner.currentJellySkin = this;
             characterSpawner.ShowJellySkinAlert(currentSkin);
@@ -57,7 +57,7 @@ public sealed class JellySkinItem : Behaviour
         SpawnCharacters.PlayButton();
     }
 
-    public void UseCurrentSkin() => characterSpawner?.ResetPicture(currentSkin, skinID);
+    public void UseCurrentSkin() => characterSpawner.AliveOrNull()?.ResetPicture(currentSkin, skinID);
 
     /// <summary>Pays the price and stores the skin as owned, or shows the short-of-coins popup; never both.</summary>
     public void BuyCurrentSkin()
@@ -68,14 +68,14 @@ public sealed class JellySkinItem : Behaviour
             return;
         }
         var wallet = Wallet.instance;
-        if (wallet is null || wallet.totalCoinAmount < price)
+        if (!wallet.IsAlive() || wallet.totalCoinAmount < price)
         {
-            characterSpawner?.ShowSkinPopup(false, null);
+            if (characterSpawner.IsAlive()) characterSpawner.ShowSkinPopup(false, null);
             return;
         }
         wallet.DeductCoins(price);
         Prefs.SetInt(PrefKeys.SkinUnlocked(characterID, skinID), 1);
-        characterSpawner?.ShowSkinPopup(true, currentSkin);
+        if (characterSpawner.IsAlive()) characterSpawner.ShowSkinPopup(true, currentSkin);
         SetSkinState(IsUnlocked());
         UseCurrentSkin();
     }

@@ -25,7 +25,7 @@ public sealed class ObjectiveSpawner : Behaviour
         _built = true;
         data = AchievementsData.Instance;
         var list = data?.achievements;
-        if (list is not null && container is not null && spawnableObject is not null)
+        if (list is not null && container.IsAlive() && spawnableObject is not null)
         {
             for (int i = 0; i < list.Length; i++)
             {
@@ -42,13 +42,13 @@ public sealed class ObjectiveSpawner : Behaviour
         Prefs.SetInt(PrefKeys.AchievementUnlocked, 0);
         // The menu under the panel stays shown, so its badge is put out here rather than when it is next enabled.
         var menu = FindObjectOfType<MainMenu>();
-        if (menu is not null && menu.achievementShine is not null) menu.achievementShine.enabled = false;
+        if (menu.IsAlive() && menu.achievementShine.IsAlive()) menu.achievementShine.enabled = false;
     }
 
     /// <summary>The currency animation of the shop (its sound) and of this panel's own bar.</summary>
     public void Animate(int kind)
     {
-        ShopAnimationScript._instance?.AnimateObject(kind);
-        if ((uint)kind < (uint)currencyAnimations.Length) currencyAnimations[kind]?.Restart();
+        if (ShopAnimationScript._instance.IsAlive()) ShopAnimationScript._instance.AnimateObject(kind);
+        if ((uint)kind < (uint)currencyAnimations.Length) currencyAnimations[kind].AliveOrNull()?.Restart();
     }
 }

@@ -58,12 +58,12 @@ public static class PrefKeys
     /// <summary>The room's night switch: non-zero means the room is played at night.</summary>
     public static string NightSwitch(string themeName)
     {
-        if (!nightSwitches.TryGetValue(themeName, out var key)) nightSwitches[themeName] = key = themeName + Night;
+        if (!s_nightSwitches.TryGetValue(themeName, out var key)) s_nightSwitches[themeName] = key = themeName + Night;
         return key;
     }
 
     // Asked for in play too (the HUD, the room's music): made once a room.
-    private static readonly Dictionary<string, string> nightSwitches = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> s_nightSwitches = new(StringComparer.Ordinal);
 
     /// <summary>1 = theme t unlocked.</summary>
     public static string Theme(int t) => "Theme" + N(t);

@@ -26,10 +26,10 @@ public sealed partial class SpawnCharacters
     /// <summary>The question's yes. The question closes first, so a second press has nothing to answer.</summary>
     public void BuyJelly()
     {
-        if (buyAlertPopup is null || !buyAlertPopup.activeSelf) return;
+        if (!buyAlertPopup.IsAlive() || !buyAlertPopup.activeSelf) return;
         buyAlertPopup.SetActive(false);
-        if (willBuyCharacter) getCharacterDetails?.BuyCharacter();
-        else currentJellySkin?.BuyCurrentSkin();
+        if (willBuyCharacter) { if (getCharacterDetails.IsAlive()) getCharacterDetails.BuyCharacter(); }
+        else { if (currentJellySkin.IsAlive()) currentJellySkin.BuyCurrentSkin(); }
         PlayButton();
     }
 
@@ -49,7 +49,7 @@ public sealed partial class SpawnCharacters
             if (unlockedJellyImage.IsAlive()) unlockedJellyImage.sprite = jellySprt;
             if (unlockPopup.IsAlive()) unlockPopup.SetActive(true);
         }
-        else ShowShortOfCoins(getCharacterDetails?.pricetoUnlock ?? 0);
+        else ShowShortOfCoins(getCharacterDetails.AliveOrNull()?.pricetoUnlock ?? 0);
     }
 
     public void ShowSkinPopup(bool isUnlocked, Sprite? spr)
@@ -61,14 +61,14 @@ public sealed partial class SpawnCharacters
             if (unlockedJellyImage.IsAlive()) unlockedJellyImage.sprite = spr;
             if (unlockPopup.IsAlive()) unlockPopup.SetActive(true);
         }
-        else ShowShortOfCoins(currentJellySkin?.price ?? 0);
+        else ShowShortOfCoins(currentJellySkin.AliveOrNull()?.price ?? 0);
         RefreshCoins();
     }
 
     private void ShowShortOfCoins(int price)
     {
         var wallet = Wallet.instance;
-        int missing = Math.Max(0, price - (wallet is null ? 0 : wallet.totalCoinAmount));
+        int missing = Math.Max(0, price - (!wallet.IsAlive() ? 0 : wallet.totalCoinAmount));
         if (lockMessageTXT.IsAlive()) lockMessageTXT.text = "Not enough coins: " + Numbers.Of(missing) + " more needed.";
         if (lockedPopup.IsAlive()) lockedPopup.SetActive(true);
     }
@@ -86,7 +86,7 @@ public sealed partial class SpawnCharacters
         if (characterDetails.IsAlive()) characterDetails.SetActive(false);
         characterDetailsActive = false;
         // The card shows the jelly as it stands now (bought, or its lock).
-        if (getCharacterDetails is { } card && card.character.Length != 0) card.SetCharacterState(card.IsUnlocked());
+        if (getCharacterDetails.AliveOrNull() is { } card && card.character.Length != 0) card.SetCharacterState(card.IsUnlocked());
         RefreshCoins();
     }
 

@@ -53,10 +53,10 @@ public sealed partial class SpawnCharacters : Behaviour
     /// <summary>-1 while no skin was chosen in the open panel.</summary>
     public int selectedSkinID = -1;
 
-    private readonly Func<IEnumerator<object?>> statRoutine;
+    private readonly Func<IEnumerator<object?>> _statRoutine;
     private float _speedV, _lifeV, _jumpV;
 
-    public SpawnCharacters() { statRoutine = StatRoutine; }
+    public SpawnCharacters() { _statRoutine = StatRoutine; }
 
     public override void OnEnable() => LoadPlayers();
 
@@ -88,7 +88,7 @@ public sealed partial class SpawnCharacters : Behaviour
             bool night = JellySuitability.CurrentIsNight();
             hintTXT!.text = JellySuitability.Message(LoadLevelData.currentThemeID, night) ?? "";
         }
-        if (data is null || jelly is null || spawnPoint is null) return;
+        if (data is null || jelly is null || !spawnPoint.IsAlive()) return;
         var lockSprite = UiStyle.Picture(data.lockImage);
         for (int i = 0; i < data.jellies.Count && i < JellySkins.CharacterCount; i++)
         {
@@ -109,7 +109,7 @@ public sealed partial class SpawnCharacters : Behaviour
     private void RefreshCoins()
     {
         var wallet = Wallet.instance;
-        string coins = Numbers.Of(wallet is null ? 0 : wallet.totalCoinAmount);
+        string coins = Numbers.Of(!wallet.IsAlive() ? 0 : wallet.totalCoinAmount);
         if (currentCoinTXT.IsAlive()) currentCoinTXT.text = coins;
     }
 
@@ -123,11 +123,11 @@ public sealed partial class SpawnCharacters : Behaviour
         characterID = id;
         jellySprt = playerSprite;
         int worn = Math.Clamp(Prefs.GetInt(PrefKeys.CurrentPlayerSkin(id), 0), 0, JellySkins.SkinsPerCharacter - 1);
-        characterImage?.Show(id, worn);
+        if (characterImage.IsAlive()) characterImage.Show(id, worn);
         selectedSkin = null;
         selectedSkinID = -1;
         (_speedV, _lifeV, _jumpV) = (speedV, lifeV, jumpV);
-        StartCoroutine(statRoutine());
+        StartCoroutine(_statRoutine());
         characterDetailsActive = true;
         characterUnlocked = isUnlocked;
         if (priceTXT.IsAlive()) priceTXT.text = jellyPrice;
@@ -154,7 +154,7 @@ public sealed partial class SpawnCharacters : Behaviour
     {
         for (int i = 0; i < jellySkins.Count; i++) DestroyImmediate(jellySkins[i].gameObject);
         jellySkins.Clear();
-        if (data is null || skinItem is null || skinSpawnLocation is null || (uint)id >= (uint)data.jellies.Count) return;
+        if (data is null || skinItem is null || !skinSpawnLocation.IsAlive() || (uint)id >= (uint)data.jellies.Count) return;
         var j = data.jellies[id];
         for (int s = 0; s < j.jellySkins.Length && s < JellySkins.SkinsPerCharacter; s++)
         {
@@ -170,14 +170,14 @@ public sealed partial class SpawnCharacters : Behaviour
 
     private void MarkChosenSkin()
     {
-        int shown = characterImage is null ? -1 : characterImage.skinId;
+        int shown = !characterImage.IsAlive() ? -1 : characterImage.skinId;
         for (int i = 0; i < jellySkins.Count; i++)
             if (jellySkins[i].chosenObject) jellySkins[i].chosenObject!.SetActive(jellySkins[i].skinID == shown);
     }
 
     private void MovePanel(float x)
     {
-        if (characterDetailsTransform is null) return;
+        if (!characterDetailsTransform.IsAlive()) return;
         var p = characterDetailsTransform.localPosition;
         characterDetailsTransform.localPosition = new Vector3(x, p.Y, p.Z);
     }
@@ -200,8 +200,8 @@ public sealed partial class SpawnCharacters : Behaviour
     /// <summary>An owned skin goes on the model; the one already on it changes nothing.</summary>
     public void ResetPicture(Sprite? image, int id)
     {
-        if (characterImage is not null && characterImage.skinId == id) return;
-        characterImage?.Show(characterID, id);
+        if (characterImage.IsAlive() && characterImage.skinId == id) return;
+        if (characterImage.IsAlive()) characterImage.Show(characterID, id);
         selectedSkin = image;
         selectedSkinID = id;
         MarkChosenSkin();
@@ -220,7 +220,7 @@ public sealed partial class SpawnCharacters : Behaviour
             bool night = JellySuitability.CurrentIsNight();
             var suitable = JellySuitability.SuitableJelly(LoadLevelData.currentThemeID, night);
             if (suitable == characterID) UseJelly();
-            else MainUIManager.instance?.ShowJellySelectionAlert(characterID);
+            else { if (MainUIManager.instance.IsAlive()) MainUIManager.instance.ShowJellySelectionAlert(characterID); }
         }
         PlayButton();
     }
@@ -229,14 +229,14 @@ public sealed partial class SpawnCharacters : Behaviour
     {
         if (selectedSkinID >= 0)
         {
-            if (getCharacterDetails?.playerImage is { } picture) picture.sprite = selectedSkin;
+            if (getCharacterDetails.IsAlive() && getCharacterDetails.playerImage.AliveOrNull() is { } picture) picture.sprite = selectedSkin;
             Prefs.SetInt(PrefKeys.CurrentPlayerSkin(characterID), selectedSkinID);
         }
         Prefs.SetInt(PrefKeys.SelectedPlayer, characterID);
         SetUseButton("USED", false);
         HideCharacterDetails();
         var ui = MainUIManager.instance;
-        ui?.GetPreviousUI();
+        if (ui.IsAlive()) ui.GetPreviousUI();
         GameManager.Instance?.SetPlayer();
         Loader.LoadMainScene();
     }

@@ -5,7 +5,7 @@ namespace Jellyhop.Game;
 // The jar popup: how many jars the level needs, and the ways to get them.
 public sealed partial class SpawnLevels
 {
-    private Action<bool>? onNetwork;
+    private Action<bool>? _onNetwork;
     /// <summary>The jar popup's button that watches the level's best run; shown when there is one.</summary>
     public GameObject? watchBest;
 
@@ -51,11 +51,11 @@ public sealed partial class SpawnLevels
         if (havetoBuyJar)
         {
             HidePopup();
-            ui?.ShowShopUI(TabType.JAR);
+            if (ui.IsAlive()) ui.ShowShopUI(TabType.JAR);
             return;
         }
         if (LoadLevelData.currentLevelID == 0 && LoadLevelData.currentThemeID == 0 && LoadLevelData.themeMode == PrefKeys.Day && !isNight)
-            ui?.ShowVideoUI();
+            { if (ui.IsAlive()) ui.ShowVideoUI(); }
         else Loader.LoadMainScene();
     }
 
@@ -63,15 +63,15 @@ public sealed partial class SpawnLevels
     {
         PlayButton();
         var ads = AdsManager.instance;
-        if (ads is null) return;
-        onNetwork ??= OnNetworkChecked;
-        StartCoroutine(ads.CheckNetworkConnection(onNetwork));
+        if (!ads.IsAlive()) return;
+        _onNetwork ??= OnNetworkChecked;
+        StartCoroutine(ads.CheckNetworkConnection(_onNetwork));
     }
 
     private void OnNetworkChecked(bool connected)
     {
-        if (connected) AdsManager.instance?.PlayRewardedAd(AdConstants.jarId);
-        else PopupManager.instance?.ShowPopup(PopType.NOINTERNET, "", false, null, false);
+        if (connected) { if (AdsManager.instance.IsAlive()) AdsManager.instance.PlayRewardedAd(AdConstants.jarId); }
+        else { if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.NOINTERNET, "", false, null, false); }
     }
 
     public void HidePopup()

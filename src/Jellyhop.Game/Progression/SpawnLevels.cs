@@ -71,7 +71,7 @@ public sealed partial class SpawnLevels : Behaviour
         var lockSprite = UiStyle.Picture(data!.lockImage);
         for (int i = 0; i < list.Length; i++)
         {
-            if (level is null || spawnPoint is null) break;
+            if (level is null || !spawnPoint.IsAlive()) break;
             var button = Instantiate(level, spawnPoint.transform);
             var details = button.GetComponent<GetLevelDetails>()!;
             details.GetThemeLevelID(id, i, this);
@@ -130,7 +130,7 @@ public sealed partial class SpawnLevels : Behaviour
     private static bool HasCharacterScreen()
     {
         var ui = MainUIManager.instance;
-        if (ui is null) return false;
+        if (!ui.IsAlive()) return false;
         for (int i = 0; i < ui.uiList.Count; i++)
             if (MainUIManager.CategoryOf(ui.uiList[i]) == UICategory.CHARACTER_SELECTION) return true;
         return false;

@@ -25,7 +25,7 @@ public sealed class SpawnThemes : Behaviour
     {
         data = LevelDetails.Instance;
         var themes = data?.themes;
-        if (themes is null || theme is null || spawnPoint is null)
+        if (themes is null || theme is null || !spawnPoint.IsAlive())
         {
             Debug.LogError($"Room selection: nothing to show ({LevelDetails.AssetPath} or the card template is missing).");
             return;
@@ -58,7 +58,7 @@ public sealed class SpawnThemes : Behaviour
     {
         if (Active(lockedPopup) || Active(unlockedPopup) || Active(shopPopup)) return true;
         var ui = MainUIManager.instance;
-        return ui is not null && (Active(ui.TipScreenKitchenNight) || Active(ui.TipScreenLivingRoomNight) || Active(ui.TipScreenAtticNight));
+        return ui.IsAlive() && (Active(ui.TipScreenKitchenNight) || Active(ui.TipScreenLivingRoomNight) || Active(ui.TipScreenAtticNight));
     }
 
     private static bool Active(GameObject? go) => go.IsAlive() && go.activeSelf;
@@ -85,7 +85,7 @@ public sealed class SpawnThemes : Behaviour
         var card = currentTheme;
         var wallet = Wallet.instance;
         // A second press after the purchase, or with no card chosen, buys nothing.
-        if (card is null || wallet is null || card.IsUnlocked()) return;
+        if (!card.IsAlive() || !wallet.IsAlive() || card.IsUnlocked()) return;
         if (wallet.totalCoinAmount < card.themePrice)
         {
             if (lockedPopup.IsAlive()) lockedPopup.SetActive(false);
@@ -125,14 +125,14 @@ public sealed class SpawnThemes : Behaviour
     public void ShowNightANimation()
     {
         var ui = MainUIManager.instance;
-        if (ui is not null)
+        if (ui.IsAlive())
         {
             if (ui.TipScreenKitchenNight.IsAlive()) ui.TipScreenKitchenNight.SetActive(false);
             if (ui.TipScreenLivingRoomNight.IsAlive()) ui.TipScreenLivingRoomNight.SetActive(false);
             if (ui.TipScreenAtticNight.IsAlive()) ui.TipScreenAtticNight.SetActive(false);
         }
-        if (themeToAnimate is null) return;
-        swipe?.GoTo(themeAnimateID);
+        if (!themeToAnimate.IsAlive()) return;
+        if (swipe.IsAlive()) swipe.GoTo(themeAnimateID);
         themeToAnimate.NightModeAnim();
         Prefs.SetInt(PrefKeys.NightActivated(themeAnimateID), 5);
     }

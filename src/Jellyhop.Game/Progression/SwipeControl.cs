@@ -24,11 +24,11 @@ public sealed class SwipeControl : Behaviour
     public int id;
 
     public const float SideScale = 0.6f;
-    private int shownAt = -1;
+    private int _shownAt = -1;
 
     public override void OnEnable()
     {
-        int n = scrollGroup is null ? 0 : scrollGroup.childCount;
+        int n = !scrollGroup.IsAlive() ? 0 : scrollGroup.childCount;
         distance = n > 1 ? 1f / (n - 1) : 1f;
         scrollPositions = new float[Math.Max(n, 1)];
         for (int i = 0; i < scrollPositions.Length; i++) scrollPositions[i] = i * distance;
@@ -43,14 +43,14 @@ public sealed class SwipeControl : Behaviour
             card.localScale = new Vector3(s, s, 1f);
         }
         UpdateButtons();
-        shownAt = Time.frameCount;
+        _shownAt = Time.frameCount;
     }
 
-    public int Count => scrollGroup is null ? 0 : scrollGroup.childCount;
+    public int Count => !scrollGroup.IsAlive() ? 0 : scrollGroup.childCount;
 
     public override void Update()
     {
-        if (scrollbar is null || scrollGroup is null) return;
+        if (!scrollbar.IsAlive() || !scrollGroup.IsAlive()) return;
         ReadKeys();
         float k = 1f - MathF.Pow(1f - Math.Clamp(speed, 0f, 1f), Time.unscaledDeltaTime * 60f);
         if (Input.pointerHeld) currentScrollPosition = scrollbar.value;
@@ -82,7 +82,7 @@ public sealed class SwipeControl : Behaviour
             var s = card.localScale;
             float ns = MathF.Abs(s.X - target) < 1e-3f ? target : Mathf.Lerp(s.X, target, k);
             if (ns != s.X) card.localScale = new Vector3(ns, ns, 1f);
-            if (cardButton is not null) cardButton.interactable = centred;
+            if (cardButton.IsAlive()) cardButton.interactable = centred;
             if (centred && i != id)
             {
                 id = i;
@@ -94,7 +94,7 @@ public sealed class SwipeControl : Behaviour
 
     private void ReadKeys()
     {
-        if (Time.frameCount == shownAt || spawnThemes is not null && spawnThemes.AnyPopupOpen()) return;
+        if (Time.frameCount == _shownAt || spawnThemes.IsAlive() && spawnThemes.AnyPopupOpen()) return;
         if (!Input.pointerHeld)
         {
             float wheel = Input.mouseScrollDelta.Y + Input.mouseScrollDelta.X;
@@ -111,18 +111,18 @@ public sealed class SwipeControl : Behaviour
         }
         // Left and right belong to the carousel unless the focus ring sits on another control of the screen
         // (the back button, the purse), where they move the focus as on any screen.
-        bool onCard = !EventSystem.isFocusShown || lastFocus is null || IsCard(lastFocus);
+        bool onCard = !EventSystem.isFocusShown || !_lastFocus.IsAlive() || IsCard(_lastFocus);
         if (onCard)
         {
-            if (AnyDown(RightKeys)) { Next(); FocusCentred(); }
-            else if (AnyDown(LeftKeys)) { Previous(); FocusCentred(); }
+            if (AnyDown(s_rightKeys)) { Next(); FocusCentred(); }
+            else if (AnyDown(s_leftKeys)) { Previous(); FocusCentred(); }
         }
-        lastFocus = EventSystem.isFocusShown ? EventSystem.selected : null;
+        _lastFocus = EventSystem.isFocusShown ? EventSystem.selected : null;
     }
 
-    private static readonly KeyCode[] RightKeys = { KeyCode.RightArrow, KeyCode.JoystickDpadRight, KeyCode.JoystickLeftStickRight };
-    private static readonly KeyCode[] LeftKeys = { KeyCode.LeftArrow, KeyCode.JoystickDpadLeft, KeyCode.JoystickLeftStickLeft };
-    private Selectable? lastFocus;
+    private static readonly KeyCode[] s_rightKeys = { KeyCode.RightArrow, KeyCode.JoystickDpadRight, KeyCode.JoystickLeftStickRight };
+    private static readonly KeyCode[] s_leftKeys = { KeyCode.LeftArrow, KeyCode.JoystickDpadLeft, KeyCode.JoystickLeftStickLeft };
+    private Selectable? _lastFocus;
 
     private static bool AnyDown(KeyCode[] keys)
     {
@@ -132,18 +132,18 @@ public sealed class SwipeControl : Behaviour
         return false;
     }
 
-    private bool IsCard(Selectable s) => scrollGroup is not null && s.transform.parent == scrollGroup;
+    private bool IsCard(Selectable s) => scrollGroup.IsAlive() && s.transform.parent == scrollGroup;
 
     /// <summary>The focus ring follows the carousel onto the centred card, so Enter opens it.</summary>
     private void FocusCentred()
     {
-        if (scrollGroup is null || (uint)id >= (uint)scrollGroup.childCount) return;
+        if (!scrollGroup.IsAlive() || (uint)id >= (uint)scrollGroup.childCount) return;
         var b = scrollGroup.GetChild(id).gameObject.GetComponent<Button>();
-        if (b is null) return;
+        if (!b.IsAlive()) return;
         // The centred card takes taps from this frame on, so the focus may rest on it.
         b.interactable = true;
         EventSystem.selected = b;
-        lastFocus = b;
+        _lastFocus = b;
     }
 
     private void UpdateButtons()
@@ -181,7 +181,7 @@ public sealed class SwipeControl : Behaviour
     }
 
     /// <summary>True once the carousel rests on its centred card.</summary>
-    public bool settled => scrollbar is not null && !Input.pointerHeld && (uint)id < (uint)scrollPositions.Length
+    public bool settled => scrollbar.IsAlive() && !Input.pointerHeld && (uint)id < (uint)scrollPositions.Length
         && MathF.Abs(scrollbar.value - scrollPositions[id]) < 1e-3f;
 
     private static void PlaySwipe()

@@ -16,19 +16,19 @@ public sealed class ThemeChangingAnimEvent : Behaviour
     public float duration = 1.8f;
     public bool playing { get; private set; }
 
-    private float t;
-    private Vector2 moonFrom, moonTo;
-    private bool placed;
+    private float _t;
+    private Vector2 _moonFrom, _moonTo;
+    private bool _placed;
 
     public override void OnEnable()
     {
-        if (moon is not null && !placed)
+        if (moon.IsAlive() && !_placed)
         {
-            moonTo = moon.anchoredPosition;
-            moonFrom = moonTo + new Vector2(0f, -180f);
-            placed = true;
+            _moonTo = moon.anchoredPosition;
+            _moonFrom = _moonTo + new Vector2(0f, -180f);
+            _placed = true;
         }
-        t = 0f;
+        _t = 0f;
         playing = true;
         Apply(0f);
     }
@@ -36,8 +36,8 @@ public sealed class ThemeChangingAnimEvent : Behaviour
     public override void Update()
     {
         if (!playing) return;
-        t += Time.unscaledDeltaTime;
-        float k = duration > 0f ? Math.Clamp(t / duration, 0f, 1f) : 1f;
+        _t += Time.unscaledDeltaTime;
+        float k = duration > 0f ? Math.Clamp(_t / duration, 0f, 1f) : 1f;
         Apply(k);
         if (k >= 1f)
         {
@@ -49,9 +49,9 @@ public sealed class ThemeChangingAnimEvent : Behaviour
     private void Apply(float k)
     {
         float e = k * k * (3f - 2f * k);
-        if (nightImage is not null) nightImage.color = new Color(1f, 1f, 1f, e);
-        if (moon is not null) moon.anchoredPosition = Vector2.Lerp(moonFrom, moonTo, e);
+        if (nightImage.IsAlive()) nightImage.color = new Color(1f, 1f, 1f, e);
+        if (moon.IsAlive()) moon.anchoredPosition = Vector2.Lerp(_moonFrom, _moonTo, e);
     }
 
-    public void SwitchToNight() => themeDetails?.AutoSwitchToNightMode();
+    public void SwitchToNight() => themeDetails.AliveOrNull()?.AutoSwitchToNightMode();
 }

@@ -12,6 +12,8 @@ public sealed partial class Wallet : Behaviour
 {
     private static readonly Singleton<Wallet> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static Wallet? instance => s_instance.Instance;
 
     public int totalCoinAmount;

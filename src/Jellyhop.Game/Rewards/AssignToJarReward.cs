@@ -8,6 +8,6 @@ public sealed class AssignToJarReward : Behaviour
     public override void OnEnable()
     {
         var timer = JarReward.instance;
-        if (timer is not null) timer.mainTimeLabel = GetComponent<Text>();
+        if (timer.IsAlive()) timer.mainTimeLabel = GetComponent<Text>();
     }
 }

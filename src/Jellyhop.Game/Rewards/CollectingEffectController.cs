@@ -31,11 +31,11 @@ public sealed class CollectingEffectController : Behaviour
     /// <summary>Landings closer together than this share one sound.</summary>
     public float soundGap = 0.06f;
 
-    private readonly List<CollectingEffectItem> items = new(64);
-    private readonly Queue<(int count, int mode)> bursts = new(4);
-    private int emitting, emitMode;
-    private float emitClock;
-    private float lastSoundAt = float.NegativeInfinity;
+    private readonly List<CollectingEffectItem> _items = new(64);
+    private readonly Queue<(int count, int mode)> _bursts = new(4);
+    private int _emitting, _emitMode;
+    private float _emitClock;
+    private float _lastSoundAt = float.NegativeInfinity;
 
     /// <summary>Items on their way now.</summary>
     public int inFlight { get; private set; }
@@ -46,7 +46,7 @@ public sealed class CollectingEffectController : Behaviour
         for (int mode = 0; mode < _itemPrefab.Length; mode++)
         {
             int have = 0;
-            for (int i = 0; i < items.Count; i++) if (items[i].mode == mode) have++;
+            for (int i = 0; i < _items.Count; i++) if (_items[i].mode == mode) have++;
             for (; have < perMode; have++) Make(mode).gameObject.SetActive(false);
         }
     }
@@ -67,8 +67,8 @@ public sealed class CollectingEffectController : Behaviour
 
     public void PlayCollectingSound()
     {
-        if (Time.unscaledTime - lastSoundAt < soundGap) return;
-        lastSoundAt = Time.unscaledTime;
+        if (Time.unscaledTime - _lastSoundAt < soundGap) return;
+        _lastSoundAt = Time.unscaledTime;
         var sm = SoundManager.Instance;
         if (sm.IsAlive()) sm.PlaySound(sm.score);
     }
@@ -76,37 +76,37 @@ public sealed class CollectingEffectController : Behaviour
     private void StartBurst(int quantity, int mode)
     {
         if (mode < 0 || mode >= _itemPrefab.Length || _itemPrefab[mode] is null) return;
-        if (emitting > 0)
+        if (_emitting > 0)
         {
-            bursts.Enqueue((quantity, mode));
+            _bursts.Enqueue((quantity, mode));
             return;
         }
-        emitting = quantity;
-        emitMode = mode;
+        _emitting = quantity;
+        _emitMode = mode;
         // The first item comes out at once.
-        emitClock = _emissionRate;
+        _emitClock = _emissionRate;
     }
 
     public override void Update()
     {
-        if (emitting <= 0) return;
-        emitClock += Time.unscaledDeltaTime;
-        while (emitting > 0 && emitClock >= _emissionRate)
+        if (_emitting <= 0) return;
+        _emitClock += Time.unscaledDeltaTime;
+        while (_emitting > 0 && _emitClock >= _emissionRate)
         {
-            emitClock -= _emissionRate;
-            Emit(emitMode);
-            emitting--;
-            if (emitting == 0 && bursts.Count > 0)
+            _emitClock -= _emissionRate;
+            Emit(_emitMode);
+            _emitting--;
+            if (_emitting == 0 && _bursts.Count > 0)
             {
-                (emitting, emitMode) = bursts.Dequeue();
-                emitClock = _emissionRate;
+                (_emitting, _emitMode) = _bursts.Dequeue();
+                _emitClock = _emissionRate;
             }
         }
     }
 
     private void Emit(int mode)
     {
-        if (_popPosition is null || mode >= _itemDisplayer.Length || _itemDisplayer[mode] is null) return;
+        if (!_popPosition.IsAlive() || mode >= _itemDisplayer.Length || !_itemDisplayer[mode].IsAlive()) return;
         var item = Free(mode);
         var t = item.transform;
         t.SetParent(_popPosition.transform, false);
@@ -124,8 +124,8 @@ public sealed class CollectingEffectController : Behaviour
 
     private CollectingEffectItem Free(int mode)
     {
-        for (int i = 0; i < items.Count; i++)
-            if (items[i].mode == mode && !items[i].flying) return items[i];
+        for (int i = 0; i < _items.Count; i++)
+            if (_items[i].mode == mode && !_items[i].flying) return _items[i];
         return Make(mode);
     }
 
@@ -134,7 +134,7 @@ public sealed class CollectingEffectController : Behaviour
         var obj = Instantiate(_itemPrefab[mode]!, _popPosition.IsAlive() ? _popPosition.transform : transform);
         var item = obj.GetComponent<CollectingEffectItem>() ?? obj.AddComponent<CollectingEffectItem>();
         item.mode = mode;
-        items.Add(item);
+        _items.Add(item);
         return item;
     }
 
@@ -147,13 +147,13 @@ public sealed class CollectingEffectController : Behaviour
     // Leaving the screen ends the burst: the counter reads the purse again when it is shown.
     public override void OnDisable()
     {
-        emitting = 0;
-        bursts.Clear();
-        for (int i = 0; i < items.Count; i++)
+        _emitting = 0;
+        _bursts.Clear();
+        for (int i = 0; i < _items.Count; i++)
         {
-            if (!items[i].flying) continue;
-            items[i].flying = false;
-            items[i].gameObject.SetActive(false);
+            if (!_items[i].flying) continue;
+            _items[i].flying = false;
+            _items[i].gameObject.SetActive(false);
         }
         inFlight = 0;
     }

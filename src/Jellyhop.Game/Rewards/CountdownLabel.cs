@@ -13,35 +13,35 @@ public sealed class CountdownLabel : Behaviour
     public GameObject? numbers;
     public Text? messageTXT;
 
-    private int h = -1, m = -1, s = -1;
-    private string? message;
+    private int _h = -1, _m = -1, _s = -1;
+    private string? _message;
 
     public void Show(int hours, int minutes, int seconds)
     {
-        if (message is not null)
+        if (_message is not null)
         {
-            message = null;
+            _message = null;
             if (messageTXT.IsAlive()) messageTXT.gameObject.SetActive(false);
             if (numbers.IsAlive()) numbers.SetActive(true);
         }
-        if (hours != h && hoursTXT) hoursTXT!.text = Numbers.Of(Math.Max(0, hours));
-        if (minutes != m && minutesTXT) minutesTXT!.text = Numbers.Of(Math.Max(0, minutes));
-        if (seconds != s && secondsTXT) secondsTXT!.text = Numbers.Of(Math.Max(0, seconds));
-        (h, m, s) = (hours, minutes, seconds);
+        if (hours != _h && hoursTXT) hoursTXT!.text = Numbers.Of(Math.Max(0, hours));
+        if (minutes != _m && minutesTXT) minutesTXT!.text = Numbers.Of(Math.Max(0, minutes));
+        if (seconds != _s && secondsTXT) secondsTXT!.text = Numbers.Of(Math.Max(0, seconds));
+        (_h, _m, _s) = (hours, minutes, seconds);
     }
 
     public void ShowMessage(string text)
     {
-        message = text;
+        _message = text;
         if (messageTXT)
         {
             messageTXT!.text = text;
             messageTXT.gameObject.SetActive(true);
         }
         if (numbers.IsAlive()) numbers.SetActive(false);
-        h = m = s = -1;
+        _h = _m = _s = -1;
     }
 
     /// <summary>What the label reads, as one text.</summary>
-    public string text => message ?? (h < 0 ? "" : $"{h} : {m} : {s}");
+    public string text => _message ?? (_h < 0 ? "" : $"{_h} : {_m} : {_s}");
 }

@@ -32,13 +32,13 @@ public sealed class DailyReward : Behaviour
     /// <summary>True from the moment the reward is due until it is claimed.</summary>
     public bool rewardDue { get; private set; }
 
-    private bool started;
+    private bool _started;
 
     private static TimeSource Source => PlatformServices.timeSource;
 
     public override void Start()
     {
-        started = true;
+        _started = true;
         CheckPeriod();
         Resume();
     }
@@ -46,7 +46,7 @@ public sealed class DailyReward : Behaviour
     // The screen is hidden between visits and its routines stop with it; every visit asks the time again.
     public override void OnEnable()
     {
-        if (started) Resume();
+        if (_started) Resume();
     }
 
     public override void OnApplicationFocus(bool focus)
@@ -110,7 +110,7 @@ public sealed class DailyReward : Behaviour
         }
         Prefs.SetInt(PrefKeys.SpinCount, 1);
         // The wheel beside shows the spin that has just come.
-        if (SpinWheel._instance is { } wheel && !wheel.spinning) wheel.ShowSpinCount();
+        if (SpinWheel._instance.AliveOrNull() is { } wheel && !wheel.spinning) wheel.ShowSpinCount();
     }
 
     public void disableButton()

@@ -13,12 +13,12 @@ public sealed class DailyRewardsScreen : Behaviour
 
     public void OnSpin()
     {
-        if (wheel is null || wheel.spinning) return;
+        if (!wheel.IsAlive() || wheel.spinning) return;
         // Only a held spin turns the wheel; a press while the button is catching up with the store does nothing.
         if (Prefs.GetInt(PrefKeys.SpinCount, 0) != 1) return;
         var sm = SoundManager.Instance;
         if (sm.IsAlive()) sm.PlaySound(sm.button);
-        if (daily is not null && daily.rewardDue) daily.rewardClicked();
+        if (daily.IsAlive() && daily.rewardDue) daily.rewardClicked();
         wheel.Spin();
         if (wheel.spinButton.IsAlive()) wheel.spinButton.interactable = false;
     }
@@ -26,7 +26,7 @@ public sealed class DailyRewardsScreen : Behaviour
     public override void Update()
     {
         // The button wakes again when the wheel has stopped and a spin is held.
-        if (wheel is null || wheel.spinning || !wheel.spinButton || wheel.spinButton!.interactable) return;
+        if (!wheel.IsAlive() || wheel.spinning || !wheel.spinButton || wheel.spinButton!.interactable) return;
         if (Prefs.GetInt(PrefKeys.SpinCount, 0) == 1) wheel.spinButton.interactable = true;
     }
 }

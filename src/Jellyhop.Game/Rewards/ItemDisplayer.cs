@@ -20,7 +20,7 @@ public sealed class ItemDisplayer : Behaviour
     public override void OnEnable()
     {
         var wallet = Wallet.instance;
-        if (wallet is null) return;
+        if (!wallet.IsAlive()) return;
         _itemQuantity = collectableType switch
         {
             CollectableType.COIN => wallet.totalCoinAmount,
@@ -45,7 +45,7 @@ public sealed class ItemDisplayer : Behaviour
             return;
         }
         var wallet = Wallet.instance;
-        if (wallet is null) return;
+        if (!wallet.IsAlive()) return;
         switch (collectableType)
         {
             case CollectableType.COIN: wallet.AddCoinsAchievements(quantity); break;

@@ -14,6 +14,8 @@ public sealed partial class JarReward : Behaviour
 {
     private static readonly Singleton<JarReward> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static JarReward? instance => s_instance.Instance;
 
     public const string Standby = "Standby";
@@ -42,20 +44,20 @@ public sealed partial class JarReward : Behaviour
 
     // The running period's start as a full date and time: the countdown reads the wall clock every frame, so a
     // slow frame, a paused game or a clock moved while it runs keeps it true, and midnight needs no special case.
-    private DateTime periodStart;
+    private DateTime _periodStart;
     // Time away is what passed between a pause or quit and the return, and it is paid once. Without this mark a
     // return to the window that was never left (the desktop's focus comes and goes) or the end of a period played
     // through would count the time since the last pause as time away a second time.
-    private bool awayPending;
-    private bool checkRunning;
-    private int shownSeconds = -1;
-    private string[] labels = [];
+    private bool _awayPending;
+    private bool _checkRunning;
+    private int _shownSeconds = -1;
+    private string[] _labels = [];
 
-    private readonly Action runCheckReward;
-    private static readonly WaitForSecondsRealtime CheckDelay = new(0.001f);
-    private static readonly WaitForSecondsRealtime FocusCheckDelay = new(2f);
+    private readonly Action _runCheckReward;
+    private static readonly WaitForSecondsRealtime s_checkDelay = new(0.001f);
+    private static readonly WaitForSecondsRealtime s_focusCheckDelay = new(2f);
 
-    public JarReward() { runCheckReward = CheckReward; }
+    public JarReward() { _runCheckReward = CheckReward; }
 
     public override void Awake()
     {
@@ -65,7 +67,7 @@ public sealed partial class JarReward : Behaviour
             return;
         }
         DontDestroyOnLoad(gameObject);
-        awayPending = Prefs.HasKey(PrefKeys.JarLastTimer);
+        _awayPending = Prefs.HasKey(PrefKeys.JarLastTimer);
     }
 
     public override void OnDestroy() => s_instance.Release(this);
@@ -106,9 +108,9 @@ public sealed partial class JarReward : Behaviour
     private void BuildLabels()
     {
         int n = (int)Math.Min(Period.TotalSeconds, MaxKeptLabels) + 1;
-        labels = new string[n];
-        for (int i = 0; i < n; i++) labels[i] = FormatCountdown(i);
-        shownSeconds = -1;
+        _labels = new string[n];
+        for (int i = 0; i < n; i++) _labels[i] = FormatCountdown(i);
+        _shownSeconds = -1;
     }
 
     private const int MaxKeptLabels = 7200;
@@ -122,7 +124,7 @@ public sealed partial class JarReward : Behaviour
     }
 
     private string CountdownLabel(int totalSeconds) =>
-        (uint)totalSeconds < (uint)labels.Length ? labels[totalSeconds] : FormatCountdown(totalSeconds);
+        (uint)totalSeconds < (uint)_labels.Length ? _labels[totalSeconds] : FormatCountdown(totalSeconds);
 
     // Clock --------------------------------------------------------------------------------------------------------
 
@@ -151,7 +153,7 @@ public sealed partial class JarReward : Behaviour
         timeLabel = timerTXT;
         timerButton = timerBttn;
         levelSpawner = spawner;
-        shownSeconds = -1;
+        _shownSeconds = -1;
         if (TimerText.Length == 0) enableButton();
         else disableButton();
         RefreshRunningLabel();
@@ -163,7 +165,7 @@ public sealed partial class JarReward : Behaviour
         timeLabel = timerTXT;
         timerButton = timerBttn;
         manageJars = spawner;
-        shownSeconds = -1;
+        _shownSeconds = -1;
         if (timerButton.IsAlive()) timerButton.interactable = TimerText.Length == 0;
         RefreshRunningLabel();
     }
@@ -238,11 +240,11 @@ public sealed partial class JarReward : Behaviour
 
     private IEnumerator CheckRoutine()
     {
-        checkRunning = true;
+        _checkRunning = true;
         disableButton();
         if (timeLabel.IsAlive()) timeLabel.text = RefillingText;
-        yield return CheckDelay;
-        checkRunning = false;
+        yield return s_checkDelay;
+        _checkRunning = false;
         updateTime();
     }
 
@@ -262,7 +264,7 @@ public sealed partial class JarReward : Behaviour
         }
         // Whatever time away the return brought has been paid by now: a period that ended ran CheckReward, and a
         // period still running is longer than any time away inside it.
-        awayPending = false;
+        _awayPending = false;
     }
 
     private void _configTimerSettings()
@@ -278,7 +280,7 @@ public sealed partial class JarReward : Behaviour
         _endTime = Period;
         var now = WallClock.Now;
         var elapsed = now.TimeOfDay - _startTime;
-        periodStart = now - elapsed;
+        _periodStart = now - elapsed;
         _remainingTime = _endTime - elapsed;
         _value = (float)(_remainingTime.TotalSeconds / _endTime.TotalSeconds);
         if (elapsed >= _endTime)
@@ -291,13 +293,13 @@ public sealed partial class JarReward : Behaviour
             _timerComplete = false;
             disableButton();
             _timerIsReady = true;
-            shownSeconds = -1;
+            _shownSeconds = -1;
         }
     }
 
     public override void Update()
     {
-        if (!_timerIsReady || _timerComplete || checkRunning || TimerText.Length == 0) return;
+        if (!_timerIsReady || _timerComplete || _checkRunning || TimerText.Length == 0) return;
         Countdown(false);
         if (_value <= 0f)
         {
@@ -310,7 +312,7 @@ public sealed partial class JarReward : Behaviour
     {
         double total = _endTime.TotalSeconds;
         if (total <= 0) return;
-        var left = _endTime - (WallClock.Now - periodStart);
+        var left = _endTime - (WallClock.Now - _periodStart);
         _value = (float)(left.TotalSeconds / total);
         double r = Math.Max(0.0, _value * total);
         int whole = (int)Math.Floor(r);
@@ -318,8 +320,8 @@ public sealed partial class JarReward : Behaviour
         int totalMinutes = whole / 60;
         m_hours = totalMinutes / 60;
         m_min = totalMinutes % 60;
-        if (whole == shownSeconds && !force) return;
-        shownSeconds = whole;
+        if (whole == _shownSeconds && !force) return;
+        _shownSeconds = whole;
         var text = CountdownLabel(whole);
         if (timeLabel.IsAlive()) timeLabel.text = text;
         if (mainTimeLabel.IsAlive()) mainTimeLabel.text = text;
@@ -330,8 +332,8 @@ public sealed partial class JarReward : Behaviour
     /// <summary>Pays one jar for every whole period between the last pause or quit and now.</summary>
     public void CheckReward()
     {
-        if (!awayPending) return;
-        awayPending = false;
+        if (!_awayPending) return;
+        _awayPending = false;
         var nowClock = WallClock.Now;
         var now = nowClock.TimeOfDay;
         if (!TryTimeOfDay(Prefs.GetString(PrefKeys.JarLastTimer, ""), out var last)) last = now;
@@ -369,7 +371,7 @@ public sealed partial class JarReward : Behaviour
     private void StampAway()
     {
         Prefs.SetString(PrefKeys.JarLastTimer, GetCurrentTime());
-        awayPending = true;
+        _awayPending = true;
     }
 
     public override void OnApplicationFocus(bool focused)
@@ -386,8 +388,8 @@ public sealed partial class JarReward : Behaviour
 
     private IEnumerator CheckLater()
     {
-        yield return FocusCheckDelay;
-        runCheckReward();
+        yield return s_focusCheckDelay;
+        _runCheckReward();
     }
 
     /// <summary>Seconds left in the running period (0 when none runs), for tests and screens.</summary>

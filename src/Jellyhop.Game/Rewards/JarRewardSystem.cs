@@ -19,8 +19,8 @@ public sealed class JarRewardSystem : Behaviour
     /// <summary>What a press grants; set by the layout.</summary>
     public Action? reward;
 
-    private int shownTenths = -1;
-    private string[] labels = [];
+    private int _shownTenths = -1;
+    private string[] _labels = [];
 
     public override void Start()
     {
@@ -31,8 +31,8 @@ public sealed class JarRewardSystem : Behaviour
         // One label per tenth of the wait, made once, so the running wait rewrites its label without allocating.
         if (n <= MaxKeptLabels)
         {
-            labels = new string[n];
-            for (int i = 0; i < n; i++) labels[i] = Format(i / 10.0);
+            _labels = new string[n];
+            for (int i = 0; i < n; i++) _labels[i] = Format(i / 10.0);
         }
     }
 
@@ -59,15 +59,15 @@ public sealed class JarRewardSystem : Behaviour
         if (IsReady())
         {
             jarRewardButton.interactable = true;
-            shownTenths = -1;
+            _shownTenths = -1;
             return;
         }
         double d = SecondsLeft();
         // A clock moved backwards could make the wait longer than it ever is; it is shown as the full wait.
         int tenths = (int)Math.Min(Math.Floor(d * 10.0), secondsToWait * 10.0);
-        if (tenths == shownTenths || !timeLeftTXT) return;
-        shownTenths = tenths;
-        timeLeftTXT!.text = (uint)tenths < (uint)labels.Length ? labels[tenths] : Format(tenths / 10.0);
+        if (tenths == _shownTenths || !timeLeftTXT) return;
+        _shownTenths = tenths;
+        timeLeftTXT!.text = (uint)tenths < (uint)_labels.Length ? _labels[tenths] : Format(tenths / 10.0);
     }
 
     /// <summary>Hours, ":", minutes in two digits, ":", seconds with their tenth: 0:00:59.5.</summary>
@@ -88,7 +88,7 @@ public sealed class JarRewardSystem : Behaviour
         lastRewardOpen = (ulong)now;
         Prefs.SetString(PrefKeys.LastRewardOpen, now.ToString(CultureInfo.InvariantCulture));
         if (jarRewardButton.IsAlive()) jarRewardButton.interactable = false;
-        shownTenths = -1;
+        _shownTenths = -1;
         reward?.Invoke();
     }
 }

@@ -19,9 +19,9 @@ public sealed class ManageJars : Behaviour
     public bool havetoBuyJar;
     public int requiredJarAmount, currentJarAmount, jarRequired;
 
-    private readonly Action<bool> onNetwork;
+    private readonly Action<bool> _onNetwork;
 
-    public ManageJars() { onNetwork = OnNetworkChecked; }
+    public ManageJars() { _onNetwork = OnNetworkChecked; }
 
     private static bool Restarting => GameManager.Instance is { } gm && gm.isRestarting;
 
@@ -51,7 +51,7 @@ public sealed class ManageJars : Behaviour
     {
         var ui = MainUIManager.instance;
         var wallet = Wallet.instance;
-        if (ui is null || wallet is null || !HasJarCounter(ui)) return false;
+        if (!ui.IsAlive() || !wallet.IsAlive() || !HasJarCounter(ui)) return false;
         int level = LoadLevelData.currentLevelID + (restarting ? 0 : 1);
         if (wallet.totalJarAmount >= JarsFor(level)) return false;
         ui.LoadPopUp("", true);
@@ -89,7 +89,7 @@ public sealed class ManageJars : Behaviour
         if (havetoBuyJar)
         {
             var ui = MainUIManager.instance;
-            if (ui is null) return;
+            if (!ui.IsAlive()) return;
             // The shop stands before this popup in the screen list, so an overlap would not remember it: it is put
             // on the stack here, and the popup steps aside until the shop hands back (which refreshes it).
             if (ui.currentCategory != UICategory.SHOP && ui.currentUI && ui.previousUI is not null) ui.previousUI.Add(ui.currentUI!);
@@ -112,8 +112,8 @@ public sealed class ManageJars : Behaviour
         if (!restarting) LoadLevelLevelBack();
         else if (GameManager.Instance is { } gm) gm.isRestarting = false; // the restart did not happen
         var ui = MainUIManager.instance;
-        var stack = ui?.previousUI;
-        if (ui is not null && stack is not null && stack.Count > 0)
+        var stack = ui.AliveOrNull()?.previousUI;
+        if (ui.IsAlive() && stack is not null && stack.Count > 0)
         {
             ui.currentUI = stack[^1];
             stack.RemoveAt(stack.Count - 1);
@@ -138,14 +138,14 @@ public sealed class ManageJars : Behaviour
     {
         PlayButton();
         var ads = AdsManager.instance;
-        if (ads is null) return;
-        StartCoroutine(ads.CheckNetworkConnection(onNetwork));
+        if (!ads.IsAlive()) return;
+        StartCoroutine(ads.CheckNetworkConnection(_onNetwork));
     }
 
     private void OnNetworkChecked(bool connected)
     {
-        if (connected) AdsManager.instance?.PlayRewardedAd(AdConstants.jarId);
-        else PopupManager.instance?.ShowPopup(PopType.NOINTERNET, "", false, null, false);
+        if (connected) { if (AdsManager.instance.IsAlive()) AdsManager.instance.PlayRewardedAd(AdConstants.jarId); }
+        else { if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.NOINTERNET, "", false, null, false); }
     }
 
     private static void PlayButton()

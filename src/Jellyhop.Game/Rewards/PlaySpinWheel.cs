@@ -14,17 +14,17 @@ public sealed class PlaySpinWheel : Behaviour
     /// <summary>The centre the pegs turn about.</summary>
     public Transform? wheel;
 
-    private readonly List<Transform> pegs = new();
-    private float[] lastSide = Array.Empty<float>();
+    private readonly List<Transform> _pegs = new();
+    private float[] _lastSide = Array.Empty<float>();
     /// <summary>How many pegs have passed the pointer (for the tests and the curious).</summary>
     public int ticks;
 
     public override void Start()
     {
-        pegs.Clear();
+        _pegs.Clear();
         if (wheel) Collect(wheel!);
-        lastSide = new float[pegs.Count];
-        for (int i = 0; i < pegs.Count; i++) lastSide[i] = Offset(pegs[i]);
+        _lastSide = new float[_pegs.Count];
+        for (int i = 0; i < _pegs.Count; i++) _lastSide[i] = Offset(_pegs[i]);
     }
 
     private void Collect(Transform t)
@@ -32,7 +32,7 @@ public sealed class PlaySpinWheel : Behaviour
         for (int i = 0; i < t.childCount; i++)
         {
             var c = t.GetChild(i);
-            if (c.gameObject.tag == PegTag) pegs.Add(c);
+            if (c.gameObject.tag == PegTag) _pegs.Add(c);
             Collect(c);
         }
     }
@@ -53,16 +53,16 @@ public sealed class PlaySpinWheel : Behaviour
     {
         if (!wheel) return;
         bool passed = false;
-        for (int i = 0; i < pegs.Count; i++)
+        for (int i = 0; i < _pegs.Count; i++)
         {
-            float d = Offset(pegs[i]);
+            float d = Offset(_pegs[i]);
             // A peg passes when its side of the pointer flips near the pointer (not across the far side).
-            if (MathF.Sign(d) != MathF.Sign(lastSide[i]) && MathF.Abs(d) < 90f && MathF.Abs(lastSide[i]) < 90f)
+            if (MathF.Sign(d) != MathF.Sign(_lastSide[i]) && MathF.Abs(d) < 90f && MathF.Abs(_lastSide[i]) < 90f)
             {
                 ticks++;
                 passed = true;
             }
-            lastSide[i] = d;
+            _lastSide[i] = d;
         }
         if (passed)
         {

@@ -45,7 +45,7 @@ public sealed class SpinWheel : Behaviour
     public string used = "true";
     public CollectingEffectController? collectEffect;
 
-    private bool startedOnce;
+    private bool _startedOnce;
 
     public override void Awake() => s_instance.Replace(this);
 
@@ -54,7 +54,7 @@ public sealed class SpinWheel : Behaviour
     public override void Start()
     {
         if (wheel.IsAlive()) rotation = wheel.localRotation;
-        startedOnce = true;
+        _startedOnce = true;
         spinning = false;
         anglePerItem = prize.Count == 0 ? 0 : 360 / prize.Count;
         Time.timeScale = 1f;
@@ -64,7 +64,7 @@ public sealed class SpinWheel : Behaviour
     {
         Time.timeScale = 1f;
         // A spin cut short by leaving the screen has been paid already; the wheel starts level again.
-        if (spinning && startedOnce && wheel) wheel!.localRotation = rotation;
+        if (spinning && _startedOnce && wheel) wheel!.localRotation = rotation;
         spinning = false;
         ShowSpinCount();
         if (extraSpinPopupTXT.IsAlive()) extraSpinPopupTXT.text = "1 Extra Spin will cost 20 Diamonds. Do you want to purchase a spin?";
@@ -191,12 +191,12 @@ public sealed class SpinWheel : Behaviour
         if (!burst)
         {
             var wallet = Wallet.instance;
-            if (wallet is null) return;
+            if (!wallet.IsAlive()) return;
             if (coins) wallet.AddCoins(amount);
             else wallet.AddDiamonds(amount);
             return;
         }
-        collectEffect?.CollectItem(amount, coins ? 0 : 1);
+        if (collectEffect.IsAlive()) collectEffect.CollectItem(amount, coins ? 0 : 1);
     }
 
     // Extra spin -----------------------------------------------------------------------------------------------------
@@ -224,7 +224,7 @@ public sealed class SpinWheel : Behaviour
         ButtonSound();
         isDiamondsAvailable = false;
         var wallet = Wallet.instance;
-        if (wallet is null) return;
+        if (!wallet.IsAlive()) return;
         int diamonds = wallet.totalDiamondAmount;
         if (diamonds >= ExtraSpinPrice)
         {
@@ -238,7 +238,7 @@ public sealed class SpinWheel : Behaviour
             {
                 diamondTXT!.text = Numbers.Of(wallet.totalDiamondAmount);
                 var counter = diamondTXT.GetComponentInParent<ItemDisplayer>();
-                if (counter is not null) counter._itemQuantity = wallet.totalDiamondAmount;
+                if (counter.IsAlive()) counter._itemQuantity = wallet.totalDiamondAmount;
             }
             if (extraSpinPopup.IsAlive()) extraSpinPopup.SetActive(false);
             return;

@@ -175,7 +175,7 @@ public static partial class Screens
     private static void BuildRewardPanel(Transform canvas)
     {
         var gm = GameObject.FindObjectOfType<GameManager>(true);
-        var holder = gm is not null ? gm.gameObject : new GameObject("LevelEndRewards");
+        var holder = gm.IsAlive() ? gm.gameObject : new GameObject("LevelEndRewards");
         var manager = holder.GetComponent<LevelEndAnimationManager>() ?? holder.AddComponent<LevelEndAnimationManager>();
 
         var panel = Stretch(canvas, "LevelEndRewards");

@@ -48,7 +48,7 @@ public static partial class Screens
         ui.levelSlider = hud.levelIncreaseSlider;
         for (int i = 0; i < ui.uiList.Count; i++) ui.uiList[i].SetActive(false);
         // The intro is a screen too; it stays switched on (showing nothing) so its player wakes with the scene.
-        if (video is not null)
+        if (video.IsAlive())
         {
             video.AddComponent<UIState>().uiCategory = UICategory.VIDEO;
             ui.uiList.Add(video);

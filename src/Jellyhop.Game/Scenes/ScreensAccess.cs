@@ -19,7 +19,7 @@ public static partial class Screens
         var note = Centered(card.transform, "Rule", new Vector2(0f, y -= 130f), new Vector2(1080f, 130f));
         Panel(note, UiStyle.PaperShade).raycastTarget = false;
         LabelOn(note, AssistRuleText, UiStyle.Caption, UiStyle.Ink);
-        Button(At(card.transform, "Close", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 90f)), "DONE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
+        Button(At(card.transform, "Close", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 90f)), "DONE", UiStyle.Primary, UiStyle.White, () => UI.AliveOrNull()?.GetPreviousUI(), UiStyle.Body);
         return root;
     }
 
@@ -39,7 +39,7 @@ public static partial class Screens
         page.motionTXT = ChoiceRow(card.transform, "ReducedMotion", "Reduced motion", y -= 88f, page.ToggleReducedMotion);
         page.focusTXT = ChoiceRow(card.transform, "FocusPause", "Pause when the window loses focus", y -= 88f, page.TogglePauseOnFocusLoss);
         page.captionsTXT = ChoiceRow(card.transform, "Captions", "Captions and sound cues", y -= 88f, page.ToggleCaptions);
-        Button(At(card.transform, "Close", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 90f)), "DONE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
+        Button(At(card.transform, "Close", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 90f)), "DONE", UiStyle.Primary, UiStyle.White, () => UI.AliveOrNull()?.GetPreviousUI(), UiStyle.Body);
         return root;
     }
 

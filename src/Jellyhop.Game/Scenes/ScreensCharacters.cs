@@ -43,7 +43,7 @@ public static partial class Screens
         screen.spawnPoint = cards;
         screen.jelly = Template.Find(CharacterCardTemplate);
         screen.skinItem = Template.Find(SkinItemTemplate);
-        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
+        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI.AliveOrNull()?.GetPreviousUI(), UiStyle.Body);
 
         BuildCharacterDetails(root.transform, screen);
         BuildCharacterPopups(root.transform, screen);

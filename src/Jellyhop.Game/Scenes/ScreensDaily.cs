@@ -12,7 +12,7 @@ public static partial class Screens
     public static readonly int[] WheelPrizes = { 5, 2, 1, 4, 8, 3, 6, 7 };
 
     public const float WheelSide = 620f;
-    private static readonly Vector2 WheelAt = new(-380f, -40f);
+    private static readonly Vector2 s_wheelAt = new(-380f, -40f);
 
     private static GameObject BuildDailyRewards(Transform canvas)
     {
@@ -27,7 +27,7 @@ public static partial class Screens
         var diamonds = Counter(card.transform, "DiamondCounter", UiPictures.Diamond, CollectableType.DIAMOND, new Vector2(1f, 1f), new Vector2(-40f, -40f));
 
         // The wheel.
-        var wheelFrame = Centered(card.transform, "WheelFrame", WheelAt, new Vector2(WheelSide, WheelSide));
+        var wheelFrame = Centered(card.transform, "WheelFrame", s_wheelAt, new Vector2(WheelSide, WheelSide));
         var wheelRt = Stretch(wheelFrame.transform, "Wheel");
         Picture(wheelRt, UiPictures.Sprite(UiPictures.Wheel));
         var wheel = root.AddComponent<SpinWheel>();
@@ -62,17 +62,17 @@ public static partial class Screens
             peg.gameObject.tag = PlaySpinWheel.PegTag;
             Disc(peg, UiStyle.Paper);
         }
-        var pointer = Centered(card.transform, "Pointer", WheelAt + new Vector2(0f, radius + 6f), new Vector2(120f, 120f));
+        var pointer = Centered(card.transform, "Pointer", s_wheelAt + new Vector2(0f, radius + 6f), new Vector2(120f, 120f));
         Picture(pointer, UiPictures.Sprite(UiPictures.WheelPointer));
         pointer.gameObject.AddComponent<PlaySpinWheel>().wheel = wheelRt.transform;
 
         // The hub is the spin button; it does not turn.
-        var hub = Centered(card.transform, "Spin", WheelAt, new Vector2(200f, 200f));
+        var hub = Centered(card.transform, "Spin", s_wheelAt, new Vector2(200f, 200f));
         var spin = RoundButton(hub, "", UiStyle.Primary, UiStyle.White, screen.OnSpin);
         Label(spin.transform.Find("Face")!, "Label", "SPIN", UiStyle.Heading, UiStyle.White);
         wheel.spinButton = spin;
 
-        var held = Centered(card.transform, "SpinsHeld", WheelAt + new Vector2(0f, -radius - 44f), new Vector2(260f, 60f));
+        var held = Centered(card.transform, "SpinsHeld", s_wheelAt + new Vector2(0f, -radius - 44f), new Vector2(260f, 60f));
         var heldPlate = Panel(held, UiStyle.PaperShade);
         heldPlate.sprite = UiStyle.Pill;
         heldPlate.raycastTarget = false;
@@ -122,7 +122,7 @@ public static partial class Screens
         Picture(Centered(extraFace, "Icon", new Vector2(160f, 0f), new Vector2(52f, 52f)), UiPictures.Sprite(UiPictures.Diamond));
         wheel.extraSpinButton = extraButton;
 
-        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
+        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI.AliveOrNull()?.GetPreviousUI(), UiStyle.Body);
 
         // The extra spin question.
         var question = Stretch(root.transform, "ExtraSpinPopup");
@@ -138,7 +138,7 @@ public static partial class Screens
         question.gameObject.SetActive(false);
 
         // The prize popup: over the wheel's half of the card, so the icons can be seen flying to the counter.
-        var prizePop = Centered(card.transform, "PrizePopup", WheelAt + new Vector2(0f, 20f), new Vector2(620f, 420f));
+        var prizePop = Centered(card.transform, "PrizePopup", s_wheelAt + new Vector2(0f, 20f), new Vector2(620f, 420f));
         Shade(prizePop.transform, Vector2.Zero, new Vector2(620f, 420f));
         Panel(Stretch(prizePop.transform, "Body"), UiStyle.Paper);
         Label(prizePop.transform, "Title", "PRIZE!", UiStyle.Title, UiStyle.Ink, TextAnchor.MiddleCenter, new Vector2(0f, 150f), new Vector2(560f, 80f));
@@ -148,7 +148,7 @@ public static partial class Screens
         wheel.popupObject = prizePop.gameObject;
         prizePop.gameObject.SetActive(false);
         // The burst flies from the hub; it is drawn over everything on the card.
-        var pop = Centered(card.transform, "PopPosition", WheelAt, new Vector2(10f, 10f));
+        var pop = Centered(card.transform, "PopPosition", s_wheelAt, new Vector2(10f, 10f));
         var effect = root.AddComponent<CollectingEffectController>();
         effect._popPosition = pop;
         effect._itemPrefab = new[] { Template.Find(CoinFlightTemplate), Template.Find(DiamondFlightTemplate) };

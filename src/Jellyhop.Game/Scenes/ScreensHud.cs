@@ -11,7 +11,7 @@ public static partial class Screens
     public const string DiamondFlightTemplate = "Hud.DiamondFlight";
     public const string ShopItemTemplate = "Shop.Item";
 
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Top = new(0.5f, 1f);
+    private static readonly Vector2 s_topLeft = new(0f, 1f), s_topRight = new(1f, 1f), s_top = new(0.5f, 1f);
 
     private static void RegisterTemplates()
     {
@@ -54,7 +54,7 @@ public static partial class Screens
     // Top left: health (a heart and a bar that changes colour by health), and the level's coins and diamonds.
     private static void HudHealthAndPurse(Transform root, GamePlay h)
     {
-        var health = At(root, "Health", TopLeft, new Vector2(40f, -40f), new Vector2(440f, 72f));
+        var health = At(root, "Health", s_topLeft, new Vector2(40f, -40f), new Vector2(440f, 72f));
         var bar = Rect(health.transform, "HealthBar", Vector2.Zero, Vector2.One, Center, new Vector2(30f, 0f), new Vector2(-60f, -28f));
         h.healthSlider = Bar(bar, UiStyle.HudPlate, h.fullHealth, out var fill);
         h.healthFillImage = fill;
@@ -72,7 +72,7 @@ public static partial class Screens
     // Level progress, top centre: this room's picture, five numbered stops, the next room's picture.
     private static void HudLevelProgress(Transform root, GamePlay h)
     {
-        var progress = At(root, "LevelProgress", Top, new Vector2(0f, -30f), new Vector2(760f, 112f));
+        var progress = At(root, "LevelProgress", s_top, new Vector2(0f, -30f), new Vector2(760f, 112f));
         var progressPlate = Panel(progress, UiStyle.HudPlate);
         progressPlate.raycastTarget = false;
         var cur = At(progress.transform, "CurrentTheme", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(92f, 92f));
@@ -99,21 +99,21 @@ public static partial class Screens
     // Under the bar: the level's name and the running score on a plate of their own.
     private static void HudScore(Transform root, GamePlay h)
     {
-        var scoreGroup = At(root, "Score", Top, new Vector2(0f, -156f), new Vector2(300f, 112f));
+        var scoreGroup = At(root, "Score", s_top, new Vector2(0f, -156f), new Vector2(300f, 112f));
         Panel(scoreGroup, UiStyle.HudPlate).raycastTarget = false;
         h.gameplayScore = scoreGroup.gameObject;
         var levelRt = Rect(scoreGroup.transform, "LevelNo", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(0f, 40f));
         h.levelNoTXT = LabelOn(levelRt, "Level: 1", UiStyle.Caption, UiStyle.White);
         var scoreRt = Rect(scoreGroup.transform, "Value", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(0f, 70f));
         h.gameplayScoreTXT = LabelOn(scoreRt, "0", UiStyle.Title, UiStyle.White);
-        var timerRt = At(root, "Timer", TopLeft, new Vector2(40f, -220f), new Vector2(300f, 40f));
+        var timerRt = At(root, "Timer", s_topLeft, new Vector2(40f, -220f), new Vector2(300f, 40f));
         h.gamePlayTimerTXT = LabelOn(timerRt, "", UiStyle.Caption, UiStyle.White, TextAnchor.MiddleLeft);
     }
 
     // Pause, top right.
     private static void HudPause(Transform root, GamePlay h)
     {
-        var pause = At(root, "Pause", TopRight, new Vector2(-40f, -30f), new Vector2(104f, 104f));
+        var pause = At(root, "Pause", s_topRight, new Vector2(-40f, -30f), new Vector2(104f, 104f));
         var pauseButton = RoundIconButton(pause, UiPictures.Sprite(UiPictures.Pause)!, UiStyle.Paper, UiStyle.Ink, h.PauseGame);
         // In play the arrows, Space and the gamepad jump; the pause button is the pointer's (keys have their pause key).
         pauseButton.navigable = false;
@@ -125,24 +125,24 @@ public static partial class Screens
         var widget = At(root, "PowerUp", new Vector2(0f, 0.5f), new Vector2(40f, 120f), new Vector2(200f, 250f));
         widget.pivot = new Vector2(0f, 0.5f);
         var pu = widget.gameObject.AddComponent<PowerUp>();
-        var ringBack = At(widget.transform, "RingBack", Top, Vector2.Zero, new Vector2(170f, 170f));
+        var ringBack = At(widget.transform, "RingBack", s_top, Vector2.Zero, new Vector2(170f, 170f));
         Disc(ringBack, UiStyle.HudPlate);
-        var ring = At(widget.transform, "Ring", Top, Vector2.Zero, new Vector2(170f, 170f));
+        var ring = At(widget.transform, "Ring", s_top, Vector2.Zero, new Vector2(170f, 170f));
         var ringImg = Disc(ring, UiStyle.Coin);
         ringImg.type = ImageType.Filled;
         ringImg.fillMethod = FillMethod.Radial360;
         ringImg.fillOrigin = FillOrigin.Top;
         ringImg.fillClockwise = false;
         pu.powerupTimerObject = ring.gameObject;
-        var inner = At(widget.transform, "Inner", Top, new Vector2(0f, -14f), new Vector2(142f, 142f));
+        var inner = At(widget.transform, "Inner", s_top, new Vector2(0f, -14f), new Vector2(142f, 142f));
         Disc(inner, UiStyle.Paper);
-        var icon = At(widget.transform, "Icon", Top, new Vector2(0f, -25f), new Vector2(120f, 120f));
+        var icon = At(widget.transform, "Icon", s_top, new Vector2(0f, -25f), new Vector2(120f, 120f));
         pu.powerUpImage = Picture(icon, null);
         // The seconds left on a badge at the ring's lower right, the name on a plate under the ring.
-        var badge = At(widget.transform, "Badge", Top, new Vector2(62f, -118f), new Vector2(64f, 64f));
+        var badge = At(widget.transform, "Badge", s_top, new Vector2(62f, -118f), new Vector2(64f, 64f));
         Disc(badge, UiStyle.Ink);
         pu.timerTXT = Label(badge.transform, "Seconds", "", UiStyle.Body, UiStyle.White);
-        var nameRt = At(widget.transform, "Name", Top, new Vector2(0f, -186f), new Vector2(230f, 48f));
+        var nameRt = At(widget.transform, "Name", s_top, new Vector2(0f, -186f), new Vector2(230f, 48f));
         var namePlate = Panel(nameRt, UiStyle.HudPlate);
         namePlate.sprite = UiStyle.Pill;
         namePlate.raycastTarget = false;
@@ -194,7 +194,7 @@ public static partial class Screens
     // The attempt number, beside the score for the first seconds of a run (clear of a lesson's card below).
     private static void HudAttempt(GameObject root)
     {
-        var attempt = At(root.transform, "Attempt", Top, new Vector2(370f, -160f), new Vector2(360f, 64f));
+        var attempt = At(root.transform, "Attempt", s_top, new Vector2(370f, -160f), new Vector2(360f, 64f));
         var attemptPlate = Panel(attempt, UiStyle.HudPlate);
         attemptPlate.sprite = UiStyle.Pill;
         attemptPlate.raycastTarget = false;
@@ -208,7 +208,7 @@ public static partial class Screens
     private static void BuildPracticeHud(GameObject root)
     {
         var p = root.AddComponent<PracticeHud>();
-        var badge = At(root.transform, "PracticeBadge", TopRight, new Vector2(-40f, -150f), new Vector2(260f, 64f));
+        var badge = At(root.transform, "PracticeBadge", s_topRight, new Vector2(-40f, -150f), new Vector2(260f, 64f));
         var plate = Panel(badge, UiStyle.MintDeep);
         plate.sprite = UiStyle.Pill;
         plate.raycastTarget = false;
@@ -248,7 +248,7 @@ public static partial class Screens
     {
         var r = root.AddComponent<ReplayHud>();
         r.hudPause = hudPause;
-        var badge = At(root.transform, "ReplayBadge", TopRight, new Vector2(-40f, -40f), new Vector2(240f, 84f));
+        var badge = At(root.transform, "ReplayBadge", s_topRight, new Vector2(-40f, -40f), new Vector2(240f, 84f));
         var plate = Panel(badge, UiStyle.PrimaryDeep);
         plate.sprite = UiStyle.Pill;
         plate.raycastTarget = false;
@@ -294,7 +294,7 @@ public static partial class Screens
 
     private static Text CounterPill(Transform parent, string name, Vector2 pos, string icon, out RectTransform iconRect)
     {
-        var rt = At(parent, name, TopLeft, pos, new Vector2(210f, 68f));
+        var rt = At(parent, name, s_topLeft, pos, new Vector2(210f, 68f));
         var plate = Panel(rt, UiStyle.HudPlate);
         plate.sprite = UiStyle.Pill;
         plate.raycastTarget = false;

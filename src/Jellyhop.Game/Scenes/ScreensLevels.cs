@@ -22,7 +22,7 @@ public static partial class Screens
         modePlate.raycastTarget = false;
         screen.modeTXT = LabelOn(mode, "", UiStyle.Caption, UiStyle.White);
 
-        CurrencyBar(root.transform, "JarBar", AssignType.JAR, new Vector2(1f, 1f), new Vector2(-64f, -44f), () => UI?.ShowJarShopUI(), out _);
+        CurrencyBar(root.transform, "JarBar", AssignType.JAR, new Vector2(1f, 1f), new Vector2(-64f, -44f), () => UI.AliveOrNull()?.ShowJarShopUI(), out _);
         var next = At(root.transform, "NextJars", new Vector2(1f, 1f), new Vector2(-64f, -128f), new Vector2(250f, 48f));
         var nextPlate = Panel(next, UiStyle.HudPlate);
         nextPlate.sprite = UiStyle.Pill;

@@ -30,9 +30,9 @@ public static partial class Screens
         subPlate.raycastTarget = false;
         LabelOn(sub, "Roll, hop and squish through the house", UiStyle.Caption, UiStyle.White);
 
-        CurrencyBar(root.transform, "CoinBar", AssignType.COIN, new Vector2(1f, 1f), new Vector2(-640f, -44f), () => UI?.ShowCoinShopUI(), out _);
-        CurrencyBar(root.transform, "DiamondBar", AssignType.DIAMOND, new Vector2(1f, 1f), new Vector2(-352f, -44f), () => UI?.ShowDiamondShopUI(), out _);
-        CurrencyBar(root.transform, "JarBar", AssignType.JAR, new Vector2(1f, 1f), new Vector2(-64f, -44f), () => UI?.ShowJarShopUI(), out _);
+        CurrencyBar(root.transform, "CoinBar", AssignType.COIN, new Vector2(1f, 1f), new Vector2(-640f, -44f), () => UI.AliveOrNull()?.ShowCoinShopUI(), out _);
+        CurrencyBar(root.transform, "DiamondBar", AssignType.DIAMOND, new Vector2(1f, 1f), new Vector2(-352f, -44f), () => UI.AliveOrNull()?.ShowDiamondShopUI(), out _);
+        CurrencyBar(root.transform, "JarBar", AssignType.JAR, new Vector2(1f, 1f), new Vector2(-64f, -44f), () => UI.AliveOrNull()?.ShowJarShopUI(), out _);
 
         // The selected jelly and where it plays.
         var card = At(root.transform, "JellyCard", new Vector2(0f, 0.5f), new Vector2(64f, -30f), new Vector2(380f, 460f));
@@ -58,12 +58,12 @@ public static partial class Screens
         Button(practice, "PRACTICE", UiStyle.MintDeep, UiStyle.White, menu.StartPractice, UiStyle.Body);
 
         var settings = At(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(64f, HomeRowY), new Vector2(124f, 124f));
-        RoundIconButton(settings, UiPictures.Sprite(UiPictures.Gear)!, UiStyle.Paper, UiStyle.Ink, () => UI?.ShowSettingsUI());
+        RoundIconButton(settings, UiPictures.Sprite(UiPictures.Gear)!, UiStyle.Paper, UiStyle.Ink, () => UI.AliveOrNull()?.ShowSettingsUI());
         var shop = At(root.transform, "Shop", new Vector2(0f, 0f), new Vector2(212f, HomeRowY), new Vector2(124f, 124f));
-        RoundIconButton(shop, UiPictures.Sprite(UiPictures.Cart)!, UiStyle.Coin, UiStyle.Ink, () => UI?.ShowShopUI(TabType.COIN));
+        RoundIconButton(shop, UiPictures.Sprite(UiPictures.Cart)!, UiStyle.Coin, UiStyle.Ink, () => UI.AliveOrNull()?.ShowShopUI(TabType.COIN));
         AddHomeExtras(root, menu);
         var daily = At(root.transform, "DailyReward", new Vector2(1f, 1f), new Vector2(-64f, -150f), new Vector2(124f, 124f));
-        var dailyButton = RoundButton(daily, "", UiStyle.Paper, UiStyle.Ink, () => UI?.ShowDailyRewardsUI());
+        var dailyButton = RoundButton(daily, "", UiStyle.Paper, UiStyle.Ink, () => UI.AliveOrNull()?.ShowDailyRewardsUI());
         Picture(Centered(dailyButton.transform.Find("Face")!, "Icon", Vector2.Zero, new Vector2(88f, 88f)), UiPictures.Sprite(UiPictures.Wheel));
         // The badge says a free spin is waiting.
         var badge = At(daily.transform, "Badge", new Vector2(1f, 1f), new Vector2(8f, 8f), new Vector2(52f, 52f));
@@ -104,7 +104,7 @@ public static partial class Screens
     private static void CloseRateUs(ShowRateUs prompt)
     {
         prompt.RateUsLater();
-        UI?.ReturnFromOverlay();
+        if (UI.IsAlive()) UI.ReturnFromOverlay();
     }
 
     private static GameObject BuildExit(Transform canvas)

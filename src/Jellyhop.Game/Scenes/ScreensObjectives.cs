@@ -37,7 +37,7 @@ public static partial class Screens
         panel.container = content;
         panel.spawnableObject = Template.Find(ObjectiveEntryTemplate);
 
-        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
+        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI.AliveOrNull()?.GetPreviousUI(), UiStyle.Body);
         return root;
     }
 

@@ -27,7 +27,7 @@ public static partial class Screens
         screen.theme = Template.Find(ThemeCardTemplate);
 
         TopBar(root.transform, "CHOOSE A ROOM");
-        CurrencyBar(root.transform, "CoinBar", AssignType.COIN, new Vector2(1f, 1f), new Vector2(-64f, -44f), () => UI?.ShowCoinShopUI(), out _);
+        CurrencyBar(root.transform, "CoinBar", AssignType.COIN, new Vector2(1f, 1f), new Vector2(-64f, -44f), () => UI.AliveOrNull()?.ShowCoinShopUI(), out _);
 
         // The carousel spans the window; the row's side padding keeps the first and last card centrable.
         var view = Rect(root.transform, "Carousel", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), Center, new Vector2(0f, 24f), new Vector2(0f, ThemeCardSize.Y + 40f));
@@ -105,7 +105,7 @@ public static partial class Screens
     private static Text TopBar(Transform root, string title)
     {
         var back = At(root, "Back", new Vector2(0f, 1f), new Vector2(64f, -40f), new Vector2(112f, 112f));
-        RoundIconButton(back, UiPictures.Sprite(UiPictures.ArrowLeft)!, UiStyle.Paper, UiStyle.Ink, () => UI?.GetPreviousUI());
+        RoundIconButton(back, UiPictures.Sprite(UiPictures.ArrowLeft)!, UiStyle.Paper, UiStyle.Ink, () => UI.AliveOrNull()?.GetPreviousUI());
         var titleRt = At(root, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1000f, 130f));
         return ShadowLabel(titleRt, title, UiStyle.Title, UiStyle.White);
     }

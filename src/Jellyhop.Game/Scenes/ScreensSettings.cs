@@ -46,10 +46,10 @@ public static partial class Screens
 
         BuildControlsPage(AddSettingsPage(pages, "Controls", "CONTROLS"));
 
-        Button(At(card.transform, "RateUs", new Vector2(0.5f, 0f), new Vector2(-415f, 40f), new Vector2(220f, 90f)), "RATE US", UiStyle.Coin, UiStyle.Ink, () => UI?.ShowRateUs(), UiStyle.Body);
-        Button(At(card.transform, "Assist", new Vector2(0.5f, 0f), new Vector2(-165f, 40f), new Vector2(220f, 90f)), "ASSIST", UiStyle.Secondary, UiStyle.White, () => UI?.ShowAssistUI(), UiStyle.Body);
-        Button(At(card.transform, "Accessibility", new Vector2(0.5f, 0f), new Vector2(125f, 40f), new Vector2(300f, 90f)), "ACCESSIBILITY", UiStyle.Secondary, UiStyle.White, () => UI?.ShowAccessibilityUI(), UiStyle.Body);
-        Button(At(card.transform, "Close", new Vector2(0.5f, 0f), new Vector2(415f, 40f), new Vector2(220f, 90f)), "DONE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
+        Button(At(card.transform, "RateUs", new Vector2(0.5f, 0f), new Vector2(-415f, 40f), new Vector2(220f, 90f)), "RATE US", UiStyle.Coin, UiStyle.Ink, () => UI.AliveOrNull()?.ShowRateUs(), UiStyle.Body);
+        Button(At(card.transform, "Assist", new Vector2(0.5f, 0f), new Vector2(-165f, 40f), new Vector2(220f, 90f)), "ASSIST", UiStyle.Secondary, UiStyle.White, () => UI.AliveOrNull()?.ShowAssistUI(), UiStyle.Body);
+        Button(At(card.transform, "Accessibility", new Vector2(0.5f, 0f), new Vector2(125f, 40f), new Vector2(300f, 90f)), "ACCESSIBILITY", UiStyle.Secondary, UiStyle.White, () => UI.AliveOrNull()?.ShowAccessibilityUI(), UiStyle.Body);
+        Button(At(card.transform, "Close", new Vector2(0.5f, 0f), new Vector2(415f, 40f), new Vector2(220f, 90f)), "DONE", UiStyle.Primary, UiStyle.White, () => UI.AliveOrNull()?.GetPreviousUI(), UiStyle.Body);
         return root;
     }
 

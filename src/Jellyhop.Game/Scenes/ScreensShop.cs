@@ -53,7 +53,7 @@ public static partial class Screens
             area.gameObject.SetActive(false);
         }
 
-        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI?.GetPreviousUI(), UiStyle.Body);
+        Button(At(card.transform, "Close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(260f, 86f)), "CLOSE", UiStyle.Primary, UiStyle.White, () => UI.AliveOrNull()?.GetPreviousUI(), UiStyle.Body);
 
         // The exchange confirmation, over the tabs.
         var popup = Stretch(root.transform, "Confirm");

@@ -1,3 +1,5 @@
+using Jellyhop.Engine;
+
 namespace Jellyhop.Game;
 
 public sealed partial class AdsManager
@@ -6,14 +8,14 @@ public sealed partial class AdsManager
     static partial void ReopenJarPopup()
     {
         var ui = MainUIManager.instance;
-        if (ui is null) return;
+        if (!ui.IsAlive()) return;
         var levels = ui.Current<SpawnLevels>();
-        if (levels is not null)
+        if (levels.IsAlive())
         {
             levels.ShowPopop(levels.requiredJarAmount);
             return;
         }
         var jars = ui.Current<ManageJars>();
-        if (jars is not null) jars.ShowPopop(jars.requiredJarAmount);
+        if (jars.IsAlive()) jars.ShowPopop(jars.requiredJarAmount);
     }
 }

@@ -15,6 +15,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
 
     private static readonly Singleton<AdsManager> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static AdsManager? instance => s_instance.Instance;
 
     public string playStoreAppID = "";
@@ -30,9 +32,9 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     public IAdvertisingService service = null!;
     public INetworkReachability network = null!;
 
-    private static readonly WaitForSeconds BannerPoll = new(0.1f);
+    private static readonly WaitForSeconds s_bannerPoll = new(0.1f);
     // Readiness polls still waiting: a stop must end them too, or a banner that turns ready later pops up over play.
-    private readonly List<Coroutine> bannerPolls = new();
+    private readonly List<Coroutine> _bannerPolls = new();
 
     public override void Awake()
     {
@@ -92,15 +94,15 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
 
     public void PlayBannerAd()
     {
-        bannerPolls.RemoveAll(static p => p.isDone);
+        _bannerPolls.RemoveAll(static p => p.isDone);
         var poll = StartCoroutine(ShowBannerWhenReady());
-        if (!poll.isDone) bannerPolls.Add(poll);
+        if (!poll.isDone) _bannerPolls.Add(poll);
     }
 
     /// <summary>Polls every 0.1 s of game time until the banner placement is ready, with no limit on the tries.</summary>
     public IEnumerator ShowBannerWhenReady()
     {
-        while (!service.IsReady(bannerAdID)) yield return BannerPoll;
+        while (!service.IsReady(bannerAdID)) yield return s_bannerPoll;
         service.SetBannerPosition(BannerPosition.BottomCenter);
         service.ShowBanner(bannerAdID);
     }
@@ -108,8 +110,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     /// <summary>Takes the banner away and ends every poll still waiting to show one.</summary>
     public void StopBannerAd()
     {
-        for (int i = 0; i < bannerPolls.Count; i++) StopCoroutine(bannerPolls[i]);
-        bannerPolls.Clear();
+        for (int i = 0; i < _bannerPolls.Count; i++) StopCoroutine(_bannerPolls[i]);
+        _bannerPolls.Clear();
         if (!service.isBannerLoaded) return;
         service.HideBanner(true);
     }
@@ -146,8 +148,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     public void OnAdError(string message)
     {
         Debug.Log("Advert error: " + message);
-        if (rewardType == AdConstants.jarId) PopupManager.instance?.ShowPopup(PopType.NOADS, "", false, null, false);
-        else if (rewardType == AdConstants.reviveId) PopupManager.instance?.ShowPopup(PopType.NOADS, "", false, null, true);
+        if (rewardType == AdConstants.jarId) { if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.NOADS, "", false, null, false); }
+        else if (rewardType == AdConstants.reviveId && PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.NOADS, "", false, null, true);
         rewardType = "";
     }
 
@@ -212,8 +214,8 @@ public sealed partial class AdsManager : Behaviour, IAdvertisingListener
     {
         var item = FirstItem(type);
         if (item is null) return;
-        if (type == InAppType.COIN) Wallet.instance?.AddCoins(item.rewardAmount);
-        else Wallet.instance?.AddDiamonds(item.rewardAmount);
+        if (type == InAppType.COIN) { if (Wallet.instance.IsAlive()) Wallet.instance.AddCoins(item.rewardAmount); }
+        else { if (Wallet.instance.IsAlive()) Wallet.instance.AddDiamonds(item.rewardAmount); }
         PopupManager.instance?.ShowPopup(PopType.REWARD, Numbers.Of(item.rewardAmount) + text, true, UiStyle.Picture(item.shopItemSprite), false);
     }
 

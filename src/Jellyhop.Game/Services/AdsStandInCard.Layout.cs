@@ -8,15 +8,15 @@ namespace Jellyhop.Game;
 // a cream card pitching our own extras with a jelly hopping on its stage, a progress bar and the skip button.
 public sealed partial class AdsStandInCard
 {
-    private static readonly Color Backdrop = new(0.16f, 0.11f, 0.29f, 1f);
-    private static readonly Color Stage = new(0.86f, 0.91f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomRight = new(1f, 0f);
+    private static readonly Color s_backdrop = new(0.16f, 0.11f, 0.29f, 1f);
+    private static readonly Color s_stage = new(0.86f, 0.91f, 1f);
+    private static readonly Vector2 s_topLeft = new(0f, 1f), s_topRight = new(1f, 1f), s_bottomRight = new(1f, 0f);
 
     /// <summary>Resting places of the bobbing blobs and pickups; the animation moves them about these.</summary>
-    private Vector2[] blobHome = Array.Empty<Vector2>();
-    private RectTransform[] blobs = Array.Empty<RectTransform>();
-    private Vector2[] pickupHome = Array.Empty<Vector2>();
-    private RectTransform[] pickups = Array.Empty<RectTransform>();
+    private Vector2[] _blobHome = Array.Empty<Vector2>();
+    private RectTransform[] _blobs = Array.Empty<RectTransform>();
+    private Vector2[] _pickupHome = Array.Empty<Vector2>();
+    private RectTransform[] _pickups = Array.Empty<RectTransform>();
     public RectTransform? hopper;
     public RectTransform? hopperShadow;
     public Image? jellyImage;
@@ -52,20 +52,20 @@ public sealed partial class AdsStandInCard
         stripRt.gameObject.SetActive(false);
 
         var cardRt = Stretch(canvasObj.transform, "AdvertCard");
-        var backdrop = Panel(cardRt, Backdrop, false);
+        var backdrop = Panel(cardRt, s_backdrop, false);
         backdrop.raycastTarget = true;
         presenter.BuildBlobs(cardRt.transform);
 
         // Top left: what this is; top right: the seconds left on a ring that empties.
-        var tag = At(cardRt.transform, "Tag", TopLeft, new Vector2(60f, -50f), new Vector2(230f, 70f));
+        var tag = At(cardRt.transform, "Tag", s_topLeft, new Vector2(60f, -50f), new Vector2(230f, 70f));
         var tagImg = Panel(tag, UiStyle.Coin);
         tagImg.sprite = UiStyle.Pill;
         tagImg.raycastTarget = false;
         LabelOn(tag, "ADVERT", UiStyle.Body, UiStyle.Ink);
-        var placement = At(cardRt.transform, "Placement", TopLeft, new Vector2(310f, -50f), new Vector2(500f, 70f));
+        var placement = At(cardRt.transform, "Placement", s_topLeft, new Vector2(310f, -50f), new Vector2(500f, 70f));
         presenter.placementTXT = LabelOn(placement, "", UiStyle.Caption, new Color(1f, 1f, 1f, 0.55f), TextAnchor.MiddleLeft);
 
-        var ringRt = At(cardRt.transform, "Ring", TopRight, new Vector2(-60f, -40f), new Vector2(150f, 150f));
+        var ringRt = At(cardRt.transform, "Ring", s_topRight, new Vector2(-60f, -40f), new Vector2(150f, 150f));
         Disc(ringRt, new Color(1f, 1f, 1f, 0.16f));
         var fillRt = Stretch(ringRt.transform, "Fill");
         presenter.ring = Disc(fillRt, UiStyle.Coin);
@@ -73,7 +73,7 @@ public sealed partial class AdsStandInCard
         presenter.ring.fillMethod = FillMethod.Radial360;
         presenter.ring.fillOrigin = FillOrigin.Top;
         presenter.ring.fillClockwise = false;
-        Disc(Centered(ringRt.transform, "Inner", Vector2.Zero, new Vector2(118f, 118f)), Backdrop);
+        Disc(Centered(ringRt.transform, "Inner", Vector2.Zero, new Vector2(118f, 118f)), s_backdrop);
         presenter.countdownTXT = Label(ringRt.transform, "Countdown", "5", UiStyle.Title, UiStyle.White);
 
         // The pitch: a cream card, the stage with the hopping jelly on the left, the words on the right.
@@ -81,7 +81,7 @@ public sealed partial class AdsStandInCard
         frame.anchoredPosition = new Vector2(0f, -10f);
         var stage = At(frame.transform, "Stage", new Vector2(0f, 0.5f), new Vector2(40f, 20f), new Vector2(500f, 500f));
         stage.pivot = new Vector2(0f, 0.5f);
-        Panel(stage, Stage).raycastTarget = false;
+        Panel(stage, s_stage).raycastTarget = false;
         presenter.BuildHopper(stage.transform);
 
         var words = Rect(frame.transform, "Words", new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(590f, 20f), new Vector2(-630f, -120f));
@@ -99,7 +99,7 @@ public sealed partial class AdsStandInCard
         bar.pivot = new Vector2(0.5f, 0f);
         presenter.progress = Bar(bar, UiStyle.PaperShade, UiStyle.Primary, out _);
 
-        var skipRt = At(cardRt.transform, "Skip", BottomRight, new Vector2(-60f, 50f), new Vector2(340f, 104f));
+        var skipRt = At(cardRt.transform, "Skip", s_bottomRight, new Vector2(-60f, 50f), new Vector2(340f, 104f));
         presenter.skipButton = UiBuild.Button(skipRt, "Skip", UiStyle.Paper, UiStyle.Ink, presenter.Skip);
         presenter.skipTXT = presenter.skipButton.GetComponentInChildren<Text>(true);
         presenter.card = cardRt.gameObject;
@@ -121,13 +121,13 @@ public sealed partial class AdsStandInCard
         Color[] tints = { UiStyle.Primary, UiStyle.Secondary, UiStyle.Mint, UiStyle.Jar, UiStyle.Coin, UiStyle.Diamond };
         Vector2[] at = { new(-760f, 330f), new(780f, -300f), new(-820f, -360f), new(640f, 360f), new(-250f, -470f), new(300f, 470f) };
         float[] size = { 520f, 600f, 380f, 340f, 260f, 220f };
-        blobs = new RectTransform[tints.Length];
-        blobHome = at;
+        _blobs = new RectTransform[tints.Length];
+        _blobHome = at;
         for (int i = 0; i < tints.Length; i++)
         {
-            blobs[i] = Centered(parent, "Blob" + i, at[i], new Vector2(size[i], size[i]));
+            _blobs[i] = Centered(parent, "Blob" + i, at[i], new Vector2(size[i], size[i]));
             var c = tints[i];
-            Disc(blobs[i], new Color(c.r, c.g, c.b, 0.22f));
+            Disc(_blobs[i], new Color(c.r, c.g, c.b, 0.22f));
         }
     }
 
@@ -139,12 +139,12 @@ public sealed partial class AdsStandInCard
         hopper = Rect(stage, "Jelly", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, StageFloor - 110f), new Vector2(260f, 260f));
         jellyImage = Picture(hopper, null);
         string[] icons = { UiPictures.Coin, UiPictures.Diamond, UiPictures.Jar, UiPictures.Star };
-        pickupHome = new Vector2[] { new(-170f, 170f), new(165f, 185f), new(-185f, -10f), new(180f, 10f) };
-        pickups = new RectTransform[icons.Length];
+        _pickupHome = new Vector2[] { new(-170f, 170f), new(165f, 185f), new(-185f, -10f), new(180f, 10f) };
+        _pickups = new RectTransform[icons.Length];
         for (int i = 0; i < icons.Length; i++)
         {
-            pickups[i] = Centered(stage, "Pickup" + i, pickupHome[i], new Vector2(84f, 84f));
-            Picture(pickups[i], UiPictures.Sprite(icons[i]));
+            _pickups[i] = Centered(stage, "Pickup" + i, _pickupHome[i], new Vector2(84f, 84f));
+            Picture(_pickups[i], UiPictures.Sprite(icons[i]));
         }
     }
 
@@ -161,14 +161,14 @@ public sealed partial class AdsStandInCard
             hopper.transform.localScale = new Vector3(1f + 0.16f * landing - stretch, 1f - 0.16f * landing + stretch, 1f);
             if (hopperShadow.IsAlive()) hopperShadow.transform.localScale = new Vector3(1f - 0.35f * lift / HopHeight, 1f - 0.35f * lift / HopHeight, 1f);
         }
-        for (int i = 0; i < pickups.Length; i++)
+        for (int i = 0; i < _pickups.Length; i++)
         {
-            pickups[i].anchoredPosition = pickupHome[i] + new Vector2(0f, MathF.Sin(t * 2.4f + i * 1.7f) * 14f);
+            _pickups[i].anchoredPosition = _pickupHome[i] + new Vector2(0f, MathF.Sin(t * 2.4f + i * 1.7f) * 14f);
             float tilt = MathF.Sin(t * 1.9f + i) * 0.08f;
-            pickups[i].transform.localScale = new Vector3(1f + tilt, 1f + tilt, 1f);
+            _pickups[i].transform.localScale = new Vector3(1f + tilt, 1f + tilt, 1f);
         }
-        for (int i = 0; i < blobs.Length; i++)
-            blobs[i].anchoredPosition = blobHome[i] + new Vector2(MathF.Sin(t * 0.5f + i) * 30f, MathF.Cos(t * 0.4f + i * 2f) * 24f);
+        for (int i = 0; i < _blobs.Length; i++)
+            _blobs[i].anchoredPosition = _blobHome[i] + new Vector2(MathF.Sin(t * 0.5f + i) * 30f, MathF.Cos(t * 0.4f + i * 2f) * 24f);
     }
 
     /// <summary>Our own jelly stars in our own advert: the one the player picked, as the menu shows it.</summary>

@@ -21,17 +21,17 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
 
     public override void Awake() => DontDestroyOnLoad(gameObject);
 
-    private AdvertShow? show;
-    private float elapsed;
-    private int shownSeconds = -1;
+    private AdvertShow? _show;
+    private float _elapsed;
+    private int _shownSeconds = -1;
 
-    public AdvertShow? showing => show;
+    public AdvertShow? showing => _show;
 
     public void Present(AdvertShow advert)
     {
-        show = advert;
-        elapsed = 0f;
-        shownSeconds = -1;
+        _show = advert;
+        _elapsed = 0f;
+        _shownSeconds = -1;
         if (placementTXT.IsAlive()) placementTXT.text = PlacementCaption(advert.placementId);
         CastJelly();
         if (card.IsAlive()) card.SetActive(true);
@@ -42,7 +42,7 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
     public static string PlacementCaption(string placementId)
     {
         var ads = AdsManager.instance;
-        bool rewarded = ads is not null && placementId == ads.rewardedVideoADID;
+        bool rewarded = ads.IsAlive() && placementId == ads.rewardedVideoADID;
         return rewarded ? "Watch to the end for your reward" : "A short break";
     }
 
@@ -64,36 +64,36 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
 
     public override void Update()
     {
-        if (show is null) return;
-        elapsed += Time.unscaledDeltaTime;
-        if (show.failsAfter is { } fails && elapsed >= fails) { End(ShowResult.Failed); return; }
-        if (elapsed >= show.seconds) { End(ShowResult.Finished); return; }
+        if (_show is null) return;
+        _elapsed += Time.unscaledDeltaTime;
+        if (_show.failsAfter is { } fails && _elapsed >= fails) { End(ShowResult.Failed); return; }
+        if (_elapsed >= _show.seconds) { End(ShowResult.Finished); return; }
         Refresh();
     }
 
     /// <summary>The skip button: ends the advert early, which earns no reward.</summary>
     public void Skip()
     {
-        if (show is null || elapsed < show.skippableAfter) return;
+        if (_show is null || _elapsed < _show.skippableAfter) return;
         End(ShowResult.Skipped);
     }
 
     private void Refresh()
     {
-        if (show is null) return;
-        int left = (int)MathF.Ceiling(show.seconds - elapsed);
-        if (left != shownSeconds)
+        if (_show is null) return;
+        int left = (int)MathF.Ceiling(_show.seconds - _elapsed);
+        if (left != _shownSeconds)
         {
-            shownSeconds = left;
+            _shownSeconds = left;
             if (countdownTXT.IsAlive()) countdownTXT.text = Numbers.Of(Math.Max(0, left));
         }
-        float done = Mathf.Clamp01(elapsed / show.seconds);
+        float done = Mathf.Clamp01(_elapsed / _show.seconds);
         if (progress.IsAlive()) progress.value = done;
         if (ring.IsAlive()) ring.fillAmount = 1f - done;
-        Animate(elapsed);
-        bool canSkip = elapsed >= show.skippableAfter;
+        Animate(_elapsed);
+        bool canSkip = _elapsed >= _show.skippableAfter;
         if (skipButton.IsAlive()) skipButton.interactable = canSkip;
-        if (skipTXT.IsAlive()) skipTXT.text = canSkip ? "Skip" : SkipIn(show.skippableAfter - elapsed);
+        if (skipTXT.IsAlive()) skipTXT.text = canSkip ? "Skip" : SkipIn(_show.skippableAfter - _elapsed);
     }
 
     private static string SkipIn(float seconds) => (int)MathF.Ceiling(seconds) switch
@@ -108,8 +108,8 @@ public sealed partial class AdsStandInCard : Behaviour, IAdvertPresenter
 
     private void End(ShowResult result)
     {
-        var ending = show;
-        show = null;
+        var ending = _show;
+        _show = null;
         if (card.IsAlive()) card.SetActive(false);
         ending?.End(result);
     }

@@ -9,7 +9,7 @@ public sealed class AnimateTexxt : Behaviour
     public Text? animateText;
     public int dotCount;
 
-    private readonly WaitForSeconds step = new(0.1f);
+    private readonly WaitForSeconds _step = new(0.1f);
 
     public void StartAnimation() => StartCoroutine(AnimateText());
 
@@ -27,7 +27,7 @@ public sealed class AnimateTexxt : Behaviour
                 case 1: Show("Loading Leaderboard.."); dotCount = 2; break;
                 case 2: Show("Loading Leaderboard..."); dotCount = 0; break;
             }
-            yield return step;
+            yield return _step;
         }
     }
 

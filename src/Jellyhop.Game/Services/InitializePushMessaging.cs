@@ -6,28 +6,28 @@ namespace Jellyhop.Game;
 /// <summary>Listens to push messaging: a registration token and each message received are logged, and that is all.</summary>
 public sealed class InitializePushMessaging : Behaviour
 {
-    private readonly Action<string> onToken;
-    private readonly Action<PushMessage> onMessage;
-    private IPushMessaging? service;
+    private readonly Action<string> _onToken;
+    private readonly Action<PushMessage> _onMessage;
+    private IPushMessaging? _service;
 
     public InitializePushMessaging()
     {
-        onToken = OnTokenReceived;
-        onMessage = OnMessageReceived;
+        _onToken = OnTokenReceived;
+        _onMessage = OnMessageReceived;
     }
 
     public override void Start()
     {
-        service = PlatformServices.pushMessaging;
-        service.TokenReceived += onToken;
-        service.MessageReceived += onMessage;
+        _service = PlatformServices.pushMessaging;
+        _service.TokenReceived += _onToken;
+        _service.MessageReceived += _onMessage;
     }
 
     public override void OnDestroy()
     {
-        if (service is null) return;
-        service.TokenReceived -= onToken;
-        service.MessageReceived -= onMessage;
+        if (_service is null) return;
+        _service.TokenReceived -= _onToken;
+        _service.MessageReceived -= _onMessage;
     }
 
     // The token is the install's own; it is not written out.

@@ -13,7 +13,7 @@ public sealed class LeaderboardManager : Behaviour
     public GameObject? leaderboardLoadingShow;
     public GameObject? leaderboardAnimateText;
 
-    private readonly WaitForSeconds twoSeconds = new(2f);
+    private readonly WaitForSeconds _twoSeconds = new(2f);
 
     public void OnLeaderboardClick()
     {
@@ -22,7 +22,7 @@ public sealed class LeaderboardManager : Behaviour
         if (sm.IsAlive()) sm.PlaySound(sm.button);
         if (LeaderboardPanel.IsAlive()) LeaderboardPanel.SetActive(true);
         if (leaderboardLoadingShow.IsAlive()) leaderboardLoadingShow.SetActive(true);
-        leaderboardAnimateText?.GetComponent<AnimateTexxt>()?.StartAnimation();
+        if (leaderboardAnimateText.IsAlive()) leaderboardAnimateText.GetComponent<AnimateTexxt>()?.StartAnimation();
         StartCoroutine(GetHighScore());
     }
 
@@ -32,7 +32,7 @@ public sealed class LeaderboardManager : Behaviour
     public void CloseLeaderboard()
     {
         StopAllCoroutines();
-        leaderboardAnimateText?.GetComponent<AnimateTexxt>()?.StopAnimation();
+        if (leaderboardAnimateText.IsAlive()) leaderboardAnimateText.GetComponent<AnimateTexxt>()?.StopAnimation();
         if (LeaderboardPanel.IsAlive()) LeaderboardPanel.SetActive(false);
         if (leaderboardLoadingShow.IsAlive()) leaderboardLoadingShow.SetActive(false);
     }
@@ -66,10 +66,10 @@ public sealed class LeaderboardManager : Behaviour
             }
             yield return new WaitForSeconds(Time.deltaTime);
         }
-        yield return twoSeconds;
+        yield return _twoSeconds;
         GameServicesAuthentication.ShowLeaderboardPanel();
         if (leaderboardLoadingShow.IsAlive()) leaderboardLoadingShow.SetActive(false);
-        leaderboardAnimateText?.GetComponent<AnimateTexxt>()?.StopAnimation();
+        if (leaderboardAnimateText.IsAlive()) leaderboardAnimateText.GetComponent<AnimateTexxt>()?.StopAnimation();
         if (LeaderboardPanel.IsAlive()) LeaderboardPanel.SetActive(false);
     }
 }

@@ -11,6 +11,8 @@ public sealed class PlatformServiceHost : Behaviour
 {
     private static readonly Singleton<PlatformServiceHost> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static PlatformServiceHost? instance => s_instance.Instance;
 
     public IAnalyticsSdk? analyticsSdk;

@@ -27,10 +27,11 @@ public sealed class ReviewStandInDialog : Behaviour
     public Text? promptTXT;
 
     private static readonly Singleton<ReviewStandInDialog> s_instance = new();
+    [ReturnsAliveOrNull]
     public static ReviewStandInDialog? instance => s_instance.Instance;
 
     /// <summary>A review dialog is on screen.</summary>
-    public static bool isOpen => instance is { } d && d.dialog is { activeSelf: true };
+    public static bool isOpen => instance.AliveOrNull() is { } d && d.dialog.AliveOrNull() is { activeSelf: true };
 
     private Action? _done;
     private int _stars;

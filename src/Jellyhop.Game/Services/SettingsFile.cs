@@ -15,9 +15,9 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonDocumentOptions readOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-    private static readonly JsonNodeOptions nodeOptions = new() { PropertyNameCaseInsensitive = false };
-    private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
+    private static readonly JsonDocumentOptions s_readOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonNodeOptions s_nodeOptions = new() { PropertyNameCaseInsensitive = false };
+    private static readonly JsonSerializerOptions s_writeOptions = new() { WriteIndented = true };
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
@@ -29,7 +29,7 @@ public static class SettingsFile
         {
             if (File.Exists(path))
             {
-                var node = JsonNode.Parse(File.ReadAllText(path), nodeOptions, readOptions);
+                var node = JsonNode.Parse(File.ReadAllText(path), s_nodeOptions, s_readOptions);
                 file = node as JsonObject ?? throw new JsonException("the file does not hold one object of settings");
             }
         }
@@ -63,7 +63,7 @@ public static class SettingsFile
         }
         if (added && Directory.Exists(Path.GetDirectoryName(path)))
         {
-            try { File.WriteAllText(path, file.ToJsonString(writeOptions)); }
+            try { File.WriteAllText(path, file.ToJsonString(s_writeOptions)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Debug.LogError($"{path}: could not add the {what}: {e.Message}.");

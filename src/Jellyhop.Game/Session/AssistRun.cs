@@ -15,19 +15,21 @@ public sealed class AssistRun : Behaviour
 {
     private static readonly Singleton<AssistRun> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static AssistRun? Instance => s_instance.Instance;
 
-    private bool assisted, noShrinking;
-    private float speed = 1f, graceSeconds;
+    private bool _assisted, _noShrinking;
+    private float _speed = 1f, _graceSeconds;
 
     /// <summary>True while the current run was started with an assist on.</summary>
-    public static bool RunAssisted => Instance is { } a && a && a.assisted;
+    public static bool RunAssisted => Instance.AliveOrNull() is { } a && a && a._assisted;
 
     /// <summary>The jelly pays no mass for rolling and landing in this run (knocks still cost).</summary>
-    public static bool NoShrinking => Instance is { } a && a && a.noShrinking;
+    public static bool NoShrinking => Instance.AliveOrNull() is { } a && a && a._noShrinking;
 
     /// <summary>Coyote time and early-tap buffer of this run, seconds of game time; 0 when off.</summary>
-    public static float GraceSeconds => Instance is { } a && a ? a.graceSeconds : 0f;
+    public static float GraceSeconds => Instance.AliveOrNull() is { } a && a ? a._graceSeconds : 0f;
 
     public override void Awake() => s_instance.Replace(this);
 
@@ -53,21 +55,21 @@ public sealed class AssistRun : Behaviour
             // The options hold for the whole run as it started, whatever the settings say later.
             // A watched run is played as it was recorded, which was without assists.
             bool watched = GameManager.Instance is { replay: not null };
-            assisted = !watched && AssistOptions.Any;
-            speed = watched ? 1f : AssistOptions.SpeedPercent / 100f;
-            graceSeconds = watched ? 0f : AssistOptions.GraceSeconds;
-            noShrinking = !watched && AssistOptions.NoShrinking;
+            _assisted = !watched && AssistOptions.Any;
+            _speed = watched ? 1f : AssistOptions.SpeedPercent / 100f;
+            _graceSeconds = watched ? 0f : AssistOptions.GraceSeconds;
+            _noShrinking = !watched && AssistOptions.NoShrinking;
         }
         // Only the run itself slows: menus, the pause screen and the end screens keep their pace.
         Time.gameSpeed = now != GameState.Playing ? 1f
-            : GameManager.Instance is { replay: not null } ? ReplayPlayback.Speed : speed;
+            : GameManager.Instance is { replay: not null } ? ReplayPlayback.Speed : _speed;
     }
 
     public override void OnApplicationFocus(bool focused)
     {
         if (focused || !AccessOptions.PauseOnFocusLoss) return;
         var gm = GameManager.Instance;
-        if (gm is null || !gm || gm.GameState != GameState.Playing || gm.levelCompleted) return;
+        if (!gm.IsAlive() || gm.GameState != GameState.Playing || gm.levelCompleted) return;
         // Paused as the pause button pauses: the pause screen is up when the player comes back.
         var hud = EngineObject.FindObjectOfType<GamePlay>();
         if (hud.IsAlive()) hud.PauseGame();

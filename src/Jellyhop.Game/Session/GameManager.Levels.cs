@@ -6,8 +6,8 @@ namespace Jellyhop.Game;
 public sealed partial class GameManager
 {
     // Level ids (zero-based) whose preparation is also reported under its own event name.
-    private static readonly int[] ReportedDayLevels = [0, 2, 3, 5, 7, 11, 14];
-    private static readonly int[] ReportedNightLevels = [0, 2, 4, 6, 9];
+    private static readonly int[] s_reportedDayLevels = [0, 2, 3, 5, 7, 11, 14];
+    private static readonly int[] s_reportedNightLevels = [0, 2, 4, 6, 9];
 
     /// <summary>Builds the selected level and moves to WaitingtoStart, which spawns the jelly.</summary>
     public void PrepareGame()
@@ -21,7 +21,7 @@ public sealed partial class GameManager
         var record = LoadLevelData.CurrentLevel();
         currentLevel = BuildLevelOrFirst(ref record);
         ApplyLight(record);
-        var reported = night ? ReportedNightLevels : ReportedDayLevels;
+        var reported = night ? s_reportedNightLevels : s_reportedDayLevels;
         if (Array.IndexOf(reported, LoadLevelData.currentLevelID) >= 0)
             SetCustomEvent(EventName(""));
         spawnLocation = FindSpawnLocation(currentLevel, record);
@@ -50,7 +50,7 @@ public sealed partial class GameManager
             record = LoadLevelData.CurrentLevel();
             var first = Instantiate(record.LevelTemplate);
             var where = e.PieceIndex >= 0 ? $" (piece {e.PieceIndex}, '{e.Field}')" : e.Field.Length > 0 ? $" ('{e.Field}')" : "";
-            NoticePopup.instance?.Tell(NoticePopup.LevelTitle,
+            if (NoticePopup.instance.IsAlive()) NoticePopup.instance.Tell(NoticePopup.LevelTitle,
                 $"Level {wanted + 1} of the {LoadLevelData.themeName} by {(LoadLevelData.CurrentIsNight() ? "night" : "day")} could not " +
                 $"be loaded, so level 1 is played instead. Its file {e.File} is at fault{where}.");
             return first;
@@ -72,7 +72,7 @@ public sealed partial class GameManager
         var at = PositionOf(spawnLocation);
         player = Instantiate(playerPrefab, at, System.Numerics.Quaternion.Identity);
         var controller = player.GetComponentInChildren<JellyController>();
-        if (controller is not null) controller.lastCheckpoint = at;
+        if (controller.IsAlive()) controller.lastCheckpoint = at;
         if (CameraController.Instance.IsAlive()) CameraController.Instance.m_LookAtTransform = player.transform;
         StartCoroutine(FindPlayerController(player));
     }
@@ -82,7 +82,7 @@ public sealed partial class GameManager
         yield return WaitForEndOfFrame.Instance;
         if (!spawned) yield break;
         playerController = spawned.GetComponentInChildren<JellyController>();
-        if (playerController is not null) s_playerHasBeenSpawned.Value?.Invoke(playerController.transform);
+        if (playerController.IsAlive()) s_playerHasBeenSpawned.Value?.Invoke(playerController.transform);
     }
 
     /// <summary>Rebuilds the level for a revive: every piece back in its first state.</summary>
@@ -182,7 +182,7 @@ public sealed partial class GameManager
     private static Transform FindSpawnLocation(GameObject level, LevelData record)
     {
         var sp = level.GetComponent<SpawnPoint>();
-        if (sp is null || sp.spawnLocation is null)
+        if (!sp.IsAlive() || !sp.spawnLocation.IsAlive())
             throw new InvalidOperationException($"Level template '{record.levelPrefab}' has no SpawnPoint with a spawn location on its root.");
         return sp.spawnLocation;
     }

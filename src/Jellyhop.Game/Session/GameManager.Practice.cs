@@ -19,15 +19,15 @@ public sealed partial class GameManager
     public bool practiceCompleted;
     public readonly List<PracticeCheckpoint> practiceCheckpoints = new(MaxPracticeCheckpoints);
     /// <summary>Where the practice run started: a death with no checkpoint goes back there.</summary>
-    private JellySnapshot practiceStart;
-    private bool practiceStartTaken, practiceReturnPending;
+    private JellySnapshot _practiceStart;
+    private bool _practiceStartTaken, _practiceReturnPending;
 
     /// <summary>Raised when the practice checkpoints change (the markers and the HUD follow).</summary>
     public event Action? PracticeCheckpointsChanged;
 
     /// <summary>Whether the player may drop a checkpoint now: practice, in play, alive, on the path.</summary>
     public bool CanDropPracticeCheckpoint =>
-        practice && GameState == GameState.Playing && !practiceReturnPending && playerController is { } j && j
+        practice && GameState == GameState.Playing && !_practiceReturnPending && playerController.AliveOrNull() is { } j && j
         && !j.isDied && !j.isReforming && j.IsGrounded();
 
     /// <summary>Drops a practice checkpoint where the jelly stands; false when it cannot be dropped now.</summary>
@@ -54,22 +54,22 @@ public sealed partial class GameManager
 
     private void BeginPracticeRun()
     {
-        if (practiceStartTaken || playerController is null) return;
-        practiceStartTaken = true;
-        practiceStart = playerController.TakeSnapshot();
+        if (_practiceStartTaken || !playerController.IsAlive()) return;
+        _practiceStartTaken = true;
+        _practiceStart = playerController.TakeSnapshot();
     }
 
     /// <summary>A practice death: back to the last checkpoint (or the start) in the next frame.</summary>
-    private void PracticeDeath() => practiceReturnPending = true;
+    private void PracticeDeath() => _practiceReturnPending = true;
 
     public override void Update()
     {
-        if (!practiceReturnPending) return;
-        practiceReturnPending = false;
+        if (!_practiceReturnPending) return;
+        _practiceReturnPending = false;
         if (GameState != GameState.Playing || !playerController) return;
         // The level as it was built, as a revive gives it; the jelly as it was at the checkpoint.
         ResetLevel();
-        var at = practiceCheckpoints.Count > 0 ? practiceCheckpoints[^1].jelly : practiceStart;
+        var at = practiceCheckpoints.Count > 0 ? practiceCheckpoints[^1].jelly : _practiceStart;
         playerController!.RestoreSnapshot(at);
         currentCollectedCoins = 0;
         currentCollectedDiamonds = 0;

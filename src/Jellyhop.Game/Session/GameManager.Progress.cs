@@ -13,9 +13,9 @@ public sealed partial class GameManager
     public int bestPercentBefore;
     /// <summary>"ATTEMPT 7": made while the level is prepared, so the start of play writes its label for nothing.</summary>
     public string attemptLabel = "";
-    private int labelledAttempt;
-    private float startX, endX;
-    private bool progressReady;
+    private int _labelledAttempt;
+    private float _startX, _endX;
+    private bool _progressReady;
 
     /// <summary>How far this attempt got, whole percent of the way from the start to the level end; 100 only when won.</summary>
     public int RunPercent
@@ -23,8 +23,8 @@ public sealed partial class GameManager
         get
         {
             if (levelCompleted && GameState == GameState.Win) return 100;
-            if (!progressReady || float.IsNegativeInfinity(furthestX)) return 0;
-            return PercentOf(furthestX, startX, endX);
+            if (!_progressReady || float.IsNegativeInfinity(furthestX)) return 0;
+            return PercentOf(furthestX, _startX, _endX);
         }
     }
 
@@ -47,12 +47,12 @@ public sealed partial class GameManager
     private void MeasureLevel()
     {
         var sp = currentLevel ? currentLevel!.GetComponent<SpawnPoint>() : null;
-        progressReady = sp?.spawnLocation is not null && sp.levelEndLocation is not null;
-        labelledAttempt = Prefs.GetInt(PrefKeys.Attempts(LoadLevelData.CurrentIsNight(), LoadLevelData.currentThemeID, LoadLevelData.currentLevelID), 0) + 1;
-        attemptLabel = "ATTEMPT " + Numbers.Of(labelledAttempt);
-        if (!progressReady) return;
-        startX = sp!.spawnLocation!.position.X;
-        endX = sp.levelEndLocation!.position.X;
+        _progressReady = sp.IsAlive() && sp.spawnLocation.IsAlive() && sp.levelEndLocation.IsAlive();
+        _labelledAttempt = Prefs.GetInt(PrefKeys.Attempts(LoadLevelData.CurrentIsNight(), LoadLevelData.currentThemeID, LoadLevelData.currentLevelID), 0) + 1;
+        attemptLabel = "ATTEMPT " + Numbers.Of(_labelledAttempt);
+        if (!_progressReady) return;
+        _startX = sp!.spawnLocation!.position.X;
+        _endX = sp.levelEndLocation!.position.X;
     }
 
     /// <summary>The first start of an attempt counts it; a revive goes on with the same attempt.</summary>
@@ -61,9 +61,9 @@ public sealed partial class GameManager
         var key = PrefKeys.Attempts(LoadLevelData.CurrentIsNight(), LoadLevelData.currentThemeID, LoadLevelData.currentLevelID);
         attemptNumber = Prefs.GetInt(key, 0) + 1;
         // The text made ahead stands unless the store changed under it.
-        if (attemptNumber != labelledAttempt)
+        if (attemptNumber != _labelledAttempt)
         {
-            labelledAttempt = attemptNumber;
+            _labelledAttempt = attemptNumber;
             attemptLabel = "ATTEMPT " + Numbers.Of(attemptNumber);
         }
         if (WritesProgress) Prefs.SetInt(key, attemptNumber);

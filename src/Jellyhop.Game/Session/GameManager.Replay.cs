@@ -17,17 +17,17 @@ public sealed partial class GameManager
     /// <summary>Physics steps of play so far in this session (a lesson holding the game adds none).</summary>
     public int playStep;
 
-    private readonly List<int> recordedTaps = new(1024);
+    private readonly List<int> _recordedTaps = new(1024);
     // Room for a run of a few minutes; a longer one keeps its taps and the start of its path.
-    private readonly List<float> recordedPath = new(2 * 12000 / Replay.PathEvery);
-    private int nextReplayTap;
+    private readonly List<float> _recordedPath = new(2 * 12000 / Replay.PathEvery);
+    private int _nextReplayTap;
 
     private bool Recording => replay is null && !practice;
 
     /// <summary>A tap the jelly took, at the step of play it came after.</summary>
     public void RecordTap()
     {
-        if (Recording && recordedTaps.Count < Replay.MaxTaps) recordedTaps.Add(playStep);
+        if (Recording && _recordedTaps.Count < Replay.MaxTaps) _recordedTaps.Add(playStep);
     }
 
     /// <summary>
@@ -37,18 +37,18 @@ public sealed partial class GameManager
     public bool TakeReplayTap()
     {
         var r = replay;
-        if (r is null || nextReplayTap >= r.taps.Length || r.taps[nextReplayTap] != playStep) return false;
-        nextReplayTap++;
+        if (r is null || _nextReplayTap >= r.taps.Length || r.taps[_nextReplayTap] != playStep) return false;
+        _nextReplayTap++;
         return true;
     }
 
     /// <summary>The jelly starts a step of play at <paramref name="at"/>: the path is noted, the step counted.</summary>
     public void BeginPlayStep(Vector3 at)
     {
-        if (Recording && playStep % Replay.PathEvery == 0 && recordedPath.Count + 2 <= recordedPath.Capacity)
+        if (Recording && playStep % Replay.PathEvery == 0 && _recordedPath.Count + 2 <= _recordedPath.Capacity)
         {
-            recordedPath.Add(at.X);
-            recordedPath.Add(at.Y);
+            _recordedPath.Add(at.X);
+            _recordedPath.Add(at.Y);
         }
         playStep++;
     }
@@ -59,7 +59,7 @@ public sealed partial class GameManager
     /// <summary>A won run, not assisted: kept as the level's replay when it beats the one kept.</summary>
     private void StoreReplay()
     {
-        if (!WritesProgress || AssistRun.RunAssisted || playStep > Replay.MaxSteps || playerController is null) return;
+        if (!WritesProgress || AssistRun.RunAssisted || playStep > Replay.MaxSteps || !playerController.IsAlive()) return;
         // A revive came from outside the taps (an advert, the rebuilt level): played back, the run would die there.
         if (reviveCount > 0) return;
         var key = ReplayPlayback.CurrentKey();
@@ -76,8 +76,8 @@ public sealed partial class GameManager
             endStep = playStep,
             score = score,
             stars = starCount,
-            taps = recordedTaps.ToArray(),
-            path = recordedPath.ToArray(),
+            taps = _recordedTaps.ToArray(),
+            path = _recordedPath.ToArray(),
         };
         if (r.levelHash.Length > 0) Prefs.SetString(key, r.Write());
     }

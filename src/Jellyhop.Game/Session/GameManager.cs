@@ -13,6 +13,8 @@ public sealed partial class GameManager : Behaviour
 {
     private static readonly Singleton<GameManager> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static GameManager? Instance => s_instance.Instance;
 
     /// <summary>(new state, old state), raised after the new value is stored.</summary>
@@ -46,8 +48,8 @@ public sealed partial class GameManager : Behaviour
     /// Taps may make the jelly jump: nothing holds them. A lock piece, a lesson or a screen that keeps taps from
     /// jumping holds them under its own name and lets go of that hold itself; none can give back another's.
     /// </summary>
-    public bool CanMouseJump => tapHolders.Count == 0;
-    private readonly List<object> tapHolders = new(4);
+    public bool CanMouseJump => _tapHolders.Count == 0;
+    private readonly List<object> _tapHolders = new(4);
     public bool willReduceLife = true;
     public bool isRestarting;
     public bool gamePlayStarted;
@@ -72,7 +74,7 @@ public sealed partial class GameManager : Behaviour
     public int minNumberOfSplash = 4, maxNumberOfSplash = 6;
 
     public bool jarDeducted;
-    private bool attemptCounted;
+    private bool _attemptCounted;
     public GameObject? currentLevel;
     public Transform? spawnLocation;
     public Template? playerPrefab;
@@ -142,9 +144,9 @@ public sealed partial class GameManager : Behaviour
             if (practice) BeginPracticeRun();
             return;
         }
-        if (!attemptCounted)
+        if (!_attemptCounted)
         {
-            attemptCounted = true;
+            _attemptCounted = true;
             CountAttempt();
         }
         if (!jarDeducted)
@@ -185,12 +187,12 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Keeps taps from jumping until <paramref name="holder"/> lets go; holding twice is holding once.</summary>
     public void HoldTaps(object holder)
     {
-        if (!tapHolders.Contains(holder)) tapHolders.Add(holder);
+        if (!_tapHolders.Contains(holder)) _tapHolders.Add(holder);
     }
 
-    public void ReleaseTaps(object holder) => tapHolders.Remove(holder);
+    public void ReleaseTaps(object holder) => _tapHolders.Remove(holder);
 
-    public bool HoldsTaps(object holder) => tapHolders.Contains(holder);
+    public bool HoldsTaps(object holder) => _tapHolders.Contains(holder);
 
     public void HidePlayer()
     {
@@ -202,7 +204,7 @@ public sealed partial class GameManager : Behaviour
         if (playerController.IsAlive()) playerController.gameObject.SetActive(true);
     }
 
-    private static Vector3 PositionOf(Transform? t) => t is null ? Vector3.Zero : t.position;
+    private static Vector3 PositionOf(Transform? t) => !t.IsAlive() ? Vector3.Zero : t.position;
 
     // Seams for level judging and achievements, which live with their own subsystems.
     partial void JudgeLevelTargets();

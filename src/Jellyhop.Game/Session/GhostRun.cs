@@ -13,20 +13,20 @@ public sealed class GhostRun : Behaviour
 {
     /// <summary>Units behind the jelly's lane, so the two never fight for the same pixels.</summary>
     public const float LaneOffset = -0.45f;
-    private static readonly Color Tint = new(0.5f, 0.78f, 1f, 0.45f);
+    private static readonly Color s_tint = new(0.5f, 0.78f, 1f, 0.45f);
 
     public GameObject? ghost;
     /// <summary>The run it follows; null when there is none to show.</summary>
     public Replay? source;
     public GhostMode mode;
 
-    private Action<GameState, GameState>? onState;
+    private Action<GameState, GameState>? _onState;
 
-    public override void OnEnable() => GameManager.GameStateChanged += onState ??= OnStateChanged;
+    public override void OnEnable() => GameManager.GameStateChanged += _onState ??= OnStateChanged;
 
     public override void OnDisable()
     {
-        if (onState is not null) GameManager.GameStateChanged -= onState;
+        if (_onState is not null) GameManager.GameStateChanged -= _onState;
     }
 
     private void OnStateChanged(GameState now, GameState was)
@@ -34,9 +34,9 @@ public sealed class GhostRun : Behaviour
         if (now != GameState.WaitingtoStart) return;
         var gm = GameManager.Instance;
         // A watched run shows only itself.
-        source = gm is null || gm.replay is not null ? null : Load(GhostOptions.Mode);
+        source = !gm.IsAlive() || gm.replay is not null ? null : Load(GhostOptions.Mode);
         mode = GhostOptions.Mode;
-        if (source is not null && ghost is null) ghost = Make(gm!.playerController ? gm.playerController!.defaultJellySize.X : 1f);
+        if (source is not null && !ghost.IsAlive()) ghost = Make(gm!.playerController ? gm.playerController!.defaultJellySize.X : 1f);
         if (ghost) ghost!.SetActive(false);
     }
 
@@ -70,7 +70,7 @@ public sealed class GhostRun : Behaviour
         var go = new GameObject("Ghost");
         var body = new GameObject("Body");
         body.transform.SetParent(go.transform, false);
-        LevelLooks.Sized(body, PrimitiveType.Sphere, Tint, new Vector3(size, size * 0.92f, size));
+        LevelLooks.Sized(body, PrimitiveType.Sphere, s_tint, new Vector3(size, size * 0.92f, size));
         return go;
     }
 
@@ -78,7 +78,7 @@ public sealed class GhostRun : Behaviour
     {
         var gm = GameManager.Instance;
         var g = ghost;
-        if (g is null || source is null || gm is null) return;
+        if (!g.IsAlive() || source is null || !gm.IsAlive()) return;
         bool show = gm.gamePlayStarted && gm.GameState is GameState.Playing or GameState.Paused && gm.playStep <= source.endStep;
         if (g.activeSelf != show) g.SetActive(show);
         if (!show) return;

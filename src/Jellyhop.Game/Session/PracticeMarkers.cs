@@ -11,58 +11,58 @@ namespace Jellyhop.Game;
 /// </summary>
 public sealed class PracticeMarkers : Behaviour
 {
-    private static readonly Color Pole = new(0.95f, 0.95f, 0.98f);
-    private static readonly Color Flag = new(0.36f, 0.85f, 0.62f);
-    private static readonly Color LastFlag = new(1f, 0.78f, 0.2f);
+    private static readonly Color s_pole = new(0.95f, 0.95f, 0.98f);
+    private static readonly Color s_flag = new(0.36f, 0.85f, 0.62f);
+    private static readonly Color s_lastFlag = new(1f, 0.78f, 0.2f);
 
-    private readonly List<GameObject> markers = new(GameManager.MaxPracticeCheckpoints);
+    private readonly List<GameObject> _markers = new(GameManager.MaxPracticeCheckpoints);
     // Each flag has both pennants; the last flag shows the gold one.
-    private readonly List<GameObject> pennants = new(GameManager.MaxPracticeCheckpoints);
-    private readonly List<GameObject> lastPennants = new(GameManager.MaxPracticeCheckpoints);
-    private GameObject? root;
-    private GameManager? subscribed;
-    private Action? onChanged;
+    private readonly List<GameObject> _pennants = new(GameManager.MaxPracticeCheckpoints);
+    private readonly List<GameObject> _lastPennants = new(GameManager.MaxPracticeCheckpoints);
+    private GameObject? _root;
+    private GameManager? _subscribed;
+    private Action? _onChanged;
 
     public int Shown { get; private set; }
 
     public override void Update()
     {
         var gm = GameManager.Instance;
-        if (ReferenceEquals(gm, subscribed)) return;
-        if (subscribed is not null && onChanged is not null) subscribed.PracticeCheckpointsChanged -= onChanged;
-        subscribed = gm;
-        if (gm is null) return;
-        gm.PracticeCheckpointsChanged += onChanged ??= Rebuild;
+        if (ReferenceEquals(gm, _subscribed)) return;
+        if (_subscribed.IsAlive() && _onChanged is not null) _subscribed.PracticeCheckpointsChanged -= _onChanged;
+        _subscribed = gm;
+        if (!gm.IsAlive()) return;
+        gm.PracticeCheckpointsChanged += _onChanged ??= Rebuild;
         Rebuild();
     }
 
     public override void OnDestroy()
     {
-        if (subscribed is not null && onChanged is not null) subscribed.PracticeCheckpointsChanged -= onChanged;
+        if (_subscribed.IsAlive() && _onChanged is not null) _subscribed.PracticeCheckpointsChanged -= _onChanged;
     }
 
     /// <summary>The marker objects, for the tests and the screenshot tool.</summary>
-    public IReadOnlyList<GameObject> Markers => markers;
+    public IReadOnlyList<GameObject> Markers => _markers;
 
     private void Rebuild()
     {
-        var gm = subscribed;
-        if (gm is null) return;
-        root ??= new GameObject("PracticeFlags");
+        var gm = _subscribed;
+        if (!gm.IsAlive()) return;
+        if (!_root.IsAlive()) _root = new GameObject("PracticeFlags");
         int n = gm.practiceCheckpoints.Count;
-        while (markers.Count < n) Make();
-        for (int i = 0; i < markers.Count; i++)
+        while (_markers.Count < n) Make();
+        for (int i = 0; i < _markers.Count; i++)
         {
             bool on = i < n;
-            var m = markers[i];
+            var m = _markers[i];
             if (on)
             {
                 // Stood on the path where the jelly stood, a little behind it so it never hides the jelly.
                 var p = gm.PracticeCheckpointAt(i);
                 m.transform.position = new Vector3(p.X, p.Y - 0.4f, p.Z - 0.7f);
                 bool last = i == n - 1;
-                if (pennants[i].activeSelf == last) pennants[i].SetActive(!last);
-                if (lastPennants[i].activeSelf != last) lastPennants[i].SetActive(last);
+                if (_pennants[i].activeSelf == last) _pennants[i].SetActive(!last);
+                if (_lastPennants[i].activeSelf != last) _lastPennants[i].SetActive(last);
             }
             if (m.activeSelf != on) m.SetActive(on);
         }
@@ -80,14 +80,14 @@ public sealed class PracticeMarkers : Behaviour
 
     private void Make()
     {
-        var marker = new GameObject("PracticeFlag" + markers.Count);
-        marker.transform.SetParent(root!.transform, false);
+        var marker = new GameObject("PracticeFlag" + _markers.Count);
+        marker.transform.SetParent(_root!.transform, false);
         var pole = new GameObject("Pole");
         pole.transform.SetParent(marker.transform, false);
         pole.transform.localPosition = new Vector3(0f, 1f, 0f);
-        LevelLooks.Sized(pole, PrimitiveType.Cube, Pole, new Vector3(0.1f, 2f, 0.1f));
-        markers.Add(marker);
-        pennants.Add(Pennant(marker.transform, "Pennant", Flag));
-        lastPennants.Add(Pennant(marker.transform, "LastPennant", LastFlag));
+        LevelLooks.Sized(pole, PrimitiveType.Cube, s_pole, new Vector3(0.1f, 2f, 0.1f));
+        _markers.Add(marker);
+        _pennants.Add(Pennant(marker.transform, "Pennant", s_flag));
+        _lastPennants.Add(Pennant(marker.transform, "LastPennant", s_lastFlag));
     }
 }

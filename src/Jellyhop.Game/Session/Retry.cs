@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jellyhop.Engine;
 
 namespace Jellyhop.Game;
@@ -9,21 +10,23 @@ namespace Jellyhop.Game;
 /// </summary>
 public static class Retry
 {
-    private static bool requested;
+    // Per host: a request never carries over into a new host's first scene.
+    private static readonly HostLocal<StrongBox<bool>> s_requested = new();
 
-    static Retry() => Runtime.RegisterStaticReset(() => requested = false);
+    public static bool isRequested => s_requested.Value?.Value == true;
 
-    public static bool isRequested => requested;
+    public static void Request() => (s_requested.Value ??= new StrongBox<bool>()).Value = true;
 
-    public static void Request() => requested = true;
-
-    public static void Cancel() => requested = false;
+    public static void Cancel()
+    {
+        if (s_requested.Value is { } flag) flag.Value = false;
+    }
 
     /// <summary>True once after a request: the scene being built should go straight into play.</summary>
     public static bool Take()
     {
-        bool r = requested;
-        requested = false;
+        bool r = isRequested;
+        Cancel();
         return r;
     }
 }

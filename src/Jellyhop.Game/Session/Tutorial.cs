@@ -19,13 +19,13 @@ public sealed class Tutorial : Behaviour
     /// <summary>The jelly has reached this lesson since the level was built.</summary>
     public bool reached;
 
-    private readonly Action<GameState, GameState> onStateChanged;
-    private string? seenKey;
+    private readonly Action<GameState, GameState> _onStateChanged;
+    private string? _seenKey;
 
-    public Tutorial() => onStateChanged = GameManager_GameStateChanged;
+    public Tutorial() => _onStateChanged = GameManager_GameStateChanged;
 
-    public override void OnEnable() => GameManager.GameStateChanged += onStateChanged;
-    public override void OnDisable() => GameManager.GameStateChanged -= onStateChanged;
+    public override void OnEnable() => GameManager.GameStateChanged += _onStateChanged;
+    public override void OnDisable() => GameManager.GameStateChanged -= _onStateChanged;
 
     /// <summary>The hint of a lesson; null for a value outside the lessons.</summary>
     public static string? HintText(TutType type) => type switch
@@ -56,15 +56,15 @@ public sealed class Tutorial : Behaviour
             // A death or the end of the level must not stay frozen: the end screens run on game time. A pause
             // keeps the clock stopped (the pause screen runs on real time); the jelly holds again when play comes
             // back and it still waits for a tap.
-            if (newState != GameState.Paused && jelly is { isTutorial: true } && Time.timeScale < 0.1f) Time.timeScale = 1f;
+            if (newState != GameState.Paused && jelly.AliveOrNull() is { isTutorial: true } && Time.timeScale < 0.1f) Time.timeScale = 1f;
             return;
         }
         gameplay = FindObjectOfType<GamePlay>(true);
-        tutorialTXT = gameplay?.tutorialTXT;
+        tutorialTXT = gameplay.AliveOrNull()?.tutorialTXT;
         if (!ShowHint()) return;
         // Dressed now rather than when the jelly arrives, so reaching the lesson builds nothing mid-run.
-        if (gameplay?.tutorialObject is not null) TutorialHint.On(gameplay);
-        seenKey ??= tutorialType.ToString();
+        if (gameplay.IsAlive() && gameplay.tutorialObject.IsAlive()) TutorialHint.On(gameplay);
+        _seenKey ??= tutorialType.ToString();
         // Once the jelly is past the lesson its taps stay the player's: taking them again at a resume or a revive
         // would leave a jelly that can never jump again, with no lesson ahead to give them back.
         if (TakesTapsUntilReached(tutorialType) && !reached && GameManager.Instance is { } gm && !JellyPast(gm.playerController))
@@ -77,9 +77,9 @@ public sealed class Tutorial : Behaviour
     /// <summary>The jelly stands, or is about to come back (a revive), beyond this volume along the level.</summary>
     private bool JellyPast(JellyController? j)
     {
-        if (j is null) return false;
+        if (!j.IsAlive()) return false;
         var volume = GetComponent<Collider>();
-        float start = volume is not null ? volume.bounds.min.X : transform.position.X;
+        float start = volume.IsAlive() ? volume.bounds.min.X : transform.position.X;
         return j.transform.position.X > start || j.lastCheckpoint.X > start;
     }
 
@@ -87,7 +87,7 @@ public sealed class Tutorial : Behaviour
     {
         var text = HintText(tutorialType);
         if (text is null) return false;
-        if (tutorialTXT is not null)
+        if (tutorialTXT.IsAlive())
         {
             tutorialTXT.text = text;
             tutorialTXT.fontSize = FontSize(tutorialType);
@@ -98,12 +98,12 @@ public sealed class Tutorial : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag("Player")) return;
-        gameplay ??= FindObjectOfType<GamePlay>(true);
-        tutorialTXT ??= gameplay?.tutorialTXT;
-        if (gameplay?.wellDoneTXT is { } wellDone) wellDone.SetActive(false);
+        if (!gameplay.IsAlive()) gameplay = FindObjectOfType<GamePlay>(true);
+        if (!tutorialTXT.IsAlive()) tutorialTXT = gameplay.AliveOrNull()?.tutorialTXT;
+        if (gameplay.IsAlive() && gameplay.wellDoneTXT.AliveOrNull() is { } wellDone) wellDone.SetActive(false);
         ShowHint();
         jelly = other.gameObject.GetComponent<JellyController>();
-        if (jelly is not null)
+        if (jelly.IsAlive())
         {
             jelly.isTutorial = true;
             jelly.maxJumpCount = jumpAmount;
@@ -114,8 +114,8 @@ public sealed class Tutorial : Behaviour
         }
         reached = true;
         GameManager.Instance?.ReleaseTaps(TapHold);
-        if (GameManager.Instance is not { WritesProgress: false }) Prefs.SetInt(seenKey ??= tutorialType.ToString(), 1);
-        if (gameplay is not null) TutorialHint.On(gameplay).Watch(jelly);
+        if (GameManager.Instance is not { WritesProgress: false }) Prefs.SetInt(_seenKey ??= tutorialType.ToString(), 1);
+        if (gameplay.IsAlive()) TutorialHint.On(gameplay).Watch(jelly);
     }
 
     /// <summary>

@@ -13,12 +13,12 @@ public sealed class Tutorials : Behaviour
     public GameObject? tutorialGRP;
     public string suffix = "Tutorial";
 
-    private readonly Action<GameState, GameState> onStateChanged;
+    private readonly Action<GameState, GameState> _onStateChanged;
 
-    public Tutorials() => onStateChanged = GameManager_GameStateChanged;
+    public Tutorials() => _onStateChanged = GameManager_GameStateChanged;
 
-    public override void OnEnable() => GameManager.GameStateChanged += onStateChanged;
-    public override void OnDisable() => GameManager.GameStateChanged -= onStateChanged;
+    public override void OnEnable() => GameManager.GameStateChanged += _onStateChanged;
+    public override void OnDisable() => GameManager.GameStateChanged -= _onStateChanged;
 
     public string SeenKey => tutorialType.ToString() + suffix;
 
@@ -43,8 +43,8 @@ public sealed class Tutorials : Behaviour
         if (newState == GameState.Playing && oldState != GameState.PreGameOver)
         {
             if (Seen) return;
-            if (tutorialGRP is null && FindObjectOfType<GamePlay>(true) is { } hud) tutorialGRP = TutorialGroup.On(hud, tutorialType).gameObject;
-            if (tutorialGRP is not null) tutorialGRP.SetActive(true);
+            if (!tutorialGRP.IsAlive() && FindObjectOfType<GamePlay>(true) is { } hud) tutorialGRP = TutorialGroup.On(hud, tutorialType).gameObject;
+            if (tutorialGRP.IsAlive()) tutorialGRP.SetActive(true);
         }
         else if (newState == GameState.Win && GameManager.Instance is not { WritesProgress: false }) Prefs.SetInt(SeenKey, 1);
     }

@@ -14,9 +14,9 @@ public sealed class AttemptBanner : Behaviour
     /// <summary>Seconds of real time in play the banner stays for (a lesson that stops the clock does not keep it).</summary>
     public float showSeconds = 2.5f;
 
-    private int shownAttempt = -1;
-    private float shownFor;
-    private bool shown;
+    private int _shownAttempt = -1;
+    private float _shownFor;
+    private bool _shown;
 
     public override void OnEnable() => Show(false);
 
@@ -24,25 +24,25 @@ public sealed class AttemptBanner : Behaviour
     {
         var gm = GameManager.Instance;
         bool want = gm && gm!.GameState == GameState.Playing && gm.attemptNumber > 0 && gm.reviveCount == 0 && gm.WritesProgress;
-        if (want && gm!.attemptNumber != shownAttempt)
+        if (want && gm!.attemptNumber != _shownAttempt)
         {
-            shownAttempt = gm.attemptNumber;
-            shownFor = 0f;
+            _shownAttempt = gm.attemptNumber;
+            _shownFor = 0f;
             // Made once per run, not per frame.
-            if (label is not null) label.text = gm.attemptLabel;
+            if (label.IsAlive()) label.text = gm.attemptLabel;
         }
         if (want)
         {
-            shownFor += Time.unscaledDeltaTime;
-            want = shownFor < showSeconds;
+            _shownFor += Time.unscaledDeltaTime;
+            want = _shownFor < showSeconds;
         }
         Show(want);
     }
 
     private void Show(bool on)
     {
-        if (on == shown && plate is not null && plate.activeSelf == on) return;
-        shown = on;
+        if (on == _shown && plate.IsAlive() && plate.activeSelf == on) return;
+        _shown = on;
         if (plate) plate!.SetActive(on);
     }
 }

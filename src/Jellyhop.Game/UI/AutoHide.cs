@@ -9,9 +9,9 @@ public sealed class AutoHide : Behaviour
     /// <summary>Seconds of game time the message stays.</summary>
     public float showFor = 1.6f;
 
-    private readonly Action hide;
+    private readonly Action _hide;
 
-    public AutoHide() { hide = () => gameObject.SetActive(false); }
+    public AutoHide() { _hide = () => gameObject.SetActive(false); }
 
     public override void OnEnable()
     {
@@ -19,6 +19,6 @@ public sealed class AutoHide : Behaviour
         transform.localScale = new Vector3(0.6f, 0.6f, 1f);
         Tween.Scale(transform, Vector3.One, 0.35f).SetEase(Ease.OutBack);
         CancelInvoke();
-        Invoke(hide, showFor);
+        Invoke(_hide, showFor);
     }
 }

@@ -16,23 +16,23 @@ public sealed class ButtonFeel : Behaviour
     public Image? lip;
     public RectTransform? face;
 
-    private float scale = 1f;
-    private bool facePressed;
-    private Color lipFor = new(-1f, -1f, -1f, -1f);
+    private float _scale = 1f;
+    private bool _facePressed;
+    private Color _lipFor = new(-1f, -1f, -1f, -1f);
 
     /// <summary>The lip's colour for a face of colour <paramref name="fill"/>: the same hue, darker.</summary>
     public static Color LipOf(Color fill) => new(fill.r * 0.7f, fill.g * 0.66f, fill.b * 0.72f, fill.a);
 
     public override void OnDisable()
     {
-        scale = 1f;
+        _scale = 1f;
         transform.localScale = Vector3.One;
         SetFace(false);
     }
 
     public override void Update()
     {
-        if (button is null) return;
+        if (!button.IsAlive()) return;
         SyncLip();
         float target = 1f;
         bool pressed = false;
@@ -42,33 +42,33 @@ public sealed class ButtonFeel : Behaviour
             else if (IsHovered() || button.isFocused) target = hoverScale;
         }
         SetFace(pressed);
-        if (scale == target) return;
+        if (_scale == target) return;
         // Eases in real time so it still answers on a frozen clock (a tutorial hint, the advert card).
-        scale = Mathf.Lerp(scale, target, MathF.Min(1f, Time.unscaledDeltaTime * 18f));
-        if (MathF.Abs(scale - target) < 0.002f) scale = target;
-        transform.localScale = new Vector3(scale, scale, 1f);
+        _scale = Mathf.Lerp(_scale, target, MathF.Min(1f, Time.unscaledDeltaTime * 18f));
+        if (MathF.Abs(_scale - target) < 0.002f) _scale = target;
+        transform.localScale = new Vector3(_scale, _scale, 1f);
     }
 
     private void SyncLip()
     {
-        if (lip is null || button!.targetGraphic is not { } g) return;
+        if (!lip.IsAlive() || button!.targetGraphic.AliveOrNull() is not { } g) return;
         var c = g.color;
-        if (c == lipFor) return;
-        lipFor = c;
+        if (c == _lipFor) return;
+        _lipFor = c;
         lip.color = LipOf(c);
     }
 
     private void SetFace(bool pressed)
     {
-        if (face is null || pressed == facePressed) return;
-        facePressed = pressed;
+        if (!face.IsAlive() || pressed == _facePressed) return;
+        _facePressed = pressed;
         face.anchoredPosition = new Vector2(0f, pressed ? 0f : UiBuild.Lip / 2f);
     }
 
     private bool IsHovered()
     {
         var g = EventSystem.hovered;
-        for (var t = g?.transform; t is not null; t = t.parent)
+        for (var t = g.AliveOrNull()?.transform; t.IsAlive(); t = t.parent)
             if (ReferenceEquals(t, transform)) return true;
         return false;
     }

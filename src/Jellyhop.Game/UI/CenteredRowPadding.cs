@@ -10,16 +10,16 @@ public sealed class CenteredRowPadding : Behaviour
 {
     public RectTransform? view;
     public float cellWidth;
-    private float lastWidth = -1f;
+    private float _lastWidth = -1f;
 
     public override void Update()
     {
-        if (view is null) return;
+        if (!view.IsAlive()) return;
         float w = view.rect.width;
-        if (w == lastWidth) return;
-        lastWidth = w;
+        if (w == _lastWidth) return;
+        _lastWidth = w;
         var row = GetComponent<HorizontalLayoutGroup>();
-        if (row is null) return;
+        if (!row.IsAlive()) return;
         float side = MathF.Max(0f, (w - cellWidth) * 0.5f);
         row.padding = new Padding(side, side, 0f, 0f);
         row.Rebuild();

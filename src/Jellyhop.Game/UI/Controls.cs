@@ -18,7 +18,7 @@ public static class Controls
     /// <summary>Every action, in the page's order.</summary>
     public static readonly ControlAction[] Actions = Enum.GetValues<ControlAction>();
 
-    private static readonly Dictionary<ControlAction, KeyCode[]> Defaults = new()
+    private static readonly Dictionary<ControlAction, KeyCode[]> s_defaults = new()
     {
         [ControlAction.Jump] = [KeyCode.Space, KeyCode.UpArrow, KeyCode.JoystickButtonSouth],
         [ControlAction.Pause] = [KeyCode.P, KeyCode.None, KeyCode.JoystickStart],
@@ -28,9 +28,10 @@ public static class Controls
         [ControlAction.RemoveCheckpoint] = [KeyCode.X, KeyCode.None, KeyCode.JoystickButtonNorth],
     };
 
-    private static Dictionary<ControlAction, KeyCode[]>? bindings;
+    private static readonly Func<Dictionary<ControlAction, KeyCode[]>?> s_load = Load;
 
-    static Controls() => Runtime.RegisterStaticReset(() => bindings = null);
+    // The bindings as read from the settings, per host: a new host reads its own settings again.
+    private static readonly HostLocal<Dictionary<ControlAction, KeyCode[]>> s_bindings = new();
 
     public static string PrefKey(ControlAction a) => "Controls." + a;
 
@@ -50,12 +51,12 @@ public static class Controls
     /// <summary>Keys that cannot be bound: Escape is always the way back, Delete clears a slot.</summary>
     public static bool IsReserved(KeyCode k) => k == KeyCode.Escape || k == KeyCode.Delete;
 
-    private static Dictionary<ControlAction, KeyCode[]> All => bindings ??= Load();
+    private static Dictionary<ControlAction, KeyCode[]> All => s_bindings.GetOrCreate(s_load)!;
 
     /// <summary>The action's slots (keys, then the gamepad button); <see cref="KeyCode.None"/> where empty.</summary>
     public static KeyCode Get(ControlAction a, int slot) => All[a][slot];
 
-    public static KeyCode Default(ControlAction a, int slot) => Defaults[a][slot];
+    public static KeyCode Default(ControlAction a, int slot) => s_defaults[a][slot];
 
     /// <summary>Whether one of the action's keys or its button went down this frame.</summary>
     public static bool Down(ControlAction a)
@@ -96,7 +97,7 @@ public static class Controls
     public static void RestoreDefaults()
     {
         foreach (var a in Actions) Prefs.DeleteKey(PrefKey(a));
-        bindings = null;
+        s_bindings.Value = null;
         Apply();
     }
 
@@ -134,7 +135,7 @@ public static class Controls
     // A stored list the game cannot read, or one that breaks the rules, gives that action its defaults back.
     private static KeyCode[] Parse(ControlAction a, string stored)
     {
-        var result = (KeyCode[])Defaults[a].Clone();
+        var result = (KeyCode[])s_defaults[a].Clone();
         if (stored.Length == 0) return result;
         var parts = stored.Split(',');
         if (parts.Length != Slots) return Rejected(a, stored, result);
@@ -142,7 +143,7 @@ public static class Controls
         {
             if (!Enum.TryParse(parts[i], out KeyCode k) || !Enum.IsDefined(k) || k == KeyCode.Count || IsReserved(k)
                 || (k != KeyCode.None && (i == PadSlot) != IsGamepad(k)))
-                return Rejected(a, stored, (KeyCode[])Defaults[a].Clone());
+                return Rejected(a, stored, (KeyCode[])s_defaults[a].Clone());
             result[i] = k;
         }
         return result;

@@ -15,10 +15,10 @@ public sealed class ControlsPage : Behaviour
     public Text?[,] slotLabels = new Text?[Controls.Actions.Length, Controls.Slots];
     public Text? messageTXT;
 
-    private int listenAction = -1, listenSlot = -1;
-    private float listenUntil;
+    private int _listenAction = -1, _listenSlot = -1;
+    private float _listenUntil;
 
-    public bool isListening => listenAction >= 0;
+    public bool isListening => _listenAction >= 0;
 
     /// <summary>What the line under the table says when nothing else is to be said.</summary>
     public const string Hint = "Choose a slot, then press the new key or button. Esc always goes back.";
@@ -33,17 +33,17 @@ public sealed class ControlsPage : Behaviour
     public override void OnDisable()
     {
         if (isListening) Input.CancelKeyCapture();
-        listenAction = listenSlot = -1;
+        _listenAction = _listenSlot = -1;
     }
 
     /// <summary>Starts listening for the slot's new key; a second press on the same slot stops.</summary>
     public void Listen(int action, int slot)
     {
-        if (listenAction == action && listenSlot == slot) { StopListening(); Say(Hint); return; }
+        if (_listenAction == action && _listenSlot == slot) { StopListening(); Say(Hint); return; }
         StopListening();
-        listenAction = action;
-        listenSlot = slot;
-        listenUntil = Time.unscaledTime + ListenSeconds;
+        _listenAction = action;
+        _listenSlot = slot;
+        _listenUntil = Time.unscaledTime + ListenSeconds;
         Input.BeginKeyCapture();
         SetLabel(action, slot, slot == Controls.PadSlot ? "PRESS A BUTTON" : "PRESS A KEY");
         Say(slot == Controls.PadSlot
@@ -64,12 +64,12 @@ public sealed class ControlsPage : Behaviour
         if (!isListening) return;
         if (Input.TakeCapturedKey(out var key))
         {
-            int a = listenAction, s = listenSlot;
-            listenAction = listenSlot = -1;
+            int a = _listenAction, s = _listenSlot;
+            _listenAction = _listenSlot = -1;
             Answer(a, s, key);
             return;
         }
-        if (Time.unscaledTime >= listenUntil)
+        if (Time.unscaledTime >= _listenUntil)
         {
             StopListening();
             Say("Nothing was pressed; the control is unchanged.");
@@ -97,7 +97,7 @@ public sealed class ControlsPage : Behaviour
     {
         if (!isListening) return;
         Input.CancelKeyCapture();
-        listenAction = listenSlot = -1;
+        _listenAction = _listenSlot = -1;
         RefreshAll();
     }
 

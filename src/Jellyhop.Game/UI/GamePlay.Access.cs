@@ -11,6 +11,6 @@ public sealed partial class GamePlay
         fullHealth = set.healthFull;
         halfHealth = set.healthHalf;
         lowHealth = set.healthLow;
-        if (healthSlider is not null && healthFillImage is not null) healthFillImage.color = HealthColor(healthSlider.value);
+        if (healthSlider.IsAlive() && healthFillImage.IsAlive()) healthFillImage.color = HealthColor(healthSlider.value);
     }
 }

@@ -23,14 +23,14 @@ public sealed partial class GamePlay
     /// </summary>
     public void ExecutePickupMovement(Collectable collectable, Template? picture, RectTransform? resourceIcon, int amount)
     {
-        if (picture is null || resourceIcon is null || canvasTransform is null) return;
+        if (picture is null || !resourceIcon.IsAlive() || !canvasTransform.IsAlive()) return;
         var flight = FreeFlight(picture, canvasTransform);
         flight.icon = resourceIcon;
         flight.type = collectable.collectableType;
         flight.amount = amount;
         var copy = flight.rect;
-        var cam = camera ?? Camera.main;
-        if (cam is not null)
+        var cam = camera.AliveOrNull() ?? Camera.main;
+        if (cam.IsAlive())
         {
             var vp = cam.WorldToViewportPoint(collectable.transform.position);
             copy.anchorMin = copy.anchorMax = new Vector2(vp.X, vp.Y);
@@ -44,21 +44,21 @@ public sealed partial class GamePlay
             .OnComplete(flight.land);
     }
 
-    private readonly List<Flight> flights = new(16);
+    private readonly List<Flight> _flights = new(16);
 
     /// <summary>A landed copy of <paramref name="picture"/> put back as a new one comes out of it, or a new one.</summary>
     private Flight FreeFlight(Template picture, Transform canvas)
     {
-        for (int i = 0; i < flights.Count; i++)
+        for (int i = 0; i < _flights.Count; i++)
         {
-            var f = flights[i];
+            var f = _flights[i];
             if (f.flying || !ReferenceEquals(f.picture, picture) || f.obj == null) continue;
             f.Restore(canvas);
             f.flying = true;
             return f;
         }
         var made = new Flight(this, picture, Instantiate(picture, canvas)) { flying = true };
-        flights.Add(made);
+        _flights.Add(made);
         return made;
     }
 
@@ -74,18 +74,18 @@ public sealed partial class GamePlay
         public int amount;
         public bool flying;
         public int landedFrame = -1;
-        private readonly Vector2 anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition;
-        private readonly Vector3 scale;
-        private readonly Quaternion rotation;
+        private readonly Vector2 _anchorMin, _anchorMax, _pivot, _sizeDelta, _anchoredPosition;
+        private readonly Vector3 _scale;
+        private readonly Quaternion _rotation;
 
         public Flight(GamePlay hud, Template picture, GameObject obj)
         {
             this.picture = picture;
             this.obj = obj;
             rect = obj.GetComponent<RectTransform>()!;
-            (anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition) = (rect.anchorMin, rect.anchorMax, rect.pivot, rect.sizeDelta, rect.anchoredPosition);
-            scale = rect.transform.localScale;
-            rotation = rect.transform.localRotation;
+            (_anchorMin, _anchorMax, _pivot, _sizeDelta, _anchoredPosition) = (rect.anchorMin, rect.anchorMax, rect.pivot, rect.sizeDelta, rect.anchoredPosition);
+            _scale = rect.transform.localScale;
+            _rotation = rect.transform.localRotation;
             land = () => hud.Landed(this);
         }
 
@@ -93,18 +93,18 @@ public sealed partial class GamePlay
         public void Restore(Transform canvas)
         {
             rect.transform.SetParent(canvas, false);
-            rect.anchorMin = anchorMin;
-            rect.anchorMax = anchorMax;
-            rect.pivot = pivot;
-            rect.sizeDelta = sizeDelta;
-            rect.anchoredPosition = anchoredPosition;
-            rect.transform.localScale = scale;
-            rect.transform.localRotation = rotation;
+            rect.anchorMin = _anchorMin;
+            rect.anchorMax = _anchorMax;
+            rect.pivot = _pivot;
+            rect.sizeDelta = _sizeDelta;
+            rect.anchoredPosition = _anchoredPosition;
+            rect.transform.localScale = _scale;
+            rect.transform.localRotation = _rotation;
             obj.SetActive(true);
         }
     }
 
-    private Action resetCoinIcon = null!, resetDiamondIcon = null!;
+    private Action _resetCoinIcon = null!, _resetDiamondIcon = null!;
 
     // Kept apart so that only a landing on some other icon makes its closure.
     private static Action ResetScale(Transform t) => () => t.localScale = Vector3.One;
@@ -112,8 +112,8 @@ public sealed partial class GamePlay
     /// <summary>Made with the HUD, so a landing makes no closure.</summary>
     private void PrepareFlights()
     {
-        resetCoinIcon = () => { if (coinIcon is not null) coinIcon.transform.localScale = Vector3.One; };
-        resetDiamondIcon = () => { if (diamondIcon is not null) diamondIcon.transform.localScale = Vector3.One; };
+        _resetCoinIcon = () => { if (coinIcon.IsAlive()) coinIcon.transform.localScale = Vector3.One; };
+        _resetDiamondIcon = () => { if (diamondIcon.IsAlive()) diamondIcon.transform.localScale = Vector3.One; };
     }
 
     /// <summary>Copies ready before play, enough for the coins and diamonds of a busy second.</summary>
@@ -127,29 +127,29 @@ public sealed partial class GamePlay
     {
         if (picture is null) return;
         int have = 0;
-        for (int i = 0; i < flights.Count; i++)
-            if (ReferenceEquals(flights[i].picture, picture) && flights[i].obj != null) have++;
+        for (int i = 0; i < _flights.Count; i++)
+            if (ReferenceEquals(_flights[i].picture, picture) && _flights[i].obj != null) have++;
         for (; have < wanted; have++)
         {
             var obj = Instantiate(picture, canvas);
             obj.SetActive(false);
-            flights.Add(new Flight(this, picture, obj));
+            _flights.Add(new Flight(this, picture, obj));
         }
         // The icon holds the copies flying into it: its list of children is grown for them now.
-        if (icon is null) return;
-        for (int i = 0; i < flights.Count; i++) if (ReferenceEquals(flights[i].picture, picture) && !flights[i].flying) flights[i].rect.transform.SetParent(icon.transform, false);
-        for (int i = 0; i < flights.Count; i++) if (ReferenceEquals(flights[i].picture, picture) && !flights[i].flying) flights[i].rect.transform.SetParent(canvas, false);
+        if (!icon.IsAlive()) return;
+        for (int i = 0; i < _flights.Count; i++) if (ReferenceEquals(_flights[i].picture, picture) && !_flights[i].flying) _flights[i].rect.transform.SetParent(icon.transform, false);
+        for (int i = 0; i < _flights.Count; i++) if (ReferenceEquals(_flights[i].picture, picture) && !_flights[i].flying) _flights[i].rect.transform.SetParent(canvas, false);
     }
 
     // Drawn in the frame it lands, as a copy destroyed then was; put away before the next frame draws.
     private void PutAwayLanded()
     {
-        for (int i = 0; i < flights.Count; i++)
+        for (int i = 0; i < _flights.Count; i++)
         {
-            var f = flights[i];
+            var f = _flights[i];
             if (f.flying || f.obj == null || !f.obj.activeSelf || f.landedFrame == Time.frameCount) continue;
             f.obj.SetActive(false);
-            if (canvasTransform is not null) f.rect.transform.SetParent(canvasTransform, false);
+            if (canvasTransform.IsAlive()) f.rect.transform.SetParent(canvasTransform, false);
         }
     }
 
@@ -162,9 +162,9 @@ public sealed partial class GamePlay
         Tween.Kill(t);
         t.localScale = Vector3.One;
         Tween.PunchScale(t, new Vector3(0.2f, 0.2f, 0f), 0.4f, 10, 1f).OnComplete(
-            ReferenceEquals(icon, coinIcon) ? resetCoinIcon : ReferenceEquals(icon, diamondIcon) ? resetDiamondIcon : ResetScale(t));
+            ReferenceEquals(icon, coinIcon) ? _resetCoinIcon : ReferenceEquals(icon, diamondIcon) ? _resetDiamondIcon : ResetScale(t));
         var gm = GameManager.Instance;
-        if (gm is null) return;
+        if (!gm.IsAlive()) return;
         if (flight.type == CollectableType.COIN)
         {
             gm.currentCollectedCoins += flight.amount;
@@ -182,7 +182,7 @@ public sealed partial class GamePlay
     public void PauseGame()
     {
         var gm = GameManager.Instance;
-        if (gm is null || gm.levelCompleted || gm.GameState != GameState.Playing) return;
+        if (!gm.IsAlive() || gm.levelCompleted || gm.GameState != GameState.Playing) return;
         // A watched run holds still under its own bar; PLAY there lets it go on.
         if (gm.replay is not null)
         {

@@ -49,27 +49,27 @@ public sealed partial class GamePlay : Behaviour
     /// <summary>Seconds the shown powerup lasts in all.</summary>
     public float cTotal;
 
-    private readonly Action onPlayerDied;
-    private readonly Action showCheckPoint;
-    private readonly Action<string, string> powerupPopupHook;
-    private readonly Action<float, string, string> powerupTimerHook;
-    private readonly Action checkpointHook;
-    private readonly Action<Collectable, int> collectHook;
-    private readonly Action tutorialHook;
-    private int shownScore = int.MinValue;
-    private float shownHealth = float.NaN;
+    private readonly Action _onPlayerDied;
+    private readonly Action _showCheckPoint;
+    private readonly Action<string, string> _powerupPopupHook;
+    private readonly Action<float, string, string> _powerupTimerHook;
+    private readonly Action _checkpointHook;
+    private readonly Action<Collectable, int> _collectHook;
+    private readonly Action _tutorialHook;
+    private int _shownScore = int.MinValue;
+    private float _shownHealth = float.NaN;
 
     public GamePlay()
     {
-        onPlayerDied = PlayerController_PlayerDied;
-        showCheckPoint = ShowCheckPointNow;
-        powerupPopupHook = (name, icon) => ShowPowerupPopup(name, UiStyle.Picture(icon));
-        powerupTimerHook = (t, icon, name) => MainUIManager.instance?.ShowPowerupTimer(t, icon, name);
-        checkpointHook = ShowCheckPointPopup;
-        collectHook = (item, amount) => MainUIManager.instance?.ShowScore(item, amount);
-        tutorialHook = ShowTutorialPanel;
+        _onPlayerDied = PlayerController_PlayerDied;
+        _showCheckPoint = ShowCheckPointNow;
+        _powerupPopupHook = (name, icon) => ShowPowerupPopup(name, UiStyle.Picture(icon));
+        _powerupTimerHook = (t, icon, name) => MainUIManager.instance?.ShowPowerupTimer(t, icon, name);
+        _checkpointHook = ShowCheckPointPopup;
+        _collectHook = (item, amount) => MainUIManager.instance?.ShowScore(item, amount);
+        _tutorialHook = ShowTutorialPanel;
         PrepareFlights();
-        countdownRun = new Countdown(this);
+        _countdownRun = new Countdown(this);
     }
 
     public override void Update() => PutAwayLanded();
@@ -77,17 +77,17 @@ public sealed partial class GamePlay : Behaviour
     public override void OnEnable()
     {
         ApplyCuePalette();
-        JellyController.PlayerDied += onPlayerDied;
+        JellyController.PlayerDied += _onPlayerDied;
         // The jelly and the level pieces reach the HUD through these while it is showing.
-        JellyHud.powerupPopup = powerupPopupHook;
-        JellyHud.powerupTimer = powerupTimerHook;
-        JellyHud.checkpointPopup = checkpointHook;
-        JellyHud.collect = collectHook;
-        JellyHud.tutorialPanel = tutorialHook;
+        JellyHud.powerupPopup = _powerupPopupHook;
+        JellyHud.powerupTimer = _powerupTimerHook;
+        JellyHud.checkpointPopup = _checkpointHook;
+        JellyHud.collect = _collectHook;
+        JellyHud.tutorialPanel = _tutorialHook;
 
         if (levelNoTXT.IsAlive()) levelNoTXT.text = "Level: " + Numbers.Of(LoadLevelData.currentLevelID + 1);
         canvasTransform = transform.parent;
-        if (canvasTransform is not null) StockFlights(canvasTransform);
+        if (canvasTransform.IsAlive()) StockFlights(canvasTransform);
         camera = Camera.main;
         if (gameplayScore.IsAlive()) gameplayScore.SetActive(false);
         ChooseThemePictures(out var current, out var next);
@@ -97,7 +97,7 @@ public sealed partial class GamePlay : Behaviour
         LoadLevelDetails(current, next, startID);
         StartGame();
         // Back from a pause with a powerup still running: the ring goes on from where the powerup stands.
-        if (powerUp is not null && powerUp.gameObject.activeSelf && cTime > 0f)
+        if (powerUp.IsAlive() && powerUp.gameObject.activeSelf && cTime > 0f)
         {
             StartRing();
         }
@@ -107,7 +107,7 @@ public sealed partial class GamePlay : Behaviour
 
     public override void OnDisable()
     {
-        JellyController.PlayerDied -= onPlayerDied;
+        JellyController.PlayerDied -= _onPlayerDied;
         // Hiding ends the routines the HUD runs (the timer, the checkpoint delay); running tweens carry on.
         StopAllCoroutines();
         CancelInvoke();
@@ -117,10 +117,10 @@ public sealed partial class GamePlay : Behaviour
 
     private void PlayerController_PlayerDied()
     {
-        if (powerUp is null || !powerUp.gameObject.activeSelf) return;
+        if (!powerUp.IsAlive() || !powerUp.gameObject.activeSelf) return;
         if (powerupCountDown is not null) StopCoroutine(powerupCountDown);
         powerupCountDown = null;
-        powerUp.powerupTimerObject?.SetActive(false);
+        if (powerUp.powerupTimerObject.IsAlive()) powerUp.powerupTimerObject.SetActive(false);
         powerUp.gameObject.SetActive(false);
     }
 
@@ -128,17 +128,17 @@ public sealed partial class GamePlay : Behaviour
 
     public void ShowPlayerHealth(float healthValue)
     {
-        if (healthSlider is null) return;
+        if (!healthSlider.IsAlive()) return;
         // Pushed every frame: only a change recolours.
-        if (healthValue == shownHealth) return;
-        shownHealth = healthValue;
+        if (healthValue == _shownHealth) return;
+        _shownHealth = healthValue;
         healthSlider.value = healthValue;
         ChangeColor();
     }
 
     public void ChangeColor()
     {
-        if (healthSlider is null || healthFillImage is null) return;
+        if (!healthSlider.IsAlive() || !healthFillImage.IsAlive()) return;
         Tween.Color(healthFillImage, HealthColor(healthSlider.value), 0.25f);
     }
 
@@ -146,8 +146,8 @@ public sealed partial class GamePlay : Behaviour
 
     public void ShowGameplayScore(int scoreAmount)
     {
-        if (scoreAmount == shownScore || gameplayScoreTXT is null) return;
-        shownScore = scoreAmount;
+        if (scoreAmount == _shownScore || !gameplayScoreTXT.IsAlive()) return;
+        _shownScore = scoreAmount;
         gameplayScoreTXT.text = Numbers.Of(scoreAmount);
     }
 
@@ -170,7 +170,7 @@ public sealed partial class GamePlay : Behaviour
         }
     }
 
-    public void ShowCheckPointPopup() => Invoke(showCheckPoint, 1f);
+    public void ShowCheckPointPopup() => Invoke(_showCheckPoint, 1f);
 
     private void ShowCheckPointNow()
     {
@@ -195,7 +195,7 @@ public sealed partial class GamePlay : Behaviour
     {
         cTime = t;
         cTotal = t;
-        powerUp?.SetupPowerup(UiStyle.Picture(img), powerupName);
+        if (powerUp.IsAlive()) powerUp.SetupPowerup(UiStyle.Picture(img), powerupName);
         StartRing();
     }
 
@@ -205,13 +205,13 @@ public sealed partial class GamePlay : Behaviour
         countdown.Rewind();
         // A ring still running when the next powerup comes is stopped, but its handle stays on the scheduler's
         // books until the end of the pass; the other handle is free by then.
-        var handle = ReferenceEquals(powerupCountDown, countdownHandles[0]) ? countdownHandles[1] : countdownHandles[0];
+        var handle = ReferenceEquals(powerupCountDown, _countdownHandles[0]) ? _countdownHandles[1] : _countdownHandles[0];
         powerupCountDown = StartCoroutine(countdown, handle);
     }
 
-    private Countdown? countdownRun;
-    private Countdown countdown => countdownRun ??= new Countdown(this);
-    private readonly Coroutine[] countdownHandles = [new(), new()];
+    private Countdown? _countdownRun;
+    private Countdown countdown => _countdownRun ??= new Countdown(this);
+    private readonly Coroutine[] _countdownHandles = [new(), new()];
 
     /// <summary>
     /// The ring's run: shows the widget, then at the end of each frame shows the time the jelly's running powerup
@@ -221,45 +221,45 @@ public sealed partial class GamePlay : Behaviour
     /// </summary>
     private sealed class Countdown : IEnumerator
     {
-        private readonly GamePlay hud;
-        private PowerUp? widget;
-        private Image? ring;
-        private int step;
+        private readonly GamePlay _hud;
+        private PowerUp? _widget;
+        private Image? _ring;
+        private int _step;
 
-        public Countdown(GamePlay hud) { this.hud = hud; }
+        public Countdown(GamePlay hud) { _hud = hud; }
 
-        public object? Current => step == 1 ? WaitForEndOfFrame.Instance : null;
+        public object? Current => _step == 1 ? WaitForEndOfFrame.Instance : null;
 
-        public void Rewind() => step = 0;
+        public void Rewind() => _step = 0;
 
         void IEnumerator.Reset() => Rewind();
 
         public bool MoveNext()
         {
-            if (step == 0)
+            if (_step == 0)
             {
-                widget = hud.powerUp;
-                if (widget is null) { step = 2; return false; }
-                widget.gameObject.SetActive(true);
-                widget.powerupTimerObject?.SetActive(true);
-                ring = widget.timerImage;
-                step = 1;
+                _widget = _hud.powerUp;
+                if (!_widget.IsAlive()) { _step = 2; return false; }
+                _widget.gameObject.SetActive(true);
+                if (_widget.powerupTimerObject.IsAlive()) _widget.powerupTimerObject.SetActive(true);
+                _ring = _widget.timerImage;
+                _step = 1;
                 return true;
             }
-            if (step != 1) return false;
-            if (hud.cTime <= 0f)
+            if (_step != 1) return false;
+            if (_hud.cTime <= 0f)
             {
-                widget!.powerupTimerObject?.SetActive(false);
-                widget.gameObject.SetActive(false);
-                hud.powerupCountDown = null;
-                step = 2;
+                _widget!.powerupTimerObject.AliveOrNull()?.SetActive(false);
+                _widget.gameObject.SetActive(false);
+                _hud.powerupCountDown = null;
+                _step = 2;
                 return false;
             }
             var jelly = GameManager.Instance?.playerController;
             float running = jelly.IsAlive() ? jelly.powerupTimeLeft : 0f;
-            hud.cTime = running > 0f ? running : hud.cTime - Time.deltaTime;
-            if (ring is not null) ring.fillAmount = hud.cTotal > 0f ? Mathf.Clamp01(hud.cTime / hud.cTotal) : 0f;
-            widget!.ShowSeconds(TimerSeconds(hud.cTime));
+            _hud.cTime = running > 0f ? running : _hud.cTime - Time.deltaTime;
+            if (_ring.IsAlive()) _ring.fillAmount = _hud.cTotal > 0f ? Mathf.Clamp01(_hud.cTime / _hud.cTotal) : 0f;
+            _widget!.ShowSeconds(TimerSeconds(_hud.cTime));
             return true;
         }
     }

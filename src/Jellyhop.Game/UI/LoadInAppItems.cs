@@ -16,7 +16,7 @@ public sealed class LoadInAppItems : Behaviour
         for (int i = 0; i < itemList.Count; i++) DestroyImmediate(itemList[i]);
         itemList.Clear();
         var data = InAppData.Instance;
-        if (data is null || shopItem is null || spawnPoint is null) return;
+        if (data is null || shopItem is null || !spawnPoint.IsAlive()) return;
         itemDetailsList = data.ListFor(inAppType);
         for (int i = 0; i < itemDetailsList.Count; i++)
         {

@@ -14,9 +14,9 @@ public sealed partial class MainMenu : Behaviour
     public Behaviour? achievementShine;
     public int selectedPlayer;
 
-    private readonly Action selectCurrentCharacter;
+    private readonly Action _selectCurrentCharacter;
 
-    public MainMenu() { selectCurrentCharacter = SelectCurrentCharacter; }
+    public MainMenu() { _selectCurrentCharacter = SelectCurrentCharacter; }
 
     public override void OnEnable()
     {
@@ -28,9 +28,9 @@ public sealed partial class MainMenu : Behaviour
             int skin = Prefs.GetInt(PrefKeys.CurrentPlayerSkin(selectedPlayer), 0);
             if (skin >= 0 && skin < skins.Length) jellyImage!.sprite = UiStyle.Picture(skins[skin]);
         }
-        if (Prefs.GetInt(PrefKeys.AchievementUnlocked, 0) != 0 && achiementObject && achievementShine is not null)
+        if (Prefs.GetInt(PrefKeys.AchievementUnlocked, 0) != 0 && achiementObject && achievementShine.IsAlive())
             achievementShine.enabled = true;
-        Invoke(selectCurrentCharacter, 0.25f);
+        Invoke(_selectCurrentCharacter, 0.25f);
         AdsManager.instance?.PlayBannerAd();
         NoticePopup.TellSaveOnce();
     }
@@ -61,7 +61,7 @@ public sealed partial class MainMenu : Behaviour
     public void StartPractice()
     {
         var gm = GameManager.Instance;
-        if (gm is null || gm.GameState != GameState.WaitingtoStart) return;
+        if (!gm.IsAlive() || gm.GameState != GameState.WaitingtoStart) return;
         gm.practice = true;
         StartGame();
     }
@@ -69,7 +69,7 @@ public sealed partial class MainMenu : Behaviour
     public void StartGame()
     {
         var ui = MainUIManager.instance;
-        if (ui is not null)
+        if (ui.IsAlive())
         {
             ui.SetCurrentUI(UICategory.GAMEPLAY, false);
             ui.isGamePlayMode = true;

@@ -31,7 +31,7 @@ public sealed partial class MainUIManager
                 // Only a run in play pauses: in the second between a death and its screen, or after the level
                 // end, the back key does nothing.
                 var gm = GameManager.Instance;
-                if (gm is null || gm.levelCompleted || gm.GameState != GameState.Playing) return;
+                if (!gm.IsAlive() || gm.levelCompleted || gm.GameState != GameState.Playing) return;
                 gm.PauseGame();
                 break;
             case UICategory.PAUSE:

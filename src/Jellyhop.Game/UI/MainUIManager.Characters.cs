@@ -6,7 +6,7 @@ namespace Jellyhop.Game;
 // stack was when it opened, and leaving it puts the stack back as it was, so visiting them never grows it.
 public sealed partial class MainUIManager
 {
-    private int characterStackDepth = -1, alertStackDepth = -1, objectivesStackDepth = -1;
+    private int _characterStackDepth = -1, _alertStackDepth = -1, _objectivesStackDepth = -1;
 
     private int StackDepth => previousUI?.Count ?? 0;
 
@@ -32,8 +32,8 @@ public sealed partial class MainUIManager
     /// <summary>Back from the character screen: to the screen it was opened over (home, or the level list).</summary>
     public void LeaveCharacterSelection()
     {
-        int depth = characterStackDepth;
-        characterStackDepth = -1;
+        int depth = _characterStackDepth;
+        _characterStackDepth = -1;
         var under = ScreenUnder(depth);
         TrimStack(depth);
         ReturnTo(under);
@@ -41,8 +41,8 @@ public sealed partial class MainUIManager
 
     public void LeaveObjectives()
     {
-        int depth = objectivesStackDepth;
-        objectivesStackDepth = -1;
+        int depth = _objectivesStackDepth;
+        _objectivesStackDepth = -1;
         TrimStack(depth);
         GoHome();
     }
@@ -53,8 +53,8 @@ public sealed partial class MainUIManager
     /// </summary>
     public void LeaveJellyAlert()
     {
-        int depth = alertStackDepth;
-        alertStackDepth = -1;
+        int depth = _alertStackDepth;
+        _alertStackDepth = -1;
         var under = ScreenUnder(depth);
         TrimStack(depth);
         if (isGamePlayMode)
@@ -81,10 +81,10 @@ public sealed partial class MainUIManager
     partial void BackOnCharacterSelection(ref bool handled)
     {
         var screen = Current<SpawnCharacters>();
-        if (screen is null || !screen.characterDetailsActive) return;
+        if (!screen.IsAlive() || !screen.characterDetailsActive) return;
         handled = true;
         if (!screen.characterPopupActive) screen.HideCharacterDetails();
-        else if (screen.buyAlertPopup is { activeSelf: true }) screen.HideBuyPopup();
+        else if (screen.buyAlertPopup.AliveOrNull() is { activeSelf: true }) screen.HideBuyPopup();
         else screen.HidePopup();
     }
 

@@ -10,7 +10,7 @@ public sealed partial class MainUIManager
     partial void BackOnThemeSelection(ref bool handled)
     {
         var themes = Current<SpawnThemes>();
-        if (themes is null) return;
+        if (!themes.IsAlive()) return;
         handled = true;
         if (Open(themes.lockedPopup)) themes.HideLockedPopup();
         else if (Open(themes.unlockedPopup)) themes.HideUnlockedPopup();
@@ -21,7 +21,7 @@ public sealed partial class MainUIManager
     partial void BackOnLevelSelection(ref bool handled)
     {
         var levels = Current<SpawnLevels>();
-        if (levels is null) return;
+        if (!levels.IsAlive()) return;
         handled = true;
         if (Open(levels.popupObject)) levels.HidePopup();
         else if (Open(levels.pop)) levels.WillOpenCharacterSelection(false);
@@ -31,7 +31,7 @@ public sealed partial class MainUIManager
     partial void ReopenJarPopup()
     {
         var jars = Current<ManageJars>();
-        if (jars is not null) jars.ShowPopop(jars.requiredJarAmount);
+        if (jars.IsAlive()) jars.ShowPopop(jars.requiredJarAmount);
     }
 
     private static bool Open(Engine.GameObject? popup) => popup.IsAlive() && popup.activeSelf;

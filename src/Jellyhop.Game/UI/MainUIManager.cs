@@ -12,6 +12,8 @@ public sealed partial class MainUIManager : Behaviour
 {
     private static readonly Singleton<MainUIManager> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static MainUIManager? instance => s_instance.Instance;
 
     public readonly List<GameObject> uiList = new();
@@ -24,15 +26,15 @@ public sealed partial class MainUIManager : Behaviour
     /// <summary>Fraction of the passive score tick.</summary>
     public float value;
 
-    private Action<Scene>? onSceneLoaded;
-    private readonly Action openScene, showReviveUI, showWinUI, showGameoverUI;
+    private Action<Scene>? _onSceneLoaded;
+    private readonly Action _openScene, _showReviveUI, _showWinUI, _showGameoverUI;
 
     public MainUIManager()
     {
-        openScene = OpenScene;
-        showReviveUI = ShowReviveUI;
-        showWinUI = ShowWinUI;
-        showGameoverUI = ShowGameoverUI;
+        _openScene = OpenScene;
+        _showReviveUI = ShowReviveUI;
+        _showWinUI = ShowWinUI;
+        _showGameoverUI = ShowGameoverUI;
     }
 
     public override void Awake()
@@ -42,14 +44,14 @@ public sealed partial class MainUIManager : Behaviour
             previousUI = new List<GameObject>();
         }
         // Every visit of the main scene opens on the main menu, over the level already built behind it.
-        Invoke(openScene, 0.5f);
-        onSceneLoaded = _ => previousUI?.Clear();
-        SceneManager.sceneLoaded += onSceneLoaded;
+        Invoke(_openScene, 0.5f);
+        _onSceneLoaded = _ => previousUI?.Clear();
+        SceneManager.sceneLoaded += _onSceneLoaded;
     }
 
     public override void OnDestroy()
     {
-        if (onSceneLoaded is not null) SceneManager.sceneLoaded -= onSceneLoaded;
+        if (_onSceneLoaded is not null) SceneManager.sceneLoaded -= _onSceneLoaded;
         s_instance.Release(this);
     }
 
@@ -69,11 +71,11 @@ public sealed partial class MainUIManager : Behaviour
                 SetCurrentUI(UICategory.PAUSE, false);
                 break;
             // Timed calls: a later switch does not cancel them.
-            case GameState.PreGameOver: Invoke(showReviveUI, 1f); break;
+            case GameState.PreGameOver: Invoke(_showReviveUI, 1f); break;
             // A practice run's end is told on the HUD; there is nothing to win.
-            case GameState.Win: if (GameManager.Instance is { practice: false, replay: null }) Invoke(showWinUI, 3f); break;
+            case GameState.Win: if (GameManager.Instance is { practice: false, replay: null }) Invoke(_showWinUI, 3f); break;
             // A watched run that dies ends on the replay's bar, not on the game-over screen.
-            case GameState.GameOver: if (GameManager.Instance is not { replay: not null }) Invoke(showGameoverUI, 1f); break;
+            case GameState.GameOver: if (GameManager.Instance is not { replay: not null }) Invoke(_showGameoverUI, 1f); break;
         }
     }
 
@@ -118,13 +120,14 @@ public sealed partial class MainUIManager : Behaviour
 
     public static UICategory? CategoryOf(GameObject? screen)
     {
-        var state = screen?.GetComponent<UIState>();
-        return state is null ? null : state.uiCategory;
+        var state = screen.AliveOrNull()?.GetComponent<UIState>();
+        return !state.IsAlive() ? null : state.uiCategory;
     }
 
     public UICategory? currentCategory => CategoryOf(currentUI);
 
     /// <summary>The component of the current screen, when it has one of that type.</summary>
+    [ReturnsAliveOrNull]
     public T? Current<T>() where T : Component => currentUI.IsAlive() ? currentUI.GetComponent<T>() : null;
 
     private static void PlayButtonSound()
@@ -146,12 +149,12 @@ public sealed partial class MainUIManager : Behaviour
     private bool PlayAgain()
     {
         var gm = GameManager.Instance;
-        if (gm is null || gm.GameState != GameState.WaitingtoStart) return false;
+        if (!gm.IsAlive() || gm.GameState != GameState.WaitingtoStart) return false;
         for (int i = 0; i < uiList.Count; i++)
         {
             if (CategoryOf(uiList[i]) != UICategory.HOME) continue;
             var menu = uiList[i].GetComponent<MainMenu>();
-            if (menu is null) return false;
+            if (!menu.IsAlive()) return false;
             menu.StartGame();
             return true;
         }
@@ -181,7 +184,7 @@ public sealed partial class MainUIManager : Behaviour
     public void ShowCharacterSelectionUI()
     {
         if (currentCategory == UICategory.CHARACTER_SELECTION) return;
-        characterStackDepth = StackDepth;
+        _characterStackDepth = StackDepth;
         SetCurrentUI(UICategory.CHARACTER_SELECTION, true);
         PlayButtonSound();
     }
@@ -208,7 +211,7 @@ public sealed partial class MainUIManager : Behaviour
     {
         PlayButtonSound();
         if (currentCategory == UICategory.OBJECTIVES) return;
-        objectivesStackDepth = StackDepth;
+        _objectivesStackDepth = StackDepth;
         SetCurrentUI(UICategory.OBJECTIVES, true);
     }
 
@@ -239,7 +242,7 @@ public sealed partial class MainUIManager : Behaviour
     private void SelectShopTab(TabType tab)
     {
         var group = currentUI.IsAlive() ? currentUI.GetComponentInChildren<TabGroup>(true) : null;
-        group?.SelectTab(tab);
+        if (group.IsAlive()) group.SelectTab(tab);
     }
 
     public void ShowGameplayUI()
@@ -270,7 +273,7 @@ public sealed partial class MainUIManager : Behaviour
     {
         if (currentCategory != UICategory.JELLYALARTPOPUP)
         {
-            alertStackDepth = StackDepth;
+            _alertStackDepth = StackDepth;
             SetCurrentUI(UICategory.JELLYALARTPOPUP, true);
         }
         ManageJellyAlert(JellySuitability.CurrentIsNight(), LoadLevelData.currentThemeID, charID);
@@ -356,7 +359,7 @@ public sealed partial class MainUIManager : Behaviour
         var gm = GameManager.Instance;
         // A practice run asked for from the pause screen starts by itself once the level stands and the cover is gone.
         if (gm.IsAlive() && (gm.practice || gm.replay is not null) && gm.GameState == GameState.WaitingtoStart && gm.playerController && currentCategory == UICategory.HOME
-            && (Loader.instance is null || Loader.instance.canvas is null || !Loader.instance.canvas.activeInHierarchy))
+            && (!Loader.instance.IsAlive() || !Loader.instance.canvas.IsAlive() || !Loader.instance.canvas.activeInHierarchy))
             Current<MainMenu>()?.StartGame();
         if (gm.IsAlive() && gm.GameState == GameState.Playing && gm.gamePlayStarted)
         {

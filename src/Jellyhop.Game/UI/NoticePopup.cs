@@ -16,26 +16,28 @@ public sealed class NoticePopup : Behaviour
     // Once per run of the game: the main menu comes back after every level, the news about the store does not.
     private static readonly HostLocal<object> s_saveTold = new();
 
+    [ReturnsAliveOrNull]
+
     public static NoticePopup? instance => s_instance.Instance;
 
     public GameObject? panel;
     public Text? title;
     public Text? body;
 
-    private readonly List<(string title, string message)> waiting = new();
+    private readonly List<(string title, string message)> _waiting = new();
 
     public override void Awake() => s_instance.Claim(this);
 
     public override void OnDestroy() => s_instance.Release(this);
 
     /// <summary>True while a notice is up.</summary>
-    public static bool isOpen => instance is { } notice && notice.panel.IsAlive() && notice.panel.activeSelf;
+    public static bool isOpen => instance.AliveOrNull() is { } notice && notice.panel.IsAlive() && notice.panel.activeSelf;
 
     /// <summary>Shows the store's news the first time the main menu is shown in this run; does nothing after.</summary>
     public static void TellSaveOnce()
     {
         var notice = instance;
-        if (s_saveTold.Value is not null || notice is null) return;
+        if (s_saveTold.Value is not null || !notice.IsAlive()) return;
         var message = Prefs.RecoveryMessage;
         if (message is null) return;
         s_saveTold.Value = message;
@@ -47,7 +49,7 @@ public sealed class NoticePopup : Behaviour
     {
         if (isOpen)
         {
-            waiting.Add((heading, message));
+            _waiting.Add((heading, message));
             return;
         }
         if (title.IsAlive()) title.text = heading;
@@ -61,9 +63,9 @@ public sealed class NoticePopup : Behaviour
         var sm = SoundManager.Instance;
         if (sm.IsAlive()) sm.PlaySound(sm.button);
         if (panel.IsAlive()) panel.SetActive(false);
-        if (waiting.Count == 0) return;
-        var (heading, message) = waiting[0];
-        waiting.RemoveAt(0);
+        if (_waiting.Count == 0) return;
+        var (heading, message) = _waiting[0];
+        _waiting.RemoveAt(0);
         Tell(heading, message);
     }
 }

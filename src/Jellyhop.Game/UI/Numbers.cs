@@ -11,13 +11,13 @@ public static class Numbers
     /// <summary>Numbers below this come from the table; a level's score stays well inside it.</summary>
     public const int Cached = 20000;
 
-    private static string[]? table;
+    private static string[]? s_table;
 
     public static string Of(int value)
     {
         if ((uint)value < Cached)
         {
-            var t = table ??= Build();
+            var t = s_table ??= Build();
             return t[value];
         }
         return value.ToString(CultureInfo.InvariantCulture);

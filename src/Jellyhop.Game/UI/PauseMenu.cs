@@ -12,14 +12,14 @@ public sealed class PauseMenu : Behaviour
     public GameObject? pauseGRP;
     public Text? practiceTXT;
 
-    private int shownPractice = -1;
+    private int _shownPractice = -1;
 
     public override void Update()
     {
         // The same screen serves a normal run and a practice run: its practice button says which way it goes.
         int practice = GameManager.Instance is { practice: true } ? 1 : 0;
-        if (practice == shownPractice || !practiceTXT) return;
-        shownPractice = practice;
+        if (practice == _shownPractice || !practiceTXT) return;
+        _shownPractice = practice;
         practiceTXT!.text = practice == 1 ? "LEAVE PRACTICE" : "PRACTICE";
     }
 

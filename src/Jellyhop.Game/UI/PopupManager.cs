@@ -13,6 +13,8 @@ public sealed partial class PopupManager : Behaviour
 
     private static readonly Singleton<PopupManager> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static PopupManager? instance => s_instance.Instance;
 
     public GameObject? popupObject;
@@ -42,7 +44,7 @@ public sealed partial class PopupManager : Behaviour
             popupImage.sprite = icon;
         }
         var ui = MainUIManager.instance;
-        if (poptype == PopType.NOADS && ui is not null && ui.isGamePlayMode)
+        if (poptype == PopType.NOADS && ui.IsAlive() && ui.isGamePlayMode)
         {
             if (inhouseAd.IsAlive()) inhouseAd.SetActive(true);
         }
@@ -52,7 +54,7 @@ public sealed partial class PopupManager : Behaviour
 
     public void ClosePopup()
     {
-        if (isGameOver) GameManager.Instance?.GameOver();
+        if (isGameOver && GameManager.Instance.IsAlive()) GameManager.Instance.GameOver();
         var sm = SoundManager.Instance;
         if (sm.IsAlive()) sm.PlaySound(sm.button);
         if (popupObject.IsAlive()) popupObject.SetActive(false);

@@ -10,7 +10,7 @@ public sealed class PowerUp : Behaviour
     public Text? timerTXT;
     public Text? powerupName;
 
-    private int shownSeconds = int.MinValue;
+    private int _shownSeconds = int.MinValue;
 
     /// <summary>The ring's image, on the timer object.</summary>
     public Image? timerImage => powerupTimerObject.IsAlive() ? powerupTimerObject.GetComponent<Image>() : null;
@@ -26,8 +26,8 @@ public sealed class PowerUp : Behaviour
     /// <summary>Writes the whole seconds left, only when they change.</summary>
     public void ShowSeconds(int seconds)
     {
-        if (seconds == shownSeconds || timerTXT is null) return;
-        shownSeconds = seconds;
+        if (seconds == _shownSeconds || !timerTXT.IsAlive()) return;
+        _shownSeconds = seconds;
         timerTXT.text = Numbers.Of(seconds);
     }
 }

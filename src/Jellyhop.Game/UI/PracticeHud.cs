@@ -13,12 +13,12 @@ public sealed class PracticeHud : Behaviour
     public Button? dropButton, removeButton;
     public Text? countTXT;
 
-    private int shownCount = -1;
-    private bool shownCanDrop, shownCanRemove, first = true;
+    private int _shownCount = -1;
+    private bool _shownCanDrop, _shownCanRemove, _first = true;
 
     public override void OnEnable()
     {
-        first = true;
+        _first = true;
         Refresh();
     }
 
@@ -60,14 +60,14 @@ public sealed class PracticeHud : Behaviour
         if (!practice) return;
         int count = gm!.practiceCheckpoints.Count;
         bool canDrop = gm.CanDropPracticeCheckpoint, canRemove = count > 0;
-        if (first || canDrop != shownCanDrop) { shownCanDrop = canDrop; if (dropButton) dropButton!.interactable = canDrop; }
-        if (first || canRemove != shownCanRemove) { shownCanRemove = canRemove; if (removeButton) removeButton!.interactable = canRemove; }
-        if (count != shownCount && countTXT is not null)
+        if (_first || canDrop != _shownCanDrop) { _shownCanDrop = canDrop; if (dropButton) dropButton!.interactable = canDrop; }
+        if (_first || canRemove != _shownCanRemove) { _shownCanRemove = canRemove; if (removeButton) removeButton!.interactable = canRemove; }
+        if (count != _shownCount && countTXT.IsAlive())
         {
-            shownCount = count;
+            _shownCount = count;
             countTXT.text = count == 1 ? "1 FLAG" : Numbers.Of(count) + " FLAGS";
         }
-        first = false;
+        _first = false;
     }
 
     private static void Set(GameObject? go, bool on)

@@ -7,14 +7,14 @@ namespace Jellyhop.Game;
 public sealed class PulseScale : Behaviour
 {
     public float period = 0.8f, amount = 0.12f;
-    private float clock;
+    private float _clock;
 
-    public override void OnEnable() => clock = 0f;
+    public override void OnEnable() => _clock = 0f;
 
     public override void Update()
     {
-        clock += Time.unscaledDeltaTime;
-        float s = 1f + amount * MathF.Sin(clock / period * MathF.Tau);
+        _clock += Time.unscaledDeltaTime;
+        float s = 1f + amount * MathF.Sin(_clock / period * MathF.Tau);
         transform.localScale = new Vector3(s, s, 1f);
     }
 }

@@ -20,7 +20,7 @@ public sealed class PurseLabel : Behaviour
     private void Refresh()
     {
         var wallet = Wallet.instance;
-        if (wallet is null || !label) return;
+        if (!wallet.IsAlive() || !label) return;
         switch (assignType)
         {
             case AssignType.COIN: Show(wallet.totalCoinAmount, 0); break;

@@ -7,6 +7,8 @@ public sealed class RateUs : Behaviour
 {
     private static readonly Singleton<RateUs> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static RateUs? instance => s_instance.Instance;
 
     public override void Awake() => s_instance.Claim(this);

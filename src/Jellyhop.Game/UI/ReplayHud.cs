@@ -13,42 +13,42 @@ public sealed class ReplayHud : Behaviour
     public Text? pauseTXT, endTXT;
     public Button? halfButton, normalButton, doubleButton;
 
-    private int shownState = -1;
-    private float shownSpeed = -1f;
-    private bool shownPaused, shownEnded;
+    private int _shownState = -1;
+    private float _shownSpeed = -1f;
+    private bool _shownPaused, _shownEnded;
 
-    public override void OnEnable() => shownState = -1;
+    public override void OnEnable() => _shownState = -1;
 
     public override void Update()
     {
         var gm = GameManager.Instance;
         bool watching = gm && gm!.replay is not null;
         int state = watching ? 1 : 0;
-        if (state != shownState)
+        if (state != _shownState)
         {
-            shownState = state;
+            _shownState = state;
             Set(badge, watching);
             Set(bar, watching);
             Set(hudPause, !watching);
-            shownEnded = false;
+            _shownEnded = false;
             Set(endCard, false);
         }
         if (!watching) return;
-        if (gm!.replayPaused != shownPaused || shownSpeed < 0f)
+        if (gm!.replayPaused != _shownPaused || _shownSpeed < 0f)
         {
-            shownPaused = gm.replayPaused;
-            if (pauseTXT) pauseTXT!.text = shownPaused ? "PLAY" : "PAUSE";
+            _shownPaused = gm.replayPaused;
+            if (pauseTXT) pauseTXT!.text = _shownPaused ? "PLAY" : "PAUSE";
         }
-        if (ReplayPlayback.Speed != shownSpeed)
+        if (ReplayPlayback.Speed != _shownSpeed)
         {
-            shownSpeed = ReplayPlayback.Speed;
-            if (halfButton) halfButton!.interactable = shownSpeed != 0.5f;
-            if (normalButton) normalButton!.interactable = shownSpeed != 1f;
-            if (doubleButton) doubleButton!.interactable = shownSpeed != 2f;
+            _shownSpeed = ReplayPlayback.Speed;
+            if (halfButton) halfButton!.interactable = _shownSpeed != 0.5f;
+            if (normalButton) normalButton!.interactable = _shownSpeed != 1f;
+            if (doubleButton) doubleButton!.interactable = _shownSpeed != 2f;
         }
-        if (gm.replayEnded && !shownEnded)
+        if (gm.replayEnded && !_shownEnded)
         {
-            shownEnded = true;
+            _shownEnded = true;
             if (endTXT)
                 endTXT!.text = gm.replayMatched
                     ? "The same win as when you played it: " + Numbers.Of(gm.replay!.score) + " points, " + Numbers.Of(gm.replay.stars) + (gm.replay.stars == 1 ? " star." : " stars.")
@@ -66,7 +66,7 @@ public sealed class ReplayHud : Behaviour
     public void TogglePause()
     {
         var gm = GameManager.Instance;
-        if (gm is null) return;
+        if (!gm.IsAlive()) return;
         gm.SetReplayPaused(!gm.replayPaused);
     }
 

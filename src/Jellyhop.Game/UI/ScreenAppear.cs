@@ -14,18 +14,18 @@ public sealed class ScreenAppear : Behaviour
     public override void OnEnable()
     {
         bool calm = ReducedMotion.On;
-        if (group is not null)
+        if (group.IsAlive())
         {
             Tween.Kill(group);
             group.alpha = 0f;
             Tween.Fade(group, 1f, calm ? duration * 0.5f : duration).SetUnscaled();
         }
-        if (card is not null && calm)
+        if (card.IsAlive() && calm)
         {
             Tween.Kill(card);
             card.localScale = Vector3.One;
         }
-        else if (card is not null)
+        else if (card.IsAlive())
         {
             Tween.Kill(card);
             card.localScale = new Vector3(0.9f, 0.9f, 1f);

@@ -12,9 +12,9 @@ public sealed class SetText : Behaviour
     /// <summary>The word is set smaller than the digits so it fits the same disc.</summary>
     public float goFontScale = 0.7f;
 
-    private float digitSize = -1f;
+    private float _digitSize = -1f;
 
-    private static readonly WaitForSecondsRealtime OneSecond = new(1f);
+    private static readonly WaitForSecondsRealtime s_oneSecond = new(1f);
 
     public override void OnEnable() => StartCoroutine(CountDown());
 
@@ -25,12 +25,12 @@ public sealed class SetText : Behaviour
         {
             if (countDownTXT)
             {
-                if (digitSize < 0f) digitSize = countDownTXT!.fontSize;
+                if (_digitSize < 0f) _digitSize = countDownTXT!.fontSize;
                 countDownTXT!.text = amount > 0 ? Numbers.Of(amount) : "GO!";
-                countDownTXT.fontSize = amount > 0 ? digitSize : digitSize * goFontScale;
+                countDownTXT.fontSize = amount > 0 ? _digitSize : _digitSize * goFontScale;
             }
-            anim?.Restart();
-            yield return OneSecond;
+            if (anim.IsAlive()) anim.Restart();
+            yield return s_oneSecond;
             if (amount <= 0) break;
             amount--;
         }

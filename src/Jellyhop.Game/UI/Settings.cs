@@ -23,25 +23,25 @@ public sealed class Settings : Behaviour
     /// <summary>The caps the display page offers, frames a second; -1 is no cap.</summary>
     public static readonly int[] FrameCaps = { 60, 120, 144, -1 };
 
-    private bool building;
-    private bool shownFullScreen;
+    private bool _building;
+    private bool _shownFullScreen;
 
     // F11 or Alt+Enter while the page is open: the row follows.
     public override void Update()
     {
-        if (IsFullscreen != shownFullScreen) Refresh();
+        if (IsFullscreen != _shownFullScreen) Refresh();
     }
 
     public override void Awake()
     {
-        if (masterVolumeSlider is not null) masterVolumeSlider.onValueChanged.AddListener(OnVolumeSlider);
+        if (masterVolumeSlider.IsAlive()) masterVolumeSlider.onValueChanged.AddListener(OnVolumeSlider);
     }
 
     public override void OnEnable()
     {
-        building = true;
-        if (masterVolumeSlider is not null) masterVolumeSlider.value = MasterVolume;
-        building = false;
+        _building = true;
+        if (masterVolumeSlider.IsAlive()) masterVolumeSlider.value = MasterVolume;
+        _building = false;
         Refresh();
     }
 
@@ -112,7 +112,7 @@ public sealed class Settings : Behaviour
 
     private void OnVolumeSlider(float v)
     {
-        if (building) return;
+        if (_building) return;
         SetMasterVolume(v);
     }
 
@@ -126,7 +126,7 @@ public sealed class Settings : Behaviour
 
     private void Refresh()
     {
-        if (windowModeTXT.IsAlive()) windowModeTXT.text = (shownFullScreen = IsFullscreen) ? "FULL SCREEN" : "WINDOWED";
+        if (windowModeTXT.IsAlive()) windowModeTXT.text = (_shownFullScreen = IsFullscreen) ? "FULL SCREEN" : "WINDOWED";
         if (vsyncTXT.IsAlive()) vsyncTXT.text = QualitySettings.vSyncCount > 0 ? "ON" : "OFF";
         if (frameCapTXT.IsAlive()) frameCapTXT.text = FrameCap > 0 ? Numbers.Of(FrameCap) + " FPS" : "NO CAP";
         if (ghostTXT.IsAlive()) ghostTXT.text = GhostOptions.Title(GhostOptions.Mode);
@@ -143,12 +143,12 @@ public sealed class Settings : Behaviour
         var sm = SoundManager.Instance;
         if (!sm.IsAlive()) return;
         var mix = s_mix.GetOrCreate(static () => new Mix())!;
-        if (sm.bgmSource is { } music)
+        if (sm.bgmSource.AliveOrNull() is { } music)
         {
             if (mix.music < 0f) mix.music = music.volume;
             music.volume = mix.music * master;
         }
-        if (sm.sfxSource is { } effects)
+        if (sm.sfxSource.AliveOrNull() is { } effects)
         {
             if (mix.effects < 0f) mix.effects = effects.volume;
             effects.volume = mix.effects * master;

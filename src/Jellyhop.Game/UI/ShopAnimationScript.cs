@@ -27,10 +27,10 @@ public sealed class ShopAnimationScript : Behaviour
         var sm = SoundManager.Instance;
         switch (ID)
         {
-            case 0: Play(coinBuyAnimation, sm?.button); break;
-            case 1: Play(diamondBuyAnimation, sm?.button); break;
-            case 2: Play(jarBuyAnimation, sm?.jarIncrease); break;
-            case 3: Play(gameplayJarAwardAnimation, sm?.jarIncrease); break;
+            case 0: Play(coinBuyAnimation, sm.AliveOrNull()?.button); break;
+            case 1: Play(diamondBuyAnimation, sm.AliveOrNull()?.button); break;
+            case 2: Play(jarBuyAnimation, sm.AliveOrNull()?.jarIncrease); break;
+            case 3: Play(gameplayJarAwardAnimation, sm.AliveOrNull()?.jarIncrease); break;
             default: return;
         }
         lastAnimated = ID;
@@ -38,7 +38,7 @@ public sealed class ShopAnimationScript : Behaviour
 
     private static void Play(TweenAnimation? anim, SoundManager.Sound? sound)
     {
-        anim?.Restart();
+        if (anim.IsAlive()) anim.Restart();
         var sm = SoundManager.Instance;
         if (sm.IsAlive() && sound is not null) sm.PlaySound(sound);
     }

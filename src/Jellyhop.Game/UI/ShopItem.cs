@@ -65,9 +65,9 @@ public sealed class ShopItem : Behaviour
         if (diamonds < exchangeValue)
         {
             remainingValue = exchangeValue - diamonds;
-            group?.ShowPopup(InsufficientText(remainingValue), rewardAmount, exchangeValue, inAppType, true);
+            if (group.IsAlive()) group.ShowPopup(InsufficientText(remainingValue), rewardAmount, exchangeValue, inAppType, true);
         }
-        else group?.ShowPopup(DeductText(exchangeValue), rewardAmount, exchangeValue, inAppType, false);
+        else { if (group.IsAlive()) group.ShowPopup(DeductText(exchangeValue), rewardAmount, exchangeValue, inAppType, false); }
     }
 
     public static string InsufficientText(int missing) =>
@@ -82,11 +82,11 @@ public sealed class ShopItem : Behaviour
     private void RequestAdvert(string reward)
     {
         var ads = AdsManager.instance;
-        if (ads is null) return;
+        if (!ads.IsAlive()) return;
         StartCoroutine(ads.CheckNetworkConnection(isConnected =>
         {
-            if (isConnected) AdsManager.instance?.PlayRewardedAd(reward);
-            else PopupManager.instance?.ShowPopup(PopType.NOINTERNET, "", false, null, false);
+            if (isConnected) { if (AdsManager.instance.IsAlive()) AdsManager.instance.PlayRewardedAd(reward); }
+            else { if (PopupManager.instance.IsAlive()) PopupManager.instance.ShowPopup(PopType.NOINTERNET, "", false, null, false); }
         }));
     }
 }

@@ -25,7 +25,7 @@ public sealed class ShopItemSpawner : Behaviour
             itemList.Add(Instantiate(spawningObjects[i], spawnPositoin));
             yield return WaitForEndOfFrame.Instance;
         }
-        if (scrollCTRL is not null)
+        if (scrollCTRL.IsAlive())
         {
             // Enabling again re-reads the pages now under the content.
             scrollCTRL.enabled = false;

@@ -25,7 +25,7 @@ public sealed class ShopScrollControl : Behaviour
 
     public override void OnEnable()
     {
-        int n = scrollGroup is null ? 0 : scrollGroup.childCount;
+        int n = !scrollGroup.IsAlive() ? 0 : scrollGroup.childCount;
         // One page (or none) has nowhere to snap between: it sits at 0.
         distance = n > 1 ? 1f / (n - 1) : 1f;
         scrollPositions = new float[Math.Max(n, 1)];
@@ -59,7 +59,7 @@ public sealed class ShopScrollControl : Behaviour
 
     public override void Update()
     {
-        if (scrollbar is null) return;
+        if (!scrollbar.IsAlive()) return;
         if (Input.pointerHeld)
         {
             currentScrollPosition = scrollbar.value;

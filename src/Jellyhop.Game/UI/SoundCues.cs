@@ -19,32 +19,32 @@ public sealed class SoundCues : Behaviour
     public GameObject? plate;
     public Text? label;
 
-    private readonly Action<string> onCue;
-    private float hideAt;
+    private readonly Action<string> _onCue;
+    private float _hideAt;
 
-    public SoundCues() => onCue = Show;
+    public SoundCues() => _onCue = Show;
 
     /// <summary>The caption on show, or null.</summary>
-    public string? Shown => plate.IsAlive() && plate.activeSelf && label is not null ? label.text : null;
+    public string? Shown => plate.IsAlive() && plate.activeSelf && label.IsAlive() ? label.text : null;
 
     public override void OnEnable()
     {
-        JellyController.SoundCue += onCue;
+        JellyController.SoundCue += _onCue;
         if (plate.IsAlive()) plate.SetActive(false);
     }
 
-    public override void OnDisable() => JellyController.SoundCue -= onCue;
+    public override void OnDisable() => JellyController.SoundCue -= _onCue;
 
     private void Show(string caption)
     {
-        if (!AccessOptions.CaptionsShown || label is null) return;
+        if (!AccessOptions.CaptionsShown || !label.IsAlive()) return;
         label.text = caption;
         if (plate.IsAlive()) plate.SetActive(true);
-        hideAt = Time.unscaledTime + ShowFor;
+        _hideAt = Time.unscaledTime + ShowFor;
     }
 
     public override void Update()
     {
-        if (plate.IsAlive() && plate.activeSelf && Time.unscaledTime >= hideAt) plate.SetActive(false);
+        if (plate.IsAlive() && plate.activeSelf && Time.unscaledTime >= _hideAt) plate.SetActive(false);
     }
 }

@@ -7,6 +7,8 @@ public sealed class TabGroup : Behaviour
 {
     private static readonly Singleton<TabGroup> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static TabGroup? instance => s_instance.Instance;
 
     public Button[] tabButtons = [];
@@ -33,10 +35,10 @@ public sealed class TabGroup : Behaviour
         for (int i = 0; i < tabButtons.Length; i++)
         {
             var img = tabButtons[i].targetGraphic as Image;
-            if (img is not null) img.sprite = buttonDeselectedSprite;
+            if (img.IsAlive()) img.sprite = buttonDeselectedSprite;
             if (i < shopAreas.Length) shopAreas[i].SetActive(false);
             if (i != chosen) continue;
-            if (img is not null) img.sprite = buttonSelectedSprite;
+            if (img.IsAlive()) img.sprite = buttonSelectedSprite;
             if (i < shopAreas.Length) shopAreas[i].SetActive(true);
             selected = type;
         }
@@ -96,19 +98,19 @@ public sealed class TabGroup : Behaviour
         switch (inappType)
         {
             case InAppType.COIN:
-                wallet?.AddCoins(rewardAmount);
+                if (wallet.IsAlive()) wallet.AddCoins(rewardAmount);
                 if (anim.IsAlive()) anim.AnimateObject(0);
                 GameAnalytics.CustomEvent("CoinConversionStatus",
                     GameAnalytics.Value("Diamond_Deducted", deductAmount), GameAnalytics.Value("Coin_Added", rewardAmount));
                 break;
             case InAppType.JAR:
-                wallet?.AddJarsIncreaseLimit(rewardAmount);
+                if (wallet.IsAlive()) wallet.AddJarsIncreaseLimit(rewardAmount);
                 if (anim.IsAlive()) anim.AnimateObject(2);
                 GameAnalytics.CustomEvent("JarConversionStatus",
                     GameAnalytics.Value("Diamond_Deducted", deductAmount), GameAnalytics.Value("Jar_Added", rewardAmount));
                 break;
         }
-        wallet?.DeductDiamonds(deductAmount);
+        if (wallet.IsAlive()) wallet.DeductDiamonds(deductAmount);
         HidePopup();
     }
 

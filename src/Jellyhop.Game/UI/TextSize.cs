@@ -12,9 +12,11 @@ public sealed class TextSize : Behaviour
 {
     private static readonly Singleton<TextSize> s_instance = new();
 
+    [ReturnsAliveOrNull]
+
     public static TextSize? Instance => s_instance.Instance;
 
-    private readonly Dictionary<Text, float> designed = new();
+    private readonly Dictionary<Text, float> _designed = new();
 
     public override void Awake() => s_instance.Replace(this);
 
@@ -36,10 +38,10 @@ public sealed class TextSize : Behaviour
         for (int i = 0; i < labels.Count; i++)
         {
             var t = labels[i];
-            if (!designed.TryGetValue(t, out float size))
+            if (!_designed.TryGetValue(t, out float size))
             {
                 size = t.fontSize;
-                designed[t] = size;
+                _designed[t] = size;
             }
             t.fontSize = size * Fitting(t, size, target);
         }

@@ -17,16 +17,16 @@ public sealed class TutorialGroup : Behaviour
     /// <summary>Seconds of real time the card stays when nothing closes it sooner.</summary>
     public float showSeconds = 5f;
 
-    private int shownFrame;
-    private float shownFor;
-    private GameObject? lessonPanel;
+    private int _shownFrame;
+    private float _shownFor;
+    private GameObject? _lessonPanel;
 
     /// <summary>The group of <paramref name="type"/> on the HUD, made the first time it is asked for.</summary>
     public static TutorialGroup On(GamePlay hud, TutorialType type)
     {
         var name = "TutorialGroup." + type;
         var found = hud.transform.Find(name);
-        if (found is not null && found.GetComponent<TutorialGroup>() is { } existing) return existing;
+        if (found.IsAlive() && found.GetComponent<TutorialGroup>() is { } existing) return existing;
         return Build(hud.transform, name, type);
     }
 
@@ -73,16 +73,16 @@ public sealed class TutorialGroup : Behaviour
     public override void OnEnable()
     {
         // The press that started play is not the one that closes the card.
-        shownFrame = Time.frameCount;
-        shownFor = 0f;
+        _shownFrame = Time.frameCount;
+        _shownFor = 0f;
     }
 
     public override void Update()
     {
-        shownFor += Time.unscaledDeltaTime;
-        bool tapped = Time.frameCount > shownFrame && Input.GetMouseButtonDown(0);
-        bool lesson = lessonPanel is not null && lessonPanel.activeSelf;
-        if (tapped || lesson || shownFor >= showSeconds) Close();
+        _shownFor += Time.unscaledDeltaTime;
+        bool tapped = Time.frameCount > _shownFrame && Input.GetMouseButtonDown(0);
+        bool lesson = _lessonPanel.IsAlive() && _lessonPanel.activeSelf;
+        if (tapped || lesson || _shownFor >= showSeconds) Close();
     }
 
     public void Close() => gameObject.SetActive(false);
@@ -94,7 +94,7 @@ public sealed class TutorialGroup : Behaviour
         root.gameObject.SetActive(false);
         var g = root.gameObject.AddComponent<TutorialGroup>();
         g.tutorialType = type;
-        g.lessonPanel = hud.GetComponent<GamePlay>()?.tutorialObject;
+        g._lessonPanel = hud.GetComponent<GamePlay>()?.tutorialObject;
 
         var size = new Vector2(980f, 210f);
         Shade(root.transform, Vector2.Zero, size).raycastTarget = false;

@@ -15,15 +15,15 @@ public sealed class TutorialHint : Behaviour
     public float wellDoneSeconds = 0.9f;
 
     public GamePlay? gameplay;
-    private JellyController? jelly;
-    private float praiseLeft = -1f;
+    private JellyController? _jelly;
+    private float _praiseLeft = -1f;
 
     /// <summary>The hint view on the HUD's lesson panel, dressed the first time it is asked for.</summary>
     public static TutorialHint On(GamePlay hud)
     {
-        var panel = hud.tutorialObject ?? throw new InvalidOperationException("the gameplay screen has no lesson panel");
+        var panel = hud.tutorialObject.AliveOrNull() ?? throw new InvalidOperationException("the gameplay screen has no lesson panel");
         var hint = panel.GetComponent<TutorialHint>();
-        if (hint is not null) return hint;
+        if (hint.IsAlive()) return hint;
         hint = panel.AddComponent<TutorialHint>();
         hint.gameplay = hud;
         Dress(hud, panel);
@@ -33,36 +33,36 @@ public sealed class TutorialHint : Behaviour
     /// <summary>Follows the jelly a lesson has just stopped, to see when the player's tap lets it go.</summary>
     public void Watch(JellyController? held)
     {
-        jelly = held;
-        praiseLeft = -1f;
-        if (gameplay?.tutorialTXT is { } text) text.gameObject.SetActive(true);
+        _jelly = held;
+        _praiseLeft = -1f;
+        if (gameplay.IsAlive() && gameplay.tutorialTXT.AliveOrNull() is { } text) text.gameObject.SetActive(true);
     }
 
     public override void Update()
     {
-        if (praiseLeft >= 0f)
+        if (_praiseLeft >= 0f)
         {
-            praiseLeft -= Time.unscaledDeltaTime;
-            if (praiseLeft < 0f) Close();
+            _praiseLeft -= Time.unscaledDeltaTime;
+            if (_praiseLeft < 0f) Close();
             return;
         }
-        if (jelly is null || jelly.isTutorial) return;
-        jelly = null;
-        if (gameplay?.wellDoneTXT is { } wellDone && gameplay.tutorialTXT is { } text)
+        if (!_jelly.IsAlive() || _jelly.isTutorial) return;
+        _jelly = null;
+        if (gameplay.IsAlive() && gameplay.wellDoneTXT.AliveOrNull() is { } wellDone && gameplay.tutorialTXT.AliveOrNull() is { } text)
         {
             text.gameObject.SetActive(false);
             wellDone.SetActive(true);
-            praiseLeft = wellDoneSeconds;
+            _praiseLeft = wellDoneSeconds;
         }
         else Close();
     }
 
     private void Close()
     {
-        praiseLeft = -1f;
-        if (gameplay is null) return;
-        gameplay.wellDoneTXT?.SetActive(false);
-        gameplay.tutorialTXT?.gameObject.SetActive(true);
+        _praiseLeft = -1f;
+        if (!gameplay.IsAlive()) return;
+        if (gameplay.wellDoneTXT.IsAlive()) gameplay.wellDoneTXT.SetActive(false);
+        if (gameplay.tutorialTXT.IsAlive()) gameplay.tutorialTXT.gameObject.SetActive(true);
         gameplay.HideTutorial();
     }
 
@@ -72,7 +72,7 @@ public sealed class TutorialHint : Behaviour
         rt.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(980f, 170f));
         // A cream face in a coloured rim with a deeper lip, as the buttons have, so the card stands off any room.
         var plate = panel.GetComponent<Image>();
-        if (plate is not null)
+        if (plate.IsAlive())
         {
             plate.color = UiStyle.Primary;
             plate.raycastTarget = false;
@@ -80,14 +80,14 @@ public sealed class TutorialHint : Behaviour
         var face = Rect(panel.transform, "Face", Vector2.Zero, Vector2.One, Center, new Vector2(0f, 4f), new Vector2(-12f, -20f));
         Panel(face, UiStyle.Paper).raycastTarget = false;
         face.transform.SetAsFirstSibling();
-        if (hud.tutorialTXT is { } text)
+        if (hud.tutorialTXT.AliveOrNull() is { } text)
         {
             var textRt = text.GetComponent<RectTransform>()!;
             textRt.Set(Vector2.Zero, Vector2.One, Center, new Vector2(0f, -8f), new Vector2(-90f, -50f));
             text.color = UiStyle.Ink;
             text.wrap = true;
         }
-        if (hud.wellDoneTXT is { } wellDone && wellDone.GetComponent<Text>() is { } praise)
+        if (hud.wellDoneTXT.AliveOrNull() is { } wellDone && wellDone.GetComponent<Text>() is { } praise)
         {
             praise.color = UiStyle.MintDeep;
             praise.fontSize = UiStyle.Title;

@@ -21,20 +21,20 @@ public sealed class UIManager : Behaviour
     public Image? countDownImage;
     public Text? countdownTXT;
 
-    private readonly Action showGameOverUI;
-    private readonly SoundManager.SoundStatusChangedHandler onSound;
-    private readonly SoundManager.MusicStatusChangedHandler onMusic;
+    private readonly Action _showGameOverUI;
+    private readonly SoundManager.SoundStatusChangedHandler _onSound;
+    private readonly SoundManager.MusicStatusChangedHandler _onMusic;
 
     public UIManager()
     {
-        showGameOverUI = ShowGameOverUI;
-        onSound = _ => UpdateSoundButtons();
-        onMusic = _ => UpdateMusicButtons();
+        _showGameOverUI = ShowGameOverUI;
+        _onSound = _ => UpdateSoundButtons();
+        _onMusic = _ => UpdateMusicButtons();
     }
 
     public override void Awake()
     {
-        if (s_instance.Value is null) s_instance.Value = this;
+        if (!s_instance.Value.IsAlive()) s_instance.Value = this;
     }
 
     public override void OnDestroy()
@@ -45,15 +45,15 @@ public sealed class UIManager : Behaviour
     public override void OnEnable()
     {
         GameManager.GameStateChanged += GameManager_GameStateChanged;
-        SoundManager.SoundStatusChanged += onSound;
-        SoundManager.MusicStatusChanged += onMusic;
+        SoundManager.SoundStatusChanged += _onSound;
+        SoundManager.MusicStatusChanged += _onMusic;
     }
 
     public override void OnDisable()
     {
         GameManager.GameStateChanged -= GameManager_GameStateChanged;
-        SoundManager.SoundStatusChanged -= onSound;
-        SoundManager.MusicStatusChanged -= onMusic;
+        SoundManager.SoundStatusChanged -= _onSound;
+        SoundManager.MusicStatusChanged -= _onMusic;
     }
 
     public override void Start()
@@ -70,7 +70,7 @@ public sealed class UIManager : Behaviour
 
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
-        if (newState == GameState.GameOver) Invoke(showGameOverUI, 2f);
+        if (newState == GameState.GameOver) Invoke(_showGameOverUI, 2f);
     }
 
     public void LoadPlayer()

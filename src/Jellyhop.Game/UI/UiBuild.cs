@@ -167,9 +167,9 @@ public static class UiBuild
     public static void SetCandyState(Button b, bool interactable, Color fill)
     {
         b.interactable = interactable;
-        if (b.targetGraphic is Image face) face.color = interactable ? fill : UiStyle.PaperShade;
+        if (b.targetGraphic.AliveOrNull() is Image face) face.color = interactable ? fill : UiStyle.PaperShade;
         var label = b.GetComponentInChildren<Text>(true);
-        if (label is not null) label.color = interactable ? UiStyle.White : UiStyle.InkSoft;
+        if (label.IsAlive()) label.color = interactable ? UiStyle.White : UiStyle.InkSoft;
     }
 
     /// <summary>A horizontal bar: a pill track with a fill that the slider drives, not draggable.</summary>
@@ -293,7 +293,7 @@ public static class UiBuild
             img.raycastTarget = false;
         }
         var appear = parent.gameObject.GetComponent<ScreenAppear>();
-        if (appear is not null) appear.card = card.transform;
+        if (appear.IsAlive()) appear.card = card.transform;
         return card;
     }
 }

@@ -74,9 +74,9 @@ public static class UiStyle
     {
         for (int i = 0; i < tabs.Length; i++)
         {
-            if (tabs[i].targetGraphic is Image img) img.color = i == chosen ? Primary : PaperShade;
+            if (tabs[i].targetGraphic.AliveOrNull() is Image img) img.color = i == chosen ? Primary : PaperShade;
             var label = tabs[i].GetComponentInChildren<Text>();
-            if (label is not null) label.color = i == chosen ? White : InkSoft;
+            if (label.IsAlive()) label.color = i == chosen ? White : InkSoft;
         }
     }
 }

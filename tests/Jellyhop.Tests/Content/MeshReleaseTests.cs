@@ -11,7 +11,7 @@ public sealed class MeshReleaseTests
     /// <summary>Stands for the window's renderer: uploads whatever is drawn, as the desktop backend does, and counts.</summary>
     private sealed class CountingBackend : IRenderBackend
     {
-        private static readonly object Uploaded = new();
+        private static readonly object s_uploaded = new();
         public int live, released;
 
         /// <summary>Makes it the drawing backend until disposed, as the window's renderer is.</summary>
@@ -37,7 +37,7 @@ public sealed class MeshReleaseTests
             {
                 var m = rs[i].mesh;
                 if (m == null || m.gpuHandle != null) continue;
-                m.gpuHandle = Uploaded;
+                m.gpuHandle = s_uploaded;
                 live++;
             }
         }

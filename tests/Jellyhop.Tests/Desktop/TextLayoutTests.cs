@@ -6,7 +6,7 @@ namespace Jellyhop.Tests.Desktop;
 
 public class TextLayoutTests
 {
-    private static readonly FontMetrics Font = FontMetrics.Bundled();
+    private static readonly FontMetrics s_font = FontMetrics.Bundled();
 
     private static Text Label(string text, float width, float size)
     {
@@ -25,9 +25,9 @@ public class TextLayoutTests
     public void Toolkit_wraps_with_the_bundled_fonts_advances()
     {
         using var host = new HeadlessHost();
-        UiModule.Current.textMeasurer = new FontTextMeasurer(Font);
+        UiModule.Current.textMeasurer = new FontTextMeasurer(s_font);
         const string sentence = "No Internet! Please Check Your Internet";
-        float whole = Font.Measure(sentence, 40);
+        float whole = s_font.Measure(sentence, 40);
         var label = Label(sentence, whole * 0.6f, 40);
         host.Step();
 
@@ -36,7 +36,7 @@ public class TextLayoutTests
         for (int i = 0; i < label.runCount; i++)
         {
             var run = label.GetRun(i);
-            Assert.Equal(Font.Measure(run.text, 40), run.width, 3);
+            Assert.Equal(s_font.Measure(run.text, 40), run.width, 3);
             Assert.True(run.width <= whole * 0.6f);
         }
         Assert.Equal("No Internet! Please", label.GetRun(0).text);
@@ -46,8 +46,8 @@ public class TextLayoutTests
     [Fact]
     public void Fractional_sizes_scale_the_nearest_whole_size()
     {
-        var m = new FontTextMeasurer(Font);
-        Assert.Equal(Font.Measure("Jellyhop", 30) * (30.4f / 30f), m.Measure("Jellyhop", 30.4f, null).X, 3);
+        var m = new FontTextMeasurer(s_font);
+        Assert.Equal(s_font.Measure("Jellyhop", 30) * (30.4f / 30f), m.Measure("Jellyhop", 30.4f, null).X, 3);
         Assert.Equal(Vector2.Zero, m.Measure("", 30f, null));
     }
 }

@@ -7,8 +7,8 @@ public sealed class AllocationTests
 {
     private sealed class Busy : Behaviour
     {
-        private static readonly WaitForSeconds wait = new(0.1f);
-        private static readonly WaitForSecondsRealtime realWait = new(0.07f);
+        private static readonly WaitForSeconds s_wait = new(0.1f);
+        private static readonly WaitForSecondsRealtime s_realWait = new(0.07f);
         public float acc;
         public override void FixedUpdate() => acc += Time.deltaTime;
         public override void Update() => acc += Time.deltaTime;
@@ -21,8 +21,8 @@ public sealed class AllocationTests
             while (true)
             {
                 yield return null;
-                yield return wait;
-                yield return realWait;
+                yield return s_wait;
+                yield return s_realWait;
                 yield return WaitForEndOfFrame.Instance;
             }
         }

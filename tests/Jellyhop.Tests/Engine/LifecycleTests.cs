@@ -4,11 +4,11 @@ namespace Jellyhop.Tests.Engine;
 
 public sealed class LifecycleTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
     public LifecycleTests() => Probe.journal.Clear();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static Template ProbeTemplate(string label, string? childLabel = null) => new("probe", () =>
     {
@@ -30,7 +30,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable" }, Probe.journal);
 
         Probe.journal.Clear();
-        host.Step();
+        _host.Step();
         // One frame of 1/60 s is exactly one fixed step.
         Assert.Equal(new[]
         {
@@ -41,9 +41,9 @@ public sealed class LifecycleTests : IDisposable
         }, Probe.journal);
 
         Probe.journal.Clear();
-        host.runtime.SendApplicationFocus(false);
-        host.runtime.SendApplicationPause(true);
-        host.runtime.SendApplicationQuit();
+        _host.runtime.SendApplicationFocus(false);
+        _host.runtime.SendApplicationPause(true);
+        _host.runtime.SendApplicationQuit();
         Assert.Equal(new[] { "a.Focus(False)", "b.Focus(False)", "a.Pause(True)", "b.Pause(True)", "a.Quit", "b.Quit" }, Probe.journal);
 
         Probe.journal.Clear();
@@ -77,14 +77,14 @@ public sealed class LifecycleTests : IDisposable
             me.onUpdate = null;
             EngineObject.Instantiate(ProbeTemplate("n"));
         };
-        host.Step();
+        _host.Step();
         Assert.Contains("n.Awake", Probe.journal);
         Assert.DoesNotContain("n.Start", Probe.journal);
         Assert.DoesNotContain("n.Update", Probe.journal);
         Assert.DoesNotContain("n.LateUpdate", Probe.journal);
 
         Probe.journal.Clear();
-        host.Step();
+        _host.Step();
         Assert.Equal(new[] { "n.Start", "s.FixedUpdate", "n.FixedUpdate", "s.Update", "n.Update", "s.LateUpdate", "n.LateUpdate" }, Probe.journal);
     }
 
@@ -95,14 +95,14 @@ public sealed class LifecycleTests : IDisposable
         var b = new GameObject("b");
         var probe = a.AddComponent<Probe>();
         probe.onUpdate = me => EngineObject.Destroy(me.gameObject);
-        host.Step();
+        _host.Step();
         Assert.True(a.IsDestroyed);
         Assert.True(a == null);
 
         EngineObject.Destroy(b, 0.5f);
-        host.Seconds(0.45f);
+        _host.Seconds(0.45f);
         Assert.False(b.IsDestroyed);
-        host.Seconds(0.1f);
+        _host.Seconds(0.1f);
         Assert.True(b.IsDestroyed);
         Assert.Null(GameObject.Find("b"));
     }
@@ -111,7 +111,7 @@ public sealed class LifecycleTests : IDisposable
     public void DeactivatingATreeDisablesEachBehaviourAndReactivatingEnablesThem()
     {
         var root = EngineObject.Instantiate(ProbeTemplate("a", "b"));
-        host.Step();
+        _host.Step();
         Probe.journal.Clear();
         root.SetActive(false);
         Assert.Equal(new[] { "a.OnDisable", "b.OnDisable" }, Probe.journal);
@@ -119,7 +119,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(root.transform.GetChild(0).gameObject.activeSelf);
 
         Probe.journal.Clear();
-        host.Step();
+        _host.Step();
         Assert.Empty(Probe.journal);
 
         root.SetActive(true);
@@ -186,8 +186,8 @@ public sealed class LifecycleTests : IDisposable
             p.label = "p" + i;
             p.onUpdate = me => EngineObject.DestroyImmediate(me.gameObject);
         }
-        host.Step();
+        _host.Step();
         for (int i = 0; i < 5; i++) Assert.Contains($"p{i}.OnDestroy", Probe.journal);
-        Assert.Equal(0, host.runtime.UpdateCount);
+        Assert.Equal(0, _host.runtime.UpdateCount);
     }
 }

@@ -5,8 +5,8 @@ namespace Jellyhop.Tests.Engine;
 
 public sealed class RoutineTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
     private sealed class Runner : Behaviour
     {
@@ -67,14 +67,14 @@ public sealed class RoutineTests : IDisposable
     {
         var c = new GameObject("counter").AddComponent<StepCounter>();
         c.StartCoroutine(c.Count());
-        for (int i = 0; i < (int)MathF.Round(2f / frame); i++) host.StepFor(frame);
+        for (int i = 0; i < (int)MathF.Round(2f / frame); i++) _host.StepFor(frame);
         // Two seconds of game time are 120 steps at any pace; each resume sees the step's own time.
         Assert.InRange(c.steps, 119, 120);
         Assert.Equal(c.steps, c.inFixed);
         // A stopped clock runs no step, so the routine stands.
         Time.timeScale = 0f;
         int before = c.steps;
-        for (int i = 0; i < 30; i++) host.StepFor(frame);
+        for (int i = 0; i < 30; i++) _host.StepFor(frame);
         Assert.Equal(before, c.steps);
         Time.timeScale = 1f;
     }
@@ -86,17 +86,17 @@ public sealed class RoutineTests : IDisposable
         var b = NewRunner();
         a.StartCoroutine(a.Ticker());
         b.StartCoroutine(b.Ticker());
-        host.Step(3);
+        _host.Step(3);
         Assert.Equal(4, a.ticks); // the first step runs inside StartCoroutine
 
         a.gameObject.SetActive(false);
         EngineObject.Destroy(b.gameObject);
-        host.Step(3);
+        _host.Step(3);
         a.gameObject.SetActive(true);
-        host.Step(3);
+        _host.Step(3);
         Assert.Equal(4, a.ticks);
         Assert.Equal(5, b.ticks); // destruction waits for the end of the frame it was asked in
-        Assert.Equal(0, host.runtime.RoutineCount);
+        Assert.Equal(0, _host.runtime.RoutineCount);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class RoutineTests : IDisposable
         var a = NewRunner();
         a.StartCoroutine(a.Ticker());
         a.enabled = false;
-        host.Step(2);
+        _host.Step(2);
         Assert.Equal(3, a.ticks);
     }
 
@@ -117,7 +117,7 @@ public sealed class RoutineTests : IDisposable
         var r = NewRunner();
         Time.timeScale = scale;
         r.StartCoroutine(r.Waiter(new WaitForSeconds(0.5f), "done"));
-        int frames = host.Until(() => r.marks.Contains("done"), 200);
+        int frames = _host.Until(() => r.marks.Contains("done"), 200);
         Assert.Equal(expectedFrames, frames);
     }
 
@@ -128,10 +128,10 @@ public sealed class RoutineTests : IDisposable
         Time.timeScale = 0f;
         r.StartCoroutine(r.Waiter(new WaitForSeconds(0.1f), "game"));
         r.StartCoroutine(r.Waiter(new WaitForSecondsRealtime(0.5f), "real"));
-        host.Seconds(0.6f);
+        _host.Seconds(0.6f);
         Assert.Equal(new[] { "real" }, r.marks);
         Time.timeScale = 1f;
-        host.Seconds(0.2f);
+        _host.Seconds(0.2f);
         Assert.Equal(new[] { "real", "game" }, r.marks);
     }
 
@@ -140,7 +140,7 @@ public sealed class RoutineTests : IDisposable
     {
         var r = NewRunner();
         r.StartCoroutine(r.Outer());
-        host.Step(5);
+        _host.Step(5);
         Assert.Equal(new[] { "outer-start", "inner-1", "inner-2", "outer-after-inner", "inner-1", "inner-2", "outer-end" }, r.marks);
     }
 
@@ -151,11 +151,11 @@ public sealed class RoutineTests : IDisposable
         bool flag = false;
         r.StartCoroutine(r.Waiter(new WaitUntil(() => flag), "until"));
         r.StartCoroutine(r.Waiter(WaitForEndOfFrame.Instance, "eof"));
-        host.Step();
+        _host.Step();
         Assert.Equal(new[] { "eof" }, r.marks);
-        host.Step(3);
+        _host.Step(3);
         flag = true;
-        host.Step();
+        _host.Step();
         Assert.Equal(new[] { "eof", "until" }, r.marks);
     }
 
@@ -166,7 +166,7 @@ public sealed class RoutineTests : IDisposable
         var co = r.StartCoroutine(r.Ticker());
         r.StartCoroutine(r.Waiter(new WaitForSeconds(0.2f), "kept"));
         r.StopCoroutine(co);
-        host.Seconds(0.3f);
+        _host.Seconds(0.3f);
         Assert.Equal(1, r.ticks);
         Assert.True(co.isDone);
         Assert.Equal(new[] { "kept" }, r.marks);
@@ -178,16 +178,16 @@ public sealed class RoutineTests : IDisposable
         var r = NewRunner();
         r.Invoke(r.Mark, 0.5f);
         r.gameObject.SetActive(false);
-        host.Seconds(0.55f);
+        _host.Seconds(0.55f);
         Assert.Single(r.marks);
 
         var d = NewRunner();
         d.Invoke(d.Mark, 0.2f);
         d.InvokeRepeating(d.Mark, 0.1f, 0.1f);
         EngineObject.Destroy(d.gameObject);
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         Assert.Empty(d.marks);
-        Assert.Equal(0, host.runtime.InvokeCount);
+        Assert.Equal(0, _host.runtime.InvokeCount);
     }
 
     [Fact]
@@ -195,12 +195,12 @@ public sealed class RoutineTests : IDisposable
     {
         var r = NewRunner();
         r.InvokeRepeating(r.Mark, 0.1f, 0.1f);
-        host.Seconds(0.35f);
+        _host.Seconds(0.35f);
         Assert.Equal(3, r.marks.Count);
         Assert.True(r.IsInvoking(nameof(Runner.Mark)));
         r.CancelInvoke(nameof(Runner.Mark));
         Assert.False(r.IsInvoking());
-        host.Seconds(0.3f);
+        _host.Seconds(0.3f);
         Assert.Equal(3, r.marks.Count);
     }
 }

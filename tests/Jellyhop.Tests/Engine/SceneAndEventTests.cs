@@ -4,10 +4,10 @@ namespace Jellyhop.Tests.Engine;
 
 public sealed class SceneAndEventTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
-    private static int builds;
+    private static int s_builds;
 
     private sealed class Survivor : Behaviour
     {
@@ -29,7 +29,7 @@ public sealed class SceneAndEventTests : IDisposable
         });
         SceneManager.Register(91, "TestMain", () =>
         {
-            builds++;
+            s_builds++;
             new GameObject("service").AddComponent<Survivor>();
             _ = new GameObject("level");
         });
@@ -39,26 +39,26 @@ public sealed class SceneAndEventTests : IDisposable
     public void AReloadKeepsSurvivorsAndRebuildsTheRest()
     {
         Survivor.instance = null;
-        builds = 0;
+        s_builds = 0;
         RegisterScenes();
-        host.Boot(90);
+        _host.Boot(90);
         var service = Survivor.instance!;
         var op = SceneManager.LoadSceneAsync(91);
         var seen = new List<float>();
-        host.Until(() => { seen.Add(op.progress); return op.isDone; }, 10);
+        _host.Until(() => { seen.Add(op.progress); return op.isDone; }, 10);
         Assert.Contains(0.9f, seen);
         Assert.Equal(1f, op.progress);
         Assert.Equal(91, SceneManager.GetActiveScene().buildIndex);
 
         var level = GameObject.Find("level")!;
         SceneManager.LoadScene(91);
-        host.Step();
+        _host.Step();
         Assert.True(level.IsDestroyed);
         Assert.NotNull(GameObject.Find("level"));
         Assert.Null(GameObject.Find("startOnly"));
         Assert.Same(service, Survivor.instance);
         Assert.False(service.IsDestroyed);
-        Assert.Equal(2, builds);
+        Assert.Equal(2, s_builds);
         // The duplicate service of each build destroyed itself.
         Assert.Single(EngineObject.FindObjectsOfType<Survivor>());
     }
@@ -70,7 +70,7 @@ public sealed class SceneAndEventTests : IDisposable
         Survivor.instance = null;
         string? seenObject = null;
         SceneManager.sceneLoaded += s => seenObject = GameObject.Find("level")?.name + "@" + s.name;
-        host.Boot(91);
+        _host.Boot(91);
         Assert.Equal("level@TestMain", seenObject);
     }
 
@@ -97,14 +97,9 @@ public sealed class HostTests
 {
     private sealed class Marker : Behaviour { }
 
-    private static int resets;
-    private static void CountReset() => resets++;
-
     [Fact]
     public void ANewHostStartsClean()
     {
-        Runtime.RegisterStaticReset(CountReset);
-        int before = resets;
         using (var h = new HeadlessHost())
         {
             new GameObject("left over").AddComponent<Marker>();
@@ -118,7 +113,6 @@ public sealed class HostTests
             Assert.Equal(0, Time.frameCount);
             Assert.Equal(1f, Time.timeScale);
         }
-        Assert.Equal(before + 2, resets);
         Assert.False(Runtime.HasCurrent);
     }
 

@@ -4,8 +4,8 @@ namespace Jellyhop.Tests.Engine;
 
 public sealed class TimeTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
     private sealed class FixedCounter : Behaviour
     {
@@ -22,10 +22,10 @@ public sealed class TimeTests : IDisposable
     public void FixedStepsFollowTheTimeScale(float scale, int expectedSteps)
     {
         var c = new GameObject("c").AddComponent<FixedCounter>();
-        host.Step(); // Start
+        _host.Step(); // Start
         c.steps = 0;
         Time.timeScale = scale;
-        host.Step(60);
+        _host.Step(60);
         Assert.Equal(expectedSteps, c.steps);
         if (expectedSteps > 0) Assert.Equal(Time.fixedDeltaTime, c.seenDelta);
     }
@@ -33,7 +33,7 @@ public sealed class TimeTests : IDisposable
     [Fact]
     public void ALongFrameIsCappedForGameTimeButNotForRealTime()
     {
-        host.runtime.Frame(2f);
+        _host.runtime.Frame(2f);
         Assert.Equal(1f / 3f, Time.deltaTime, 5);
         Assert.Equal(2f, Time.unscaledDeltaTime, 5);
         Assert.Equal(2f, Time.realtimeSinceStartup, 5);

@@ -6,12 +6,12 @@ namespace Jellyhop.Tests.Jelly;
 /// </summary>
 internal sealed class TapScript
 {
-    private readonly (float x, bool twice)[] marks;
-    private int next;
-    private int secondAt = -1;
-    private int frame;
+    private readonly (float x, bool twice)[] _marks;
+    private int _next;
+    private int _secondAt = -1;
+    private int _frame;
 
-    public TapScript(params (float x, bool twice)[] marks) { this.marks = marks; }
+    public TapScript(params (float x, bool twice)[] marks) { _marks = marks; }
 
     /// <summary>The first kitchen level, won by the first character.</summary>
     public static TapScript Kitchen() => new((10.5f, false), (17.3f, false), (22.8f, false), (32.5f, true), (41.8f, false),
@@ -22,14 +22,14 @@ internal sealed class TapScript
     /// <summary>Runs one frame, tapping when the script says so; true when it tapped.</summary>
     public bool Frame(JellyPlay p)
     {
-        bool tap = frame == secondAt;
-        if (next < marks.Length && p.Position.X >= marks[next].x)
+        bool tap = _frame == _secondAt;
+        if (_next < _marks.Length && p.Position.X >= _marks[_next].x)
         {
             tap = true;
-            if (marks[next].twice) secondAt = frame + 24;
-            next++;
+            if (_marks[_next].twice) _secondAt = _frame + 24;
+            _next++;
         }
-        frame++;
+        _frame++;
         if (tap) p.Tap();
         else p.Step();
         return tap;

@@ -8,13 +8,11 @@ namespace Jellyhop.Tests.Levels;
 /// Every shipped level's winning run, played headless from its recorded taps, allocates nothing per frame once
 /// its first seconds are behind it (by then the cover has gone, the first contacts are made and each pool has
 /// grown to what the level needs). The frame that ends the run is left out: the win saves and builds its screen.
-/// One moment is left out as well, and only in the levels that have it: the two seconds after a bottle bursts,
-/// while its shards tumble together, the physics engine still makes a few small objects of its own (under 500
-/// bytes, once a run).
+/// Nothing else is left out: a bottle bursting, coins taken, pieces let go are all counted.
 /// </summary>
 public sealed class LevelSteadyPlayTests
 {
-    private const int Settle = 180, AfterBurst = 120;
+    private const int Settle = 180;
 
     /// <summary>No inbox: the run hears no push messages (the desktop's stand-in watches a folder).</summary>
     private sealed class NoPushMessages : IPushMessaging
@@ -31,9 +29,8 @@ public sealed class LevelSteadyPlayTests
         var slot = LevelSlot.Parse(level);
         var solution = LevelSolution.Read(LevelSolution.PathFor(LevelFiles.Root, slot));
         using var run = new LevelRun(slot, solution.Character, stored: () => PlatformServices.pushMessaging = new NoPushMessages());
-        var bottles = run.gm.currentLevel!.GetComponentsInChildren<BottleBreaker>();
         int[] taps = solution.Win.Taps;
-        int next = 0, frames = 0, hits = 0, burstAt = int.MinValue;
+        int next = 0, frames = 0, hits = 0;
         long allocated = 0;
         var where = new System.Text.StringBuilder();
         for (int f = 0; f < solution.Win.Frames + 300 && run.Playing; f++)
@@ -44,9 +41,7 @@ public sealed class LevelSteadyPlayTests
             if (tap || run.jelly.isTutorial) run.host.Press(KeyCode.Space);
             else run.host.Step();
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            for (int b = 0; b < bottles.Length; b++)
-                if (bottles[b].bottle is not null && burstAt < f - AfterBurst) burstAt = f;
-            if (!run.Playing || f < Settle || f - burstAt <= AfterBurst) continue;
+            if (!run.Playing || f < Settle) continue;
             frames++;
             if (used == 0) continue;
             allocated += used;

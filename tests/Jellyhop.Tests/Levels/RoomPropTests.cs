@@ -8,40 +8,40 @@ namespace Jellyhop.Tests.Levels;
 /// <summary>The room props a level places by the path, played in the real game on the gallery level that has one of each.</summary>
 public class RoomPropTests
 {
-    private static readonly string[] InOrder = { "Clock", "Lamp", "Bulb", "TV", "Coffee Machine", "Vacuum" };
+    private static readonly string[] s_inOrder = { "Clock", "Lamp", "Bulb", "TV", "Coffee Machine", "Vacuum" };
 
     private sealed class Watch
     {
-        private readonly Transform hands, handle;
-        private readonly Quaternion handsAtStart;
+        private readonly Transform _hands, _handle;
+        private readonly Quaternion _handsAtStart;
         public Quaternion handleAtStart;
-        private readonly AnimateLamp lamp, bulb;
-        private readonly AnimateTV tv;
+        private readonly AnimateLamp _lamp, _bulb;
+        private readonly AnimateTV _tv;
         public readonly AnimateVacuumCleaner vacuum;
 
         public Watch(JellyPlay play)
         {
-            hands = Part(play.Piece("Clock").transform, "Hands");
-            handle = Part(play.Piece("Coffee Machine").transform, "Handle");
-            handsAtStart = hands.localRotation;
-            handleAtStart = handle.localRotation;
-            lamp = play.Piece("Lamp").GetComponentInChildren<AnimateLamp>()!;
-            bulb = play.Piece("Bulb").GetComponentInChildren<AnimateLamp>()!;
-            tv = play.Piece("TV").GetComponentInChildren<AnimateTV>()!;
+            _hands = Part(play.Piece("Clock").transform, "Hands");
+            _handle = Part(play.Piece("Coffee Machine").transform, "Handle");
+            _handsAtStart = _hands.localRotation;
+            handleAtStart = _handle.localRotation;
+            _lamp = play.Piece("Lamp").GetComponentInChildren<AnimateLamp>()!;
+            _bulb = play.Piece("Bulb").GetComponentInChildren<AnimateLamp>()!;
+            _tv = play.Piece("TV").GetComponentInChildren<AnimateTV>()!;
             vacuum = play.Piece("Vacuum").GetComponentInChildren<AnimateVacuumCleaner>()!;
         }
 
         public bool Going(string prop) => prop switch
         {
-            "Clock" => hands.localRotation != handsAtStart,
-            "Lamp" => lamp.lampLight!.activeSelf,
-            "Bulb" => bulb.lampLight!.activeSelf,
-            "TV" => tv.mat!.color != Color.black,
-            "Coffee Machine" => handle.localRotation != handleAtStart,
+            "Clock" => _hands.localRotation != _handsAtStart,
+            "Lamp" => _lamp.lampLight!.activeSelf,
+            "Bulb" => _bulb.lampLight!.activeSelf,
+            "TV" => _tv.mat!.color != Color.black,
+            "Coffee Machine" => _handle.localRotation != handleAtStart,
             _ => vacuum.held != null,
         };
 
-        public Quaternion Handle => handle.localRotation;
+        public Quaternion Handle => _handle.localRotation;
 
         private static Transform Part(Transform t, string name)
         {
@@ -76,7 +76,7 @@ public class RoomPropTests
         for (int f = 0; f < 900 && play.Position.X < 36f; f++)
         {
             play.Step();
-            foreach (var prop in InOrder)
+            foreach (var prop in s_inOrder)
                 if (!countWhenGoing.ContainsKey(prop) && watch.Going(prop)) countWhenGoing[prop] = play.gm.interactableCount;
             Assert.True(play.Position.X >= lastX - 1e-4f, $"the jelly was pushed back at x {play.Position.X:0.00}");
             // Away from the vacuum's ride the jelly rolls on at its own pace: nothing holds it up.
@@ -86,12 +86,12 @@ public class RoomPropTests
         }
         Assert.Equal(GameState.Playing, play.gm.GameState);
         // Each set going in turn, each adding one as it went.
-        for (int i = 0; i < InOrder.Length; i++)
+        for (int i = 0; i < s_inOrder.Length; i++)
         {
-            Assert.True(countWhenGoing.TryGetValue(InOrder[i], out var count), $"the {InOrder[i]} never went");
+            Assert.True(countWhenGoing.TryGetValue(s_inOrder[i], out var count), $"the {s_inOrder[i]} never went");
             Assert.Equal(i + 1, count);
         }
-        Assert.Equal(InOrder.Length, play.gm.interactableCount);
+        Assert.Equal(s_inOrder.Length, play.gm.interactableCount);
         Assert.Empty(play.events); // no knock, no death
         Assert.False(watch.Going("Lamp") || watch.Going("Bulb"), "a lamp stayed lit after the jelly left it");
 
@@ -109,7 +109,7 @@ public class RoomPropTests
         Assert.Equal(GameState.Win, play.gm.GameState);
         Assert.True(relit, "the lamp did not light on the second pass");
         Assert.NotEqual(handleAfterFirst, watch.Handle);
-        Assert.Equal(InOrder.Length, play.gm.interactableCount);
+        Assert.Equal(s_inOrder.Length, play.gm.interactableCount);
         Assert.Empty(play.events);
     }
 }

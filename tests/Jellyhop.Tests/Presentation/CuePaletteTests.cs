@@ -9,10 +9,10 @@ namespace Jellyhop.Tests.Presentation;
 /// </summary>
 public sealed class CuePaletteTests
 {
-    private static readonly float[,] Protan = { { 0.152286f, 1.052583f, -0.204868f }, { 0.114503f, 0.786281f, 0.099216f }, { -0.003882f, -0.048116f, 1.051998f } };
-    private static readonly float[,] Deutan = { { 0.367322f, 0.860646f, -0.227968f }, { 0.280085f, 0.672501f, 0.047413f }, { -0.011820f, 0.042940f, 0.968881f } };
-    private static readonly float[,] Tritan = { { 1.255528f, -0.076749f, -0.178779f }, { -0.078411f, 0.930809f, 0.147602f }, { 0.004733f, 0.691367f, 0.303900f } };
-    private static readonly float[,] Normal = { { 1, 0, 0 }, { 0, 1, 0 }, { 0, 0, 1 } };
+    private static readonly float[,] s_protan = { { 0.152286f, 1.052583f, -0.204868f }, { 0.114503f, 0.786281f, 0.099216f }, { -0.003882f, -0.048116f, 1.051998f } };
+    private static readonly float[,] s_deutan = { { 0.367322f, 0.860646f, -0.227968f }, { 0.280085f, 0.672501f, 0.047413f }, { -0.011820f, 0.042940f, 0.968881f } };
+    private static readonly float[,] s_tritan = { { 1.255528f, -0.076749f, -0.178779f }, { -0.078411f, 0.930809f, 0.147602f }, { 0.004733f, 0.691367f, 0.303900f } };
+    private static readonly float[,] s_normal = { { 1, 0, 0 }, { 0, 1, 0 }, { 0, 0, 1 } };
 
     /// <summary>Below this the two colours are hard to tell apart at a glance.</summary>
     private const float Apart = 20f;
@@ -54,20 +54,20 @@ public sealed class CuePaletteTests
 
     public static TheoryData<string, CuePaletteKind, string> Visions() => new()
     {
-        { "normal vision", CuePaletteKind.Standard, nameof(Normal) },
-        { "protanopia", CuePaletteKind.RedGreen, nameof(Protan) },
-        { "deuteranopia", CuePaletteKind.RedGreen, nameof(Deutan) },
-        { "tritanopia", CuePaletteKind.BlueYellow, nameof(Tritan) },
-        { "normal vision", CuePaletteKind.RedGreen, nameof(Normal) },
-        { "normal vision", CuePaletteKind.BlueYellow, nameof(Normal) },
+        { "normal vision", CuePaletteKind.Standard, nameof(s_normal) },
+        { "protanopia", CuePaletteKind.RedGreen, nameof(s_protan) },
+        { "deuteranopia", CuePaletteKind.RedGreen, nameof(s_deutan) },
+        { "tritanopia", CuePaletteKind.BlueYellow, nameof(s_tritan) },
+        { "normal vision", CuePaletteKind.RedGreen, nameof(s_normal) },
+        { "normal vision", CuePaletteKind.BlueYellow, nameof(s_normal) },
     };
 
     private static float[,] Matrix(string name) => name switch
     {
-        nameof(Protan) => Protan,
-        nameof(Deutan) => Deutan,
-        nameof(Tritan) => Tritan,
-        _ => Normal,
+        nameof(s_protan) => s_protan,
+        nameof(s_deutan) => s_deutan,
+        nameof(s_tritan) => s_tritan,
+        _ => s_normal,
     };
 
     [Theory]
@@ -84,7 +84,7 @@ public sealed class CuePaletteTests
     {
         // The reason the red-green set exists: full and low health nearly meet for a deuteranope.
         var s = CuePalette.Standard;
-        Assert.True(Distance(s.healthFull, s.healthLow, Normal) > 100f);
-        Assert.True(Distance(s.healthFull, s.healthLow, Deutan) < Apart);
+        Assert.True(Distance(s.healthFull, s.healthLow, s_normal) > 100f);
+        Assert.True(Distance(s.healthFull, s.healthLow, s_deutan) < Apart);
     }
 }

@@ -8,7 +8,7 @@ namespace Jellyhop.Tests.Rewards;
 /// <summary>The jar refill timer against the wall clock: periods, time away, midnight, a clock moved backwards.</summary>
 public sealed class JarRewardTests
 {
-    private static readonly DateTime Day1 = new(2026, 6, 1, 0, 0, 0, DateTimeKind.Local);
+    private static readonly DateTime s_day1 = new(2026, 6, 1, 0, 0, 0, DateTimeKind.Local);
 
     /// <summary>The game booted with the store an earlier launch left, the clock at <paramref name="now"/>, and a
     /// 10-minute period that pays 2 jars.</summary>
@@ -34,7 +34,7 @@ public sealed class JarRewardTests
     [Fact]
     public void The_first_launch_pays_at_once_and_starts_the_first_period()
     {
-        using var g = Launch(Day1.AddHours(12), () => { }, timerStarted: false);
+        using var g = Launch(s_day1.AddHours(12), () => { }, timerStarted: false);
         Assert.Equal(2, Jars);
         Assert.Equal(2, Prefs.GetInt(PrefKeys.TotalCollectedJars, -1));
         Assert.Equal("12:00:00", Prefs.GetString(PrefKeys.JarTimer, ""));
@@ -55,7 +55,7 @@ public sealed class JarRewardTests
     [Fact]
     public void Closed_from_ten_to_twenty_five_to_eleven_pays_the_ended_period_and_three_jars_away_once()
     {
-        using var g = Launch(Day1.AddHours(10).AddMinutes(35), () =>
+        using var g = Launch(s_day1.AddHours(10).AddMinutes(35), () =>
         {
             Prefs.SetString(PrefKeys.JarTimer, "09:55:00");
             Prefs.SetInt(PrefKeys.JarDate, 1);
@@ -74,7 +74,7 @@ public sealed class JarRewardTests
     [Fact]
     public void Closed_before_midnight_and_back_after_it_counts_the_time_on_both_sides()
     {
-        using var g = Launch(Day1.AddDays(1).AddMinutes(20), () =>
+        using var g = Launch(s_day1.AddDays(1).AddMinutes(20), () =>
         {
             Prefs.SetString(PrefKeys.JarTimer, "23:45:00");
             Prefs.SetInt(PrefKeys.JarDate, 1);
@@ -89,7 +89,7 @@ public sealed class JarRewardTests
     [Fact]
     public void A_week_away_fills_the_purse_to_its_capacity()
     {
-        using var g = Launch(Day1.AddDays(7).AddHours(9), () =>
+        using var g = Launch(s_day1.AddDays(7).AddHours(9), () =>
         {
             Prefs.SetString(PrefKeys.JarTimer, "10:00:00");
             Prefs.SetInt(PrefKeys.JarDate, 1);
@@ -102,7 +102,7 @@ public sealed class JarRewardTests
     [Fact]
     public void A_clock_moved_backwards_grants_nothing()
     {
-        using var g = Launch(Day1.AddHours(10), () =>
+        using var g = Launch(s_day1.AddHours(10), () =>
         {
             Prefs.SetString(PrefKeys.JarTimer, "10:00:00");
             Prefs.SetInt(PrefKeys.JarDate, 1);
@@ -124,7 +124,7 @@ public sealed class JarRewardTests
     [Fact]
     public void Time_spent_in_the_window_is_not_paid_again_as_time_away()
     {
-        using var g = Launch(Day1.AddHours(9), () =>
+        using var g = Launch(s_day1.AddHours(9), () =>
         {
             Prefs.SetString(PrefKeys.JarTimer, "09:00:00");
             Prefs.SetInt(PrefKeys.JarDate, 1);
@@ -154,7 +154,7 @@ public sealed class JarRewardTests
             Prefs.SetString(PrefKeys.JarTimer, "11:05:08");
             Prefs.SetInt(PrefKeys.JarDate, 1);
         }, boot: false);
-        g.host.SetClock(Day1.AddHours(12));
+        g.host.SetClock(s_day1.AddHours(12));
         g.host.Boot(StartupScene.BuildIndex);
         var timer = JarReward.instance!;
         timer.hours = 2;
@@ -169,7 +169,7 @@ public sealed class JarRewardTests
     [Fact]
     public void The_free_jar_button_waits_its_time_on_the_wall_clock()
     {
-        using var g = Launch(Day1.AddHours(12), () => Prefs.SetString(PrefKeys.LastRewardOpen, "not a number"));
+        using var g = Launch(s_day1.AddHours(12), () => Prefs.SetString(PrefKeys.LastRewardOpen, "not a number"));
         var go = new GameObject("Free");
         go.AddComponent<RectTransform>();
         var button = go.AddComponent<Button>();

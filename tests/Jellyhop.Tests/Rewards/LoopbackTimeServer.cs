@@ -11,9 +11,9 @@ namespace Jellyhop.Tests.Rewards;
 /// </summary>
 public sealed class LoopbackTimeServer : IDisposable
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource stop = new();
-    private readonly Task loop;
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _loop;
 
     public volatile string answer = "2026-06-01/10:00:00";
     public volatile bool down;
@@ -22,18 +22,18 @@ public sealed class LoopbackTimeServer : IDisposable
 
     public LoopbackTimeServer()
     {
-        listener.Start();
-        loop = Task.Run(Serve);
+        _listener.Start();
+        _loop = Task.Run(Serve);
     }
 
-    public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/time";
+    public string Address => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/time";
 
     private async Task Serve()
     {
-        while (!stop.IsCancellationRequested)
+        while (!_stop.IsCancellationRequested)
         {
             TcpClient client;
-            try { client = await listener.AcceptTcpClientAsync(stop.Token); }
+            try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
             catch (Exception) { return; }
             _ = Task.Run(() => Answer(client));
         }
@@ -50,7 +50,7 @@ public sealed class LoopbackTimeServer : IDisposable
             int got = 0;
             try
             {
-                using var readTimeout = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+                using var readTimeout = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
                 readTimeout.CancelAfter(2000);
                 while (got < buf.Length)
                 {
@@ -62,13 +62,13 @@ public sealed class LoopbackTimeServer : IDisposable
                 if (down) return;
                 if (silent)
                 {
-                    await Task.Delay(5000, stop.Token);
+                    await Task.Delay(5000, _stop.Token);
                     return;
                 }
                 var body = Encoding.ASCII.GetBytes(answer);
                 var head = Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
-                await stream.WriteAsync(head, stop.Token);
-                await stream.WriteAsync(body, stop.Token);
+                await stream.WriteAsync(head, _stop.Token);
+                await stream.WriteAsync(body, _stop.Token);
             }
             catch (Exception) { }
         }
@@ -76,10 +76,10 @@ public sealed class LoopbackTimeServer : IDisposable
 
     public void Dispose()
     {
-        stop.Cancel();
-        listener.Stop();
-        try { loop.Wait(2000); } catch (AggregateException) { }
-        listener.Dispose();
-        stop.Dispose();
+        _stop.Cancel();
+        _listener.Stop();
+        try { _loop.Wait(2000); } catch (AggregateException) { }
+        _listener.Dispose();
+        _stop.Dispose();
     }
 }

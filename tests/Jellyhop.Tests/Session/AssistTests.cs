@@ -8,12 +8,12 @@ namespace Jellyhop.Tests.Session;
 
 public sealed class AssistTests
 {
-    private static readonly LevelSlot FirstKitchen = LevelSlot.Parse("kitchen/day/01");
+    private static readonly LevelSlot s_firstKitchen = LevelSlot.Parse("kitchen/day/01");
 
     private static (RunOutcome outcome, int storedStars, int storedBest, bool assisted, LevelTarget targets) PlayThreeStarRun(int speedPercent)
     {
-        var solution = LevelSolution.Read(LevelSolution.PathFor(LevelFiles.Root, FirstKitchen));
-        using var run = new LevelRun(FirstKitchen, solution.Character, stored: () => AssistOptions.SetSpeed(speedPercent));
+        var solution = LevelSolution.Read(LevelSolution.PathFor(LevelFiles.Root, s_firstKitchen));
+        using var run = new LevelRun(s_firstKitchen, solution.Character, stored: () => AssistOptions.SetSpeed(speedPercent));
         // At half speed each frame is half as much game time: the recorded taps fall twice as many frames in.
         int stretch = 100 / speedPercent;
         var taps = Array.ConvertAll(solution.ThreeStars.Taps, f => f * stretch);
@@ -23,8 +23,8 @@ public sealed class AssistTests
         run.host.Step(600);
         var win = MainUIManager.instance!.Current<Win>()!;
         Assert.Equal(assisted, win.assistedBadge!.activeSelf);
-        var key = PrefKeys.Stars(false, FirstKitchen.Room, FirstKitchen.Id);
-        var best = PrefKeys.Highscore(FirstKitchen.RoomName, "Day", FirstKitchen.Id);
+        var key = PrefKeys.Stars(false, s_firstKitchen.Room, s_firstKitchen.Id);
+        var best = PrefKeys.Highscore(s_firstKitchen.RoomName, "Day", s_firstKitchen.Id);
         Assert.Equal(1f, Time.gameSpeed);
         return (outcome, Prefs.GetInt(key, 0), Prefs.GetInt(best, 0), assisted, LoadLevelData.CurrentLevel().levelTargets);
     }

@@ -89,14 +89,13 @@ public sealed class HostIsolationTests
 
     // Statics that change from one host to the next by design, each with its reason. Anything else that a host
     // leaves behind belongs on the runtime.
-    private static readonly Dictionary<string, string> ProcessWide = new()
+    private static readonly Dictionary<string, string> s_processWide = new()
     {
-        ["Jellyhop.Engine.Runtime.current"] = "the one running runtime: what every facade reads",
-        ["Jellyhop.Engine.Runtime.staticResets"] = "a registry of code, filled as the game's types are first used",
-        ["Jellyhop.Engine.Runtime.hostSlotCount"] = "numbers the host-local slots as their types are first used",
-        ["Jellyhop.Engine.Runtime.moduleTypeCount"] = "numbers the module types as they are first looked up",
-        ["Jellyhop.Engine.Runtime.creationCounter"] = "numbers objects for the whole process (creation order)",
-        ["Jellyhop.Engine.TweenModule.ownerCounter"] = "tells the tween tables of successive hosts apart",
+        ["Jellyhop.Engine.Runtime.s_current"] = "the one running runtime: what every facade reads",
+        ["Jellyhop.Engine.Runtime.s_hostSlotCount"] = "numbers the host-local slots as their types are first used",
+        ["Jellyhop.Engine.Runtime.s_moduleTypeCount"] = "numbers the module types as they are first looked up",
+        ["Jellyhop.Engine.Runtime.s_creationCounter"] = "numbers objects for the whole process (creation order)",
+        ["Jellyhop.Engine.TweenModule.s_ownerCounter"] = "tells the tween tables of successive hosts apart",
         ["Jellyhop.Engine.RenderRegistry.s_useStamp"] = "meshes outlive hosts, so their stamps are numbered for the process",
         ["Jellyhop.Engine.RenderRegistry.s_version"] = "versions a backend compares must never repeat",
     };
@@ -122,10 +121,14 @@ public sealed class HostIsolationTests
         Dictionary<string, object?> after;
         using (new GameHost(boot: false)) after = Snapshot();
 
+        // A renamed or removed static must take its entry with it, or the entry would excuse nothing.
+        var stale = s_processWide.Keys.Where(name => !clean.ContainsKey(name)).ToList();
+        Assert.True(stale.Count == 0, "These process-wide entries name no static field: " + string.Join(", ", stale));
+
         var left = new List<string>();
         foreach (var (name, value) in clean)
         {
-            if (ProcessWide.ContainsKey(name)) continue;
+            if (s_processWide.ContainsKey(name)) continue;
             if (!Equals(value, after[name])) left.Add($"{name}: {Describe(value)} -> {Describe(after[name])}");
         }
         Assert.True(left.Count == 0,

@@ -9,7 +9,7 @@ namespace Jellyhop.Tests.Session;
 
 public sealed class PracticeTests
 {
-    private static readonly LevelSlot FirstKitchen = LevelSlot.Parse("kitchen/day/01");
+    private static readonly LevelSlot s_firstKitchen = LevelSlot.Parse("kitchen/day/01");
 
     [Fact]
     public void A_practice_death_puts_the_jelly_back_at_its_last_flag_as_it_was_there_and_without_one_at_the_start()
@@ -77,9 +77,9 @@ public sealed class PracticeTests
     [Fact]
     public void A_practice_run_that_reaches_the_end_says_so_and_leaves_the_whole_store_as_it_was()
     {
-        var solution = LevelSolution.Read(LevelSolution.PathFor(LevelFiles.Root, FirstKitchen));
+        var solution = LevelSolution.Read(LevelSolution.PathFor(LevelFiles.Root, s_firstKitchen));
         List<KeyValuePair<string, string>>? before = null;
-        using var run = new LevelRun(FirstKitchen, solution.Character, startWith: "UI/Home/Practice", beforeStart: () => before = Prefs.Entries());
+        using var run = new LevelRun(s_firstKitchen, solution.Character, startWith: "UI/Home/Practice", beforeStart: () => before = Prefs.Entries());
         Assert.True(run.gm.practice);
         var outcome = run.Replay(solution.ThreeStars.Taps, solution.ThreeStars.Frames + 300);
         Assert.Equal(GameState.Win, outcome.State);

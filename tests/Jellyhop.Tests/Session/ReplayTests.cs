@@ -7,13 +7,13 @@ namespace Jellyhop.Tests.Session;
 
 public sealed class ReplayTests
 {
-    private static readonly LevelSlot FirstKitchen = LevelSlot.Parse("kitchen/day/01");
+    private static readonly LevelSlot s_firstKitchen = LevelSlot.Parse("kitchen/day/01");
 
     /// <summary>Wins the first kitchen level with its recorded three-star taps and waits for the win screen.</summary>
     private static (LevelRun run, int steps, int score, float time) WinFirstKitchen()
     {
-        var solution = LevelSolution.Read(LevelSolution.PathFor(LevelFiles.Root, FirstKitchen));
-        var run = new LevelRun(FirstKitchen, solution.Character);
+        var solution = LevelSolution.Read(LevelSolution.PathFor(LevelFiles.Root, s_firstKitchen));
+        var run = new LevelRun(s_firstKitchen, solution.Character);
         var outcome = run.Replay(solution.ThreeStars.Taps, solution.ThreeStars.Frames + 300);
         Assert.True(outcome.Won, outcome.ToString());
         var gm = run.gm;
@@ -93,10 +93,10 @@ public sealed class ReplayTests
         var (run, _, _, _) = WinFirstKitchen();
         using var _ = run;
         // The same level with one piece moved a little: the recorded taps would no longer mean the same run.
-        var file = LevelFileReader.Read(Path.Combine(LevelBuilder.LevelsRoot, FirstKitchen.RelativePath + ".json"));
+        var file = LevelFileReader.Read(Path.Combine(LevelBuilder.LevelsRoot, s_firstKitchen.RelativePath + ".json"));
         file.Pieces[^1].Position![0] += 0.5f;
         var changed = LevelFileReader.Parse(System.Text.Json.JsonSerializer.Serialize(file, LevelFileContext.Default.LevelFile), "changed.json");
-        LevelBuilder.Register(FirstKitchen.TemplateName, changed);
+        LevelBuilder.Register(s_firstKitchen.TemplateName, changed);
 
         var gm = run.gm;
         run.host.Click("UI/Win/WinCard/WatchBest");

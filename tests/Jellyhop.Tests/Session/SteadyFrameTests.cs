@@ -53,7 +53,7 @@ public sealed class SteadyFrameTests
         Assert.True(allocated == 0, $"{allocated} B in {frames} frames of play: {where}");
     }
 
-    private static readonly (float x, bool twice)[] Marks =
+    private static readonly (float x, bool twice)[] s_marks =
         [(10.5f, false), (17.3f, false), (22.8f, false), (32.5f, true), (41.8f, false), (48.5f, false), (60.4f, true)];
 
     private static void PlayFirstLevel(out long allocated, out int frames, out string where, out (bool jar, bool magnet) met)
@@ -76,10 +76,10 @@ public sealed class SteadyFrameTests
         {
             // The lesson holds the game until a tap, and that tap is the first jump (plain loops: lambdas allocate).
             bool tap = f == secondAt || p.jelly.isTutorial;
-            if (next < Marks.Length && p.Position.X >= Marks[next].x)
+            if (next < s_marks.Length && p.Position.X >= s_marks[next].x)
             {
                 tap = true;
-                if (Marks[next].twice) secondAt = f + 24;
+                if (s_marks[next].twice) secondAt = f + 24;
                 next++;
             }
             long before = GC.GetAllocatedBytesForCurrentThread();

@@ -16,7 +16,7 @@ public static partial class JellyModels
     public static GameObject BuildDeath(int characterId, int skinId, JellyDeath death)
     {
         var skin = JellySkins.Get(characterId, skinId);
-        var o = Outlines[characterId];
+        var o = s_outlines[characterId];
         var root = new GameObject($"Jelly {JellySkins.CharacterNames[characterId]} {death}");
         switch (death)
         {
@@ -83,7 +83,7 @@ public static partial class JellyModels
                     var e = face.Find(s < 0 ? "Eye L" : "Eye R")!;
                     e.Find("Pupil")!.gameObject.SetActive(false);
                     e.Find("Gleam")!.gameObject.SetActive(false);
-                    if (e.Find("Iris") is { } iris) iris.gameObject.SetActive(false);
+                    if (e.Find("Iris").AliveOrNull() is { } iris) iris.gameObject.SetActive(false);
                     // Swirling eyes: two rings, one inside the other.
                     Part(e, "Swirl", ShapeKit.Torus(0.07f, 0.014f, 16, 4, 300f, s * 30f), Pupil, new Vector3(0, 0, 0.075f), Vector3.One, new Vector3(90, 0, 0));
                     Part(e, "Swirl In", ShapeKit.Torus(0.03f, 0.012f, 12, 4, 280f, s * 120f), Pupil, new Vector3(0, 0, 0.078f), Vector3.One, new Vector3(90, 0, 0));
@@ -116,7 +116,7 @@ public static partial class JellyModels
         cr.mesh = BodyMesh(id);
         cr.sharedMaterial = CoreMaterial(skin);
         face = Child(shape, "Face");
-        BuildFace(face, id, Outlines[id]);
+        BuildFace(face, id, s_outlines[id]);
     }
 
     private static void CrossEyes(Transform face, Outline o)
@@ -128,7 +128,7 @@ public static partial class JellyModels
             for (int k = -1; k <= 1; k += 2)
                 Part(e, "Cross", Mesh.RoundedBox(new Vector3(0.2f, 0.045f, 0.04f), 0.02f, 1), Brow, new Vector3(0, 0, 0.04f), Vector3.One, new Vector3(0, 0, k * 45f));
         }
-        if (face.Find("Mouth") is { } mouth) mouth.gameObject.SetActive(false);
+        if (face.Find("Mouth").AliveOrNull() is { } mouth) mouth.gameObject.SetActive(false);
         _ = o;
     }
 
@@ -139,7 +139,7 @@ public static partial class JellyModels
     {
         int side = right ? 1 : 0;
         if (s_halves[id, side] is { } done) return done;
-        var profile = Profile(Outlines[id], 20);
+        var profile = Profile(s_outlines[id], 20);
         var full = BodyMesh(id);
         var v = new List<Vector3>(); var n = new List<Vector3>(); var t = new List<int>();
         var map = new int[full.vertexCount];

@@ -14,7 +14,7 @@ public static partial class JellyModels
     /// <summary>Body outline of a character: half widths, half height, squareness of the lower and upper halves, top point.</summary>
     private readonly record struct Outline(float width, float height, float bottomSquare, float topSquare, float tip);
 
-    private static readonly Outline[] Outlines =
+    private static readonly Outline[] s_outlines =
     {
         new(0.53f, 0.5f, 3.2f, 2.3f, 0f),
         new(0.49f, 0.48f, 2.8f, 2.1f, 0.2f),
@@ -28,7 +28,7 @@ public static partial class JellyModels
     public static Mesh BodyMesh(int characterId)
     {
         JellySkins.Get(characterId, 0);
-        return s_bodies[characterId] ??= ShapeKit.Lathe(Profile(Outlines[characterId], 20), 32, $"jelly body {characterId}");
+        return s_bodies[characterId] ??= ShapeKit.Lathe(Profile(s_outlines[characterId], 20), 32, $"jelly body {characterId}");
     }
 
     private static Vector2[] Profile(Outline o, int steps)
@@ -63,7 +63,7 @@ public static partial class JellyModels
     public static GameObject Build(int characterId, int skinId)
     {
         var skin = JellySkins.Get(characterId, skinId);
-        var o = Outlines[characterId];
+        var o = s_outlines[characterId];
         var root = new GameObject($"Jelly {JellySkins.CharacterNames[characterId]}");
         var pivot = Child(root.transform, "Squash");
         var shape = Child(pivot, "Shape");

@@ -21,7 +21,7 @@ public sealed record LoopFigures(
     float centroidHz,
     float[] chroma)
 {
-    private static readonly string[] PitchNames = { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" };
+    private static readonly string[] s_pitchNames = { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" };
 
     /// <summary>The pitch class with the most energy.</summary>
     public int strongestPitchClass
@@ -34,5 +34,5 @@ public sealed record LoopFigures(
         }
     }
 
-    public static string PitchName(int pitchClass) => PitchNames[((pitchClass % 12) + 12) % 12];
+    public static string PitchName(int pitchClass) => s_pitchNames[((pitchClass % 12) + 12) % 12];
 }

@@ -7,12 +7,12 @@ namespace Jellyhop.Game.Content.Pictures;
 public sealed partial class IconPainter
 {
     private static Color Hex(string s, float a = 1f) => Color.TryParseHtml(s, out var c) ? c.WithAlpha(a) : throw new FormatException(s);
-    private static readonly Vector2 ShadowOffset = new(0.03f, -0.05f);
+    private static readonly Vector2 s_shadowOffset = new(0.03f, -0.05f);
 
     public void Coin()
     {
         var o = Circle(Vector2.Zero, 0.86f);
-        Shadow(o, ShadowOffset, 0.06f, 0.3f);
+        Shadow(o, s_shadowOffset, 0.06f, 0.3f);
         Fill(o, Vertical(Hex("#E08A00"), Hex("#FFC93C")));
         Fill(Circle(Vector2.Zero, 0.7f), Vertical(Hex("#FFD54A"), Hex("#FFB300")));
         Stroke(Circle(Vector2.Zero, 0.7f), 0.05f, Hex("#B86E00"));
@@ -27,7 +27,7 @@ public sealed partial class IconPainter
         Vector2 l = new(-0.85f, 0.25f), r = new(0.85f, 0.25f), tl = new(-0.45f, 0.7f), tr = new(0.45f, 0.7f), b = new(0, -0.85f);
         Vector2 ml = new(-0.3f, 0.25f), mr = new(0.3f, 0.25f), mt = new(0, 0.7f);
         var whole = Polygon(l, tl, tr, r, b);
-        Shadow(whole, ShadowOffset, 0.06f, 0.3f);
+        Shadow(whole, s_shadowOffset, 0.06f, 0.3f);
         Fill(whole, Hex("#1E88E5"));
         Fill(Polygon(tl, mt, ml), Hex("#8FD3FF"));
         Fill(Polygon(mt, tr, mr), Hex("#5AB8FF"));
@@ -44,7 +44,7 @@ public sealed partial class IconPainter
     public void Jar()
     {
         var body = RoundRect(new Vector2(0, -0.12f), new Vector2(0.6f, 0.68f), 0.28f);
-        Shadow(body, ShadowOffset, 0.06f, 0.3f);
+        Shadow(body, s_shadowOffset, 0.06f, 0.3f);
         Fill(body, new Color(0.85f, 0.95f, 1f, 0.55f));
         var jelly = Intersect(body, p => p.Y - 0.18f + 0.05f * MathF.Sin(p.X * 9f));
         Fill(Grow(jelly, -0.06f), Vertical(Hex("#E8264F"), Hex("#FF7A95")));
@@ -62,7 +62,7 @@ public sealed partial class IconPainter
     {
         var star = Grow(Polygon(StarPoints(new Vector2(0, -0.04f), 0.86f, 0.4f)), 0f);
         var round = Grow(Polygon(StarPoints(new Vector2(0, -0.04f), 0.78f, 0.36f)), 0.06f);
-        Shadow(round, ShadowOffset, 0.06f, 0.3f);
+        Shadow(round, s_shadowOffset, 0.06f, 0.3f);
         if (!earned)
         {
             Fill(round, Vertical(new Color(0.42f, 0.42f, 0.48f), new Color(0.7f, 0.7f, 0.76f)));
@@ -82,7 +82,7 @@ public sealed partial class IconPainter
         var legs = Union(Segment(new Vector2(-0.38f, 0.2f), new Vector2(-0.38f, -0.05f), 0.16f), Segment(new Vector2(0.38f, 0.2f), new Vector2(0.38f, -0.05f), 0.16f));
         var s = Union(shackle, legs);
         var body = RoundRect(new Vector2(0, -0.38f), new Vector2(0.64f, 0.46f), 0.16f);
-        Shadow(Union(s, body), ShadowOffset, 0.06f, 0.3f);
+        Shadow(Union(s, body), s_shadowOffset, 0.06f, 0.3f);
         Fill(s, Vertical(Hex("#8E9AA6"), Hex("#E3E8EE")));
         Stroke(s, 0.04f, Hex("#5B6570"));
         Fill(body, Vertical(Hex("#D48A00"), Hex("#FFC62E")));
@@ -96,7 +96,7 @@ public sealed partial class IconPainter
     private void Badge(string dark, string light)
     {
         var o = Circle(Vector2.Zero, 0.9f);
-        Shadow(o, ShadowOffset, 0.05f, 0.3f);
+        Shadow(o, s_shadowOffset, 0.05f, 0.3f);
         Fill(o, Vertical(Hex(dark), Hex(light)));
         Stroke(Circle(Vector2.Zero, 0.84f), 0.06f, new Color(1, 1, 1, 0.8f));
         Fill(Intersect(o, Ellipse(new Vector2(0, 0.55f), new Vector2(0.6f, 0.28f))), new Color(1, 1, 1, 0.22f));

@@ -9,7 +9,7 @@ public static class PictureLibrary
 {
     public const int IconSize = 128;
 
-    private static readonly (string id, Action<IconPainter> paint)[] Recipes =
+    private static readonly (string id, Action<IconPainter> paint)[] s_recipes =
     {
         ("icon_coin", p => p.Coin()),
         ("icon_diamond", p => p.Diamond()),
@@ -32,12 +32,12 @@ public static class PictureLibrary
     /// <summary>Every id this library can paint.</summary>
     public static IEnumerable<string> Ids
     {
-        get { foreach (var r in Recipes) yield return r.id; }
+        get { foreach (var r in s_recipes) yield return r.id; }
     }
 
     public static bool Has(string id)
     {
-        foreach (var r in Recipes) if (r.id == id) return true;
+        foreach (var r in s_recipes) if (r.id == id) return true;
         return false;
     }
 
@@ -45,7 +45,7 @@ public static class PictureLibrary
     public static PixelImage Get(string id)
     {
         if (s_cache.TryGetValue(id, out var done)) return done.Value;
-        foreach (var (rid, paint) in Recipes)
+        foreach (var (rid, paint) in s_recipes)
         {
             if (rid != id) continue;
             return s_cache.GetOrAdd(id, _ => new Lazy<PixelImage>(() =>
@@ -61,5 +61,5 @@ public static class PictureLibrary
     /// <summary>
     /// Paints every picture not painted yet, side by side (the pictures share nothing while they are painted).
     /// </summary>
-    public static void PaintAll() => Parallel.ForEach(Recipes, static r => Get(r.id));
+    public static void PaintAll() => Parallel.ForEach(s_recipes, static r => Get(r.id));
 }

@@ -145,7 +145,7 @@ public static partial class Props
         b.Add(Mesh.Sphere(0.22f, 10, 8), p.night ? new Color(1f, 0.95f, 0.8f) : p.ceramic, new Vector3(0, height - 1.25f, 0), p.night ? Surface.Glow : Surface.Glossy);
         b.Lamp(new Vector3(0, height - 1.4f, 0.6f), p.lampLight, p.lampIntensity, p.lampRange);
         var go = b.Build();
-        go.transform.Find("Lamp Light")?.gameObject.SetActive(p.night);
+        go.transform.Find("Lamp Light").AliveOrNull()?.gameObject.SetActive(p.night);
         return go;
     }
 
@@ -158,7 +158,7 @@ public static partial class Props
         b.Add(Mesh.Sphere(0.22f, 12, 8), p.night ? new Color(1f, 0.93f, 0.7f) : p.ceramic, new Vector3(0, -0.12f, 0), p.night ? Surface.Glow : Surface.Glossy);
         b.Lamp(new Vector3(0, -0.5f, 0.8f), p.lampLight, p.lampIntensity, p.lampRange);
         var go = b.Build();
-        go.transform.Find("Lamp Light")?.gameObject.SetActive(p.night);
+        go.transform.Find("Lamp Light").AliveOrNull()?.gameObject.SetActive(p.night);
         return go;
     }
 

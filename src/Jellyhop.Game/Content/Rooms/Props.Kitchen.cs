@@ -202,7 +202,7 @@ public static partial class Props
     /// <summary>Gives a named part's shared-surface mesh a single vertex colour (parts kept apart from the merge).</summary>
     private static void Paint(GameObject root, string path, Color c)
     {
-        var t = root.transform.Find(path) ?? throw new InvalidOperationException($"prop '{root.name}' has no part '{path}'");
+        var t = root.transform.Find(path).AliveOrNull() ?? throw new InvalidOperationException($"prop '{root.name}' has no part '{path}'");
         var r = t.gameObject.GetComponent<MeshRenderer>()!;
         r.mesh = ShapeKit.Painted(r.mesh!, c);
     }

@@ -5,7 +5,7 @@ namespace Jellyhop.Game.Content.Rooms;
 
 public static partial class Props
 {
-    private static readonly Vector2[] VaseProfile = { new(0.2f, 0), new(0.33f, 0.35f), new(0.14f, 0.8f), new(0.2f, 0.95f) };
+    private static readonly Vector2[] s_vaseProfile = { new(0.2f, 0), new(0.33f, 0.35f), new(0.14f, 0.8f), new(0.2f, 0.95f) };
 
     /// <summary>A deep three-seat sofa with plump cushions, rolled arms, wooden feet and two throw pillows.</summary>
     public static GameObject Sofa(RoomPalette p, float width = 7f)
@@ -59,7 +59,7 @@ public static partial class Props
                 if (style == 0 && x > 0 && x < end - 0.9f)
                 {
                     // A vase stands among the books on some shelves.
-                    b.Add(ShapeKit.Lathe(VaseProfile, 14), p.ceramic, new Vector3(x + 0.35f, y0, 0.05f), Surface.Glossy);
+                    b.Add(ShapeKit.Lathe(s_vaseProfile, 14), p.ceramic, new Vector3(x + 0.35f, y0, 0.05f), Surface.Glossy);
                     x += 0.8f; style = 5;
                     continue;
                 }

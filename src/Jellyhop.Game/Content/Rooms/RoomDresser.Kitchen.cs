@@ -9,7 +9,7 @@ using Light = Jellyhop.Engine.Light;
 // cactuses on their sills, a stove now and then, a fridge; checked terracotta floor; pendant lamps at night.
 public static partial class RoomDresser
 {
-    private static readonly string[] KitchenRun =
+    private static readonly string[] s_kitchenRun =
         { "cab", "stove", "drawers", "window", "sink", "cab", "fridge", "window", "stove", "drawers", "cab", "sink", "window", "cab" };
 
     private static void DressKitchen(Dressing d)
@@ -60,7 +60,7 @@ public static partial class RoomDresser
         Color[] jarFill = { p.accentB, p.accentA, Props.Mix(p.wood, p.ceramic, 0.4f), p.plant };
         while (x0 < d.x1)
         {
-            string kind = KitchenRun[i++ % KitchenRun.Length];
+            string kind = s_kitchenRun[i++ % s_kitchenRun.Length];
             float w = kind switch { "stove" => 4f, "sink" => 4f, "window" => 5f, "fridge" => 3.6f, _ => 3f };
             float cx = x0 + w * 0.5f;
             switch (kind)

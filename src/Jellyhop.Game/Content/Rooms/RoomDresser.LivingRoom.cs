@@ -8,7 +8,7 @@ namespace Jellyhop.Game.Content.Rooms;
 // glow at night, and the vacuum cleaner left out.
 public static partial class RoomDresser
 {
-    private static readonly string[] LivingRun = { "sofa", "lamp", "shelves", "window", "tv", "plant", "shelves", "sofa", "window", "lamp", "tv", "shelves" };
+    private static readonly string[] s_livingRun = { "sofa", "lamp", "shelves", "window", "tv", "plant", "shelves", "sofa", "window", "lamp", "tv", "shelves" };
 
     private static void DressLivingRoom(Dressing d)
     {
@@ -57,7 +57,7 @@ public static partial class RoomDresser
         bool vacuumNext = true;
         while (x0 < d.x1)
         {
-            string kind = LivingRun[i++ % LivingRun.Length];
+            string kind = s_livingRun[i++ % s_livingRun.Length];
             float w = kind switch { "sofa" => 8f, "shelves" => 4.4f, "window" => 7f, "tv" => 6f, "lamp" => 2.4f, _ => 2.4f };
             float cx = x0 + w * 0.5f;
             switch (kind)

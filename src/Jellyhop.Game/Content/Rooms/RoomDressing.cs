@@ -28,7 +28,7 @@ public sealed class RoomDressing : Behaviour
     {
         int n = Math.Min(maxLitLamps, lamps.Count);
         if (_chosen.Length != n) { _chosen = new int[n]; force = true; }
-        var from = viewer ?? Camera.main?.transform;
+        var from = viewer.AliveOrNull() ?? Camera.main.AliveOrNull()?.transform;
         if (from == null || n == 0)
         {
             if (force) for (int i = 0; i < lamps.Count; i++) lamps[i].enabled = i < n;

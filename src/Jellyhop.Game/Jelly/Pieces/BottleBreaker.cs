@@ -22,12 +22,12 @@ public sealed class BottleBreaker : Behaviour
     }
 
     // One handler for the piece's life: leaving in the middle of a run then makes no new one.
-    private readonly Action<GameState, GameState> onStateChanged;
+    private readonly Action<GameState, GameState> _onStateChanged;
 
-    public BottleBreaker() => onStateChanged = GameManager_GameStateChanged;
+    public BottleBreaker() => _onStateChanged = GameManager_GameStateChanged;
 
-    public override void OnEnable() => GameManager.GameStateChanged += onStateChanged;
-    public override void OnDisable() => GameManager.GameStateChanged -= onStateChanged;
+    public override void OnEnable() => GameManager.GameStateChanged += _onStateChanged;
+    public override void OnDisable() => GameManager.GameStateChanged -= _onStateChanged;
 
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
@@ -44,16 +44,16 @@ public sealed class BottleBreaker : Behaviour
 
     // The shards are made while the level is set up and kept aside, hidden, their bodies parked: made at the moment
     // the bottle hits the path, they cost 20 to 50 KB in the middle of a run.
-    private GameObject? shards;
-    private Rigidbody[] shardParts = Array.Empty<Rigidbody>();
+    private GameObject? _shards;
+    private Rigidbody[] _shardParts = Array.Empty<Rigidbody>();
 
     private void PrepareShards()
     {
-        if (shards != null || breakableBottle == null || bottleRB == null) return;
-        shards = Instantiate(breakableBottle, bottleRB.transform.position, Quaternion.Identity, parentObject);
-        shardParts = shards.GetComponentsInChildren<Rigidbody>();
-        for (int i = 0; i < shardParts.Length; i++) shardParts[i].keepBodyWhenDisabled = true;
-        shards.SetActive(false);
+        if (_shards != null || breakableBottle == null || bottleRB == null) return;
+        _shards = Instantiate(breakableBottle, bottleRB.transform.position, Quaternion.Identity, parentObject);
+        _shardParts = _shards.GetComponentsInChildren<Rigidbody>();
+        for (int i = 0; i < _shardParts.Length; i++) _shardParts[i].keepBodyWhenDisabled = true;
+        _shards.SetActive(false);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -67,11 +67,11 @@ public sealed class BottleBreaker : Behaviour
         if (bottleRB == null || !bottleRB.gameObject.activeSelf) return;
         bottleRB.gameObject.SetActive(false);
         PrepareShards();
-        if (shards == null) return;
-        bottle = shards;
-        bottleParts = shardParts;
-        shards = null;
-        shardParts = Array.Empty<Rigidbody>();
+        if (_shards == null) return;
+        bottle = _shards;
+        bottleParts = _shardParts;
+        _shards = null;
+        _shardParts = Array.Empty<Rigidbody>();
         bottle.transform.position = bottleRB.transform.position;
         bottle.SetActive(true);
         var centre = transform.position;

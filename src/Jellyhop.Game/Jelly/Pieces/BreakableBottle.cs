@@ -10,6 +10,6 @@ public sealed class BreakableBottle : Behaviour
     public override void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;
-        if (other != null && other.CompareTag("PlayerPath")) breaker?.Break();
+        if (other != null && other.CompareTag("PlayerPath") && breaker.IsAlive()) breaker.Break();
     }
 }

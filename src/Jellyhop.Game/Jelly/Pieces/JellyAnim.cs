@@ -9,11 +9,11 @@ public sealed class JellyAnim : Behaviour
     public GameObject? jellyLiquid;
     public GameObject? jellyParticle;
 
-    private JellyController? held;
+    private JellyController? _held;
     // Made with the jar, so the first jar of a level allocates nothing when the jelly lands in it.
-    private Action? drained;
+    private Action? _drained;
 
-    public override void Awake() => drained = Drained;
+    public override void Awake() => _drained = Drained;
 
     public void PlayJellyAnim(JellyController jelly)
     {
@@ -25,22 +25,22 @@ public sealed class JellyAnim : Behaviour
         jelly.willJumpOnRevive = true;
         jelly.maxJumpCount = jelly.maxJump;
 
-        held = jelly;
+        _held = jelly;
         if (jellyLiquid == null)
         {
             Drained();
             return;
         }
-        Tween.ScaleY(jellyLiquid.transform, 0f, 2f).OnComplete(drained ??= Drained);
+        Tween.ScaleY(jellyLiquid.transform, 0f, 2f).OnComplete(_drained ??= Drained);
     }
 
     private void Drained()
     {
-        var jelly = held;
+        var jelly = _held;
         if (jelly == null) return;
         jelly.Jump();
         JellyHud.ShowCheckpointPopup();
         jelly.isReforming = false;
-        jellyParticle?.SetActive(false);
+        if (jellyParticle.IsAlive()) jellyParticle.SetActive(false);
     }
 }

@@ -11,15 +11,15 @@ public sealed class LockControl : Behaviour
 {
     public bool willReduceHealth = true;
 
-    private readonly Action<GameState, GameState> onStateChanged;
+    private readonly Action<GameState, GameState> _onStateChanged;
 
-    public LockControl() => onStateChanged = GameManager_GameStateChanged;
+    public LockControl() => _onStateChanged = GameManager_GameStateChanged;
 
-    public override void OnEnable() => GameManager.GameStateChanged += onStateChanged;
+    public override void OnEnable() => GameManager.GameStateChanged += _onStateChanged;
 
     public override void OnDisable()
     {
-        GameManager.GameStateChanged -= onStateChanged;
+        GameManager.GameStateChanged -= _onStateChanged;
         GameManager.Instance?.ReleaseTaps(this);
     }
 
@@ -34,9 +34,12 @@ public sealed class LockControl : Behaviour
     // will not pass through again, so the hold starts now.
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
-        if (newState != GameState.Playing || GameManager.Instance is not { playerController: { } jelly } gm) return;
+        var gm = GameManager.Instance;
+        if (newState != GameState.Playing || !gm.IsAlive()) return;
+        var jelly = gm.playerController;
+        if (!jelly.IsAlive()) return;
         var volume = GetComponent<Collider>();
-        float start = volume is not null ? volume.bounds.min.X : transform.position.X;
+        float start = volume.IsAlive() ? volume.bounds.min.X : transform.position.X;
         if (jelly.lastCheckpoint.X > start)
         {
             gm.HoldTaps(this);

@@ -13,7 +13,7 @@ public sealed class ManageRollAnim : Behaviour
     public Vector3 defaultLocation;
     public Quaternion defaultRotation = Quaternion.Identity;
 
-    private bool started;
+    private bool _started;
 
     public override void Awake()
     {
@@ -22,17 +22,17 @@ public sealed class ManageRollAnim : Behaviour
     }
 
     // One handler for the piece's life: leaving in the middle of a run then makes no new one.
-    private readonly Action<GameState, GameState> onStateChanged;
+    private readonly Action<GameState, GameState> _onStateChanged;
 
-    public ManageRollAnim() => onStateChanged = GameManager_GameStateChanged;
+    public ManageRollAnim() => _onStateChanged = GameManager_GameStateChanged;
 
-    public override void OnEnable() => GameManager.GameStateChanged += onStateChanged;
-    public override void OnDisable() => GameManager.GameStateChanged -= onStateChanged;
+    public override void OnEnable() => GameManager.GameStateChanged += _onStateChanged;
+    public override void OnDisable() => GameManager.GameStateChanged -= _onStateChanged;
 
     private void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
         if (newState is not (GameState.Prepare or GameState.WaitingtoStart or GameState.Playing)) return;
-        var body = animRoll?.GetComponent<Rigidbody>();
+        var body = animRoll.AliveOrNull()?.GetComponent<Rigidbody>();
         if (body != null) body.isKinematic = true;
         if (animMover != null) animMover.transform.localPosition = defaultLocation;
         if (animRoll != null) animRoll.transform.localRotation = defaultRotation;
@@ -40,10 +40,10 @@ public sealed class ManageRollAnim : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Player") || started) return;
-        started = true;
-        animRoll?.Play();
-        animMover?.Play();
+        if (!other.gameObject.CompareTag("Player") || _started) return;
+        _started = true;
+        if (animRoll.IsAlive()) animRoll.Play();
+        if (animMover.IsAlive()) animMover.Play();
         Destroy(gameObject, animDuration);
         GetComponent<PlayPopupFX>()?.PlayAudio();
     }
@@ -51,9 +51,9 @@ public sealed class ManageRollAnim : Behaviour
     /// <summary>The tweens stop where they are and the roller tumbles under physics.</summary>
     public void StopAnim()
     {
-        animRoll?.Kill();
-        animMover?.Kill();
-        var body = animRoll?.GetComponent<Rigidbody>();
+        if (animRoll.IsAlive()) animRoll.Kill();
+        if (animMover.IsAlive()) animMover.Kill();
+        var body = animRoll.AliveOrNull()?.GetComponent<Rigidbody>();
         if (body != null) body.isKinematic = false;
     }
 }

@@ -10,7 +10,7 @@ namespace Jellyhop.Game;
 public sealed class PowerupPickupVFX : Behaviour
 {
     public GameObject? powerupVFX;
-    private bool taken;
+    private bool _taken;
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -29,13 +29,13 @@ public sealed class PowerupPickupVFX : Behaviour
 
     public void Take(bool byPlayer)
     {
-        if (taken) return;
-        taken = true;
+        if (_taken) return;
+        _taken = true;
         ParticleSystem? effect = powerupVFX != null ? powerupVFX.GetComponent<ParticleSystem>() : null;
         if (byPlayer && powerupVFX != null)
         {
             powerupVFX.SetActive(true);
-            effect?.Play();
+            if (effect.IsAlive()) effect.Play();
         }
         PieceLooks.Hide(gameObject);
         var volume = GetComponent<Collider>();

@@ -10,6 +10,6 @@ public sealed class StopMoving : Behaviour
     public override void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;
-        if (other != null && other.CompareTag("Player")) rollAnim?.StopAnim();
+        if (other != null && other.CompareTag("Player") && rollAnim.IsAlive()) rollAnim.StopAnim();
     }
 }

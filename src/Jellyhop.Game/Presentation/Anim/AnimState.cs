@@ -11,6 +11,6 @@ public sealed class AnimState
     public AnimState(string name, TweenAnimation tween)
     {
         this.name = name ?? throw new ArgumentNullException(nameof(name));
-        this.tween = tween ?? throw new ArgumentNullException(nameof(tween));
+        this.tween = tween.AliveOrNull() ?? throw new ArgumentNullException(nameof(tween));
     }
 }

@@ -44,15 +44,15 @@ public sealed class AnimateVacuumCleaner : Behaviour
         var jelly = other.GetComponent<JellyController>();
         if (jelly == null) return;
         isRotating = true;
-        anim1?.Play();
-        anim2?.Play();
+        if (anim1.IsAlive()) anim1.Play();
+        if (anim2.IsAlive()) anim2.Play();
 
         _held = jelly;
         _heldByTrigger = byTrigger;
-        jelly.m_Trails?.SetActive(false);
+        if (jelly.m_Trails.IsAlive()) jelly.m_Trails.SetActive(false);
         jelly.isNotMoving = true;
         jelly.ResetJellyRotation();
-        var rb = jelly.rb ?? jelly.GetComponent<Rigidbody>();
+        var rb = jelly.rb.AliveOrNull() ?? jelly.GetComponent<Rigidbody>();
         if (rb != null) rb.isKinematic = true;
         jelly.transform.SetParent(transform, true);
         if (byTrigger)
@@ -73,12 +73,12 @@ public sealed class AnimateVacuumCleaner : Behaviour
 
     private void Release()
     {
-        anim1?.Kill();
-        anim2?.Kill();
+        if (anim1.IsAlive()) anim1.Kill();
+        if (anim2.IsAlive()) anim2.Kill();
         var jelly = _held;
         _held = null;
         if (jelly == null || !jelly) return;
-        var rb = jelly.rb ?? jelly.GetComponent<Rigidbody>();
+        var rb = jelly.rb.AliveOrNull() ?? jelly.GetComponent<Rigidbody>();
         if (rb != null)
         {
             rb.isKinematic = false;
@@ -89,6 +89,6 @@ public sealed class AnimateVacuumCleaner : Behaviour
         jelly.transform.SetParent(null, true);
         jelly.Jump();
         jelly.isNotMoving = false;
-        jelly.m_Trails?.SetActive(true);
+        if (jelly.m_Trails.IsAlive()) jelly.m_Trails.SetActive(true);
     }
 }

@@ -9,7 +9,7 @@ public sealed class GenericAnimationScript : Behaviour
     public List<GameObject> listOfObjects = new();
     public TweenAnimation? anim;
 
-    public void AnimateCurrencyTab() => anim?.Play();
+    public void AnimateCurrencyTab() => anim.AliveOrNull()?.Play();
 
     public void OnAnimateOver()
     {

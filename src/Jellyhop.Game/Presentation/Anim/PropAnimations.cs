@@ -136,7 +136,7 @@ public static class PropAnimations
     }
 
     private static Transform Part(GameObject prop, string name) =>
-        FindDeep(prop.transform, name) ?? throw new InvalidOperationException($"prop '{prop.name}' has no part '{name}' to animate");
+        FindDeep(prop.transform, name).AliveOrNull() ?? throw new InvalidOperationException($"prop '{prop.name}' has no part '{name}' to animate");
 
     private static Transform? FindDeep(Transform t, string name)
     {

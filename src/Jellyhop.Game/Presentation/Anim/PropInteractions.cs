@@ -13,7 +13,7 @@ public static class PropInteractions
 {
     public const string PlayerTag = "Player";
 
-    public static bool IsJelly(GameObject? other) => other is not null && other.CompareTag(PlayerTag);
+    public static bool IsJelly(GameObject? other) => other.IsAlive() && other.CompareTag(PlayerTag);
 
     /// <summary>Adds one interaction to the attempt unless this prop (its <paramref name="counted"/> flag) already did.</summary>
     public static void Record(ref bool counted)

@@ -30,12 +30,12 @@ public sealed class StateAnimator : Behaviour
     {
         _current = entry;
         lastTrigger = null;
-        entry?.Restart();
+        if (entry.IsAlive()) entry.Restart();
     }
 
     public override void OnDisable()
     {
-        entry?.Pause();
+        if (entry.IsAlive()) entry.Pause();
         for (int i = 0; i < states.Count; i++) states[i].tween.Pause();
     }
 

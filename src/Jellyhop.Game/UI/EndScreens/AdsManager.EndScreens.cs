@@ -1,3 +1,5 @@
+using Jellyhop.Engine;
+
 namespace Jellyhop.Game;
 
 // Rewards that land on the current screen: the revive and the doubled coins.

@@ -17,11 +17,11 @@ public sealed class CardDeal : Behaviour
     /// <summary>Seconds each card flies, and between two cards leaving the pile.</summary>
     public float flight = 0.45f, stagger = 0.18f;
 
-    private Action? onDealt;
+    private Action? _onDealt;
 
     public override void OnEnable()
     {
-        onDealt ??= Dealt;
+        _onDealt ??= Dealt;
         int n = Math.Min(cards.Length, slots.Length);
         for (int i = 0; i < n; i++)
         {
@@ -36,10 +36,10 @@ public sealed class CardDeal : Behaviour
             var move = Tween.AnchorPos(card, slots[i], flight).SetEase(Ease.OutCubic).SetDelay(delay);
             Tween.Scale(t, Vector3.One, flight).SetEase(Ease.OutBack).SetDelay(delay);
             Tween.LocalRotate(t, Vector3.Zero, flight).SetDelay(delay);
-            if (i == n - 1) move.OnComplete(onDealt);
+            if (i == n - 1) move.OnComplete(_onDealt);
         }
         if (n == 0) Dealt();
     }
 
-    private void Dealt() => manager?.OnCardMoveComplete();
+    private void Dealt() => manager.AliveOrNull()?.OnCardMoveComplete();
 }

@@ -21,7 +21,7 @@ public sealed class CardDetails : Behaviour
 
     public void SetReward(levelRewardType rewardType)
     {
-        if (picture is null) return;
+        if (!picture.IsAlive()) return;
         granted = "";
         switch (rewardType)
         {
@@ -133,7 +133,7 @@ public sealed class CardDetails : Behaviour
 
     private void Show(rewardDetails data, int index)
     {
-        if (picture is null || (uint)index >= (uint)data.image.Count) return;
+        if (!picture.IsAlive() || (uint)index >= (uint)data.image.Count) return;
         picture.sprite = data.image[index];
     }
 

@@ -14,7 +14,7 @@ public static class EndScreenPictures
     /// <summary>The time row: the speed arrows, the closest of the painted icons to a stopwatch.</summary>
     public static readonly Sprite Timer = new("icon_speed", PictureLibrary.IconSize, PictureLibrary.IconSize);
 
-    private static readonly Sprite[] All = [Star, EmptyStar, Coin, Diamond, Jar, Timer];
+    private static readonly Sprite[] s_all = [Star, EmptyStar, Coin, Diamond, Jar, Timer];
 
     /// <summary>Hands the painted pictures to the backend under their ids (once; the sprite table is reset per host).</summary>
     public static void Register()
@@ -22,9 +22,9 @@ public static class EndScreenPictures
         // The house style's panel and disc pictures, when nothing has painted them yet.
         if (!SpriteImages.Has(UiStyle.Disc.id)) SpriteImages.Register(UiStyle.Disc.id, PixelTexture.RoundedRect(128, 128, 64f));
         if (!SpriteImages.Has(UiStyle.Rounded.id)) SpriteImages.Register(UiStyle.Rounded.id, PixelTexture.RoundedRect(64, 64, UiStyle.Radius - 4f));
-        for (int i = 0; i < All.Length; i++)
+        for (int i = 0; i < s_all.Length; i++)
         {
-            var id = All[i].id;
+            var id = s_all[i].id;
             if (SpriteImages.Has(id)) continue;
             var img = PictureLibrary.Get(id);
             var tex = new PixelTexture(img.width, img.height) { name = id };

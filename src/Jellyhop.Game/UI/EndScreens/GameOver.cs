@@ -27,10 +27,10 @@ public sealed class GameOver : Behaviour
     public JellyTypesData? jellyData;
     public PlayPopupFX? popupFX;
 
-    private static readonly WaitForSeconds HalfSecond = new(0.5f);
-    private readonly Action showAd;
+    private static readonly WaitForSeconds s_halfSecond = new(0.5f);
+    private readonly Action _showAd;
 
-    public GameOver() { showAd = ShowAd; }
+    public GameOver() { _showAd = ShowAd; }
 
     public override void OnEnable()
     {
@@ -111,13 +111,13 @@ public sealed class GameOver : Behaviour
 
     public IEnumerator UpdateText()
     {
-        yield return HalfSecond;
+        yield return s_halfSecond;
         int score = _mCurrentScore;
         float p = 0f;
         int shown = -1;
         while (true)
         {
-            popupFX?.PlayAudio();
+            if (popupFX.IsAlive()) popupFX.PlayAudio();
             int value = (int)MathF.Floor(p * score);
             if (value != shown && currentScoreTXT)
             {
@@ -130,7 +130,7 @@ public sealed class GameOver : Behaviour
         }
         if (currentScoreTXT.IsAlive()) currentScoreTXT.text = "SCORE: " + Numbers.Of(score);
         if (RestartButton.IsAlive()) RestartButton.SetActive(true);
-        Invoke(showAd, 0.5f);
+        Invoke(_showAd, 0.5f);
     }
 
     /// <summary>Every game over ends with an interstitial.</summary>

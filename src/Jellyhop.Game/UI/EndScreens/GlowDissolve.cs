@@ -15,7 +15,7 @@ public sealed class GlowDissolve : Behaviour
 
     public override void OnEnable()
     {
-        if (glow is null) return;
+        if (!glow.IsAlive()) return;
         Tween.Kill(glow);
         Tween.Kill(glow.transform);
         var c = glow.color;
@@ -26,6 +26,6 @@ public sealed class GlowDissolve : Behaviour
         for (int i = 0; i < marks.Length; i++) Tween.Fade(marks[i], 0f, duration * 0.5f);
         Tween.Scale(glow.transform, new Vector3(1.35f, 1.35f, 1f), duration).SetEase(Ease.OutCubic);
         var card = glow.transform.parent;
-        if (card is not null) Tween.PunchScale(card, new Vector3(0.12f, 0.12f, 0f), 0.5f, 6);
+        if (card.IsAlive()) Tween.PunchScale(card, new Vector3(0.12f, 0.12f, 0f), 0.5f, 6);
     }
 }

@@ -25,7 +25,7 @@ public sealed class LevelEndAnimationManager : Behaviour
     /// <summary>The card revealed last, for the screen and its tests.</summary>
     public CardDetails? revealedCard;
 
-    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly WaitForSeconds s_oneSecond = new(1f);
 
     public void setLevelID()
     {
@@ -67,30 +67,30 @@ public sealed class LevelEndAnimationManager : Behaviour
     private IEnumerator Reveal()
     {
         var label = congratsText.IsAlive() ? congratsText.GetComponentInChildren<Text>(true) : null;
-        if (label is not null) label.text = levelID is 3 or 5 or 7 or 11 ? SkinText : JellyText;
+        if (label.IsAlive()) label.text = levelID is 3 or 5 or 7 or 11 ? SkinText : JellyText;
 
         if (cardGlows.Count > 0)
         {
             var glow = cardGlows[0];
-            var card = glow.transform.parent?.GetComponent<CardDetails>();
-            if (card is not null)
+            var card = glow.transform.parent.AliveOrNull()?.GetComponent<CardDetails>();
+            if (card.IsAlive())
             {
                 card.isNight = isNight;
                 card.nextThemeID = themeID;
                 card.nextLevelID = levelID;
                 card.SetReward(levelRewardType.jelly);
                 Prefs.SetInt(PrefKeys.SeenRewardLevel(isNight, themeID, levelID), 1);
-                RewardPictures.Ensure(card.picture?.sprite);
+                RewardPictures.Ensure(card.picture.AliveOrNull()?.sprite);
                 revealedCard = card;
             }
             var dissolve = glow.GetComponent<GlowDissolve>();
-            if (dissolve is not null) dissolve.enabled = true;
+            if (dissolve.IsAlive()) dissolve.enabled = true;
             cardGlows.RemoveAt(0);
             var sm = SoundManager.Instance;
             if (sm.IsAlive()) sm.PlaySound(sm.cardReveal);
         }
 
-        yield return OneSecond;
+        yield return s_oneSecond;
         if (instructionButton.IsAlive()) instructionButton.SetActive(true);
     }
 

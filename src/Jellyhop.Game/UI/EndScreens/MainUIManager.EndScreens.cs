@@ -1,3 +1,5 @@
+using Jellyhop.Engine;
+
 namespace Jellyhop.Game;
 
 // The win and game-over screens take the session's result once they have opened.

@@ -1,3 +1,5 @@
+using Jellyhop.Engine;
+
 namespace Jellyhop.Game;
 
 // The in-house panel stands in for a missing advert during a level. Only the revive offer has something to

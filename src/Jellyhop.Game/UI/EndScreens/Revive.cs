@@ -19,28 +19,28 @@ public sealed class Revive : Behaviour, IAdvertisingListener
     public Image? saveLifeFillImage;
 
     /// <summary>The timeout routine, kept so that asking for the advert can stop it.</summary>
-    private Coroutine? hideSaveLife;
-    private int shownSeconds = -1;
-    private bool advertInFlight;
-    private bool revived;
-    private IAdvertisingService? listeningTo;
+    private Coroutine? _hideSaveLife;
+    private int _shownSeconds = -1;
+    private bool _advertInFlight;
+    private bool _revived;
+    private IAdvertisingService? _listeningTo;
 
-    private static readonly WaitForSecondsRealtime Timeout = new(OfferSeconds);
-    private readonly Action<bool> onNetwork;
+    private static readonly WaitForSecondsRealtime s_timeout = new(OfferSeconds);
+    private readonly Action<bool> _onNetwork;
 
-    public Revive() { onNetwork = OnNetworkChecked; }
+    public Revive() { _onNetwork = OnNetworkChecked; }
 
     public bool isOfferOpen => reviveWindow.IsAlive() && reviveWindow.activeSelf;
 
     public override void OnEnable()
     {
-        revived = false;
+        _revived = false;
         StartCoroutine(ShowSaveLifePanel());
     }
 
     public override void OnDisable()
     {
-        advertInFlight = false;
+        _advertInFlight = false;
         StopListening();
     }
 
@@ -49,9 +49,9 @@ public sealed class Revive : Behaviour, IAdvertisingListener
         if (countdownWindow.IsAlive()) countdownWindow.SetActive(false);
         if (reviveWindow.IsAlive()) reviveWindow.SetActive(true);
         if (saveLifeFillImage.IsAlive()) saveLifeFillImage.fillAmount = 1f;
-        shownSeconds = -1;
+        _shownSeconds = -1;
         StartCoroutine(SaveLifeCountDown());
-        hideSaveLife = StartCoroutine(HideSaveLife());
+        _hideSaveLife = StartCoroutine(HideSaveLife());
         yield break;
     }
 
@@ -66,9 +66,9 @@ public sealed class Revive : Behaviour, IAdvertisingListener
             elapsed += dt;
             int left = (int)OfferSeconds - (int)elapsed;
             if (left < 0) left = 0;
-            if (left != shownSeconds && saveLifeCountdownText)
+            if (left != _shownSeconds && saveLifeCountdownText)
             {
-                shownSeconds = left;
+                _shownSeconds = left;
                 saveLifeCountdownText!.text = Numbers.Of(left);
             }
             if (saveLifeFillImage.IsAlive()) saveLifeFillImage.fillAmount = Mathf.Max(0f, saveLifeFillImage.fillAmount - dt / OfferSeconds);
@@ -80,8 +80,8 @@ public sealed class Revive : Behaviour, IAdvertisingListener
     /// <summary>The offer ends by itself five real seconds after it opened.</summary>
     public IEnumerator HideSaveLife()
     {
-        yield return Timeout;
-        hideSaveLife = null;
+        yield return s_timeout;
+        _hideSaveLife = null;
         CloseRevive();
     }
 
@@ -89,10 +89,10 @@ public sealed class Revive : Behaviour, IAdvertisingListener
     public void ShowAdforRevive()
     {
         // One request at a time: a second press while the advert is on its way would ask for another.
-        if (advertInFlight || revived) return;
+        if (_advertInFlight || _revived) return;
         var ads = AdsManager.instance;
         if (!ads.IsAlive()) return;
-        StartCoroutine(ads.CheckNetworkConnection(onNetwork));
+        StartCoroutine(ads.CheckNetworkConnection(_onNetwork));
     }
 
     private void OnNetworkChecked(bool isConnected)
@@ -103,13 +103,13 @@ public sealed class Revive : Behaviour, IAdvertisingListener
             return;
         }
         var ads = AdsManager.instance!;
-        if (hideSaveLife is not null)
+        if (_hideSaveLife is not null)
         {
-            StopCoroutine(hideSaveLife);
-            hideSaveLife = null;
+            StopCoroutine(_hideSaveLife);
+            _hideSaveLife = null;
         }
         if (reviveWindow.IsAlive()) reviveWindow.SetActive(false);
-        advertInFlight = true;
+        _advertInFlight = true;
         Listen(ads.service);
         ads.PlayRewardedAd(AdConstants.reviveId);
     }
@@ -117,7 +117,7 @@ public sealed class Revive : Behaviour, IAdvertisingListener
     /// <summary>Declines the offer: the attempt is lost.</summary>
     public void CloseRevive()
     {
-        if (revived) return;
+        if (_revived) return;
         var gm = GameManager.Instance;
         if (gm.IsAlive() && gm.GameState == GameState.PreGameOver) gm.GameOver();
     }
@@ -129,9 +129,9 @@ public sealed class Revive : Behaviour, IAdvertisingListener
     public void RevivePlayer()
     {
         var gm = GameManager.Instance;
-        if (revived || !gm || gm!.GameState != GameState.PreGameOver) return;
-        revived = true;
-        advertInFlight = false;
+        if (_revived || !gm || gm!.GameState != GameState.PreGameOver) return;
+        _revived = true;
+        _advertInFlight = false;
         StopListening();
         if (reviveWindow.IsAlive()) reviveWindow.SetActive(false);
         if (countdownWindow.IsAlive()) countdownWindow.SetActive(true);
@@ -139,7 +139,7 @@ public sealed class Revive : Behaviour, IAdvertisingListener
         gm.reviveCount += 1;
         gm.ResetLevel();
         gm.StartGame();
-        gm.playerController?.CheckPointUsed();
+        if (gm.playerController.IsAlive()) gm.playerController.CheckPointUsed();
     }
 
     // The advert's other endings. A skipped or failed revive advert grants nothing; the offer comes back with a
@@ -147,16 +147,16 @@ public sealed class Revive : Behaviour, IAdvertisingListener
 
     private void Listen(IAdvertisingService service)
     {
-        if (ReferenceEquals(listeningTo, service)) return;
+        if (ReferenceEquals(_listeningTo, service)) return;
         StopListening();
-        listeningTo = service;
+        _listeningTo = service;
         service.AddListener(this);
     }
 
     private void StopListening()
     {
-        listeningTo?.RemoveListener(this);
-        listeningTo = null;
+        _listeningTo?.RemoveListener(this);
+        _listeningTo = null;
     }
 
     public void OnAdReady(string placementId) { }
@@ -165,17 +165,17 @@ public sealed class Revive : Behaviour, IAdvertisingListener
     // An error opens the in-house panel (its closing grants the revive), so there is nothing to do here.
     public void OnAdError(string message)
     {
-        advertInFlight = false;
+        _advertInFlight = false;
         StopListening();
     }
 
     public void OnAdFinish(string placementId, ShowResult result)
     {
         var ads = AdsManager.instance;
-        if (!advertInFlight || result == ShowResult.Finished || ads is null || placementId != ads.rewardedVideoADID) return;
-        advertInFlight = false;
+        if (!_advertInFlight || result == ShowResult.Finished || !ads.IsAlive() || placementId != ads.rewardedVideoADID) return;
+        _advertInFlight = false;
         StopListening();
-        if (revived || !isActiveAndEnabled) return;
+        if (_revived || !isActiveAndEnabled) return;
         Debug.Log("The revive advert ended without finishing (" + result + "); the offer stands again.");
         StopAllCoroutines();
         StartCoroutine(ShowSaveLifePanel());

@@ -89,7 +89,7 @@ public sealed partial class Win
         if (rewardManager) return rewardManager!;
         var gm = GameManager.Instance;
         rewardManager = gm.IsAlive() ? gm.GetComponent<LevelEndAnimationManager>() : null;
-        return rewardManager ?? throw new InvalidOperationException("The session controller's object carries no LevelEndAnimationManager; the level-end rewards cannot open.");
+        return rewardManager.AliveOrNull() ?? throw new InvalidOperationException("The session controller's object carries no LevelEndAnimationManager; the level-end rewards cannot open.");
     }
 
     private static void Advance(int L)
@@ -177,7 +177,7 @@ public sealed partial class Win
         GameOver.PlayButton();
         var list = LoadLevelData.ActiveLevelList();
         if (LoadLevelData.currentLevelID < list.Length - 1) LoadNextLevel();
-        else GameManager.Instance?.LoadMainMenu();
+        else { if (GameManager.Instance.IsAlive()) GameManager.Instance.LoadMainMenu(); }
     }
 
     public void RestartGame()

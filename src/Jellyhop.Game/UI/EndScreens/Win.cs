@@ -32,17 +32,17 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     /// <summary>The row that shows the level's coins (row 1 after a met time objective); the doubling counts up there.</summary>
     public int coinRow;
     public bool coinsDoubled;
-    private bool doubleInFlight;
-    private IAdvertisingService? listeningTo;
+    private bool _doubleInFlight;
+    private IAdvertisingService? _listeningTo;
 
-    private static readonly WaitForSeconds HalfSecond = new(0.5f);
-    private readonly Action showAd;
-    private readonly Action<bool> onNetwork;
+    private static readonly WaitForSeconds s_halfSecond = new(0.5f);
+    private readonly Action _showAd;
+    private readonly Action<bool> _onNetwork;
 
     public Win()
     {
-        showAd = ShowAd;
-        onNetwork = OnNetworkChecked;
+        _showAd = ShowAd;
+        _onNetwork = OnNetworkChecked;
     }
 
     public override void OnEnable()
@@ -71,7 +71,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         _mTempScoreStore = score + PointsPerStar * starAmount;
         coinAmount = coin;
         coinsDoubled = false;
-        doubleInFlight = false;
+        _doubleInFlight = false;
         SetDoubleButton(true, true);
 
         // One row per star, in the order the stars were earned (time, coins, diamonds), then the targets missed;
@@ -128,10 +128,10 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         if ((uint)index >= (uint)starObjectives.Count) return index;
         var row = starObjectives[index];
         // The row's own panel is an image too; the picture is its "Icon" child.
-        var img = row.transform.Find("Icon")?.GetComponent<Image>();
-        if (img is not null && picture is not null) img.sprite = picture;
+        var img = row.transform.Find("Icon").AliveOrNull()?.GetComponent<Image>();
+        if (img.IsAlive() && picture is not null) img.sprite = picture;
         var label = row.GetComponentInChildren<Text>(true);
-        if (label is not null) label.text = text;
+        if (label.IsAlive()) label.text = text;
         return index;
     }
 
@@ -147,7 +147,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
             if (i < starObjectives.Count) starObjectives[i].SetActive(true);
             var sm = SoundManager.Instance;
             if (sm.IsAlive()) sm.PlaySound(sm.star);
-            yield return HalfSecond;
+            yield return s_halfSecond;
         }
     }
 
@@ -159,11 +159,11 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
 
     public IEnumerator UpdateText(Text? text, int score)
     {
-        yield return HalfSecond;
+        yield return s_halfSecond;
         yield return CountUp(text, "", 0, score);
         if (text.IsAlive()) text.text = Numbers.Of(score);
         EnableHighScore();
-        Invoke(showAd, 0.5f);
+        Invoke(_showAd, 0.5f);
     }
 
     /// <summary>Counts a label from <paramref name="offset"/> up by <paramref name="amount"/> over about a second, one step a frame.</summary>
@@ -173,7 +173,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         int shown = -1;
         while (true)
         {
-            popupFX?.PlayAudio();
+            if (popupFX.IsAlive()) popupFX.PlayAudio();
             int value = (int)MathF.Floor(p * amount) + offset;
             if (value != shown && text)
             {
@@ -217,10 +217,10 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     /// </summary>
     public void ShowAdforDoubleCoin()
     {
-        if (coinsDoubled || doubleInFlight) return;
+        if (coinsDoubled || _doubleInFlight) return;
         var ads = AdsManager.instance;
         if (!ads.IsAlive()) return;
-        StartCoroutine(ads.CheckNetworkConnection(onNetwork));
+        StartCoroutine(ads.CheckNetworkConnection(_onNetwork));
     }
 
     private void OnNetworkChecked(bool isConnected)
@@ -231,7 +231,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
             return;
         }
         var ads = AdsManager.instance!;
-        doubleInFlight = true;
+        _doubleInFlight = true;
         SetDoubleButton(true, false);
         Listen(ads.service);
         ads.PlayRewardedAd(AdConstants.rewardDouble);
@@ -242,7 +242,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     {
         if (coinsDoubled) return;
         coinsDoubled = true;
-        doubleInFlight = false;
+        _doubleInFlight = false;
         StopListening();
         Wallet.instance?.AddCoins(coinAmount);
         SetDoubleButton(false, false);
@@ -253,7 +253,7 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
 
     public IEnumerator UpdateTextAfterAD(Text? text, int score)
     {
-        yield return HalfSecond;
+        yield return s_halfSecond;
         yield return CountUp(text, "+ ", score, score);
         if (text.IsAlive()) text.text = "+ " + Numbers.Of(2 * score);
     }
@@ -263,21 +263,21 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
         if (!rewardAdButton.IsAlive()) return;
         rewardAdButton.SetActive(visible);
         var b = rewardAdButton.GetComponent<Button>();
-        if (b is not null) b.interactable = interactable;
+        if (b.IsAlive()) b.interactable = interactable;
     }
 
     private void Listen(IAdvertisingService service)
     {
-        if (ReferenceEquals(listeningTo, service)) return;
+        if (ReferenceEquals(_listeningTo, service)) return;
         StopListening();
-        listeningTo = service;
+        _listeningTo = service;
         service.AddListener(this);
     }
 
     private void StopListening()
     {
-        listeningTo?.RemoveListener(this);
-        listeningTo = null;
+        _listeningTo?.RemoveListener(this);
+        _listeningTo = null;
     }
 
     public void OnAdReady(string placementId) { }
@@ -288,14 +288,14 @@ public sealed partial class Win : Behaviour, IAdvertisingListener
     public void OnAdFinish(string placementId, ShowResult result)
     {
         var ads = AdsManager.instance;
-        if (result == ShowResult.Finished || ads is null || placementId != ads.rewardedVideoADID) return;
+        if (result == ShowResult.Finished || !ads.IsAlive() || placementId != ads.rewardedVideoADID) return;
         GiveButtonBack();
     }
 
     private void GiveButtonBack()
     {
-        if (!doubleInFlight) return;
-        doubleInFlight = false;
+        if (!_doubleInFlight) return;
+        _doubleInFlight = false;
         StopListening();
         if (!coinsDoubled) SetDoubleButton(true, true);
     }

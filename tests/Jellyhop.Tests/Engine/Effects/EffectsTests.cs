@@ -5,8 +5,8 @@ namespace Jellyhop.Tests.Engine.Effects;
 
 public sealed class EffectsTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
     private static ParticleSystem Splash(uint seed, Vector3 at)
     {
@@ -32,7 +32,7 @@ public sealed class EffectsTests : IDisposable
         var a = Splash(77, Vector3.Zero);
         var b = Splash(77, Vector3.Zero);
         var c = Splash(78, Vector3.Zero);
-        host.Step(45);
+        _host.Step(45);
         Assert.True(a.particleCount > 12);
         Assert.Equal(a.particleCount, b.particleCount);
         Assert.True(a.particles.SequenceEqual(b.particles));
@@ -54,24 +54,24 @@ public sealed class EffectsTests : IDisposable
         ps.endSizeMultiplier = 0f;
         ps.bursts.Add(new ParticleBurst(0f, 10));
         ps.bursts.Add(new ParticleBurst(0.25f, 5));
-        host.Step(3);
+        _host.Step(3);
         Assert.True(ps.isStopped);
         ps.Play();
-        host.Step();
+        _host.Step();
         Assert.Equal(10, ps.particleCount);
-        host.Seconds(0.3f);
+        _host.Seconds(0.3f);
         Assert.Equal(15, ps.particleCount);
         Assert.True(ps.particles[0].position.Y < 0f, "gravity pulls them down");
         Assert.True(ps.particles[0].size < 1f, "they shrink over their life");
-        host.Seconds(0.3f);
+        _host.Seconds(0.3f);
         Assert.False(ps.isEmitting);
         Assert.True(ps.isPlaying, "still playing while particles live");
-        host.Seconds(1f);
+        _host.Seconds(1f);
         Assert.Equal(0, ps.particleCount);
         Assert.False(ps.isPlaying);
 
         ps.Play();
-        host.Step();
+        _host.Step();
         ps.Stop(clear: true);
         Assert.Equal(0, ps.particleCount);
         Assert.True(ps.isStopped);
@@ -85,11 +85,11 @@ public sealed class EffectsTests : IDisposable
         ps.startLifetimeMin = ps.startLifetimeMax = 100f;
         ps.duration = 1f;
         ps.rateOverTime = 20f;
-        host.Seconds(2f);
+        _host.Seconds(2f);
         Assert.InRange(ps.particleCount, 39, 41);
         Time.timeScale = 0f;
         int n = ps.particleCount;
-        host.Seconds(1f);
+        _host.Seconds(1f);
         Assert.Equal(n, ps.particleCount);
     }
 
@@ -103,20 +103,20 @@ public sealed class EffectsTests : IDisposable
         for (int i = 0; i < 20; i++)
         {
             go.transform.position = new Vector3(i * 0.06f, 0, 0);
-            host.Step();
+            _host.Step();
         }
         // Every other frame has moved far enough for a new point.
         Assert.InRange(trail.positionCount, 9, 11);
         Assert.Equal(Vector3.Zero, trail.GetPosition(0));
         Assert.True(trail.GetAge01(0) > trail.GetAge01(trail.positionCount - 1));
-        host.Seconds(0.6f);
+        _host.Seconds(0.6f);
         Assert.Equal(1, trail.positionCount); // only where it now stands
         Assert.Equal(go.transform.position, trail.GetPosition(0));
 
         trail.enabled = false;
         go.transform.position = new Vector3(50, 0, 0);
         trail.enabled = true;
-        host.Step();
+        _host.Step();
         Assert.Equal(1, trail.positionCount);
         Assert.Equal(new Vector3(50, 0, 0), trail.GetPosition(0));
     }

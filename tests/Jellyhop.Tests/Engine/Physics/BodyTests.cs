@@ -175,4 +175,34 @@ public class BodyTests
         Assert.Equal(3.5f, lift.position.Y, 3);
         Assert.InRange(b2.position.Y, 4.45f, 4.52f);
     }
+
+    // A body kept while its object is hidden comes back with its shape, whichever component the object got first.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_kept_while_hidden_comes_back_whole(bool colliderFirst)
+    {
+        using var host = new HeadlessHost();
+        Box("ground", Vector3.Zero, new Vector3(20, 1, 20));
+        var go = new GameObject("kept");
+        go.transform.position = new Vector3(0, 3, 0);
+        if (colliderFirst) go.AddComponent<BoxCollider>();
+        var rb = go.AddComponent<Rigidbody>();
+        if (!colliderFirst) go.AddComponent<BoxCollider>();
+        rb.keepBodyWhenDisabled = true;
+        host.Step();
+
+        go.SetActive(false);
+        host.Step(60);
+        Assert.True(P.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("ground", hit.gameObject.name);
+
+        go.SetActive(true);
+        host.Step(120);
+        Assert.InRange(rb.position.Y, 0.98f, 1.001f);
+        Assert.True(P.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out hit));
+        Assert.Equal("kept", hit.gameObject.name);
+        Assert.InRange(hit.point.Y, 1.48f, 1.501f);
+        Assert.Same(rb, hit.rigidbody);
+    }
 }

@@ -19,8 +19,8 @@ public sealed class PrefsReadOnlyTests : IDisposable
         store.SetString("CurrentMode", "Night");
     }
 
-    private static readonly UnixFileMode ReadOnlyFile = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
-    private static readonly UnixFileMode ReadOnlyFolder = ReadOnlyFile | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+    private static readonly UnixFileMode s_readOnlyFile = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+    private static readonly UnixFileMode s_readOnlyFolder = s_readOnlyFile | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
 
     [Theory]
     [InlineData("file")]
@@ -30,8 +30,8 @@ public sealed class PrefsReadOnlyTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         Saved(coins: 345);
         var before = Snapshot();
-        if (which == "file") File.SetUnixFileMode(DbPath, ReadOnlyFile);
-        else File.SetUnixFileMode(_folder.Path, ReadOnlyFolder);
+        if (which == "file") File.SetUnixFileMode(DbPath, s_readOnlyFile);
+        else File.SetUnixFileMode(_folder.Path, s_readOnlyFolder);
 
         using (var store = new PrefsStore(_folder.Path, _log.Add))
         {
@@ -81,7 +81,7 @@ public sealed class PrefsReadOnlyTests : IDisposable
         Saved(coins: 70);
         using (new PrefsStore(_folder.Path)) { }   // keeps 70 as the backup
         File.WriteAllBytes(DbPath, File.ReadAllBytes(DbPath)[..^7]);
-        File.SetUnixFileMode(_folder.Path, ReadOnlyFolder);
+        File.SetUnixFileMode(_folder.Path, s_readOnlyFolder);
         var before = Snapshot();
 
         using (var store = new PrefsStore(_folder.Path, _log.Add))

@@ -5,8 +5,8 @@ namespace Jellyhop.Tests.Engine.Tweening;
 
 public sealed class TweenAnimationTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
     private static TweenAnimation Make(bool autoPlay)
     {
@@ -25,16 +25,16 @@ public sealed class TweenAnimationTests : IDisposable
     public void RewindReturnsToTheStartAndStops()
     {
         var a = Make(autoPlay: true);
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         Assert.True(a.transform.localScale.X > 1.3f);
         a.Rewind();
         Assert.Equal(Vector3.One, a.transform.localScale);
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         Assert.Equal(Vector3.One, a.transform.localScale);
         Assert.False(a.isPlaying);
 
         a.Play();
-        host.Seconds(1.1f);
+        _host.Seconds(1.1f);
         Assert.Equal(new Vector3(2, 2, 2), a.transform.localScale);
     }
 
@@ -44,16 +44,16 @@ public sealed class TweenAnimationTests : IDisposable
         var a = Make(autoPlay: false);
         int done = 0;
         a.onComplete.AddListener(() => done++);
-        host.Step(3);
+        _host.Step(3);
         Assert.Equal(Vector3.One, a.transform.localScale);
         a.Play();
-        host.Seconds(1.2f);
+        _host.Seconds(1.2f);
         Assert.Equal(1, done);
         Assert.True(a.isComplete);
         a.Rewind();
         Assert.Equal(Vector3.One, a.transform.localScale);
         a.Play();
-        host.Seconds(1.2f);
+        _host.Seconds(1.2f);
         Assert.Equal(2, done);
         Assert.Equal(new Vector3(2, 2, 2), a.transform.localScale);
     }
@@ -62,10 +62,10 @@ public sealed class TweenAnimationTests : IDisposable
     public void KillStopsWhereItIs()
     {
         var a = Make(autoPlay: true);
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         a.Kill();
         var at = a.transform.localScale;
-        host.Seconds(1f);
+        _host.Seconds(1f);
         Assert.Equal(at, a.transform.localScale);
         Assert.False(a.handle.IsActive);
     }

@@ -5,8 +5,8 @@ namespace Jellyhop.Tests.Engine.Tweening;
 
 public sealed class TweenTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
     private static void Near(Vector3 want, Vector3 got, float tol = 1e-4f) =>
         Assert.True(Vector3.Distance(want, got) < tol, $"expected {want}, got {got}");
@@ -30,9 +30,9 @@ public sealed class TweenTests : IDisposable
     {
         var t = Obj();
         var h = Tween.LocalMove(t, new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         Near(new Vector3(5, 0, 0), t.localPosition, 0.01f);
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         Near(new Vector3(10, 0, 0), t.localPosition);
         Assert.False(h.IsActive);
     }
@@ -43,7 +43,7 @@ public sealed class TweenTests : IDisposable
         var t = Obj();
         int done = 0;
         var h = Tween.Scale(t, 2f, 0.2f).OnComplete(() => done++);
-        host.Seconds(1f);
+        _host.Seconds(1f);
         Assert.Equal(1, done);
         Near(new Vector3(2), t.localScale);
         h.Complete();
@@ -64,10 +64,10 @@ public sealed class TweenTests : IDisposable
         var t = Obj();
         bool done = false;
         var h = Tween.LocalMove(t, new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear).OnComplete(() => done = true);
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         h.Kill();
         var at = t.localPosition;
-        host.Seconds(1f);
+        _host.Seconds(1f);
         Assert.Equal(at, t.localPosition);
         Assert.InRange(at.Y, 4.5f, 5.5f);
         Assert.False(done);
@@ -93,11 +93,11 @@ public sealed class TweenTests : IDisposable
         Tween.LocalMove(a, new Vector3(1, 0, 0), 1f);
         Tween.LocalMove(b, new Vector3(1, 0, 0), 1f).SetUnscaled();
         Time.timeScale = 0f;
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         Assert.Equal(Vector3.Zero, a.localPosition);
         Assert.True(b.localPosition.X > 0.5f);
         Time.timeScale = 1f;
-        host.Seconds(1.1f);
+        _host.Seconds(1.1f);
         Near(new Vector3(1, 0, 0), a.localPosition);
     }
 
@@ -106,11 +106,11 @@ public sealed class TweenTests : IDisposable
     {
         var t = Obj();
         Tween.LocalMove(t, new Vector3(10, 0, 0), 1f).SetDelay(1f).SetEase(Ease.Linear);
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         t.localPosition = new Vector3(4, 0, 0); // moved by something else while waiting
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         Assert.Equal(4f, t.localPosition.X, 3);
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         Assert.Equal(7f, t.localPosition.X, 1);
     }
 
@@ -129,7 +129,7 @@ public sealed class TweenTests : IDisposable
         float maxUp = 0f, minUp = 0f;
         for (int i = 0; i < 70; i++)
         {
-            host.Step();
+            _host.Step();
             float dy = t.localPosition.Y - startPos.Y;
             maxUp = MathF.Max(maxUp, dy);
             minUp = MathF.Min(minUp, dy);
@@ -150,11 +150,11 @@ public sealed class TweenTests : IDisposable
         var start = t.localRotation;
         var ownUp = t.up;
         Tween.LocalRotate(t, new Vector3(0, 360, 0), 1f, RotateMode.LocalAxisAdd).SetEase(Ease.Linear);
-        host.Seconds(0.5f);
+        _host.Seconds(0.5f);
         // Half way round about its own up: the up axis is unchanged, forward is reversed.
         Near(ownUp, t.up, 0.02f);
         Near(-(Vector3.Transform(Vector3.UnitZ, start)), t.forward, 0.05f);
-        host.Seconds(0.6f);
+        _host.Seconds(0.6f);
         Assert.True(MathF.Abs(Quaternion.Dot(start, t.localRotation)) > 0.9999f);
     }
 
@@ -167,7 +167,7 @@ public sealed class TweenTests : IDisposable
         paint.SetColor("_TintColor", Color.black);
         Tween.Color(img, Color.white, 0.5f);
         Tween.Color(paint, "_TintColor", new Color(1, 0, 0, 1), 0.5f);
-        host.Seconds(0.6f);
+        _host.Seconds(0.6f);
         Assert.Equal(Color.white, img.color);
         Assert.Equal(new Color(1, 0, 0, 1), paint.GetColor("_TintColor"));
     }
@@ -178,9 +178,9 @@ public sealed class TweenTests : IDisposable
         var t = Obj();
         bool done = false;
         var h = Tween.LocalMove(t, Vector3.One, 1f).OnComplete(() => done = true);
-        host.Step(5);
+        _host.Step(5);
         EngineObject.Destroy(t.gameObject);
-        host.Seconds(2f);
+        _host.Seconds(2f);
         Assert.False(h.IsActive);
         Assert.False(done);
     }
@@ -198,15 +198,15 @@ public sealed class TweenTests : IDisposable
             .Append(Tween.LocalMove(t, new Vector3(1, 1, 0), 0.5f));
         seq.handle.OnComplete(() => log.Add("end"));
         Assert.Equal(1.25f, seq.Duration, 3);
-        host.Seconds(0.4f);
+        _host.Seconds(0.4f);
         Assert.Equal(new[] { "scale" }, log);
         Assert.InRange(t.localPosition.X, 0.7f, 0.9f);
-        host.Seconds(0.3f);
+        _host.Seconds(0.3f);
         Assert.Equal(new[] { "scale", "move" }, log);
         Assert.Equal(0f, t.localPosition.Y, 3);
-        host.Seconds(0.1f);
+        _host.Seconds(0.1f);
         Assert.Equal(new[] { "scale", "move", "call" }, log);
-        host.Seconds(0.6f);
+        _host.Seconds(0.6f);
         Assert.Equal(new[] { "scale", "move", "call", "end" }, log);
         Near(new Vector3(1, 1, 0), t.localPosition);
     }
@@ -218,9 +218,9 @@ public sealed class TweenTests : IDisposable
         var b = Obj();
         Tween.LocalMove(a, new Vector3(1, 0, 0), 0.5f).SetLoops(2, LoopType.Yoyo);
         var endless = Tween.LocalMove(b, new Vector3(1, 0, 0), 0.5f).SetLoops(-1);
-        host.Seconds(1.2f);
+        _host.Seconds(1.2f);
         Assert.Equal(Vector3.Zero, a.localPosition);
-        host.Seconds(10f);
+        _host.Seconds(10f);
         Assert.True(endless.IsActive);
         endless.Complete();
         Near(new Vector3(1, 0, 0), b.localPosition);

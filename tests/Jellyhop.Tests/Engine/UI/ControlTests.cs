@@ -6,8 +6,8 @@ namespace Jellyhop.Tests.Engine.UI;
 
 public sealed class ControlTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
     private static Slider MakeSlider(Canvas canvas, out RectTransform fill)
     {
@@ -43,13 +43,13 @@ public sealed class ControlTests : IDisposable
         var s = MakeSlider(canvas, out _);
         var seen = new List<float>();
         s.onValueChanged.AddListener(seen.Add);
-        host.Step();
+        _host.Step();
         var r = s.GetComponent<RectTransform>()!.screenRect;
-        host.Tap(new Vector2(r.x + r.width * 0.25f, r.center.Y));
+        _host.Tap(new Vector2(r.x + r.width * 0.25f, r.center.Y));
         Assert.Equal(0.25f, s.value, 3);
         s.value = 0.25f;
         s.interactable = false;
-        host.Tap(new Vector2(r.x + r.width * 0.75f, r.center.Y));
+        _host.Tap(new Vector2(r.x + r.width * 0.75f, r.center.Y));
         Assert.Single(seen);
     }
 
@@ -85,7 +85,7 @@ public sealed class ControlTests : IDisposable
         var track = Centered(canvas.transform, "Bar", new(0, -200), new(500, 30));
         var bar = track.gameObject.AddComponent<Scrollbar>();
         scroll.horizontalScrollbar = bar;
-        host.Step(2);
+        _host.Step(2);
         Assert.Equal(0f, bar.value, 3);
         Assert.Equal(1f / 3f, bar.size, 3);
         bar.value = 0.5f;

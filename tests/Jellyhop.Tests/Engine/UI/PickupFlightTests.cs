@@ -6,8 +6,8 @@ namespace Jellyhop.Tests.Engine.UI;
 
 public sealed class PickupFlightTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(1280, 720)]
@@ -22,7 +22,7 @@ public sealed class PickupFlightTests : IDisposable
 
         var canvas = MakeCanvas();
         var icon = Rect(canvas.transform, "CoinIcon", new(1, 1), new(1, 1), new(0.5f), new(-120, -80), new(90, 90));
-        host.Step();
+        _host.Step();
 
         // The copy keeps the template's layout (centred anchors, a small offset) when made under the canvas.
         var copy = Centered(canvas.transform, "coin(Clone)", new(0, 0), new(60, 60));
@@ -39,7 +39,7 @@ public sealed class PickupFlightTests : IDisposable
 
         bool landed = false;
         Tween.AnchorPos(copy, Vector2.Zero, 0.5f).SetEase(Ease.InBack).OnComplete(() => landed = true);
-        host.Seconds(0.6f);
+        _host.Seconds(0.6f);
         Assert.True(landed);
         Near(icon.screenCenter, copy.screenCenter, 0.05f);
     }

@@ -6,8 +6,8 @@ namespace Jellyhop.Tests.Engine.UI;
 
 public sealed class PointerTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
     private sealed class ClickSeer : Behaviour
     {
@@ -26,7 +26,7 @@ public sealed class PointerTests : IDisposable
         below.onClick.AddListener(() => b++);
         above.onClick.AddListener(() => a++);
         var overlap = new Vector2(640 + 100 * 2 / 3f, 360); // canvas x = 100 lies in both
-        host.Tap(overlap);
+        _host.Tap(overlap);
         Assert.Equal((1, 0), (a, b));
 
         // A canvas with a higher sorting order covers both.
@@ -34,12 +34,12 @@ public sealed class PointerTests : IDisposable
         var cover = Button(top.transform, "Cover", new(0, 0), new(1920, 1080));
         int c = 0;
         cover.onClick.AddListener(() => c++);
-        host.Tap(overlap);
+        _host.Tap(overlap);
         Assert.Equal((1, 0, 1), (a, b, c));
         top.sortingOrder = -1;
-        host.Tap(overlap);
+        _host.Tap(overlap);
         Assert.Equal((2, 0, 1), (a, b, c));
-        host.Click("Canvas/Below"); // its centre lies outside Above
+        _host.Click("Canvas/Below"); // its centre lies outside Above
         Assert.Equal((2, 1), (a, b));
     }
 
@@ -54,20 +54,20 @@ public sealed class PointerTests : IDisposable
         below.onClick.AddListener(() => b++);
         above.onClick.AddListener(() => a++);
         above.onPress.AddListener(() => pressed++);
-        host.Click("Canvas/Above");
+        _host.Click("Canvas/Above");
         Assert.Equal((0, 0, 0), (a, b, pressed));
         Assert.Equal(above.disabledColor, above.targetGraphic!.stateTint);
 
         // Switched off entirely (inactive), it no longer covers the one below.
         above.gameObject.SetActive(false);
-        host.Tap(new Vector2(640, 360));
+        _host.Tap(new Vector2(640, 360));
         Assert.Equal(1, b);
-        Assert.Throws<InvalidOperationException>(() => host.Click("Canvas/Above"));
+        Assert.Throws<InvalidOperationException>(() => _host.Click("Canvas/Above"));
 
         // A group that lets clicks through does the same for everything in it.
         above.gameObject.SetActive(true);
         above.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        host.Tap(new Vector2(640, 360));
+        _host.Tap(new Vector2(640, 360));
         Assert.Equal(2, b);
     }
 
@@ -82,24 +82,24 @@ public sealed class PointerTests : IDisposable
         btn.onClick.AddListener(() => log.Add("click"));
         var centre = new Vector2(640, 360);
 
-        host.PointerDown(centre);
-        host.Step();
+        _host.PointerDown(centre);
+        _host.Step();
         Assert.Equal(new[] { "press" }, log);
         Assert.True(btn.isPressed);
         Assert.Equal(btn.pressedColor, btn.targetGraphic!.stateTint);
-        host.PointerMove(centre + new Vector2(20, 10));
-        host.Step();
-        host.PointerUp(centre + new Vector2(20, 10));
-        host.Step();
+        _host.PointerMove(centre + new Vector2(20, 10));
+        _host.Step();
+        _host.PointerUp(centre + new Vector2(20, 10));
+        _host.Step();
         Assert.Equal(new[] { "press", "release", "click" }, log);
 
         log.Clear();
-        host.PointerDown(centre);
-        host.Step();
-        host.PointerMove(centre + new Vector2(400, 0));
-        host.Step();
-        host.PointerUp(centre + new Vector2(400, 0));
-        host.Step();
+        _host.PointerDown(centre);
+        _host.Step();
+        _host.PointerMove(centre + new Vector2(400, 0));
+        _host.Step();
+        _host.PointerUp(centre + new Vector2(400, 0));
+        _host.Step();
         Assert.Equal(new[] { "press", "release" }, log);
     }
 
@@ -112,8 +112,8 @@ public sealed class PointerTests : IDisposable
         btn.onClick.AddListener(() => clicked = true);
         var seer = new GameObject("seer").AddComponent<ClickSeer>();
         seer.clicked = () => clicked;
-        host.Step();
-        host.Click("Canvas/Go");
+        _host.Step();
+        _host.Click("Canvas/Go");
         Assert.Equal(new[] { false, true }, seer.seenInUpdate);
     }
 
@@ -127,12 +127,12 @@ public sealed class PointerTests : IDisposable
         bool held = false;
         ev.onPointerDown.AddListener(() => held = true);
         ev.onPointerUp.AddListener(() => held = false);
-        host.PointerDown(new Vector2(100, 100));
-        host.Step();
+        _host.PointerDown(new Vector2(100, 100));
+        _host.Step();
         Assert.True(held);
         Assert.True(EventSystem.IsPointerOverUI());
-        host.PointerUp(new Vector2(900, 600));
-        host.Step();
+        _host.PointerUp(new Vector2(900, 600));
+        _host.Step();
         Assert.False(held);
         Assert.False(rt.GetComponent<HitArea>()!.drawsSomething);
     }
@@ -153,24 +153,24 @@ public sealed class PointerTests : IDisposable
         item.transform.localPosition = new Vector3(300, 0, 0);
         int clicks = 0;
         item.onClick.AddListener(() => clicks++);
-        host.Step();
+        _host.Step();
         Assert.Equal(0f, scroll.horizontalNormalizedPosition, 3);
 
         var at = item.screenCenterOf();
-        host.PointerDown(at);
-        host.Step();
-        for (int i = 1; i <= 10; i++) { host.PointerMove(at - new Vector2(20 * i, 0)); host.Step(); }
-        host.PointerUp(at - new Vector2(200, 0));
-        host.Step();
+        _host.PointerDown(at);
+        _host.Step();
+        for (int i = 1; i <= 10; i++) { _host.PointerMove(at - new Vector2(20 * i, 0)); _host.Step(); }
+        _host.PointerUp(at - new Vector2(200, 0));
+        _host.Step();
         Assert.Equal(0, clicks);
         // 200 px on a 2/3-scale screen is 300 canvas units of the 1200 the content can travel.
         Assert.Equal(0.25f, scroll.horizontalNormalizedPosition, 2);
 
         // Dragged hard the other way it stops at the edge.
         var p = new Vector2(640, 360);
-        host.PointerDown(p); host.Step();
-        host.PointerMove(p + new Vector2(600, 0)); host.Step();
-        host.PointerUp(p + new Vector2(600, 0)); host.Step();
+        _host.PointerDown(p); _host.Step();
+        _host.PointerMove(p + new Vector2(600, 0)); _host.Step();
+        _host.PointerUp(p + new Vector2(600, 0)); _host.Step();
         Assert.Equal(0f, scroll.horizontalNormalizedPosition, 3);
         Assert.True(item.GetComponent<Image>()!.isClipped);
     }

@@ -6,8 +6,8 @@ namespace Jellyhop.Tests.Engine.UI;
 
 public sealed class RectLayoutTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
     // anchorMin, anchorMax, pivot, anchored position, size delta → the screen rectangle at 1280×720 (canvas scale
     // 2/3, canvas 1920×1080) and at 2560×1080 (scale 1, the canvas widens to 2560×1080).
@@ -27,11 +27,11 @@ public sealed class RectLayoutTests : IDisposable
     {
         var canvas = MakeCanvas();
         var rt = Rect(canvas.transform, what, new(layout[0], layout[1]), new(layout[2], layout[3]), new(layout[4], layout[5]), new(layout[6], layout[7]), new(layout[8], layout[9]));
-        host.Step();
+        _host.Step();
         Near(new Rect(at720[0], at720[1], at720[2], at720[3]), rt.screenRect);
 
         Screen.SetSize(2560, 1080);
-        host.Step();
+        _host.Step();
         Assert.Equal(1f, canvas.scaleFactor);
         Near(new Rect(at1080Wide[0], at1080Wide[1], at1080Wide[2], at1080Wide[3]), rt.screenRect);
     }
@@ -51,7 +51,7 @@ public sealed class RectLayoutTests : IDisposable
         var barRect = bar.AddComponent<RectTransform>();
         barRect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(900f, 36f));
         root.AddComponent<Canvas>();
-        host.Step();
+        _host.Step();
         Near(new Rect(0f, 0f, 1280f, 720f), rt.screenRect);
         // Anchored to the bottom of the canvas, not to where the bottom of the missing rectangle was.
         Near(new Rect(340f, 134.667f, 600f, 24f), barRect.screenRect);
@@ -63,12 +63,12 @@ public sealed class RectLayoutTests : IDisposable
         var canvas = MakeCanvas();
         var panel = Centered(canvas.transform, "panel", new(300, 0), new(400, 400));
         var child = Rect(panel.transform, "child", new(0, 1), new(0, 1), new(0, 1), new(10, -10), new(100, 100));
-        host.Step();
+        _host.Step();
         // Panel at canvas centre + 300 → screen centre 640 + 200; its top-left corner in canvas units is (-200, 200) from its centre.
         Near(new Rect((960 + 300 - 200 + 10) * 2 / 3f, (540 + 200 - 10 - 100) * 2 / 3f, 66.667f, 66.667f), child.screenRect);
 
         panel.transform.localScale = new Vector3(2, 2, 1);
-        host.Step();
+        _host.Step();
         Assert.Equal(133.333f, child.screenRect.width, 2);
         panel.sizeDelta = new Vector2(600, 400);
         Near(new Vector2(-290, 190), new Vector2(child.transform.localPosition.X, child.transform.localPosition.Y));
@@ -114,7 +114,7 @@ public sealed class RectLayoutTests : IDisposable
         var cells = new List<RectTransform>();
         for (int i = 0; i < 5; i++) cells.Add(Centered(grid.transform, "cell" + i, default, new(1, 1)));
         cells[4].gameObject.SetActive(false);
-        host.Step();
+        _host.Step();
         // Three columns fit into 320 units; inactive children take no cell. Screen units = canvas units × 2/3.
         Near(new Rect(10 * 2 / 3f, (1080 - 10 - 80) * 2 / 3f, 100 * 2 / 3f, 80 * 2 / 3f), cells[0].screenRect);
         Near(new Rect(230 * 2 / 3f, (1080 - 10 - 80) * 2 / 3f, 100 * 2 / 3f, 80 * 2 / 3f), cells[2].screenRect);
@@ -125,7 +125,7 @@ public sealed class RectLayoutTests : IDisposable
         h.spacing = 20; h.childAlignment = TextAnchor.MiddleCenter;
         var a = Centered(row.transform, "a", default, new(100, 50));
         var b = Centered(row.transform, "b", default, new(60, 100));
-        host.Step();
+        _host.Step();
         // A block of 180 centred in 500 starts 160 in from the left edge (-250).
         Near(new Vector2(-40, 0), LocalCentre(a));
         Near(new Vector2(60, 0), LocalCentre(b)); // -250 + 160 + 100 + 20 + 30
@@ -134,7 +134,7 @@ public sealed class RectLayoutTests : IDisposable
         var v = col.gameObject.AddComponent<VerticalLayoutGroup>();
         v.spacing = 5; v.fitHeight = true; v.expandWidth = true; v.padding = new Padding(0, 0, 10, 10);
         var items = new[] { Centered(col.transform, "i0", default, new(50, 40)), Centered(col.transform, "i1", default, new(50, 60)) };
-        host.Step();
+        _host.Step();
         Assert.Equal(10 + 40 + 5 + 60 + 10, col.size.Y, 3);
         Assert.Equal(200f, items[1].size.X, 3);
     }

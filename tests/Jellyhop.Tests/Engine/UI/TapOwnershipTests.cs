@@ -11,8 +11,8 @@ namespace Jellyhop.Tests.Engine.UI;
 /// </summary>
 public sealed class TapOwnershipTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
     /// <summary>The game side: what its Update saw of taps, frame by frame.</summary>
     private sealed class TapReader : Behaviour
@@ -37,7 +37,7 @@ public sealed class TapOwnershipTests : IDisposable
         var game = new GameObject("Game").AddComponent<TapReader>();
         // Play starts in the frame of the click, before the game's Update runs.
         play.onClick.AddListener(() => game.playing = true);
-        host.Step();
+        _host.Step();
         return (play, game);
     }
 
@@ -45,9 +45,9 @@ public sealed class TapOwnershipTests : IDisposable
     {
         switch (source)
         {
-            case Source.Pointer: host.Click("Canvas/" + b.gameObject.name); break;
-            case Source.Space: EventSystem.selected = b; host.Press(KeyCode.Space); break;
-            case Source.Gamepad: EventSystem.selected = b; host.Press(KeyCode.JoystickButtonSouth); break;
+            case Source.Pointer: _host.Click("Canvas/" + b.gameObject.name); break;
+            case Source.Space: EventSystem.selected = b; _host.Press(KeyCode.Space); break;
+            case Source.Gamepad: EventSystem.selected = b; _host.Press(KeyCode.JoystickButtonSouth); break;
         }
     }
 
@@ -56,9 +56,9 @@ public sealed class TapOwnershipTests : IDisposable
         EventSystem.selected = null;
         switch (source)
         {
-            case Source.Pointer: host.Tap(new Vector2(100, 600)); break;
-            case Source.Space: host.Press(KeyCode.Space); break;
-            case Source.Gamepad: host.Press(KeyCode.JoystickButtonSouth); break;
+            case Source.Pointer: _host.Tap(new Vector2(100, 600)); break;
+            case Source.Space: _host.Press(KeyCode.Space); break;
+            case Source.Gamepad: _host.Press(KeyCode.JoystickButtonSouth); break;
         }
     }
 
@@ -87,12 +87,12 @@ public sealed class TapOwnershipTests : IDisposable
     {
         var (play, game) = Scene();
         var on = play.GetComponent<RectTransform>()!.screenCenter;
-        host.PointerDown(on);
-        host.Step();
-        host.PointerMove(new Vector2(100, 600));
-        host.Step();
-        host.PointerUp(new Vector2(100, 600));
-        host.Step();
+        _host.PointerDown(on);
+        _host.Step();
+        _host.PointerMove(new Vector2(100, 600));
+        _host.Step();
+        _host.PointerUp(new Vector2(100, 600));
+        _host.Step();
         Assert.False(game.playing);
         Assert.Equal(0, game.taps);
 
@@ -100,9 +100,9 @@ public sealed class TapOwnershipTests : IDisposable
         // hands Space back to the game.
         EventSystem.selected = play;
         play.gameObject.SetActive(false);
-        host.Step();
+        _host.Step();
         Assert.Null(EventSystem.selected);
-        host.Press(KeyCode.Space);
+        _host.Press(KeyCode.Space);
         Assert.Equal(1, game.taps);
     }
 }

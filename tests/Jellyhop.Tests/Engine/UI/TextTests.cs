@@ -6,8 +6,8 @@ namespace Jellyhop.Tests.Engine.UI;
 
 public sealed class TextTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    private readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
 
     private static Text Label(string s, Vector2 size, TextAnchor align = TextAnchor.UpperLeft)
     {
@@ -23,7 +23,7 @@ public sealed class TextTests : IDisposable
     public void TextWrapsAtSpacesAndAligns()
     {
         var t = Label("SHIELD ON now", new(100, 100), TextAnchor.MiddleCenter);
-        host.Step();
+        _host.Step();
         Assert.Equal(2, t.lineCount);
         Assert.Equal("SHIELD ON", t.GetRun(0).text);
         Assert.Equal("now", t.GetRun(1).text);
@@ -81,14 +81,14 @@ public sealed class TextTests : IDisposable
         for (int i = 0; i < 20; i++) Centered(grid.transform, "c" + i, default, new(10, 10)).gameObject.AddComponent<Image>();
         var writer = new GameObject("writer").AddComponent<Writer>();
         writer.labels = labels; writer.values = values;
-        host.Step(60);
-        host.PointerMove(new Vector2(500, 300));
-        host.Step(60);
+        _host.Step(60);
+        _host.PointerMove(new Vector2(500, 300));
+        _host.Step(60);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++)
         {
-            host.PointerMove(new Vector2(500 + (i % 7), 300));
-            host.Step();
+            _host.PointerMove(new Vector2(500 + (i % 7), 300));
+            _host.Step();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -8,13 +8,13 @@ namespace Jellyhop.Tests.UI.EndScreens;
 /// </summary>
 internal sealed class ShortContent : IDisposable
 {
-    private readonly List<(ThemeData theme, LevelData[] day, LevelData[] night)> saved = new();
+    private readonly List<(ThemeData theme, LevelData[] day, LevelData[] night)> _saved = new();
 
     public ShortContent(int day, int night)
     {
         foreach (var theme in LevelDetails.Instance!.themes)
         {
-            saved.Add((theme, theme.all_DayLevels, theme.all_NightLevels));
+            _saved.Add((theme, theme.all_DayLevels, theme.all_NightLevels));
             theme.all_DayLevels = Repeat(theme.all_DayLevels, day);
             theme.all_NightLevels = Repeat(theme.all_NightLevels, night);
         }
@@ -29,7 +29,7 @@ internal sealed class ShortContent : IDisposable
 
     public void Dispose()
     {
-        foreach (var (theme, day, night) in saved)
+        foreach (var (theme, day, night) in _saved)
         {
             theme.all_DayLevels = day;
             theme.all_NightLevels = night;
