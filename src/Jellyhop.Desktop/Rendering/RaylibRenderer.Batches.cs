@@ -300,8 +300,91 @@ internal sealed unsafe partial class RaylibRenderer
         }
         // SortFarthestFirst on negated distances puts the nearest first.
         SortFarthestFirst(_bakedInView, n);
-        for (int i = 0; i < n; i++) Draw(_bakedInView[i].mesh, _bakedInView[i].material, Matrix4x4.Identity);
+        for (int i = 0; i < n; i++) DrawBakedCell(_bakedInView[i].mesh, _bakedInView[i].material);
         for (int i = 0; i < n; i++) _bakedInView[i] = default;
+    }
+
+    /// <summary>The picture is cut into this many columns for the lamps of the draws that cross it.</summary>
+    private const int LightColumns = 4;
+
+    /// <summary>
+    /// A cell with no more triangles than this is drawn once per run of columns that its lamps differ in: sending a
+    /// few big triangles again costs less than shading the pixels of the rest of the picture with a lamp that does
+    /// not reach them (the wall, the floor and the path's long tops are a handful of triangles over half the screen).
+    /// </summary>
+    private const int ColumnSplitTriangles = 512;
+
+    private readonly ViewFrustum[] _columns = new ViewFrustum[LightColumns];
+    private readonly int[] _columnLights = new int[LightColumns];
+    private readonly int[] _columnPixel = new int[LightColumns + 1];
+    private readonly int[] _cellColumnLights = new int[LightColumns];
+    private int _framebufferHeight;
+
+    private int LightsTouching(in ViewFrustum f)
+    {
+        int mask = 0;
+        for (int i = 0; i < _lighting.pointCount; i++)
+        {
+            var p = _lighting.pointPositionRange[i];
+            if (f.Touches(new Vector3(p.X, p.Y, p.Z), p.W)) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    // Each column is a whole number of pixels of the target; its frustum reaches a pixel beyond both its edges, so a
+    // lamp that misses it lights none of its pixels.
+    private void SetColumns(in Matrix4x4 viewProjection)
+    {
+        int w = Math.Max(1, Rlgl.GetFramebufferWidth());
+        _framebufferHeight = Math.Max(1, Rlgl.GetFramebufferHeight());
+        for (int c = 0; c <= LightColumns; c++) _columnPixel[c] = c * w / LightColumns;
+        for (int c = 0; c < LightColumns; c++)
+        {
+            float left = 2f * (_columnPixel[c] - 1) / w - 1f, right = 2f * (_columnPixel[c + 1] + 1) / w - 1f;
+            _columns[c] = ViewFrustum.Columns(viewProjection, left, right);
+            _columnLights[c] = LightsTouching(_columns[c]) & _lighting.inViewMask;
+        }
+    }
+
+    // A cell lit alike all across is drawn once; one of few triangles whose lamps differ between columns is drawn
+    // once per run of columns lit alike, each cut to its columns and given only their lamps. The same triangles are
+    // rasterised to the same pixels either way: the cut only chooses which of them each draw writes.
+    private void DrawBakedCell(EngineMesh mesh, EngineMaterial material)
+    {
+        Vector3 min = mesh.boundsMin, max = mesh.boundsMax;
+        int reaching = _lighting.PointsReaching(min, max);
+        int first = -1, last = -1, all = 0;
+        bool differ = false;
+        for (int c = 0; c < LightColumns; c++)
+        {
+            _cellColumnLights[c] = -1;
+            if (!_columns[c].Overlaps(min, max)) continue;
+            int m = reaching & _columnLights[c];
+            _cellColumnLights[c] = m;
+            if (first < 0) first = c;
+            else if (m != _cellColumnLights[last]) differ = true;
+            last = c;
+            all |= m;
+        }
+        var gpu = GpuMesh.For(mesh);
+        if (!differ || gpu.mesh.TriangleCount > ColumnSplitTriangles || first < 0)
+        {
+            DrawLit(gpu, material, first < 0 ? reaching : all, Matrix4x4.Identity);
+            return;
+        }
+        Rlgl.EnableScissorTest();
+        for (int c = first; c <= last;)
+        {
+            int m = _cellColumnLights[c], end = c + 1;
+            while (end <= last && _cellColumnLights[end] == m) end++;
+            if (m >= 0)
+            {
+                Rlgl.Scissor(_columnPixel[c], 0, _columnPixel[end] - _columnPixel[c], _framebufferHeight);
+                DrawLit(gpu, material, m, Matrix4x4.Identity);
+            }
+            c = end;
+        }
+        Rlgl.DisableScissorTest();
     }
 
     private void DrawInstanceGroups()

@@ -58,13 +58,10 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
         if (view.clear) Raylib.ClearBackground(ToRl(view.background));
         RebakeIfNeeded(view);
         GatherLights();
-        _frustum = ViewFrustum.From(view.View() * view.Projection(width / (float)Math.Max(1, height)));
-        _lighting.inViewMask = 0;
-        for (int i = 0; i < _lighting.pointCount; i++)
-        {
-            var p = _lighting.pointPositionRange[i];
-            if (_frustum.Touches(new Vector3(p.X, p.Y, p.Z), p.W)) _lighting.inViewMask |= 1 << i;
-        }
+        var viewProjection = view.View() * view.Projection(width / (float)Math.Max(1, height));
+        _frustum = ViewFrustum.From(viewProjection);
+        _lighting.inViewMask = LightsTouching(_frustum);
+        SetColumns(viewProjection);
         CollectDynamic(view);
 
         var cam = new Camera3D(view.position, view.position + view.forward, view.up, view.fieldOfView, CameraProjection.Perspective);
@@ -134,9 +131,12 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
     /// Picks the variant for <paramref name="m"/> out of <paramref name="set"/>, lit by the point lights that reach the
     /// world box <paramref name="min"/>..<paramref name="max"/>, and gives it the material's values.
     /// </summary>
-    private LitShader Surface(LitShaderSet set, EngineMaterial m, Vector3 min, Vector3 max)
+    private LitShader Surface(LitShaderSet set, EngineMaterial m, Vector3 min, Vector3 max) => Surface(set, m, _lighting.PointsReaching(min, max));
+
+    /// <summary>As above, lit by the point lights in <paramref name="lights"/> (bit i: light i).</summary>
+    private LitShader Surface(LitShaderSet set, EngineMaterial m, int lights)
     {
-        var s = set.For(m.shader, _lighting.PointsReaching(min, max));
+        var s = set.For(m.shader, lights);
         EngineColor diffuse = m.shader == ShaderKind.Decal ? m.tintColor * m.baseColor : m.baseColor;
         Vector3 emission = m.emits ? new Vector3(m.emissionColor.r, m.emissionColor.g, m.emissionColor.b) : Vector3.Zero;
         var rl = ToRl(diffuse);
@@ -160,7 +160,12 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
     {
         var gpu = GpuMesh.For(mesh);
         ViewFrustum.WorldBounds(mesh.boundsMin, mesh.boundsMax, world, out var min, out var max);
-        var s = Surface(_single, material, min, max);
+        DrawLit(gpu, material, _lighting.PointsReaching(min, max), world);
+    }
+
+    private void DrawLit(GpuMesh gpu, EngineMaterial material, int lights, in Matrix4x4 world)
+    {
+        var s = Surface(_single, material, lights);
         Raylib.DrawMesh(gpu.mesh, s.material, Matrix4x4.Transpose(world));
         Counted(gpu.mesh.TriangleCount);
     }

@@ -20,6 +20,19 @@ internal struct ViewFrustum
         return new ViewFrustum { _left = c3 + c0, _right = c3 - c0, _bottom = c3 + c1, _top = c3 - c1 };
     }
 
+    /// <summary>
+    /// The part of <paramref name="viewProjection"/>'s view between <paramref name="left"/> and <paramref name="right"/>
+    /// across the picture (-1 its left edge, 1 its right), full height.
+    /// </summary>
+    public static ViewFrustum Columns(in Matrix4x4 viewProjection, float left, float right)
+    {
+        var m = viewProjection;
+        var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        return new ViewFrustum { _left = c0 - left * c3, _right = right * c3 - c0, _bottom = c3 + c1, _top = c3 - c1 };
+    }
+
     /// <summary>False only when the box lies wholly on the outer side of one plane.</summary>
     public readonly bool Overlaps(Vector3 min, Vector3 max) =>
         Inside(_left, min, max) && Inside(_right, min, max) && Inside(_bottom, min, max) && Inside(_top, min, max);

@@ -37,6 +37,28 @@ public sealed class ViewFrustumTests
     }
 
     [Fact]
+    public void Columns_of_the_picture_split_it_side_by_side_for_boxes_and_lights()
+    {
+        var view = ViewSetup.LookAt(new Vector3(0, 4, 12), Vector3.Zero, 60f);
+        var vp = view.View() * view.Projection(16f / 9f);
+        ViewFrustum left = ViewFrustum.Columns(vp, -1f, 0f), right = ViewFrustum.Columns(vp, 0f, 1f), whole = ViewFrustum.Columns(vp, -1f, 1f);
+        var onRight = new Vector3(8, 0, 0);
+        Assert.True(right.Overlaps(onRight - Vector3.One, onRight + Vector3.One));
+        Assert.False(left.Overlaps(onRight - Vector3.One, onRight + Vector3.One));
+        Assert.True(whole.Overlaps(onRight - Vector3.One, onRight + Vector3.One));
+        // A lamp right of the middle with a short reach lights only the right half; a long reach lights both.
+        Assert.False(left.Touches(onRight, 2f));
+        Assert.True(right.Touches(onRight, 2f));
+        Assert.True(left.Touches(onRight, 9f));
+        // The whole picture's columns are the view itself.
+        foreach (var x in new[] { -60f, -15f, 0f, 15f, 60f })
+        {
+            var c = new Vector3(x, 0, -13);
+            Assert.Equal(Frustum().Overlaps(c - Vector3.One, c + Vector3.One), whole.Overlaps(c - Vector3.One, c + Vector3.One));
+        }
+    }
+
+    [Fact]
     public void A_long_box_reaching_into_the_picture_is_kept_and_placed_bounds_follow_rotation_and_scale()
     {
         Assert.True(Frustum().Overlaps(new Vector3(-200, -3, -14), new Vector3(200, -2, 4)));
