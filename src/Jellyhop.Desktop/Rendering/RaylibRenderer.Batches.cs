@@ -333,10 +333,10 @@ internal sealed unsafe partial class RaylibRenderer
 
     // Each column is a whole number of pixels of the target; its frustum reaches a pixel beyond both its edges, so a
     // lamp that misses it lights none of its pixels.
-    private void SetColumns(in Matrix4x4 viewProjection)
+    private void SetColumns(in Matrix4x4 viewProjection, int pixelWidth, int pixelHeight)
     {
-        int w = Math.Max(1, Rlgl.GetFramebufferWidth());
-        _framebufferHeight = Math.Max(1, Rlgl.GetFramebufferHeight());
+        int w = Math.Max(1, pixelWidth);
+        _framebufferHeight = Math.Max(1, pixelHeight);
         for (int c = 0; c <= LightColumns; c++) _columnPixel[c] = c * w / LightColumns;
         for (int c = 0; c < LightColumns; c++)
         {

@@ -50,8 +50,16 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
         RenderBackend.Current = this;
     }
 
-    /// <summary>Draws the 3D scene as seen by <paramref name="view"/> into the current target.</summary>
-    public void Render(in ViewSetup view, int width, int height)
+    /// <summary>Draws the 3D scene as seen by <paramref name="view"/> into the window.</summary>
+    public void Render(in ViewSetup view, int width, int height) =>
+        Render(view, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>
+    /// Draws the 3D scene as seen by <paramref name="view"/> into the current target, <paramref name="width"/> by
+    /// <paramref name="height"/> in layout units and <paramref name="pixelWidth"/> by <paramref name="pixelHeight"/>
+    /// pixels (more than the units on a high-density screen).
+    /// </summary>
+    public void Render(in ViewSetup view, int width, int height, int pixelWidth, int pixelHeight)
     {
         drawCalls = 0;
         RenderRegistry.ReleaseDropped(this);
@@ -61,7 +69,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
         var viewProjection = view.View() * view.Projection(width / (float)Math.Max(1, height));
         _frustum = ViewFrustum.From(viewProjection);
         _lighting.inViewMask = LightsTouching(_frustum);
-        SetColumns(viewProjection);
+        SetColumns(viewProjection, pixelWidth, pixelHeight);
         CollectDynamic(view);
 
         var cam = new Camera3D(view.position, view.position + view.forward, view.up, view.fieldOfView, CameraProjection.Perspective);
@@ -198,7 +206,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposabl
             target.gpuHandle = rt;
         }
         Raylib.BeginTextureMode(rt);
-        Render(view, target.width, target.height);
+        Render(view, target.width, target.height, target.width, target.height);
         Raylib.EndTextureMode();
         target.renderedFrames++;
     }
