@@ -171,8 +171,6 @@ internal sealed unsafe partial class RaylibRenderer
         _activeGroups.EnsureCapacity(_groups.Count + counts.Count);
         if (_decals.Length < decals) Array.Resize(ref _decals, decals);
         if (_translucent.Length < translucent) Array.Resize(ref _translucent, translucent);
-        int bakedMeshes = bakedMeshCount;
-        if (_bakedInView.Length < bakedMeshes) Array.Resize(ref _bakedInView, bakedMeshes);
         _groups.EnsureCapacity(_groups.Count + counts.Count);
         foreach (var (key, n) in counts)
         {
