@@ -301,7 +301,9 @@ public sealed partial class JarReward : Behaviour
     {
         if (!_timerIsReady || _timerComplete || _checkRunning || TimerText.Length == 0) return;
         Countdown(false);
-        if (_value <= 0f)
+        // A period that ends in the middle of a run pays when the run is over: the grant saves to the store, which
+        // a frame of play has no room for, and jars are only spent when a level starts.
+        if (_value <= 0f && GameManager.Instance is not { GameState: GameState.Playing })
         {
             _timerComplete = true;
             StartCheck();

@@ -50,4 +50,42 @@ public sealed class LevelSteadyPlayTests
         Assert.True(run.gm.GameState == GameState.Win, $"{slot}: the winning run ended {run.gm.GameState}");
         Assert.True(allocated == 0, $"{slot}: {allocated} B in {hits} of {frames} steady frames: {where}");
     }
+    /// <summary>The jar timer keeps the wall clock: a period that ends in the middle of a run (every five minutes
+    /// of play) pays when the run is over, not in a frame of play, where its grant and save would allocate.</summary>
+    [Fact]
+    public void A_jar_period_that_ends_in_a_run_pays_after_it_and_costs_the_run_nothing()
+    {
+        var slot = LevelSlot.Parse("kitchen/day/01");
+        var solution = LevelSolution.Read(LevelSolution.PathFor(LevelFiles.Root, slot));
+        using var run = new LevelRun(slot, solution.Character, stored: () =>
+        {
+            PlatformServices.pushMessaging = new NoPushMessages();
+            Prefs.SetInt(PrefKeys.TotalCollectedJars, 0);
+        });
+        var timer = JarReward.instance!;
+        int jars = Wallet.instance!.totalJarAmount;
+        int[] taps = solution.Win.Taps;
+        int next = 0, frames = 0;
+        long allocated = 0;
+        for (int f = 0; f < solution.Win.Frames + 300 && run.Playing; f++)
+        {
+            if (f == Settle + 30) run.host.AdvanceClock(timer.Period);
+            bool tap = next < taps.Length && taps[next] == f;
+            if (tap) next++;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (tap || run.jelly.isTutorial) run.host.Press(KeyCode.Space);
+            else run.host.Step();
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!run.Playing || f < Settle) continue;
+            frames++;
+            allocated += used;
+        }
+        Assert.Equal(GameState.Win, run.gm.GameState);
+        Assert.True(allocated == 0, $"{allocated} B in {frames} steady frames");
+        // The run itself may hand out a jar; the period's grant is not among them.
+        int atEnd = Wallet.instance!.totalJarAmount;
+        Assert.True(atEnd - jars < timer.RewardToEarn, $"{atEnd - jars} jars paid in the run");
+        run.host.Seconds(1f);
+        Assert.Equal(atEnd + timer.RewardToEarn, Wallet.instance!.totalJarAmount);
+    }
 }
