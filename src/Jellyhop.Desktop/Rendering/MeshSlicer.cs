@@ -122,11 +122,19 @@ internal static class MeshSlicer
     // The mesh's vertices moved to where remap says (unused ones, -1, left out), with its triangles replaced by tris.
     private static void Renumber(EngineMesh m, int[] remap, int verts, int[] tris)
     {
-        var sv = m.vertices; var sn = m.normals; var suv = m.uv; var sc = m.colors;
-        var v = new Vector3[verts];
-        var n = sn.Length > 0 ? new Vector3[verts] : Array.Empty<Vector3>();
-        var uv = suv.Length > 0 ? new Vector2[verts] : Array.Empty<Vector2>();
-        var c = sc != null ? new Color[verts] : null;
+        Remap(m, remap, verts, out var v, out var n, out var uv, out var c);
+        m.vertices = v; m.normals = n; m.uv = uv; m.triangles = tris;
+        if (c != null) m.colors = c;
+    }
+
+    // The vertex arrays of src moved to where remap says; unused vertices (-1) left out.
+    private static void Remap(EngineMesh src, int[] remap, int verts, out Vector3[] v, out Vector3[] n, out Vector2[] uv, out Color[]? c)
+    {
+        var sv = src.vertices; var sn = src.normals; var suv = src.uv; var sc = src.colors;
+        v = new Vector3[verts];
+        n = sn.Length > 0 ? new Vector3[verts] : Array.Empty<Vector3>();
+        uv = suv.Length > 0 ? new Vector2[verts] : Array.Empty<Vector2>();
+        c = sc != null ? new Color[verts] : null;
         for (int o = 0; o < remap.Length; o++)
         {
             int r = remap[o];
@@ -136,8 +144,6 @@ internal static class MeshSlicer
             if (uv.Length > 0) uv[r] = suv[o];
             if (c != null) c[r] = sc![o];
         }
-        m.vertices = v; m.normals = n; m.uv = uv; m.triangles = tris;
-        if (c != null) m.colors = c;
     }
 
     private static void Extract(EngineMesh src, Cell[] cellOf, Cell which, int[] remap, List<(Cell, EngineMesh)> output)
@@ -159,20 +165,7 @@ internal static class MeshSlicer
                 idx[k++] = remap[o];
             }
         }
-        var sv = src.vertices; var sn = src.normals; var suv = src.uv; var sc = src.colors;
-        var v = new Vector3[verts];
-        var n = sn.Length > 0 ? new Vector3[verts] : Array.Empty<Vector3>();
-        var uv = suv.Length > 0 ? new Vector2[verts] : Array.Empty<Vector2>();
-        var c = sc != null ? new Color[verts] : null;
-        for (int o = 0; o < remap.Length; o++)
-        {
-            int r = remap[o];
-            if (r < 0) continue;
-            v[r] = sv[o];
-            if (n.Length > 0) n[r] = sn[o];
-            if (uv.Length > 0) uv[r] = suv[o];
-            if (c != null) c[r] = sc![o];
-        }
+        Remap(src, remap, verts, out var v, out var n, out var uv, out var c);
         var m = new EngineMesh { name = src.name, vertices = v, normals = n, uv = uv, triangles = idx };
         if (c != null) m.colors = c;
         output.Add((which, m));

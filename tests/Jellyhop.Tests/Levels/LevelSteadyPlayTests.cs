@@ -29,27 +29,20 @@ public sealed class LevelSteadyPlayTests
         var slot = LevelSlot.Parse(level);
         var solution = LevelSolution.Read(LevelSolution.PathFor(LevelFiles.Root, slot));
         using var run = new LevelRun(slot, solution.Character, stored: () => PlatformServices.pushMessaging = new NoPushMessages());
-        int[] taps = solution.Win.Taps;
-        int next = 0, frames = 0, hits = 0;
+        int frames = 0, hits = 0;
         long allocated = 0;
         var where = new System.Text.StringBuilder();
-        for (int f = 0; f < solution.Win.Frames + 300 && run.Playing; f++)
+        Replay(run, solution, (f, used) =>
         {
-            bool tap = next < taps.Length && taps[next] == f;
-            if (tap) next++;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            if (tap || run.jelly.isTutorial) run.host.Press(KeyCode.Space);
-            else run.host.Step();
-            long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!run.Playing || f < Settle) continue;
             frames++;
-            if (used == 0) continue;
+            if (used == 0) return;
             allocated += used;
             if (hits++ < 8) where.Append($"frame {f}: {used} B; ");
-        }
+        });
         Assert.True(run.gm.GameState == GameState.Win, $"{slot}: the winning run ended {run.gm.GameState}");
         Assert.True(allocated == 0, $"{slot}: {allocated} B in {hits} of {frames} steady frames: {where}");
     }
+
     /// <summary>The jar timer keeps the wall clock: a period that ends in the middle of a run (every five minutes
     /// of play) pays when the run is over, not in a frame of play, where its grant and save would allocate.</summary>
     [Fact]
@@ -64,22 +57,10 @@ public sealed class LevelSteadyPlayTests
         });
         var timer = JarReward.instance!;
         int jars = Wallet.instance!.totalJarAmount;
-        int[] taps = solution.Win.Taps;
-        int next = 0, frames = 0;
+        int frames = 0;
         long allocated = 0;
-        for (int f = 0; f < solution.Win.Frames + 300 && run.Playing; f++)
-        {
-            if (f == Settle + 30) run.host.AdvanceClock(timer.Period);
-            bool tap = next < taps.Length && taps[next] == f;
-            if (tap) next++;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            if (tap || run.jelly.isTutorial) run.host.Press(KeyCode.Space);
-            else run.host.Step();
-            long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!run.Playing || f < Settle) continue;
-            frames++;
-            allocated += used;
-        }
+        Replay(run, solution, (_, used) => { frames++; allocated += used; },
+            beforeFrame: f => { if (f == Settle + 30) run.host.AdvanceClock(timer.Period); });
         Assert.Equal(GameState.Win, run.gm.GameState);
         Assert.True(allocated == 0, $"{allocated} B in {frames} steady frames");
         // The run itself may hand out a jar; the period's grant is not among them.
@@ -87,5 +68,24 @@ public sealed class LevelSteadyPlayTests
         Assert.True(atEnd - jars < timer.RewardToEarn, $"{atEnd - jars} jars paid in the run");
         run.host.Seconds(1f);
         Assert.Equal(atEnd + timer.RewardToEarn, Wallet.instance!.totalJarAmount);
+    }
+
+    /// <summary>Plays the recorded win frame by frame. Each frame of steady play (past the first seconds, the run not
+    /// yet over) is handed to counted with the bytes the frame allocated; only the frame's own work is measured.</summary>
+    private static void Replay(LevelRun run, LevelSolution solution, Action<int, long> counted, Action<int>? beforeFrame = null)
+    {
+        int[] taps = solution.Win.Taps;
+        int next = 0;
+        for (int f = 0; f < solution.Win.Frames + 300 && run.Playing; f++)
+        {
+            beforeFrame?.Invoke(f);
+            bool tap = next < taps.Length && taps[next] == f;
+            if (tap) next++;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (tap || run.jelly.isTutorial) run.host.Press(KeyCode.Space);
+            else run.host.Step();
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (run.Playing && f >= Settle) counted(f, used);
+        }
     }
 }
