@@ -166,7 +166,8 @@ public static class RenderSweepBench
             long used = GC.GetAllocatedBytesForCurrentThread() - a0;
             host.runtime.renderer = renderer;
             if (shot) host.AfterDraw = null;
-            if (f < Settle || gm.GameState != GameState.Playing) continue;
+            // The frame that saves the picture is left out of every figure: saving it allocates and takes time.
+            if (f < Settle || shot || gm.GameState != GameState.Playing) continue;
             steady++;
             alloc += used;
             if (!draw) { undrawn.Add(ms); continue; }
