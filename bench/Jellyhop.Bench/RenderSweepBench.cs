@@ -17,7 +17,7 @@ namespace Jellyhop.Bench;
 /// <c>--every</c>th frame is drawn and timed; the frames between are played without drawing, so a sweep of all
 /// 75 levels takes minutes. Allocation is counted over every frame of steady play, drawn or not. The frame that
 /// ends the run is left out (the win saves and builds its screen).
-/// dotnet run -c Release --project bench/Jellyhop.Bench -- render-sweep [--size 1920x1080] [--every N] [--only kitchen/day]
+/// dotnet run -c Release --project bench/Jellyhop.Bench -- render-sweep [--size 1920x1080] [--every N] [--only kitchen/day[,attic/night/03...]]
 /// </summary>
 public static class RenderSweepBench
 {
@@ -38,7 +38,7 @@ public static class RenderSweepBench
             if (args[i] == "--every" && i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out every) && every >= 1) continue;
             if (args[i] == "--only" && i + 1 < args.Length) { only = args[++i]; continue; }
             if (args[i] == "--shots" && i + 1 < args.Length) { shots = args[++i]; continue; }
-            Console.Error.WriteLine("usage: Jellyhop.Bench render-sweep [--size WxH] [--every N] [--only room[/mode[/NN]]] [--shots DIR]");
+            Console.Error.WriteLine("usage: Jellyhop.Bench render-sweep [--size WxH] [--every N] [--only room[/mode[/NN]][,...]] [--shots DIR]");
             return 2;
         }
         if (DisplayCheck.Problem() != null)
@@ -50,13 +50,19 @@ public static class RenderSweepBench
 
         var levels = new List<(int room, bool night, int number, string path)>();
         (int room, bool night)[] order = [(0, false), (1, false), (0, true), (1, true), (2, false), (2, true)];
-        foreach (var (room, night) in order)
-            for (int n = 1; n <= (night ? 10 : 15); n++)
-            {
-                string path = $"{s_folders[room]}/{(night ? "night" : "day")}/{n:00}";
-                if (path.StartsWith(only, StringComparison.Ordinal)) levels.Add((room, night, n, path));
-            }
-        if (levels.Count == 0) { Console.Error.WriteLine($"render-sweep: no level matches '{only}'"); return 2; }
+        // --only takes one filter or several joined by commas, played in the order given (a level may come again:
+        // the same level early and late in one process tells what a long session does to a frame).
+        foreach (var filter in only.Split(','))
+        {
+            int before = levels.Count;
+            foreach (var (room, night) in order)
+                for (int n = 1; n <= (night ? 10 : 15); n++)
+                {
+                    string path = $"{s_folders[room]}/{(night ? "night" : "day")}/{n:00}";
+                    if (path.StartsWith(filter, StringComparison.Ordinal)) levels.Add((room, night, n, path));
+                }
+            if (levels.Count == before) { Console.Error.WriteLine($"render-sweep: no level matches '{filter}'"); return 2; }
+        }
 
         string dataDir = Path.Combine(Path.GetTempPath(), "jellyhop-sweep-" + Environment.ProcessId);
         using var host = DesktopHost.TryOpen(new DesktopHostOptions { silent = true, vsync = false, dataDir = dataDir, width = width, height = height, fixedFrameSeconds = 1f / 60f }, out string error);
