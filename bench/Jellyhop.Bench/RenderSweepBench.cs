@@ -26,7 +26,11 @@ public static class RenderSweepBench
     private static readonly string[] s_names = ["Kitchen", "Living Room", "Attic"];
 
     private sealed record Result(string level, bool won, int frames, int drawn, double median, double p95, double cpu,
-        double main, double alloc, int drawsMedian, int drawsMax, int lightsMax, long trisMedian, long trisMax, double undrawnMedian);
+        double main, double alloc, int drawsMedian, int drawsMax, int lightsMax, long trisMedian, long trisMax, double undrawnMedian)
+    {
+        /// <summary>The middle of the machine checks made while the level was played (<see cref="MachineCheckMs"/>).</summary>
+        public double machine { get; init; }
+    }
 
     public static int Run(string[] args)
     {
@@ -74,7 +78,7 @@ public static class RenderSweepBench
         try
         {
             Console.WriteLine($"sweep.window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, every {every}th frame drawn after the first {Settle}");
-            Console.WriteLine("sweep.columns: level won frames drawn median_ms p95_ms cpu_ms main_ms alloc_B draws(med/max) lights(max) tris(med/max) undrawn_ms");
+            Console.WriteLine("sweep.columns: level won frames drawn median_ms p95_ms cpu_ms main_ms alloc_B draws(med/max) lights(max) tris(med/max) undrawn_ms machine_ms");
             GameManager? last = null;
             bool booted = false;
             // The first level is played once unmeasured: what a process does once (code compiled, caches made, the
@@ -95,7 +99,7 @@ public static class RenderSweepBench
                 if (li == 0) { Console.WriteLine($"sweep.warmup: {path} played once unmeasured"); continue; }
                 results.Add(r);
                 Console.WriteLine(FormattableString.Invariant(
-                    $"sweep.level {r.level}: {(r.won ? "won" : "LOST")} {r.frames} {r.drawn} {r.median:0.00} {r.p95:0.00} {r.cpu:0.0} {r.main:0.0} {r.alloc:0.##} {r.drawsMedian}/{r.drawsMax} {r.lightsMax} {r.trisMedian / 1000.0:0.0}k/{r.trisMax / 1000.0:0.0}k {r.undrawnMedian:0.00}"));
+                    $"sweep.level {r.level}: {(r.won ? "won" : "LOST")} {r.frames} {r.drawn} {r.median:0.00} {r.p95:0.00} {r.cpu:0.0} {r.main:0.0} {r.alloc:0.##} {r.drawsMedian}/{r.drawsMax} {r.lightsMax} {r.trisMedian / 1000.0:0.0}k/{r.trisMax / 1000.0:0.0}k {r.undrawnMedian:0.00} {r.machine:0.00}"));
             }
         }
         finally
@@ -123,7 +127,36 @@ public static class RenderSweepBench
         Worst(results, "sweep.draw_calls_max", r => r.drawsMax, "calls");
         Worst(results, "sweep.lights_max", r => r.lightsMax, "lights");
         Worst(results, "sweep.triangles_max", r => r.trisMax, "triangles");
+        // The same work on every core before each level: how much faster or slower the machine itself was from one
+        // level to the next. A level measured while this was slow was measured on a slower machine.
+        var checks = results.Select(r => r.machine).ToList();
+        Measure.Print("sweep.machine_check_ms_median", Measure.Median(checks), "ms");
+        Worst(results, "sweep.machine_check_ms_max", r => r.machine, "ms");
+        Console.WriteLine(FormattableString.Invariant($"sweep.machine_check_ms_min: {Math.Round(checks.Min(), 3)} ms ({results.MinBy(r => r.machine)!.level})"));
         return results.All(r => r.won) ? 0 : 1;
+    }
+
+    /// <summary>Drawn frames between two machine checks.</summary>
+    private const int MachineCheckEvery = 24;
+
+    private static readonly double[] s_checkResults = new double[Environment.ProcessorCount];
+
+    /// <summary>
+    /// A fixed piece of arithmetic run on every core at once, in ms. The frames' own figures cannot tell a slower
+    /// level from a slower machine (this one is shared, and the same frames measured 30 % apart from one minute to
+    /// the next); this can.
+    /// </summary>
+    private static double MachineCheckMs()
+    {
+        var results = s_checkResults;
+        long t0 = Stopwatch.GetTimestamp();
+        Parallel.For(0, results.Length, k =>
+        {
+            double x = 1;
+            for (int i = 0; i < 3_000_000; i++) x = x * 1.0000001 + 1e-9;
+            results[k] = x;
+        });
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
     private static void Worst(List<Result> results, string name, Func<Result, double> figure, string unit)
@@ -144,6 +177,7 @@ public static class RenderSweepBench
         var undrawn = new List<double>(recordedFrames);
         var draws = new List<int>(times.Capacity);
         var tris = new List<long>(times.Capacity);
+        var checks = new List<double>(times.Capacity / MachineCheckEvery + 2);
         int lightsMax = 0, next = 0, f = 0, steady = 0;
         long alloc = 0;
         TimeSpan cpu = TimeSpan.Zero;
@@ -178,6 +212,8 @@ public static class RenderSweepBench
             alloc += used;
             if (!draw) { undrawn.Add(ms); continue; }
             times.Add(ms);
+            // Between two frames, outside every figure of the frames: how fast the machine is just now.
+            if (times.Count % MachineCheckEvery == 1) checks.Add(MachineCheckMs());
             cpu += c1 - c0;
             main += m1 - m0;
             draws.Add(scene.frameDrawCalls);
@@ -194,7 +230,7 @@ public static class RenderSweepBench
         return new Result(level, won, f, times.Count, Measure.Median(times), Measure.Percentile(times, 0.95),
             times.Count == 0 ? 0 : cpu.TotalMilliseconds / times.Count, times.Count == 0 ? 0 : main / times.Count, steady == 0 ? 0 : (double)alloc / steady,
             draws.Count == 0 ? 0 : draws[draws.Count / 2], draws.Count == 0 ? 0 : draws[^1], lightsMax,
-            tris.Count == 0 ? 0 : tris[tris.Count / 2], tris.Count == 0 ? 0 : tris[^1], Measure.Median(undrawn));
+            tris.Count == 0 ? 0 : tris[tris.Count / 2], tris.Count == 0 ? 0 : tris[^1], Measure.Median(undrawn)) { machine = Measure.Median(checks) };
     }
 
     [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
