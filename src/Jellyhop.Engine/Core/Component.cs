@@ -15,6 +15,13 @@ public abstract class Component : EngineObject
 
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
+    /// <summary>
+    /// Called once when the component is destroyed, whether or not it ever woke: what it holds outside the object
+    /// tree (a mesh's GPU copy) goes back here. OnDestroy is only for components that woke, and one on an object
+    /// that was never shown never does.
+    /// </summary>
+    internal virtual void Teardown() { }
+
     public bool CompareTag(string t) => gameObject.CompareTag(t);
 
     [ReturnsAliveOrNull]

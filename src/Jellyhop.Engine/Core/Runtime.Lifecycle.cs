@@ -191,6 +191,7 @@ public sealed partial class Runtime
             if (b.awoken) b.OnDestroy();
         }
         else c.destroyed = true;
+        c.Teardown();
     }
 
     private void SweepDestroyed()

@@ -59,7 +59,9 @@ public sealed class MeshRenderer : Behaviour
     public override void OnEnable() => RenderRegistry.Add(this);
     public override void OnDisable() => RenderRegistry.Remove(this);
 
-    public override void OnDestroy()
+    // Here and not in OnDestroy: a renderer kept hidden from the start (a bottle's shards) never wakes, and its
+    // mesh, uploaded with the bake, stayed on the GPU for the rest of the process when its level went.
+    internal override void Teardown()
     {
         if (_mesh != null) RenderRegistry.MeshDropped(_mesh);
     }

@@ -42,6 +42,14 @@ public sealed class MeshReleaseTests
             }
         }
 
+        /// <summary>An upload of a mesh nothing draws yet, as the window's renderer makes for pieces hidden at the bake.</summary>
+        public void Upload(Mesh mesh)
+        {
+            if (mesh.gpuHandle != null) return;
+            mesh.gpuHandle = s_uploaded;
+            live++;
+        }
+
         public void Release(Mesh mesh)
         {
             if (mesh.gpuHandle == null) return;
@@ -122,6 +130,28 @@ public sealed class MeshReleaseTests
         Assert.Null(shared.gpuHandle);
         Assert.Equal(1, gpu.live);
         Assert.Equal(0, RenderRegistry.droppedMeshCount);
+    }
+
+    [Fact]
+    public void A_renderer_that_never_showed_gives_its_mesh_back_when_it_goes()
+    {
+        using var host = new HeadlessHost();
+        var gpu = new CountingBackend();
+        using var drawing = gpu.Install();
+        // Hidden from the start, as a bottle's shards are until it bursts; its mesh went up with the bake.
+        var piece = new GameObject("Shard");
+        piece.SetActive(false);
+        var r = piece.AddComponent<MeshRenderer>();
+        var mesh = Mesh.Box(1, 1, 1);
+        r.mesh = mesh;
+        gpu.Upload(mesh);
+        host.Step(); gpu.Frame();
+        Assert.NotNull(mesh.gpuHandle);
+
+        EngineObject.Destroy(piece);
+        host.Step(); gpu.Frame();
+        Assert.Null(mesh.gpuHandle);
+        Assert.Equal(0, gpu.live);
     }
 
     private static List<WeakReference> WeakRoomMeshes()
