@@ -64,7 +64,9 @@ public static class Assets
                 var full = value is null ? null : Path.GetFullPath(value);
                 if (Runtime.CurrentOrNull is { } rt) rt.assetsRoot = full;
                 else s_defaultRoot = full;
-                s_cache.Clear();
+                // The cache is keyed by root, so nothing in it goes stale here. Emptying it took every other host's
+                // assets away in the middle of its run (a test host pointing at its own folder did, while levels
+                // played beside it), and the next reader read and allocated them again.
             }
         }
     }
