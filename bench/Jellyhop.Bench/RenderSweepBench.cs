@@ -127,12 +127,11 @@ public static class RenderSweepBench
         Worst(results, "sweep.draw_calls_max", r => r.drawsMax, "calls");
         Worst(results, "sweep.lights_max", r => r.lightsMax, "lights");
         Worst(results, "sweep.triangles_max", r => r.trisMax, "triangles");
-        // The same work on every core before each level: how much faster or slower the machine itself was from one
-        // level to the next. A level measured while this was slow was measured on a slower machine.
-        var checks = results.Select(r => r.machine).ToList();
-        Measure.Print("sweep.machine_check_ms_median", Measure.Median(checks), "ms");
+        // The same work on every core, checked while each level played: how much faster or slower the machine itself
+        // was from one level to the next. A level measured while this was slow was measured on a slower machine.
+        Measure.Print("sweep.machine_check_ms_median", Measure.Median(results.Select(r => r.machine).ToList()), "ms");
         Worst(results, "sweep.machine_check_ms_max", r => r.machine, "ms");
-        Console.WriteLine(FormattableString.Invariant($"sweep.machine_check_ms_min: {Math.Round(checks.Min(), 3)} ms ({results.MinBy(r => r.machine)!.level})"));
+        Least(results, "sweep.machine_check_ms_min", r => r.machine, "ms");
         return results.All(r => r.won) ? 0 : 1;
     }
 
@@ -159,11 +158,14 @@ public static class RenderSweepBench
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
-    private static void Worst(List<Result> results, string name, Func<Result, double> figure, string unit)
-    {
-        var worst = results.MaxBy(figure)!;
-        Console.WriteLine(FormattableString.Invariant($"{name}: {Math.Round(figure(worst), 3)} {unit} ({worst.level})"));
-    }
+    private static void Worst(List<Result> results, string name, Func<Result, double> figure, string unit) =>
+        PrintLevel(name, results.MaxBy(figure)!, figure, unit);
+
+    private static void Least(List<Result> results, string name, Func<Result, double> figure, string unit) =>
+        PrintLevel(name, results.MinBy(figure)!, figure, unit);
+
+    private static void PrintLevel(string name, Result level, Func<Result, double> figure, string unit) =>
+        Console.WriteLine(FormattableString.Invariant($"{name}: {Math.Round(figure(level), 3)} {unit} ({level.level})"));
 
     /// <summary>With --shots, the frame this long after the settling seconds is also saved as a picture, the same
     /// frame of the same run every time, for comparing the renderer's output before and after a change.</summary>
